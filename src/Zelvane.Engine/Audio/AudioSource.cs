@@ -1,0 +1,68 @@
+namespace Zelvane.Engine;
+
+/// <summary>
+/// Plays a clip at a volume, once or looping. <see cref="IsPlaying"/> follows the clip's length in real time
+/// whether or not a sound card is there, so the game behaves the same when silent.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    private int _voice;
+    private double _startedAt = -1;
+    private bool _playing;
+    private float _volume = 1f;
+
+    public AudioClip? Clip;
+    public bool Loop;
+    public bool PlayOnAwake;
+
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = Math.Clamp(value, 0f, 1f);
+            if (_voice != 0) Engine.Audio.Device.SetVolume(_voice, _volume);
+        }
+    }
+
+    public bool IsPlaying
+    {
+        get
+        {
+            if (!_playing || Clip == null) return false;
+            if (Loop) return true;
+            return Engine.Time.UnscaledTimeExact - _startedAt < Clip.Length;
+        }
+    }
+
+    public void Play()
+    {
+        if (Clip == null) return;
+        Stop();
+        _playing = true;
+        _startedAt = Engine.Time.UnscaledTimeExact;
+        _voice = Engine.Audio.Device.Play(Clip, _volume, Loop);
+        Engine.Audio.NotePlayed(this);
+    }
+
+    public void Stop()
+    {
+        _playing = false;
+        if (_voice != 0) Engine.Audio.Device.Stop(_voice);
+        _voice = 0;
+    }
+
+    protected internal override void Start()
+    {
+        if (PlayOnAwake) Play();
+    }
+
+    protected internal override void OnDisable() => Stop();
+
+    protected override void OnCloned()
+    {
+        _voice = 0;
+        _playing = false;
+        _startedAt = -1;
+    }
+}

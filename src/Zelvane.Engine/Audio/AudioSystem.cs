@@ -1,0 +1,46 @@
+namespace Zelvane.Engine;
+
+/// <summary>The engine's sound: the device (silent when not ready) and the global listener volume.</summary>
+public sealed class AudioSystem
+{
+    private float _listenerVolume = 1f;
+
+    internal AudioSystem(IAudioDevice device) => Device = device;
+
+    public IAudioDevice Device { get; }
+
+    /// <summary>Whether sounds can actually be heard.</summary>
+    public bool IsReady => Device.IsReady;
+
+    /// <summary>The global listener volume, 0 to 1, applied to every source.</summary>
+    public float ListenerVolume
+    {
+        get => _listenerVolume;
+        set
+        {
+            _listenerVolume = Math.Clamp(value, 0f, 1f);
+            Device.SetMasterVolume(_listenerVolume);
+        }
+    }
+
+    /// <summary>Plays started since start-up; tests read it to hear a silent game.</summary>
+    public int PlayCount { get; private set; }
+
+    /// <summary>The clip of the last play; tests read it too.</summary>
+    public AudioClip? LastClip { get; private set; }
+
+    private readonly List<string> _history = new();
+
+    /// <summary>Names of the clips played, oldest first, kept to the last 256.</summary>
+    public IReadOnlyList<string> History => _history;
+
+    internal void NotePlayed(AudioSource source)
+    {
+        PlayCount++;
+        LastClip = source.Clip;
+        if (_history.Count >= 256) _history.RemoveAt(0);
+        _history.Add(source.Clip?.Name ?? "");
+    }
+
+    internal void Update() => Device.Update();
+}

@@ -1,0 +1,186 @@
+using Zelvane.Engine.Routines;
+
+namespace Zelvane.Engine;
+
+/// <summary>
+/// The engine: it owns the objects and every service and runs the frame in a fixed order — input, physics contact
+/// callbacks, frame updates, routines, drawing, end-of-frame routines, destruction, then a requested scene load.
+/// </summary>
+public sealed class EngineHost : IDisposable
+{
+    private readonly List<GameObject> _roots = new();
+
+    public EngineHost(IPlatformBackend backend, EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        Backend = backend;
+        Time = new Time();
+        Input = new Input();
+        ulong seed = options.Seed ?? (ulong)Environment.TickCount64 ^ (ulong)Guid.NewGuid().GetHashCode();
+        Random = new GameRandom(seed);
+        CosmeticRandom = new GameRandom(seed ^ 0xC0FFEE_5EEDUL);
+        Clock = options.Clock;
+        Files = options.DataDirectory != null ? new DataFolder(options.DataDirectory) : null;
+        Preferences = new Preferences(Files);
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(this);
+        Scenes = new SceneManager(this);
+        Physics = new PhysicsWorld(this);
+        Render = new RenderSystem(this);
+        UI = new UISystem(this);
+        Audio = new AudioSystem(backend.Audio);
+        Screen = new ScreenInfo(this);
+        App = new AppServices(this, options.Version, options.InternetReachable);
+        backend.SetTargetFrameRate(Time.TargetFrameRate);
+    }
+
+    public IPlatformBackend Backend { get; }
+    public Time Time { get; }
+    public Input Input { get; }
+
+    /// <summary>The game's one shared generator; every rule of the game draws from it.</summary>
+    public GameRandom Random { get; }
+
+    /// <summary>A separate generator for effects, so particles never change a round.</summary>
+    public GameRandom CosmeticRandom { get; }
+
+    public IClock Clock { get; }
+
+    /// <summary>The player's data folder; null when the engine runs without one.</summary>
+    public DataFolder? Files { get; }
+
+    public Preferences Preferences { get; }
+    public SceneManager Scenes { get; }
+    public PhysicsWorld Physics { get; }
+    public RenderSystem Render { get; }
+    public UISystem UI { get; }
+    public AudioSystem Audio { get; }
+    public ScreenInfo Screen { get; }
+    public AppServices App { get; }
+
+    internal Lifecycle Lifecycle { get; }
+    public RoutineScheduler Routines { get; }
+    internal List<GameObject> Roots => _roots;
+
+    /// <summary>True once the quit path ran.</summary>
+    public bool HasQuit { get; private set; }
+
+    private int _lastTargetFrameRate = -1;
+
+    /// <summary>Creates a live object, under a parent or at the root.</summary>
+    public GameObject CreateObject(string name, Transform? parent = null)
+    {
+        bool template = parent?.GameObject.IsTemplate ?? false;
+        var obj = new GameObject(this, name, template);
+        if (parent != null) parent.AttachChildRaw(obj.Transform);
+        else AddRoot(obj);
+        return obj;
+    }
+
+    /// <summary>Creates a template: an object outside the live scene, only ever copied.</summary>
+    public GameObject CreateTemplate(string name) => new(this, name, isTemplate: true);
+
+    /// <summary>Copies an object (a template or a live one) with its children and component settings.</summary>
+    public GameObject Instantiate(GameObject original, Transform? parent = null) => ObjectCopier.Copy(this, original, parent);
+
+    /// <summary>Copies an object and places the copy at a world position.</summary>
+    public GameObject Instantiate(GameObject original, System.Numerics.Vector3 position, Transform? parent = null)
+    {
+        var copy = ObjectCopier.Copy(this, original, parent);
+        copy.Transform.Position = position;
+        return copy;
+    }
+
+    /// <summary>Marks the object and its children for destruction at the end of the frame.</summary>
+    public void Destroy(GameObject obj) => Lifecycle.MarkDestroy(obj);
+
+    public void Destroy(Component component) => Lifecycle.MarkDestroy(component);
+
+    /// <summary>Keeps a root object (or the root above it) alive across scene loads.</summary>
+    public void KeepAlive(GameObject obj)
+    {
+        var root = obj.Transform;
+        while (root.Parent != null) root = root.Parent;
+        root.GameObject.KeptAlive = true;
+    }
+
+    /// <summary>The first component of the type in the scene, on an active object unless asked otherwise.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        var all = Lifecycle.All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) return t;
+        }
+        return null;
+    }
+
+    /// <summary>Appends every component of the type in the scene to the list.</summary>
+    public void FindObjectsOfType<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        var all = Lifecycle.All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) into.Add(t);
+        }
+    }
+
+    /// <summary>A root object by name, for tests and tools.</summary>
+    public GameObject? FindRoot(string name)
+    {
+        foreach (var r in _roots)
+            if (!r.IsDestroyed && r.Name == name) return r;
+        return null;
+    }
+
+    /// <summary>Runs one frame.</summary>
+    public void Step()
+    {
+        if (HasQuit) return;
+        if (Time.TargetFrameRate != _lastTargetFrameRate)
+        {
+            _lastTargetFrameRate = Time.TargetFrameRate;
+            Backend.SetTargetFrameRate(Time.TargetFrameRate);
+        }
+        float dt = Backend.BeginFrame(Input);
+        Time.BeginFrame(dt);
+        Input.BeginFrame();
+        if (Input.CloseRequested) App.Quit();
+        if (App.RumbleLeft > 0f) App.RumbleLeft = MathF.Max(0f, App.RumbleLeft - Time.UnscaledDeltaTime);
+
+        UI.DispatchInput();
+        Physics.Step();
+        Lifecycle.RunUpdates();
+        Routines.RunRoutineStep();
+        Audio.Update();
+        Render.Draw();
+        Routines.RunEndOfFrameStep();
+        Lifecycle.FlushDestroyed();
+        Scenes.ApplyPending();
+        Preferences.Tick(Time.UnscaledTimeExact);
+        Backend.EndFrame();
+
+        if (App.QuitRequested) RunQuit();
+    }
+
+    /// <summary>The quit path: every component hears about it, then the preferences are saved.</summary>
+    public void RunQuit()
+    {
+        if (HasQuit) return;
+        HasQuit = true;
+        Lifecycle.QuitAll();
+        Preferences.Save();
+    }
+
+    internal void AddRoot(GameObject obj) => _roots.Add(obj);
+    internal void RemoveRoot(GameObject obj) => _roots.Remove(obj);
+    internal int RootIndexOf(GameObject obj) => _roots.IndexOf(obj);
+
+    public void Dispose()
+    {
+        RunQuit();
+        Backend.Dispose();
+    }
+}

@@ -1,0 +1,15 @@
+namespace Zelvane.Engine;
+
+/// <summary>How the engine is set up: where player data lives, the seed, the clock and the application's facts.</summary>
+public sealed class EngineOptions
+{
+    /// <summary>The player's data folder; null keeps preferences in memory only (tests that do not care).</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Seed of the game's generator; null draws one.</summary>
+    public ulong? Seed { get; init; }
+
+    public IClock Clock { get; init; } = new SystemClock();
+    public string Version { get; init; } = "1.0.0";
+    public bool InternetReachable { get; init; } = true;
+}

@@ -1,0 +1,22 @@
+namespace Zelvane.Engine;
+
+/// <summary>A picture the device can draw: pixels painted in code at start-up, uploaded once.</summary>
+public sealed class Texture
+{
+    public Texture(Image image, string name = "")
+    {
+        Image = image;
+        Name = name;
+    }
+
+    public string Name { get; }
+    public Image Image { get; }
+    public int Width => Image.Width;
+    public int Height => Image.Height;
+
+    /// <summary>Smooth filtering for pictures; off gives crisp pixels.</summary>
+    public bool Smooth { get; set; } = true;
+
+    /// <summary>The device's own handle, set by <see cref="IGraphicsDevice.Upload"/>.</summary>
+    public object? DeviceHandle { get; set; }
+}

@@ -1,0 +1,34 @@
+namespace Zelvane.Engine;
+
+/// <summary>
+/// Runs the game with no window, GPU or sound card: a fixed 1/60 s step as fast as it can, and input
+/// queued by a script or a test through <see cref="Input.Enqueue"/>.
+/// </summary>
+public sealed class HeadlessBackend : IPlatformBackend
+{
+    public HeadlessBackend(int width = 540, int height = 960, float step = 1f / 60f)
+    {
+        Graphics = new HeadlessGraphicsDevice(width, height);
+        Step = step;
+    }
+
+    public bool IsHeadless => true;
+    public HeadlessGraphicsDevice Graphics { get; }
+    IGraphicsDevice IPlatformBackend.Graphics => Graphics;
+    public IAudioDevice Audio { get; } = new SilentAudioDevice();
+
+    /// <summary>The fixed frame step in seconds; tests may change it between frames.</summary>
+    public float Step { get; set; }
+
+    public int TargetFrameRate { get; private set; }
+
+    /// <summary>Addresses the game asked to open.</summary>
+    public List<string> OpenedUrls { get; } = new();
+
+    public float BeginFrame(Input input) => Step;
+    public void EndFrame() { }
+    public void SetTargetFrameRate(int framesPerSecond) => TargetFrameRate = framesPerSecond;
+    public void SetWindowSize(int width, int height, bool fullscreen) => Graphics.Resize(width, height);
+    public void OpenUrl(string url) => OpenedUrls.Add(url);
+    public void Dispose() { }
+}

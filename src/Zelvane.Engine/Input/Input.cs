@@ -1,0 +1,97 @@
+using System.Numerics;
+
+namespace Zelvane.Engine;
+
+/// <summary>
+/// What the player is doing this frame. The mouse is the only pointer; positions are screen pixels with the
+/// origin at the bottom-left and y up, like the world. Backends and tests feed it events between frames.
+/// </summary>
+public sealed class Input
+{
+    private readonly List<InputEvent> _pending = new();
+    private readonly List<InputEvent> _thisFrame = new();
+    private readonly bool[] _held = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] _down = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] _up = new bool[Enum.GetValues<Key>().Length];
+
+    public Vector2 PointerPosition { get; private set; }
+    public bool PointerHeld { get; private set; }
+
+    /// <summary>The pointer went down during this frame.</summary>
+    public bool PointerDown { get; private set; }
+
+    /// <summary>The pointer went up during this frame.</summary>
+    public bool PointerUp { get; private set; }
+
+    /// <summary>The window lost the focus during this frame.</summary>
+    public bool FocusLost { get; private set; }
+
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>The window's close button was pressed during this frame.</summary>
+    public bool CloseRequested { get; private set; }
+
+    /// <summary>Only the first finger is reported when off; the mouse is one pointer either way.</summary>
+    public bool MultiTouchEnabled { get; set; } = true;
+
+    /// <summary>The events of this frame in the order they happened; the interface dispatcher walks them.</summary>
+    public IReadOnlyList<InputEvent> Events => _thisFrame;
+
+    public bool GetKey(Key key) => _held[(int)key];
+    public bool GetKeyDown(Key key) => _down[(int)key];
+    public bool GetKeyUp(Key key) => _up[(int)key];
+
+    /// <summary>The platform's back button: Escape on the desktop.</summary>
+    public bool BackPressed => GetKeyDown(Key.Escape);
+
+    /// <summary>Queues an event for the next frame. Backends call this while polling; tests call it to script play.</summary>
+    public void Enqueue(InputEvent e) => _pending.Add(e);
+
+    internal void BeginFrame()
+    {
+        PointerDown = PointerUp = FocusLost = CloseRequested = false;
+        Array.Clear(_down);
+        Array.Clear(_up);
+        _thisFrame.Clear();
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            var e = _pending[i];
+            _thisFrame.Add(e);
+            switch (e.Kind)
+            {
+                case InputEventKind.PointerDown:
+                    PointerPosition = e.Position;
+                    if (!PointerHeld) PointerDown = true;
+                    PointerHeld = true;
+                    break;
+                case InputEventKind.PointerMove:
+                    PointerPosition = e.Position;
+                    break;
+                case InputEventKind.PointerUp:
+                    PointerPosition = e.Position;
+                    if (PointerHeld) PointerUp = true;
+                    PointerHeld = false;
+                    break;
+                case InputEventKind.KeyDown:
+                    if (!_held[(int)e.Key]) _down[(int)e.Key] = true;
+                    _held[(int)e.Key] = true;
+                    break;
+                case InputEventKind.KeyUp:
+                    if (_held[(int)e.Key]) _up[(int)e.Key] = true;
+                    _held[(int)e.Key] = false;
+                    break;
+                case InputEventKind.FocusLost:
+                    FocusLost = true;
+                    HasFocus = false;
+                    break;
+                case InputEventKind.FocusGained:
+                    HasFocus = true;
+                    break;
+                case InputEventKind.CloseRequested:
+                    CloseRequested = true;
+                    break;
+            }
+        }
+        _pending.Clear();
+    }
+}

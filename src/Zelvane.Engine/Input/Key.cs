@@ -1,0 +1,20 @@
+namespace Zelvane.Engine;
+
+/// <summary>The keys the game listens to.</summary>
+public enum Key
+{
+    None = 0,
+    Escape,
+    Left,
+    Right,
+    Up,
+    Down,
+    A,
+    D,
+    W,
+    S,
+    Space,
+    Enter,
+    P,
+    F11,
+}

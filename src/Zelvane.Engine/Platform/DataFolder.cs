@@ -1,0 +1,51 @@
+namespace Zelvane.Engine;
+
+/// <summary>
+/// The player's persistent data folder (the platform's per-user data folder, or the one given on the command
+/// line) with whole-file create, read, exists and delete.
+/// </summary>
+public sealed class DataFolder
+{
+    public DataFolder(string path)
+    {
+        Path = System.IO.Path.GetFullPath(path);
+        Directory.CreateDirectory(Path);
+    }
+
+    /// <summary>The folder's full path, without a trailing separator.</summary>
+    public string Path { get; }
+
+    /// <summary>The platform's per-user data folder for the game, created if missing.</summary>
+    public static string DefaultPath(string gameName = "Zelvane")
+    {
+        string root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+        if (string.IsNullOrEmpty(root))
+            root = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return System.IO.Path.Combine(root, gameName);
+    }
+
+    /// <summary>A file name inside the folder; names with folder parts are refused so nothing lands outside it.</summary>
+    public string FilePath(string name)
+    {
+        if (string.IsNullOrWhiteSpace(name) || name != System.IO.Path.GetFileName(name) || name is "." or "..")
+            throw new ArgumentException($"'{name}' is not a plain file name.", nameof(name));
+        return System.IO.Path.Combine(Path, name);
+    }
+
+    public bool Exists(string name) => File.Exists(FilePath(name));
+
+    public byte[] Read(string name) => File.ReadAllBytes(FilePath(name));
+
+    public string ReadText(string name) => File.ReadAllText(FilePath(name));
+
+    /// <summary>Writes the whole file atomically.</summary>
+    public void Write(string name, ReadOnlySpan<byte> data) => AtomicFile.WriteAllBytes(FilePath(name), data);
+
+    public void WriteText(string name, string text) => Write(name, System.Text.Encoding.UTF8.GetBytes(text));
+
+    public void Delete(string name)
+    {
+        string p = FilePath(name);
+        if (File.Exists(p)) File.Delete(p);
+    }
+}

@@ -1,0 +1,169 @@
+using System.Text.Json;
+
+namespace Zelvane.Engine;
+
+/// <summary>
+/// The preference store: text keys holding integers, floats or texts. Sets change memory only; the file is written
+/// atomically when the game saves, on quit, and at most about once a second while there are unsaved changes.
+/// A damaged file is kept aside and the store starts from its defaults.
+/// </summary>
+public sealed class Preferences
+{
+    public const string FileName = "prefs.json";
+
+    private enum Kind : byte { Int, Float, Text }
+
+    private readonly record struct Entry(Kind Kind, int I, float F, string? S);
+
+    private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+    private readonly DataFolder? _folder;
+    private double _lastSave = double.NegativeInfinity;
+
+    /// <summary>A store backed by the folder's preference file (loaded now), or in memory only when folder is null.</summary>
+    public Preferences(DataFolder? folder)
+    {
+        _folder = folder;
+        if (folder != null) Load();
+    }
+
+    /// <summary>True when changes have not reached the file yet.</summary>
+    public bool IsDirty { get; private set; }
+
+    /// <summary>How many times the file was written; tests use it to check writes are batched.</summary>
+    public int SaveCount { get; private set; }
+
+    /// <summary>Set when the file could not be read at start and was kept aside.</summary>
+    public string? DamagedFileKeptAs { get; private set; }
+
+    public bool HasKey(string key) => _entries.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        if (_entries.Remove(key)) IsDirty = true;
+    }
+
+    public void DeleteAll()
+    {
+        if (_entries.Count == 0) return;
+        _entries.Clear();
+        IsDirty = true;
+    }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _entries.TryGetValue(key, out var e) && e.Kind == Kind.Int ? e.I : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        _entries.TryGetValue(key, out var e) && e.Kind == Kind.Float ? e.F : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        _entries.TryGetValue(key, out var e) && e.Kind == Kind.Text ? e.S ?? defaultValue : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0f, null));
+    public void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, 0, value, null));
+    public void SetString(string key, string value) => Set(key, new Entry(Kind.Text, 0, 0f, value ?? ""));
+
+    private void Set(string key, Entry entry)
+    {
+        if (_entries.TryGetValue(key, out var old) && old == entry) return;
+        _entries[key] = entry;
+        IsDirty = true;
+    }
+
+    /// <summary>Writes the file now if anything changed.</summary>
+    public void Save()
+    {
+        if (!IsDirty || _folder == null)
+        {
+            IsDirty = false;
+            return;
+        }
+        var buffer = new MemoryStream(256);
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            WriteKind(w, "ints", Kind.Int);
+            WriteKind(w, "floats", Kind.Float);
+            WriteKind(w, "texts", Kind.Text);
+            w.WriteEndObject();
+        }
+        try
+        {
+            _folder.Write(FileName, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
+            IsDirty = false;
+            SaveCount++;
+        }
+        catch (IOException)
+        {
+            // A full disk or a locked file: keep the changes in memory and try again at the next save point.
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+
+    private void WriteKind(Utf8JsonWriter w, string name, Kind kind)
+    {
+        w.WriteStartObject(name);
+        foreach (var (key, e) in _entries)
+        {
+            if (e.Kind != kind) continue;
+            switch (kind)
+            {
+                case Kind.Int: w.WriteNumber(key, e.I); break;
+                case Kind.Float: w.WriteNumber(key, e.F); break;
+                default: w.WriteString(key, e.S); break;
+            }
+        }
+        w.WriteEndObject();
+    }
+
+    /// <summary>Saves when there are changes and the last write is at least a second old.</summary>
+    internal void Tick(double unscaledTime)
+    {
+        if (!IsDirty || unscaledTime - _lastSave < 1.0) return;
+        _lastSave = unscaledTime;
+        Save();
+    }
+
+    private void Load()
+    {
+        if (!_folder!.Exists(FileName)) return;
+        try
+        {
+            using var doc = JsonDocument.Parse(_folder.Read(FileName));
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
+            ReadKind(root, "ints", Kind.Int);
+            ReadKind(root, "floats", Kind.Float);
+            ReadKind(root, "texts", Kind.Text);
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException)
+        {
+            _entries.Clear();
+            string aside = _folder.FilePath(FileName + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss"));
+            try
+            {
+                File.Move(_folder.FilePath(FileName), aside, overwrite: true);
+                DamagedFileKeptAs = aside;
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    private void ReadKind(JsonElement root, string name, Kind kind)
+    {
+        if (!root.TryGetProperty(name, out var obj)) return;
+        if (obj.ValueKind != JsonValueKind.Object) throw new JsonException(name + " is not an object");
+        foreach (var p in obj.EnumerateObject())
+        {
+            _entries[p.Name] = kind switch
+            {
+                Kind.Int => new Entry(Kind.Int, p.Value.GetInt32(), 0f, null),
+                Kind.Float => new Entry(Kind.Float, 0, p.Value.GetSingle(), null),
+                _ => new Entry(Kind.Text, 0, 0f, p.Value.GetString() ?? ""),
+            };
+        }
+    }
+}

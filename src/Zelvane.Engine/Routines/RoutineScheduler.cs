@@ -1,0 +1,161 @@
+namespace Zelvane.Engine.Routines;
+
+/// <summary>
+/// Resumes routines at the points of the frame they wait for: the routine step (next frame, seconds,
+/// conditions, other routines) after the frame updates, and the end-of-frame step after drawing.
+/// </summary>
+public sealed class RoutineScheduler
+{
+    private readonly EngineHost _engine;
+    private List<Routine> _waiting = new();
+    private List<Routine> _waitingSwap = new();
+    private List<Routine> _endOfFrame = new();
+    private List<Routine> _endOfFrameSwap = new();
+    private bool _inRoutineStep;
+    private bool _inEndOfFrameStep;
+
+    internal RoutineScheduler(EngineHost engine) => _engine = engine;
+
+    /// <summary>Number of routines currently waiting; for tests and the report.</summary>
+    public int Count => _waiting.Count + _endOfFrame.Count;
+
+    internal Routine Start(Component owner, IEnumerator<Wait> steps)
+    {
+        var routine = new Routine(owner, steps);
+        if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
+        {
+            // Routines cannot start on a hidden object; the call is ignored as a finished routine.
+            routine.IsDone = true;
+            return routine;
+        }
+        (owner.Routines ??= new List<Routine>()).Add(routine);
+        Advance(routine);
+        return routine;
+    }
+
+    internal void Stop(Routine routine)
+    {
+        if (routine.IsDone) return;
+        routine.IsDone = true;
+        routine.Owner.Routines?.Remove(routine);
+        // Queued entries are dropped lazily when their list is next walked.
+    }
+
+    internal void StopAll(Component owner)
+    {
+        var list = owner.Routines;
+        if (list == null) return;
+        for (int i = 0; i < list.Count; i++) list[i].IsDone = true;
+        list.Clear();
+    }
+
+    /// <summary>Runs one step of the routine and files it under what it now waits for.</summary>
+    private void Advance(Routine routine)
+    {
+        bool more;
+        try
+        {
+            more = routine.Steps.MoveNext();
+        }
+        catch
+        {
+            Finish(routine);
+            throw;
+        }
+        if (routine.IsDone) return; // stopped from inside its own step
+        if (!more)
+        {
+            Finish(routine);
+            return;
+        }
+        routine.Current = routine.Steps.Current;
+        routine.WaitFrame = _engine.Time.FrameCount;
+        switch (routine.Current.Kind)
+        {
+            case Wait.WaitKind.Seconds:
+                routine.WakeTime = _engine.Time.GameTimeExact + routine.Current.Seconds;
+                break;
+            case Wait.WaitKind.RealSeconds:
+                routine.WakeTime = _engine.Time.UnscaledTimeExact + routine.Current.Seconds;
+                break;
+        }
+        if (routine.Current.Kind == Wait.WaitKind.EndOfFrame)
+            (_inEndOfFrameStep ? _endOfFrameSwap : _endOfFrame).Add(routine);
+        else
+            (_inRoutineStep ? _waitingSwap : _waiting).Add(routine);
+    }
+
+    private static void Finish(Routine routine)
+    {
+        routine.IsDone = true;
+        routine.Owner.Routines?.Remove(routine);
+    }
+
+    /// <summary>The routine step of the frame, after every component's update.</summary>
+    internal void RunRoutineStep()
+    {
+        _inRoutineStep = true;
+        long frame = _engine.Time.FrameCount;
+        var list = _waiting;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (r.IsDone) continue;
+            if (!IsReady(r, frame))
+            {
+                _waitingSwap.Add(r);
+                continue;
+            }
+            Advance(r);
+        }
+        list.Clear();
+        _waiting = _waitingSwap;
+        _waitingSwap = list;
+        _inRoutineStep = false;
+    }
+
+    /// <summary>The end-of-frame step, after drawing.</summary>
+    internal void RunEndOfFrameStep()
+    {
+        _inEndOfFrameStep = true;
+        var list = _endOfFrame;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (!r.IsDone) Advance(r);
+        }
+        list.Clear();
+        _endOfFrame = _endOfFrameSwap;
+        _endOfFrameSwap = list;
+        _inEndOfFrameStep = false;
+    }
+
+    private bool IsReady(Routine r, long frame)
+    {
+        switch (r.Current.Kind)
+        {
+            case Wait.WaitKind.NextFrame:
+                return r.WaitFrame < frame;
+            case Wait.WaitKind.Seconds:
+                return _engine.Time.GameTimeExact >= r.WakeTime && (r.WaitFrame < frame || r.Current.Seconds <= 0f);
+            case Wait.WaitKind.RealSeconds:
+                return _engine.Time.UnscaledTimeExact >= r.WakeTime && (r.WaitFrame < frame || r.Current.Seconds <= 0f);
+            case Wait.WaitKind.Until:
+                return r.Current.Condition!();
+            case Wait.WaitKind.While:
+                return !r.Current.Condition!();
+            case Wait.WaitKind.Routine:
+                return r.Current.Other!.IsDone;
+            default:
+                return true;
+        }
+    }
+
+    internal void Clear()
+    {
+        foreach (var r in _waiting) r.IsDone = true;
+        foreach (var r in _endOfFrame) r.IsDone = true;
+        _waiting.Clear();
+        _endOfFrame.Clear();
+    }
+}

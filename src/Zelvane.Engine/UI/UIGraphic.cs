@@ -1,0 +1,21 @@
+namespace Zelvane.Engine;
+
+/// <summary>
+/// Base of drawn interface elements. <see cref="Alpha"/> is the element's drawn opacity (multiplied into its
+/// colour), which screen animations fade; <see cref="RaycastTarget"/> makes it catch the pointer.
+/// </summary>
+public abstract class UIGraphic : Component
+{
+    public Color Color = Color.White;
+
+    /// <summary>Drawn opacity, multiplied into the colour; 1 by default.</summary>
+    public float Alpha = 1f;
+
+    public bool RaycastTarget = true;
+
+    public RectTransform Rect => GameObject.GetComponent<RectTransform>()
+        ?? throw new InvalidOperationException($"{GameObject.Name} has no RectTransform.");
+
+    /// <summary>Draws the element; renderers read state and never change it.</summary>
+    internal abstract void Draw(UIDrawContext context);
+}

@@ -1,0 +1,18 @@
+namespace Zelvane.Engine;
+
+/// <summary>An interface picture; with no sprite it is a flat rectangle of its colour, optionally with round corners.</summary>
+public sealed class UIImage : UIGraphic
+{
+    public Sprite? Sprite;
+
+    /// <summary>Keeps the sprite's proportions inside the rectangle.</summary>
+    public bool PreserveAspect;
+
+    /// <summary>Corner radius in reference units for a flat rectangle (0 is square).</summary>
+    public float CornerRadius;
+
+    /// <summary>For a filled bar: the fraction drawn from the left, 1 for all of it.</summary>
+    public float FillAmount = 1f;
+
+    internal override void Draw(UIDrawContext context) => context.DrawImage(this);
+}

@@ -1,0 +1,62 @@
+namespace Zelvane.Engine;
+
+/// <summary>
+/// A text on the interface. <see cref="SetNumber"/> writes a number into a reused buffer, so a score shown every
+/// frame does not allocate.
+/// </summary>
+public sealed class UIText : UIGraphic
+{
+    private char[] _buffer = new char[32];
+    private int _length;
+    private string? _cached = "";
+
+    /// <summary>Size of the letters in reference units.</summary>
+    public float FontSize = 24f;
+
+    public TextAlignment Alignment = TextAlignment.MiddleCenter;
+
+    /// <summary>Wraps long texts onto more lines inside the rectangle's width.</summary>
+    public bool Wrap;
+
+    public UIText() => RaycastTarget = false;
+
+    public string Text
+    {
+        get => _cached ??= new string(_buffer, 0, _length);
+        set
+        {
+            value ??= "";
+            if (_cached != null && string.Equals(_cached, value, StringComparison.Ordinal)) return;
+            Write(value.AsSpan());
+            _cached = value;
+        }
+    }
+
+    public ReadOnlySpan<char> Span => _buffer.AsSpan(0, _length);
+
+    /// <summary>Shows an optional prefix followed by a whole number, without allocating when nothing changed.</summary>
+    public void SetNumber(int value, string prefix = "")
+    {
+        Span<char> tmp = stackalloc char[prefix.Length + 12];
+        prefix.AsSpan().CopyTo(tmp);
+        value.TryFormat(tmp[prefix.Length..], out int written);
+        var next = tmp[..(prefix.Length + written)];
+        if (next.SequenceEqual(Span)) return;
+        Write(next);
+        _cached = null;
+    }
+
+    private void Write(ReadOnlySpan<char> text)
+    {
+        if (text.Length > _buffer.Length) _buffer = new char[Math.Max(text.Length, _buffer.Length * 2)];
+        text.CopyTo(_buffer);
+        _length = text.Length;
+    }
+
+    protected override void OnCloned()
+    {
+        _buffer = (char[])_buffer.Clone();
+    }
+
+    internal override void Draw(UIDrawContext context) => context.DrawText(this);
+}

@@ -1,0 +1,22 @@
+using Zelvane.Engine;
+
+namespace Zelvane.Game;
+
+/// <summary>The game's entry point for a host: registers the game's scene and loads it.</summary>
+public static class GameBoot
+{
+    /// <summary>Index of the game's one scene; every round reloads it.</summary>
+    public const int GameSceneIndex = 0;
+
+    public static void Register(EngineHost host, GameSettings settings)
+    {
+        host.Scenes.Register(GameSceneIndex, "Game", e => GameScene.Build(e, settings));
+    }
+
+    /// <summary>Registers the scene and builds it at once.</summary>
+    public static void Start(EngineHost host, GameSettings settings)
+    {
+        Register(host, settings);
+        host.Scenes.LoadNow(GameSceneIndex);
+    }
+}

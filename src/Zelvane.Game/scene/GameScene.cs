@@ -1,0 +1,26 @@
+using Zelvane.Engine;
+
+namespace Zelvane.Game;
+
+/// <summary>
+/// The game's scene, built in code: the run-long managers first, then the world (road, car, camera, pick-up
+/// templates), then the screens; once everything exists the parts are linked to each other.
+/// </summary>
+public static partial class GameScene
+{
+    public static void Build(EngineHost engine, GameSettings settings)
+    {
+        var ctx = new SceneContext(engine, settings, GameArt.For(engine));
+        BuildManagers(ctx);
+        BuildWorld(ctx);
+        BuildScreens(ctx);
+        LinkWorld(ctx);
+        LinkScreens(ctx);
+    }
+
+    static partial void BuildManagers(SceneContext ctx);
+    static partial void BuildWorld(SceneContext ctx);
+    static partial void BuildScreens(SceneContext ctx);
+    static partial void LinkWorld(SceneContext ctx);
+    static partial void LinkScreens(SceneContext ctx);
+}

@@ -1,0 +1,11 @@
+namespace Zelvane.Game;
+
+/// <summary>How this run of the game was started: switches from the command line that the scene reads.</summary>
+public sealed class GameSettings
+{
+    /// <summary>The game plays itself: presses play, steers, takes the revive and plays again.</summary>
+    public bool Autopilot { get; init; }
+
+    /// <summary>The stand-in video service fails to load, so the no-video path can be tried.</summary>
+    public bool AdLoadFails { get; init; }
+}

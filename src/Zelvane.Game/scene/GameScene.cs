@@ -11,14 +11,18 @@ public static partial class GameScene
     public static void Build(EngineHost engine, GameSettings settings)
     {
         var ctx = new SceneContext(engine, settings, GameArt.For(engine));
-        BuildManagers(ctx);
-        BuildWorld(ctx);
-        BuildScreens(ctx);
+        BuildManagers(ctx);   // run-long managers, sound, progress, service stand-ins
+        BuildPickups(ctx);    // diamond and shield templates, revive and one-more-chance panels
+        BuildWorld(ctx);      // camera, road, car, wheel, car catalogue, colour templates
+        BuildScreens(ctx);    // menu, settings, round screens, game over
+        LinkManagers(ctx);
         LinkWorld(ctx);
         LinkScreens(ctx);
     }
 
     static partial void BuildManagers(SceneContext ctx);
+    static partial void BuildPickups(SceneContext ctx);
+    static partial void LinkManagers(SceneContext ctx);
     static partial void BuildWorld(SceneContext ctx);
     static partial void BuildScreens(SceneContext ctx);
     static partial void LinkWorld(SceneContext ctx);

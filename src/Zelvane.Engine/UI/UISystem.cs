@@ -15,4 +15,10 @@ public sealed partial class UISystem
     {
         // TODO(ui): pointer dispatch.
     }
+
+    /// <summary>Draws every canvas over the world; the frame drawing calls it after the cameras.</summary>
+    internal void Draw(IGraphicsDevice device)
+    {
+        // TODO(ui): drawing.
+    }
 }

@@ -35,4 +35,12 @@ public sealed class Button : Component
     public Color CurrentTint => !Interactable ? DisabledTint : IsPressed ? PressedTint : Color.White;
 
     protected internal override void Awake() => TargetGraphic ??= GameObject.GetComponent<UIGraphic>();
+
+    protected internal override void OnEnable() => Engine.UI.AddButton(this);
+
+    protected internal override void OnDisable()
+    {
+        IsPressed = false;
+        Engine.UI.RemoveButton(this);
+    }
 }

@@ -5,20 +5,41 @@ public sealed partial class UISystem
 {
     private readonly EngineHost _engine;
     private readonly List<Canvas> _canvases = new();
+    private readonly List<Canvas> _sorted = new();
+    private readonly List<Button> _buttons = new();
 
     internal UISystem(EngineHost engine) => _engine = engine;
 
-    internal void AddCanvas(Canvas c) => _canvases.Add(c);
+    /// <summary>The live canvases, in the order they became enabled.</summary>
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    internal void AddCanvas(Canvas c)
+    {
+        if (!_canvases.Contains(c)) _canvases.Add(c);
+    }
+
     internal void RemoveCanvas(Canvas c) => _canvases.Remove(c);
-
-    internal void DispatchInput()
+    internal void AddButton(Button b)
     {
-        // TODO(ui): pointer dispatch.
+        if (!_buttons.Contains(b)) _buttons.Add(b);
     }
 
-    /// <summary>Draws every canvas over the world; the frame drawing calls it after the cameras.</summary>
-    internal void Draw(IGraphicsDevice device)
+    internal void RemoveButton(Button b) => _buttons.Remove(b);
+
+    /// <summary>The canvases in drawing order: by sort order, ties in the order they were enabled.</summary>
+    private List<Canvas> SortedCanvases()
     {
-        // TODO(ui): drawing.
+        _sorted.Clear();
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            int j = _sorted.Count;
+            while (j > 0 && _sorted[j - 1].SortOrder > c.SortOrder) j--;
+            _sorted.Insert(j, c);
+        }
+        return _sorted;
     }
+
+    /// <summary>A canvas nested in another one is laid out and drawn as its own root, not as part of its parent.</summary>
+    private static bool IsNestedRoot(GameObject obj) => obj.GetComponent<Canvas>() != null;
 }

@@ -13,6 +13,9 @@ public sealed class UIText : UIGraphic
     /// <summary>Size of the letters in reference units.</summary>
     public float FontSize = 24f;
 
+    /// <summary>The font to draw with; none means the device's default font.</summary>
+    public Font? Font;
+
     public TextAlignment Alignment = TextAlignment.MiddleCenter;
 
     /// <summary>Wraps long texts onto more lines inside the rectangle's width.</summary>
@@ -55,6 +58,7 @@ public sealed class UIText : UIGraphic
 
     protected override void OnCloned()
     {
+        base.OnCloned();
         _buffer = (char[])_buffer.Clone();
     }
 

@@ -1,0 +1,128 @@
+using System.Numerics;
+
+namespace Zelvane.Engine;
+
+public sealed partial class UIDrawContext
+{
+    private const float LineSpacing = 1.15f;
+    private int[] _lineStart = new int[8];
+    private int[] _lineLength = new int[8];
+    private float[] _lineWidth = new float[8];
+    private int _lineCount;
+
+    /// <summary>
+    /// Draws a text inside its rectangle at its alignment. The letters scale with the canvas and every scale above
+    /// them; the built-in font keeps to whole multiples of its own size so it stays crisp. Lines break at new-line
+    /// characters and, when wrapping, at spaces before the rectangle's width runs out.
+    /// </summary>
+    internal void DrawText(UIText text)
+    {
+        var span = text.Span;
+        if (span.Length == 0) return;
+        Color color = text.DrawnColor * _tint;
+        if (color.A <= 0f) return;
+
+        float kx = UILayout.AxisScaleX(_matrix), ky = UILayout.AxisScaleY(_matrix);
+        if (kx < 1e-5f || ky < 1e-5f) return;
+        var font = text.Font ?? _device.DefaultFont;
+        float size = text.FontSize * ky;
+        if (font.IsBuiltIn && font.BaseSize > 0)
+            size = MathF.Round(size / font.BaseSize) * font.BaseSize; // under half a step it is too small to show
+        if (size < 0.5f) return;
+
+        RectF r = _rect;
+        float boxW = MathF.Abs(r.Width) * kx, boxH = MathF.Abs(r.Height) * ky;
+        BreakLines(span, font, size, text.Wrap ? boxW : float.PositiveInfinity);
+
+        float lineStep = size * LineSpacing;
+        float blockH = size + (_lineCount - 1) * lineStep;
+        int column = (int)text.Alignment % 3, row = (int)text.Alignment / 3;
+        // Offsets are in pixels from the rectangle's centre, along its own (possibly turned) axes, y up.
+        float blockTop = row switch
+        {
+            0 => boxH * 0.5f,
+            1 => blockH * 0.5f,
+            _ => -boxH * 0.5f + blockH,
+        };
+        Vector2 centre = Vector2.Transform(r.Center, _matrix);
+        Vector2 ux = new Vector2(_matrix.M11, _matrix.M12) / kx;
+        Vector2 uy = new Vector2(_matrix.M21, _matrix.M22) / ky;
+
+        for (int i = 0; i < _lineCount; i++)
+        {
+            var line = span.Slice(_lineStart[i], _lineLength[i]);
+            if (line.Length == 0) continue;
+            float lw = _lineWidth[i];
+            float cx = column switch
+            {
+                0 => -boxW * 0.5f + lw * 0.5f,
+                1 => 0f,
+                _ => boxW * 0.5f - lw * 0.5f,
+            };
+            float cy = blockTop - i * lineStep - size * 0.5f;
+            Vector2 p = centre + ux * cx + uy * cy;
+            var topLeft = new Vector2(p.X - lw * 0.5f, _screenHeight - p.Y - size * 0.5f);
+            _device.DrawText(font, line, topLeft, size, color);
+        }
+    }
+
+    /// <summary>Splits the text into lines (start, length, measured width) without allocating.</summary>
+    private void BreakLines(ReadOnlySpan<char> span, Font font, float size, float maxWidth)
+    {
+        _lineCount = 0;
+        int start = 0;
+        while (true)
+        {
+            int nl = span[start..].IndexOf('\n');
+            int hardEnd = nl < 0 ? span.Length : start + nl;
+            if (float.IsPositiveInfinity(maxWidth)) AddLine(span, font, size, start, hardEnd);
+            else WrapParagraph(span, font, size, maxWidth, start, hardEnd);
+            if (hardEnd >= span.Length) break;
+            start = hardEnd + 1;
+        }
+    }
+
+    /// <summary>Greedy breaking at spaces: each line takes as many words as fit; a word too long for a line stands alone.</summary>
+    private void WrapParagraph(ReadOnlySpan<char> span, Font font, float size, float maxWidth, int start, int end)
+    {
+        int ls = start;
+        while (true)
+        {
+            int accepted = -1;
+            float acceptedWidth = 0f;
+            int scan = ls;
+            while (true)
+            {
+                int sp = span[scan..end].IndexOf(' ');
+                int wordEnd = sp < 0 ? end : scan + sp;
+                float w = _device.MeasureText(font, span[ls..wordEnd], size).X;
+                if (accepted >= 0 && w > maxWidth) break;
+                accepted = wordEnd;
+                acceptedWidth = w;
+                if (w > maxWidth || wordEnd >= end) break;
+                scan = wordEnd + 1;
+            }
+            PushLine(ls, accepted - ls, acceptedWidth);
+            ls = accepted;
+            while (ls < end && span[ls] == ' ') ls++;
+            if (ls >= end) return;
+        }
+    }
+
+    private void AddLine(ReadOnlySpan<char> span, Font font, float size, int start, int end) =>
+        PushLine(start, end - start, end > start ? _device.MeasureText(font, span[start..end], size).X : 0f);
+
+    private void PushLine(int start, int length, float width)
+    {
+        if (_lineCount == _lineStart.Length)
+        {
+            Array.Resize(ref _lineStart, _lineCount * 2);
+            Array.Resize(ref _lineLength, _lineCount * 2);
+            Array.Resize(ref _lineWidth, _lineCount * 2);
+        }
+        _lineStart[_lineCount] = start;
+        _lineLength[_lineCount] = length;
+        _lineWidth[_lineCount] = width;
+        _lineCount++;
+    }
+}

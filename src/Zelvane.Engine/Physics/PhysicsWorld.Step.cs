@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using System.Runtime.InteropServices;
 
 namespace Zelvane.Engine;
@@ -9,6 +10,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Contact> _begins = new();
     private readonly List<Contact> _ends = new();
     private int _stamp;
+    private ExceptionDispatchInfo? _fault;
 
     /// <summary>The number of pairs currently touching.</summary>
     public int ContactCount => _contacts.Count;
@@ -20,6 +22,8 @@ public sealed partial class PhysicsWorld
     internal void Step()
     {
         _stamp++;
+        _ends.Clear();
+        _begins.Clear();
         RefreshShapes();
         FindTouchingPairs();
         CollectEnded();
@@ -28,6 +32,10 @@ public sealed partial class PhysicsWorld
         _ends.Clear();
         for (int i = 0; i < _begins.Count; i++) BeginIfStillValid(_begins[i]);
         _begins.Clear();
+        // One faulty callback must not cost the other components their contacts; the first fault surfaces here.
+        var fault = _fault;
+        _fault = null;
+        fault?.Throw();
     }
 
     private void RefreshShapes()
@@ -97,7 +105,7 @@ public sealed partial class PhysicsWorld
 
     private static bool StillRegistered(Collider2D c, int id) => c.Id == id && c.Index >= 0 && c.IsAlive && c.IsActiveAndEnabled;
 
-    private static void Deliver(in Contact c, bool begin)
+    private void Deliver(in Contact c, bool begin)
     {
         if (c.IsTrigger)
         {
@@ -111,7 +119,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static void SendTrigger(GameObject obj, Collider2D other, bool begin)
+    private void SendTrigger(GameObject obj, Collider2D other, bool begin)
     {
         var comps = obj.Components;
         int n = comps.Count;
@@ -119,12 +127,19 @@ public sealed partial class PhysicsWorld
         {
             var comp = comps[i];
             if (!Receives(comp)) continue;
-            if (begin) comp.OnTriggerEnter(other);
-            else comp.OnTriggerExit(other);
+            try
+            {
+                if (begin) comp.OnTriggerEnter(other);
+                else comp.OnTriggerExit(other);
+            }
+            catch (Exception e)
+            {
+                _fault ??= ExceptionDispatchInfo.Capture(e);
+            }
         }
     }
 
-    private static void SendCollision(GameObject obj, Collision2D collision, bool begin)
+    private void SendCollision(GameObject obj, Collision2D collision, bool begin)
     {
         var comps = obj.Components;
         int n = comps.Count;
@@ -132,8 +147,15 @@ public sealed partial class PhysicsWorld
         {
             var comp = comps[i];
             if (!Receives(comp)) continue;
-            if (begin) comp.OnCollisionEnter(collision);
-            else comp.OnCollisionExit(collision);
+            try
+            {
+                if (begin) comp.OnCollisionEnter(collision);
+                else comp.OnCollisionExit(collision);
+            }
+            catch (Exception e)
+            {
+                _fault ??= ExceptionDispatchInfo.Capture(e);
+            }
         }
     }
 

@@ -31,6 +31,11 @@ public class ContactReportingTests
         protected internal override void OnTriggerExit(Collider2D other) => Log.Add("texit:" + other.GameObject.Name);
     }
 
+    private sealed class Thrower : Component
+    {
+        protected internal override void OnCollisionEnter(Collision2D c) => throw new InvalidOperationException("boom");
+    }
+
     /// <summary>Rewrites its edge's points every frame, as the road does.</summary>
     private sealed class EdgeRewriter : Component
     {
@@ -257,5 +262,27 @@ public class ContactReportingTests
         });
         host.Run(2);
         Assert.Equal(new[] { "enter:edge" }, log.Log);
+    }
+
+    [Fact]
+    public void A_throwing_callback_does_not_cost_the_others_their_contact_and_surfaces_once()
+    {
+        Recorder carLog = null!, edgeLog = null!;
+        var host = TestHost.Create(e =>
+        {
+            var car = e.CreateObject("car");
+            car.AddComponent<Rigidbody2D>();
+            car.AddComponent<BoxCollider2D>();
+            car.AddComponent<Thrower>();
+            carLog = car.AddComponent<Recorder>();
+            var edge = e.CreateObject("edge");
+            edge.AddComponent<EdgeCollider2D>(c => c.SetPoints(new Vector2[] { new(0.5f, -5), new(0.5f, 5) }));
+            edgeLog = edge.AddComponent<Recorder>();
+        });
+        Assert.Throws<InvalidOperationException>(() => host.Physics.Step());
+        host.Physics.Step();
+        host.Physics.Step();
+        Assert.Equal(new[] { "enter:edge" }, carLog.Log);
+        Assert.Equal(new[] { "enter:car" }, edgeLog.Log);
     }
 }

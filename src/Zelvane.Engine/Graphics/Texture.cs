@@ -19,4 +19,18 @@ public sealed class Texture
 
     /// <summary>The device's own handle, set by <see cref="IGraphicsDevice.Upload"/>.</summary>
     public object? DeviceHandle { get; set; }
+
+    /// <summary>True after <see cref="Apply"/> until the device has the new pixels.</summary>
+    public bool NeedsUpload { get; private set; }
+
+    /// <summary>Call after painting into <see cref="Image"/> again: the next frame that draws the texture uploads it anew.</summary>
+    public void Apply() => NeedsUpload = true;
+
+    /// <summary>Hands the pixels to the device the first time the texture is drawn and after each <see cref="Apply"/>.</summary>
+    internal void EnsureUploaded(IGraphicsDevice device)
+    {
+        if (DeviceHandle != null && !NeedsUpload) return;
+        device.Upload(this);
+        NeedsUpload = false;
+    }
 }

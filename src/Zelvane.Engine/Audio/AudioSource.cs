@@ -35,9 +35,10 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Starts the clip from its beginning; a source that is switched off or on a hidden object stays silent.</summary>
     public void Play()
     {
-        if (Clip == null) return;
+        if (Clip == null || !IsActiveAndEnabled) return;
         Stop();
         _playing = true;
         _startedAt = Engine.Time.UnscaledTimeExact;

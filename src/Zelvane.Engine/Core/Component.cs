@@ -16,6 +16,7 @@ public abstract class Component
     internal bool Started;
     internal bool EnabledCalled;
     internal bool IsDestroyed;
+    internal bool DestroyPending;
     internal List<Routine>? Routines;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
@@ -39,8 +40,8 @@ public abstract class Component
     /// <summary>Enabled, attached, not destroyed and on an active object.</summary>
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && _gameObject != null && _gameObject.ActiveInHierarchy;
 
-    /// <summary>True until the component or its object is destroyed.</summary>
-    public bool IsAlive => !IsDestroyed && _gameObject != null && !_gameObject.IsDestroyed;
+    /// <summary>True until the component or its object is destroyed (or marked for destruction this frame).</summary>
+    public bool IsAlive => !IsDestroyed && !DestroyPending && _gameObject != null && !_gameObject.IsDestroyed;
 
     internal void Attach(GameObject owner) => _gameObject = owner;
 
@@ -97,7 +98,7 @@ public abstract class Component
     {
         var copy = (Component)MemberwiseClone();
         copy._gameObject = null;
-        copy.Awoken = copy.Started = copy.EnabledCalled = copy.IsDestroyed = false;
+        copy.Awoken = copy.Started = copy.EnabledCalled = copy.IsDestroyed = copy.DestroyPending = false;
         copy.Routines = null;
         copy.OnCloned();
         return copy;

@@ -84,12 +84,8 @@ public sealed class EngineHost : IDisposable
     public GameObject Instantiate(GameObject original, Transform? parent = null) => ObjectCopier.Copy(this, original, parent);
 
     /// <summary>Copies an object and places the copy at a world position.</summary>
-    public GameObject Instantiate(GameObject original, System.Numerics.Vector3 position, Transform? parent = null)
-    {
-        var copy = ObjectCopier.Copy(this, original, parent);
-        copy.Transform.Position = position;
-        return copy;
-    }
+    public GameObject Instantiate(GameObject original, System.Numerics.Vector3 position, Transform? parent = null) =>
+        ObjectCopier.Copy(this, original, parent, position);
 
     /// <summary>Marks the object and its children for destruction at the end of the frame.</summary>
     public void Destroy(GameObject obj) => Lifecycle.MarkDestroy(obj);
@@ -135,7 +131,10 @@ public sealed class EngineHost : IDisposable
         return null;
     }
 
-    /// <summary>Runs one frame.</summary>
+    /// <summary>
+    /// Runs one frame. A phase whose game code throws doesn't stop the rest of the frame (or the next one); the
+    /// first exception of the frame is rethrown once the frame is complete.
+    /// </summary>
     public void Step()
     {
         if (HasQuit) return;
@@ -144,43 +143,93 @@ public sealed class EngineHost : IDisposable
             _lastTargetFrameRate = Time.TargetFrameRate;
             Backend.SetTargetFrameRate(Time.TargetFrameRate);
         }
-        float dt = Backend.BeginFrame(Input);
-        Time.BeginFrame(dt);
-        Input.BeginFrame();
-        if (Input.CloseRequested) App.Quit();
-        if (App.RumbleLeft > 0f) App.RumbleLeft = MathF.Max(0f, App.RumbleLeft - Time.UnscaledDeltaTime);
-
-        UI.DispatchInput();
-        Physics.Step();
-        Lifecycle.RunUpdates();
-        Routines.RunRoutineStep();
-        Audio.Update();
-        Render.Draw();
-        Routines.RunEndOfFrameStep();
-        Lifecycle.FlushDestroyed();
-        Scenes.ApplyPending();
-        Preferences.Tick(Time.UnscaledTimeExact);
-        Backend.EndFrame();
-
-        if (App.QuitRequested) RunQuit();
+        var faults = new FaultCatcher();
+        for (var phase = FramePhase.Input; phase <= FramePhase.EndFrame; phase++)
+        {
+            try
+            {
+                RunPhase(phase);
+            }
+            catch (Exception e)
+            {
+                faults.Catch(e);
+            }
+        }
+        if (App.QuitRequested)
+        {
+            try
+            {
+                RunQuit();
+            }
+            catch (Exception e)
+            {
+                faults.Catch(e);
+            }
+        }
+        faults.ThrowIfAny();
     }
 
-    /// <summary>The quit path: every component hears about it, then the preferences are saved.</summary>
+    private enum FramePhase { Input, Interface, Physics, Updates, Routines, Audio, Drawing, EndOfFrame, Destruction, SceneLoad, Preferences, EndFrame }
+
+    private void RunPhase(FramePhase phase)
+    {
+        switch (phase)
+        {
+            case FramePhase.Input:
+                float dt = Backend.BeginFrame(Input);
+                Time.BeginFrame(dt);
+                Input.BeginFrame();
+                if (Input.CloseRequested) App.Quit();
+                if (App.RumbleLeft > 0f) App.RumbleLeft = MathF.Max(0f, App.RumbleLeft - Time.UnscaledDeltaTime);
+                break;
+            case FramePhase.Interface: UI.DispatchInput(); break;
+            case FramePhase.Physics: Physics.Step(); break;
+            case FramePhase.Updates: Lifecycle.RunUpdates(); break;
+            case FramePhase.Routines: Routines.RunRoutineStep(); break;
+            case FramePhase.Audio: Audio.Update(); break;
+            case FramePhase.Drawing: Render.Draw(); break;
+            case FramePhase.EndOfFrame: Routines.RunEndOfFrameStep(); break;
+            case FramePhase.Destruction: Lifecycle.FlushDestroyed(); break;
+            case FramePhase.SceneLoad: Scenes.ApplyPending(); break;
+            case FramePhase.Preferences: Preferences.Tick(Time.UnscaledTimeExact); break;
+            case FramePhase.EndFrame: Backend.EndFrame(); break;
+        }
+    }
+
+    /// <summary>The quit path: every component hears about it, then the preferences are saved (even if one throws).</summary>
     public void RunQuit()
     {
         if (HasQuit) return;
         HasQuit = true;
-        Lifecycle.QuitAll();
-        Preferences.Save();
+        try
+        {
+            Lifecycle.QuitAll();
+        }
+        finally
+        {
+            Preferences.Save();
+        }
     }
 
     internal void AddRoot(GameObject obj) => _roots.Add(obj);
     internal void RemoveRoot(GameObject obj) => _roots.Remove(obj);
     internal int RootIndexOf(GameObject obj) => _roots.IndexOf(obj);
 
+    internal void MoveRoot(GameObject obj, int index)
+    {
+        if (!_roots.Remove(obj)) return;
+        _roots.Insert(Math.Clamp(index, 0, _roots.Count), obj);
+    }
+
     public void Dispose()
     {
-        RunQuit();
-        Backend.Dispose();
+        try
+        {
+            RunQuit();
+        }
+        finally
+        {
+            Backend.Dispose();
+        }
     }
 }

@@ -41,8 +41,8 @@ public sealed class GameObject
         get
         {
             for (Transform? t = Transform; t != null; t = t.Parent)
-                if (!t.GameObject._activeSelf) return false;
-            return !IsTemplate;
+                if (!t.GameObject._activeSelf || t.GameObject.IsTemplate) return false;
+            return true;
         }
     }
 

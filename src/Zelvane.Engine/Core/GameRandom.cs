@@ -53,11 +53,15 @@ public sealed class GameRandom
         return (int)(min + (long)((NextUInt() * span) >> 32));
     }
 
-    /// <summary>A float in [min, max], both ends included.</summary>
+    /// <summary>A float in [min, max], both ends included (each end exactly); Range(a, a) is a.</summary>
     public float Range(float min, float max)
     {
-        float t = NextUInt() / (float)uint.MaxValue;
-        return min + (max - min) * t;
+        float t = Value;
+        if (t >= 1f) return max;
+        float v = min + (max - min) * t;
+        // Rounding can step just past an end; the result always stays inside the range asked for.
+        float lo = MathF.Min(min, max), hi = MathF.Max(min, max);
+        return v < lo ? lo : v > hi ? hi : v;
     }
 
     /// <summary>A float in [0, 1].</summary>

@@ -4,46 +4,62 @@ namespace Zelvane.Engine;
 /// Calls the components' lifecycle methods at the right moments: wakes new components once their whole
 /// batch exists, runs starts and frame updates in creation order, and destroys at the end of the frame.
 /// </summary>
-internal sealed class Lifecycle
+internal sealed partial class Lifecycle
 {
     private readonly EngineHost _engine;
     private readonly List<Component> _all = new();
-    private readonly List<Component> _pendingWake = new();
-    private readonly List<GameObject> _toDestroy = new();
-    private readonly List<Component> _componentsToDestroy = new();
+    private List<Component> _pendingWake = new();
+    private readonly Stack<List<Component>> _spareBatches = new();
     private int _batchDepth;
-    private bool _anyDestroyed;
 
     public Lifecycle(EngineHost engine) => _engine = engine;
 
+    /// <summary>Every live component in creation order (entries destroyed this frame are dropped at its end).</summary>
     public List<Component> All => _all;
 
     public void BeginBatch() => _batchDepth++;
 
+    /// <summary>
+    /// Closes a batch: wakes everything first so new objects can find each other in Awake, then enables.
+    /// Objects made by those Awakes (an Instantiate is its own batch) are handled on their own, so the batch's
+    /// list is taken out of the way before any game code runs.
+    /// </summary>
     public void EndBatch()
     {
         if (--_batchDepth > 0) return;
-        // Wake everything first so new objects can find each other, then enable.
-        int count = _pendingWake.Count;
-        for (int i = 0; i < count; i++)
+        if (_pendingWake.Count == 0) return;
+        var batch = _pendingWake;
+        _pendingWake = _spareBatches.Count > 0 ? _spareBatches.Pop() : new List<Component>();
+        var faults = new FaultCatcher();
+        for (int i = 0; i < batch.Count; i++) Wake(batch[i], ref faults);
+        for (int i = 0; i < batch.Count; i++)
         {
-            var c = _pendingWake[i];
-            if (c.IsDestroyed || c.Awoken) continue;
-            c.Awoken = true;
+            try
+            {
+                TryEnable(batch[i]);
+            }
+            catch (Exception e)
+            {
+                faults.Catch(e);
+            }
+        }
+        batch.Clear();
+        _spareBatches.Push(batch);
+        faults.ThrowIfAny();
+    }
+
+    private static void Wake(Component c, ref FaultCatcher faults)
+    {
+        if (c.IsDestroyed || c.Awoken) return;
+        c.Awoken = true;
+        try
+        {
             c.Awake();
         }
-        for (int i = 0; i < _pendingWake.Count; i++)
+        catch (Exception e)
         {
-            var c = _pendingWake[i];
-            if (i >= count && !c.Awoken && !c.IsDestroyed)
-            {
-                // Added by another component's Awake: wake it now.
-                c.Awoken = true;
-                c.Awake();
-            }
-            TryEnable(c);
+            faults.Catch(e);
         }
-        _pendingWake.Clear();
     }
 
     public void OnComponentAdded(Component c)
@@ -60,16 +76,19 @@ internal sealed class Lifecycle
         TryEnable(c);
     }
 
+    /// <summary>An object removed in its own Awake (a second copy of a kept-alive manager) is never enabled.</summary>
+    private static bool IsPendingDestruction(Component c) => c.DestroyPending || c.GameObject.IsDestroyed;
+
     private static void TryEnable(Component c)
     {
-        if (c.Awoken && !c.EnabledCalled && c.IsActiveAndEnabled)
+        if (c.Awoken && !c.EnabledCalled && c.IsActiveAndEnabled && !IsPendingDestruction(c))
         {
             c.EnabledCalled = true;
             c.OnEnable();
         }
     }
 
-    private void TryDisable(Component c)
+    private static void TryDisable(Component c)
     {
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
@@ -105,109 +124,22 @@ internal sealed class Lifecycle
         }
     }
 
-    /// <summary>The start step and the update step of the frame.</summary>
-    public void RunUpdates()
-    {
-        int n = _all.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var c = _all[i];
-            if (!c.Started && c.Awoken && c.IsActiveAndEnabled)
-            {
-                c.Started = true;
-                c.Start();
-            }
-        }
-        for (int i = 0; i < n && i < _all.Count; i++)
-        {
-            var c = _all[i];
-            if (c.Started && c.IsActiveAndEnabled) c.Update();
-        }
-    }
-
-    public void MarkDestroy(GameObject obj)
-    {
-        if (obj.IsDestroyed) return;
-        MarkTree(obj);
-        _toDestroy.Add(obj);
-        _anyDestroyed = true;
-    }
-
-    private static void MarkTree(GameObject obj)
-    {
-        obj.IsDestroyed = true;
-        var children = obj.Transform.Children;
-        for (int i = 0; i < children.Count; i++) MarkTree(children[i].GameObject);
-    }
-
-    public void MarkDestroy(Component c)
-    {
-        if (c.IsDestroyed) return;
-        _componentsToDestroy.Add(c);
-        _anyDestroyed = true;
-    }
-
-    /// <summary>The destruction step at the end of the frame.</summary>
-    public void FlushDestroyed()
-    {
-        if (!_anyDestroyed) return;
-        _anyDestroyed = false;
-        for (int i = 0; i < _componentsToDestroy.Count; i++)
-        {
-            var c = _componentsToDestroy[i];
-            if (c.IsDestroyed) continue;
-            DestroyComponent(c);
-            c.GameObject.Components.Remove(c);
-        }
-        _componentsToDestroy.Clear();
-        for (int i = 0; i < _toDestroy.Count; i++)
-        {
-            var obj = _toDestroy[i];
-            DestroyTree(obj);
-            var parent = obj.Transform.Parent;
-            if (parent != null) parent.Children.Remove(obj.Transform);
-            else _engine.RemoveRoot(obj);
-        }
-        _toDestroy.Clear();
-        _all.RemoveAll(static c => c.IsDestroyed);
-    }
-
-    private void DestroyTree(GameObject obj)
-    {
-        obj.IsDestroyed = true;
-        var comps = obj.Components;
-        for (int i = 0; i < comps.Count; i++) DestroyComponent(comps[i]);
-        var children = obj.Transform.Children;
-        for (int i = 0; i < children.Count; i++) DestroyTree(children[i].GameObject);
-    }
-
-    private void DestroyComponent(Component c)
-    {
-        if (c.IsDestroyed) return;
-        _engine.Routines.StopAll(c);
-        if (c.Awoken)
-        {
-            TryDisable(c);
-            c.IsDestroyed = true;
-            c.OnDestroy();
-        }
-        c.IsDestroyed = true;
-    }
-
-    /// <summary>Destroys every root not kept alive, at once; used by scene loads.</summary>
-    public void DestroyAllExceptKept(List<GameObject> roots)
-    {
-        for (int i = 0; i < roots.Count; i++)
-            if (!roots[i].KeptAlive) MarkDestroy(roots[i]);
-        FlushDestroyed();
-    }
-
     public void QuitAll()
     {
+        var faults = new FaultCatcher();
         for (int i = 0; i < _all.Count; i++)
         {
             var c = _all[i];
-            if (c.Awoken && !c.IsDestroyed) c.OnApplicationQuit();
+            if (!c.Awoken || c.IsDestroyed) continue;
+            try
+            {
+                c.OnApplicationQuit();
+            }
+            catch (Exception e)
+            {
+                faults.Catch(e);
+            }
         }
+        faults.ThrowIfAny();
     }
 }

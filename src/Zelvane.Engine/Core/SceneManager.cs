@@ -34,23 +34,51 @@ public sealed class SceneManager
     /// <summary>Asks for the current scene to be built again at the end of this frame.</summary>
     public void ReloadScene() => LoadScene(ActiveSceneIndex < 0 ? 0 : ActiveSceneIndex);
 
-    /// <summary>Builds a scene now; used for the first scene and by tests.</summary>
+    /// <summary>
+    /// Builds a scene now; used for the first scene and by tests. Objects the new scene removes while waking (a
+    /// second copy of a kept-alive manager) are destroyed before this returns, so they never start.
+    /// </summary>
     public void LoadNow(int index)
     {
+        if (!_scenes.TryGetValue(index, out var scene)) throw new ArgumentOutOfRangeException(nameof(index), $"No scene {index} is registered.");
         _pending = -1;
-        var (_, build) = _scenes[index];
-        _engine.Lifecycle.DestroyAllExceptKept(_engine.Roots);
+        var faults = new FaultCatcher();
+        try
+        {
+            _engine.Lifecycle.DestroyAllExceptKept(_engine.Roots);
+        }
+        catch (Exception e)
+        {
+            faults.Catch(e);
+        }
         ActiveSceneIndex = index;
         LoadCount++;
         _engine.Lifecycle.BeginBatch();
         try
         {
-            build(_engine);
+            scene.Build(_engine);
         }
-        finally
+        catch (Exception e)
+        {
+            faults.Catch(e);
+        }
+        try
         {
             _engine.Lifecycle.EndBatch();
         }
+        catch (Exception e)
+        {
+            faults.Catch(e);
+        }
+        try
+        {
+            _engine.Lifecycle.FlushDestroyed();
+        }
+        catch (Exception e)
+        {
+            faults.Catch(e);
+        }
+        faults.ThrowIfAny();
     }
 
     internal void ApplyPending()

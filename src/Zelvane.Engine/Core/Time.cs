@@ -26,17 +26,24 @@ public sealed class Time
     public int TargetFrameRate { get; set; } = 60;
 
     /// <summary>Longest frame step the game sees, so a stall (window drag, debugger) doesn't teleport the car.</summary>
-    public float MaximumDeltaTime { get; set; } = 1f / 10f;
+    public float MaximumDeltaTime
+    {
+        get => _maximumDeltaTime;
+        set => _maximumDeltaTime = value > 0f ? value : 0f;
+    }
+
+    private float _maximumDeltaTime = 1f / 10f;
 
     public float TimeScale
     {
         get => _timeScale;
-        set => _timeScale = value < 0f ? 0f : value;
+        // A negative or undefined scale would run time backwards or poison every clock: treat it as paused.
+        set => _timeScale = value > 0f ? value : 0f;
     }
 
     internal void BeginFrame(float unscaledStep)
     {
-        float step = Math.Clamp(unscaledStep, 0f, MaximumDeltaTime);
+        float step = unscaledStep > 0f ? MathF.Min(unscaledStep, _maximumDeltaTime) : 0f;
         FrameCount++;
         UnscaledDeltaTime = step;
         DeltaTime = step * _timeScale;

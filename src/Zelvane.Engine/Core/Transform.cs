@@ -109,7 +109,27 @@ public sealed class Transform
     /// <summary>Rotates about z by the given degrees (positive is counter-clockwise).</summary>
     public void Rotate(float degrees) => _localRotation += degrees;
 
+    /// <summary>Place among the parent's children (or among the roots); later siblings draw on top in the interface.</summary>
     public int SiblingIndex => _parent == null ? GameObject.Engine.RootIndexOf(GameObject) : _parent._children.IndexOf(this);
+
+    /// <summary>Moves the object to a place among its siblings; the index is clamped to the list.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        var list = _parent?._children;
+        if (list != null)
+        {
+            list.Remove(this);
+            list.Insert(Math.Clamp(index, 0, list.Count), this);
+        }
+        else if (!GameObject.IsTemplate)
+        {
+            GameObject.Engine.MoveRoot(GameObject, index);
+        }
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
     /// <summary>Re-parents the object; by default its world position, rotation and scale stay where they were.</summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
@@ -123,11 +143,13 @@ public sealed class Transform
         Vector3 worldScale = LossyScale;
         bool wasActive = GameObject.ActiveInHierarchy;
 
+        // Templates live outside the scene: they are never roots of it.
+        bool template = GameObject.IsTemplate;
         if (_parent != null) _parent._children.Remove(this);
-        else GameObject.Engine.RemoveRoot(GameObject);
+        else if (!template) GameObject.Engine.RemoveRoot(GameObject);
         _parent = parent;
         if (parent != null) parent._children.Add(this);
-        else GameObject.Engine.AddRoot(GameObject);
+        else if (!template) GameObject.Engine.AddRoot(GameObject);
 
         if (worldPositionStays)
         {

@@ -15,22 +15,38 @@ public sealed class DataFolder
     /// <summary>The folder's full path, without a trailing separator.</summary>
     public string Path { get; }
 
-    /// <summary>The platform's per-user data folder for the game, created if missing.</summary>
+    /// <summary>
+    /// The platform's per-user data folder for the game. The platform's base folder is asked for with creation on,
+    /// since the plain question answers "" when it does not exist yet (a fresh account, a bare container).
+    /// </summary>
     public static string DefaultPath(string gameName = "Zelvane")
     {
         string root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
         if (string.IsNullOrEmpty(root))
-            root = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return System.IO.Path.Combine(root, gameName);
+            root = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create);
+        if (string.IsNullOrEmpty(root))
+        {
+            string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            root = string.IsNullOrEmpty(home)
+                ? System.IO.Path.Combine(AppContext.BaseDirectory, "data")
+                : System.IO.Path.Combine(home, ".local", "share");
+        }
+        return System.IO.Path.Combine(System.IO.Path.GetFullPath(root), gameName);
     }
 
     /// <summary>A file name inside the folder; names with folder parts are refused so nothing lands outside it.</summary>
     public string FilePath(string name)
     {
-        if (string.IsNullOrWhiteSpace(name) || name != System.IO.Path.GetFileName(name) || name is "." or "..")
-            throw new ArgumentException($"'{name}' is not a plain file name.", nameof(name));
+        if (!IsPlainFileName(name)) throw new ArgumentException($"'{name}' is not a plain file name.", nameof(name));
         return System.IO.Path.Combine(Path, name);
     }
+
+    /// <summary>Both separators are refused on every platform, so a name that is safe here is safe everywhere.</summary>
+    private static bool IsPlainFileName(string? name) =>
+        !string.IsNullOrWhiteSpace(name) && name is not ("." or "..") &&
+        name.IndexOfAny(ForbiddenNameChars) < 0 && name == System.IO.Path.GetFileName(name);
+
+    private static readonly char[] ForbiddenNameChars = { '/', '\\', ':', '\0' };
 
     public bool Exists(string name) => File.Exists(FilePath(name));
 

@@ -92,12 +92,9 @@ public sealed class Preferences
             IsDirty = false;
             SaveCount++;
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A full disk or a locked file: keep the changes in memory and try again at the next save point.
-        }
-        catch (UnauthorizedAccessException)
-        {
         }
     }
 
@@ -110,7 +107,11 @@ public sealed class Preferences
             switch (kind)
             {
                 case Kind.Int: w.WriteNumber(key, e.I); break;
-                case Kind.Float: w.WriteNumber(key, e.F); break;
+                case Kind.Float:
+                    // JSON has no infinities or NaN: those are written as text and read back as floats.
+                    if (float.IsFinite(e.F)) w.WriteNumber(key, e.F);
+                    else w.WriteString(key, e.F.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                    break;
                 default: w.WriteString(key, e.S); break;
             }
         }
@@ -127,26 +128,45 @@ public sealed class Preferences
 
     private void Load()
     {
-        if (!_folder!.Exists(FileName)) return;
+        var folder = _folder!;
+        if (!folder.Exists(FileName)) return;
         try
         {
-            using var doc = JsonDocument.Parse(_folder.Read(FileName));
+            using var doc = JsonDocument.Parse(folder.Read(FileName));
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
             ReadKind(root, "ints", Kind.Int);
             ReadKind(root, "floats", Kind.Float);
             ReadKind(root, "texts", Kind.Text);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // Whatever is wrong with the file, the game starts from the defaults; the file is kept for the player.
             _entries.Clear();
-            string aside = _folder.FilePath(FileName + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss"));
+            KeepDamagedFileAside(folder);
+        }
+    }
+
+    private void KeepDamagedFileAside(DataFolder folder)
+    {
+        string source = folder.FilePath(FileName);
+        string stamp = DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string aside = folder.FilePath(FileName + ".damaged-" + stamp);
+        for (int n = 2; File.Exists(aside); n++) aside = folder.FilePath(FileName + ".damaged-" + stamp + "-" + n);
+        try
+        {
+            File.Move(source, aside);
+            DamagedFileKeptAs = aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Moving failed (a locked file): a copy still keeps it from being overwritten by the next save.
             try
             {
-                File.Move(_folder.FilePath(FileName), aside, overwrite: true);
+                File.Copy(source, aside);
                 DamagedFileKeptAs = aside;
             }
-            catch (IOException)
+            catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException)
             {
             }
         }
@@ -161,9 +181,14 @@ public sealed class Preferences
             _entries[p.Name] = kind switch
             {
                 Kind.Int => new Entry(Kind.Int, p.Value.GetInt32(), 0f, null),
-                Kind.Float => new Entry(Kind.Float, 0, p.Value.GetSingle(), null),
+                Kind.Float => new Entry(Kind.Float, 0, ReadFloat(p.Value), null),
                 _ => new Entry(Kind.Text, 0, 0f, p.Value.GetString() ?? ""),
             };
         }
     }
+
+    private static float ReadFloat(JsonElement value) =>
+        value.ValueKind == JsonValueKind.String
+            ? float.Parse(value.GetString()!, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture)
+            : value.GetSingle();
 }

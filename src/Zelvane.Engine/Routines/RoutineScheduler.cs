@@ -3,8 +3,9 @@ namespace Zelvane.Engine.Routines;
 /// <summary>
 /// Resumes routines at the points of the frame they wait for: the routine step (next frame, seconds,
 /// conditions, other routines) after the frame updates, and the end-of-frame step after drawing.
+/// A routine that throws is finished; the others still run and the exception is rethrown after the step.
 /// </summary>
-public sealed class RoutineScheduler
+public sealed partial class RoutineScheduler
 {
     private readonly EngineHost _engine;
     private List<Routine> _waiting = new();
@@ -17,10 +18,20 @@ public sealed class RoutineScheduler
     internal RoutineScheduler(EngineHost engine) => _engine = engine;
 
     /// <summary>Number of routines currently waiting; for tests and the report.</summary>
-    public int Count => _waiting.Count + _endOfFrame.Count;
+    public int Count => CountLive(_waiting) + CountLive(_endOfFrame) +
+        (_inRoutineStep ? CountLive(_waitingSwap) : 0) + (_inEndOfFrameStep ? CountLive(_endOfFrameSwap) : 0);
+
+    private static int CountLive(List<Routine> list)
+    {
+        int n = 0;
+        for (int i = 0; i < list.Count; i++)
+            if (!list[i].IsDone) n++;
+        return n;
+    }
 
     internal Routine Start(Component owner, IEnumerator<Wait> steps)
     {
+        ArgumentNullException.ThrowIfNull(steps);
         var routine = new Routine(owner, steps);
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
@@ -89,66 +100,6 @@ public sealed class RoutineScheduler
     {
         routine.IsDone = true;
         routine.Owner.Routines?.Remove(routine);
-    }
-
-    /// <summary>The routine step of the frame, after every component's update.</summary>
-    internal void RunRoutineStep()
-    {
-        _inRoutineStep = true;
-        long frame = _engine.Time.FrameCount;
-        var list = _waiting;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var r = list[i];
-            if (r.IsDone) continue;
-            if (!IsReady(r, frame))
-            {
-                _waitingSwap.Add(r);
-                continue;
-            }
-            Advance(r);
-        }
-        list.Clear();
-        _waiting = _waitingSwap;
-        _waitingSwap = list;
-        _inRoutineStep = false;
-    }
-
-    /// <summary>The end-of-frame step, after drawing.</summary>
-    internal void RunEndOfFrameStep()
-    {
-        _inEndOfFrameStep = true;
-        var list = _endOfFrame;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var r = list[i];
-            if (!r.IsDone) Advance(r);
-        }
-        list.Clear();
-        _endOfFrame = _endOfFrameSwap;
-        _endOfFrameSwap = list;
-        _inEndOfFrameStep = false;
-    }
-
-    private bool IsReady(Routine r, long frame)
-    {
-        switch (r.Current.Kind)
-        {
-            case Wait.WaitKind.NextFrame:
-                return r.WaitFrame < frame;
-            case Wait.WaitKind.Seconds:
-                return _engine.Time.GameTimeExact >= r.WakeTime && (r.WaitFrame < frame || r.Current.Seconds <= 0f);
-            case Wait.WaitKind.RealSeconds:
-                return _engine.Time.UnscaledTimeExact >= r.WakeTime && (r.WaitFrame < frame || r.Current.Seconds <= 0f);
-            case Wait.WaitKind.Until:
-                return r.Current.Condition!();
-            case Wait.WaitKind.While:
-                return !r.Current.Condition!();
-            case Wait.WaitKind.Routine:
-                return r.Current.Other!.IsDone;
-            default:
-                return true;
-        }
     }
 
     internal void Clear()

@@ -25,10 +25,10 @@ public readonly struct Wait
     public static Wait EndOfFrame => new(WaitKind.EndOfFrame);
 
     /// <summary>Resume once this many seconds of game time have passed (frozen while the time scale is 0).</summary>
-    public static Wait ForSeconds(float seconds) => new(WaitKind.Seconds, seconds);
+    public static Wait ForSeconds(float seconds) => new(WaitKind.Seconds, float.IsNaN(seconds) ? 0f : seconds);
 
     /// <summary>Resume once this many seconds of unscaled time have passed.</summary>
-    public static Wait ForRealSeconds(float seconds) => new(WaitKind.RealSeconds, seconds);
+    public static Wait ForRealSeconds(float seconds) => new(WaitKind.RealSeconds, float.IsNaN(seconds) ? 0f : seconds);
 
     /// <summary>Resume in the first routine step that finds the condition true. Keep the delegate in a field to avoid allocating.</summary>
     public static Wait Until(Func<bool> condition) => new(WaitKind.Until, condition: condition);

@@ -32,10 +32,12 @@ public sealed partial class Image
 
     /// <summary>
     /// The colour at a point in pixel coordinates, blended between the four nearest pixels (alpha-weighted, so
-    /// transparent neighbours do not bleed dark fringes). Outside the image is transparent.
+    /// transparent neighbours do not bleed dark fringes). The border pixels extend to the image's edge; outside the
+    /// image is transparent.
     /// </summary>
     public Color Sample(float x, float y)
     {
+        if (x < 0f || y < 0f || x > Width || y > Height) return Color.Clear;
         float fx = x - 0.5f, fy = y - 0.5f;
         int ix = (int)MathF.Floor(fx), iy = (int)MathF.Floor(fy);
         float tx = fx - ix, ty = fy - iy;
@@ -50,7 +52,9 @@ public sealed partial class Image
 
     private void Accumulate(int x, int y, float w, ref float r, ref float g, ref float b, ref float a)
     {
-        if (w <= 0f || (uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
+        if (w <= 0f) return;
+        x = Math.Clamp(x, 0, Width - 1);
+        y = Math.Clamp(y, 0, Height - 1);
         int i = (y * Width + x) * 4;
         float al = Pixels[i + 3] / 255f * w;
         r += Pixels[i] / 255f * al;

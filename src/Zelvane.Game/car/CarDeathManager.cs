@@ -1,0 +1,92 @@
+using Zelvane.Engine;
+
+namespace Zelvane.Game;
+
+/// <summary>
+/// Decides what a crash means: a carried shield puts the car back on the road; otherwise, while the round's
+/// revive is available, the game-over screen is offered at once; otherwise the round ends.
+/// </summary>
+public sealed class CarDeathManager : Component
+{
+    /// <summary>The vibration setting; on unless the player switched it off.</summary>
+    public const string VibrationKey = "IsVibration";
+
+    /// <summary>The round-ending crash has happened; later contacts are ignored.</summary>
+    public bool isDead;
+
+    /// <summary>The explosion effect, hidden until a crash shows it.</summary>
+    public GameObject? explosionParticle;
+
+    /// <summary>The car's smoke trail.</summary>
+    public ParticleEmitter? smokeParticle;
+
+    /// <summary>The smoke trail's emission switch: on while driving.</summary>
+    public bool smoke
+    {
+        get => smokeParticle != null && smokeParticle.Emitting;
+        set
+        {
+            if (smokeParticle != null) smokeParticle.Emitting = value;
+        }
+    }
+
+    protected override void Awake() => smoke = false;
+
+    protected override void OnCollisionEnter(Collision2D collision) => Crash();
+
+    /// <summary>The crash decision for a contact that began between the car and the road's edges or barrier.</summary>
+    public void Crash()
+    {
+        if (isDead) return;
+        var shield = ShieldManager.instance;
+        if (shield != null && shield.isShieldTaken) return;
+        var car = CarMovementManager.instance;
+
+        if (shield != null && shield.isShieldActive)
+        {
+            if (car != null) car.canMove = false;
+            shield.Teleport();
+            // A car put back behind the tail barrier must not crash into it; the obstacle trigger re-arms it.
+            if (car?.edge != null && car.Transform.Position.Y < car.edge.Transform.Position.Y) car.edge.Enabled = false;
+            SoundsManager.instance?.PlayShieldHitSound();
+            MissionManager.instance?.CheckMission_UseShield();
+            return;
+        }
+
+        if (car != null) car.canMove = false;
+        if (shield != null && shield.isCanRevive)
+        {
+            Shake();
+            SoundsManager.instance?.PlayGameOverSound();
+            ShowExplosion();
+            smoke = false;
+            GUIManager.instance?.ShowGameOverGUI();
+        }
+        else
+        {
+            car?.StopAllRoutines();
+            PathGenerator.instance?.StopAllRoutines();
+            Shake();
+            ShowExplosion();
+            smoke = false;
+            isDead = true;
+            GameEventsCollection.instance?.Death();
+        }
+
+        MissionManager.instance?.CheckMission_Score((ScoreHandler.instance?.score ?? 0) + 1);
+        if (Engine.Preferences.GetInt(VibrationKey, 1) == 1) Engine.App.Vibrate();
+    }
+
+    private static void Shake()
+    {
+        var shake = CameraShakeEffect.instance;
+        if (shake != null && shake.IsAlive) shake.StartRoutine(shake.Shake());
+    }
+
+    private void ShowExplosion()
+    {
+        if (explosionParticle == null) return;
+        explosionParticle.SetActive(true);
+        explosionParticle.Transform.Rotation = 0f;
+    }
+}

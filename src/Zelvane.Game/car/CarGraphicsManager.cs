@@ -1,0 +1,64 @@
+using Zelvane.Engine;
+
+namespace Zelvane.Game;
+
+/// <summary>Shows the picture of the car, or colour variant, the player has chosen; follows a new choice at once.</summary>
+public sealed class CarGraphicsManager : Component
+{
+    public static CarGraphicsManager? instance;
+
+    public List<Sprite> carSpriteList = new();
+    public List<Sprite> taxiChromaList = new();
+    public List<Sprite> patternChromaList = new();
+    public List<Sprite> racingChromaList = new();
+    public List<Sprite> fomula_1_ChromaList = new();
+    public List<Sprite> fomula_2_ChromaList = new();
+
+    public SpriteRenderer? spriteRenderer;
+
+    public DataController? _Data;
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start() => _Data = DataController.instance;
+
+    protected override void Update()
+    {
+        if (spriteRenderer == null) return;
+        var data = (_Data ?? DataController.instance)?.GetGameData();
+        if (data == null) return;
+        int carIndex = data.useCarIndex;
+        var item = ItemFor(carIndex);
+        if (item != null && item.canUseChroma)
+        {
+            var list = ChromaListFor(carIndex);
+            if (list != null && list.Count > 0)
+                spriteRenderer.Sprite = list[Math.Clamp(data.useChromaIndex, 0, list.Count - 1)];
+        }
+        else if (carSpriteList.Count > 0)
+        {
+            spriteRenderer.Sprite = carSpriteList[Math.Clamp(carIndex, 0, carSpriteList.Count - 1)];
+        }
+    }
+
+    /// <summary>The car catalogue's item at the car's position (child i is car i); none for a bad index.</summary>
+    private static ShopItem? ItemFor(int carIndex)
+    {
+        var container = ShopItemContainer.instance;
+        if (container == null || !container.IsAlive) return null;
+        var t = container.Transform;
+        if (carIndex < 0 || carIndex >= t.ChildCount) return null;
+        return t.GetChild(carIndex).GameObject.GetComponent<ShopItem>();
+    }
+
+    /// <summary>The variant pictures of a car with colour variants; none for any other car index.</summary>
+    public List<Sprite>? ChromaListFor(int carIndex) => carIndex switch
+    {
+        6 => taxiChromaList,
+        7 => patternChromaList,
+        8 => racingChromaList,
+        9 => fomula_1_ChromaList,
+        10 => fomula_2_ChromaList,
+        _ => null,
+    };
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Zelvane.Engine;
+using Zelvane.Engine.Routines;
+
+namespace Zelvane.Game;
+
+/// <summary>
+/// Drives the car: every frame it turns by the wheel's angle and moves forward at the current speed; its round
+/// routine rolls the car off the starting line, then adds a point every 0.1 second and raises the speed in steps.
+/// </summary>
+public sealed class CarMovementManager : Component
+{
+    /// <summary>The wheel angle is applied up to this many degrees either way.</summary>
+    public const float MaxWheelAngle = 260f;
+
+    public static CarMovementManager? instance;
+
+    public SteeringWheel? wheel;
+
+    /// <summary>Degrees of car rotation per second per degree of wheel angle.</summary>
+    public float sensivityModifier = 0.8f;
+
+    public float speed;
+    public float currentAngle;
+    public bool canMove;
+
+    /// <summary>The tail barrier across the road's oldest end.</summary>
+    public EdgeCollider2D? edge;
+
+    private Func<bool>? _mayDrive;
+    private ReviveCanvas? _revive;
+
+    protected override void Awake()
+    {
+        instance = this;
+        _mayDrive = MayDrive;
+    }
+
+    protected override void Start()
+    {
+        speed = 1.5f;
+        StartRoutine(canMoveRoutine());
+    }
+
+    protected override void Update()
+    {
+        var shield = ShieldManager.instance;
+        if ((shield != null && shield.isShieldTaken) || !canMove || ReviveCountdownShowing()) return;
+        float wheelAngle = wheel != null ? wheel.wheelAngle : 0f;
+        currentAngle = -Mathf.Clamp(wheelAngle, -MaxWheelAngle, MaxWheelAngle);
+        float dt = Time.DeltaTime;
+        Transform.Rotate(currentAngle * sensivityModifier * dt);
+        Transform.Position += Transform.Up * speed * dt;
+    }
+
+    private bool MayDrive() => canMove && !ReviveCountdownShowing();
+
+    /// <summary>True while the revive's 3-2-1 panel is up; the car stands still until it hides.</summary>
+    private bool ReviveCountdownShowing()
+    {
+        if (_revive == null || !_revive.IsAlive || _revive.Engine != Engine)
+            _revive = Engine.FindObjectOfType<ReviveCanvas>(includeInactive: true);
+        var panel = _revive?.backgroundPanel;
+        return panel != null && panel.ActiveInHierarchy;
+    }
+
+    /// <summary>The start-up roll, then the score tick without end.</summary>
+    public IEnumerator<Wait> canMoveRoutine()
+    {
+        yield return Wait.Until(_mayDrive!);
+        Vector3 p0 = Transform.Position;
+        Vector3 target = p0 + new Vector3(0f, 2f, 0f);
+        float t = 0f;
+        while (t <= 1f)
+        {
+            Transform.Position = p0 + (target - p0) * Mathf.Clamp01(t);
+            t = t + Time.DeltaTime / 0.5f;
+            yield return Wait.EndOfFrame;
+        }
+        var follow = GameEventsCollection.instance?.cameraTargetFollow;
+        if (follow != null) follow.Enabled = true;
+        canMove = true;
+
+        while (true)
+        {
+            yield return Wait.Until(_mayDrive!);
+            yield return Wait.ForSeconds(0.1f);
+            GameEventsCollection.instance?.IncreaseScore(1);
+            speed = SpeedAfterPoint(speed, ScoreHandler.instance?.score ?? 0);
+        }
+    }
+
+    /// <summary>
+    /// The speed steps, keyed to the score after a point: every 50 points up to 2.5, every 100 up to 3.0, every
+    /// 300 up to 4.0, then no more. Single precision on purpose: the steps add the float 0.1.
+    /// </summary>
+    public static float SpeedAfterPoint(float speed, int score)
+    {
+        if (speed >= 1.5f && speed < 2.5f)
+        {
+            if (score % 50 == 0) speed += 0.1f;
+        }
+        else if (speed >= 2.5f && speed < 3.0f)
+        {
+            if (score % 100 == 0) speed += 0.1f;
+        }
+        else if (speed >= 3.0f && speed < 4.0f)
+        {
+            if (score % 300 == 0) speed += 0.1f;
+        }
+        return speed;
+    }
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Zelvane.Engine;
+
+namespace Zelvane.Game;
+
+/// <summary>
+/// The on-screen steering wheel: the finger's movement around the wheel's centre accumulates into
+/// <see cref="wheelAngle"/> (positive is clockwise); released, the wheel springs back to straight.
+/// </summary>
+public sealed partial class SteeringWheel : Component
+{
+    /// <summary>The older home of the selected car, still read while it exists.</summary>
+    public const string CarUseKey = "CarUse";
+
+    /// <summary>Closer to the centre than this (pixels) the finger's movement is tracked but not counted.</summary>
+    public const float DeadZonePixels = 20f;
+
+    private static readonly Vector2 ScreenUp = new(0f, 1f);
+
+    public Sprite[] carSpriteArr = Array.Empty<Sprite>();
+    public UIImage? UI_Element;
+    public RectTransform? rectT;
+    public Vector2 centerPoint;
+    public float wheelReleasedSpeed = 200f;
+    public float wheelAngle;
+    public float wheelPrevAngle;
+    public bool wheelBeingHeld;
+    public bool isCurve;
+
+    private Action<PointerEventData>? _press, _drag, _release;
+
+    protected override void Start()
+    {
+        int index = Engine.Preferences.HasKey(CarUseKey)
+            ? Engine.Preferences.GetInt(CarUseKey)
+            : DataController.instance?.GetGameData().useCarIndex ?? 0;
+        if (UI_Element != null && carSpriteArr.Length > 0)
+            UI_Element.Sprite = carSpriteArr[Math.Clamp(index, 0, carSpriteArr.Length - 1)];
+        rectT = UI_Element?.GameObject.GetComponent<RectTransform>();
+        InitEventsSystem();
+        UpdateRect();
+    }
+
+    public void InitEventsSystem()
+    {
+        var events = GameObject.GetComponent<PointerEvents>() ?? GameObject.AddComponent<PointerEvents>();
+        _press ??= PressEvent;
+        _drag ??= DragEvent;
+        _release ??= ReleaseEvent;
+        events.Down += _press;
+        events.Drag += _drag;
+        events.Up += _release;
+    }
+
+    /// <summary>The wheel's centre on screen: the middle of its bottom-left and top-right corners.</summary>
+    public void UpdateRect()
+    {
+        if (rectT == null) return;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rectT.GetWorldCorners(corners);
+        centerPoint = new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
+        _screenW = Engine.Screen.Width;
+        _screenH = Engine.Screen.Height;
+    }
+
+    /// <summary>The unsigned angle between screen-up and the pointer as seen from the centre, 0 to 180.</summary>
+    private float AngleOf(Vector2 p) => Mathf.Angle(ScreenUp, p - centerPoint);
+
+    public void PressEvent(PointerEventData data)
+    {
+        isCurve = true;
+        wheelBeingHeld = true;
+        wheelPrevAngle = AngleOf(data.Position);
+    }
+
+    public void DragEvent(PointerEventData data) => DragTo(data.Position);
+
+    public void ReleaseEvent(PointerEventData data)
+    {
+        DragTo(data.Position);
+        wheelBeingHeld = false;
+        Normalise();
+    }
+
+    private void DragTo(Vector2 p)
+    {
+        if (isCurve)
+        {
+            isCurve = false;
+            AudioManager.instance?.curveSource?.Play();
+        }
+        float a = AngleOf(p);
+        if (Vector2.Distance(centerPoint, p) > DeadZonePixels)
+        {
+            float delta = a - wheelPrevAngle;
+            if (p.X > centerPoint.X) wheelAngle += delta;
+            else wheelAngle -= delta;
+        }
+        wheelPrevAngle = a;
+    }
+
+    private void Normalise()
+    {
+        while (wheelAngle >= 360f) wheelAngle -= 360f;
+        while (wheelAngle <= -360f) wheelAngle += 360f;
+    }
+
+    public float GetClampedValue() => wheelAngle;
+    public float GetAngle() => wheelAngle;
+
+    protected override void Update()
+    {
+        if (Engine.Screen.Width != _screenW || Engine.Screen.Height != _screenH) UpdateRect();
+        UpdateKeys();
+        if (!wheelBeingHeld && wheelAngle != 0f)
+        {
+            float step = wheelReleasedSpeed * Time.DeltaTime;
+            if (MathF.Abs(step) > MathF.Abs(wheelAngle)) wheelAngle = 0f;
+            else if (wheelAngle > 0f) wheelAngle -= step;
+            else wheelAngle += step;
+        }
+        (UI_Element != null ? UI_Element.Transform : Transform).LocalRotation = -wheelAngle;
+    }
+}

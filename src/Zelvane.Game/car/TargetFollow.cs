@@ -1,0 +1,25 @@
+using System.Numerics;
+using Zelvane.Engine;
+
+namespace Zelvane.Game;
+
+/// <summary>Lets the camera trail its target, keeping the offset it had when it first ran.</summary>
+public sealed class TargetFollow : Component
+{
+    public Transform? targetToFollow;
+
+    /// <summary>The target's position minus the camera's, measured when it first runs.</summary>
+    public Vector3 offset;
+
+    protected override void Start()
+    {
+        if (targetToFollow != null) offset = targetToFollow.Position - Transform.Position;
+    }
+
+    protected override void Update()
+    {
+        if (targetToFollow == null || targetToFollow.GameObject.IsDestroyed) return;
+        Vector3 p = Transform.Position;
+        Transform.Position = p + ((targetToFollow.Position - offset) - p) * Mathf.Clamp01(Time.DeltaTime * 8f);
+    }
+}

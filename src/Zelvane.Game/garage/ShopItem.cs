@@ -1,0 +1,34 @@
+using System.Numerics;
+using Zelvane.Engine;
+
+namespace Zelvane.Game;
+
+/// <summary>One car of the car catalogue: its index, price, ownership and colour-variant family.</summary>
+public sealed class ShopItem : Component
+{
+    /// <summary>The car's index in the progress record's car arrays, 0 to 13.</summary>
+    public int carIndex;
+
+    /// <summary>For a car with colour variants, its family: 0 Taxi, 1 Pattern, 2 Racing, 3 Fomula_1, 4 Fomula_2.</summary>
+    public int chromaCarIndex;
+
+    /// <summary>The price in coins; -1 means not for sale for coins.</summary>
+    public int price;
+
+    public bool canUseChroma;
+
+    /// <summary>The player owns the car; filled in by the garage.</summary>
+    public bool unlocked;
+
+    /// <summary>The car's picture, taken from the item's own object when it is created.</summary>
+    public SpriteRenderer? sprite;
+
+    /// <summary>The item's own scale when it is created.</summary>
+    public Vector3 originalScale;
+
+    protected override void Awake()
+    {
+        sprite = GameObject.GetComponent<SpriteRenderer>();
+        originalScale = Transform.LocalScale;
+    }
+}

@@ -1,0 +1,11 @@
+using Zelvane.Engine;
+
+namespace Zelvane.Game;
+
+/// <summary>The parent of the car catalogue's items, ordered so that child i is car i.</summary>
+public sealed class ShopItemContainer : Component
+{
+    public static ShopItemContainer? instance;
+
+    protected override void Awake() => instance = this;
+}

@@ -1,0 +1,61 @@
+using Zelvane.Engine;
+
+namespace Zelvane.Game;
+
+/// <summary>
+/// Keeps the round score and the counters that go with it (lifetime score, rounds started, best score as loaded),
+/// and books diamonds into and out of the player's balance.
+/// </summary>
+public sealed class ScoreHandler : Component
+{
+    public const string LifetimeScoreKey = "LIFETIMESCORE";
+    public const string NumberOfGamesKey = "NUMBEROFGAMES";
+
+    public static ScoreHandler? instance;
+
+    public int score;
+    public int lifetimeScore;
+
+    /// <summary>The best score as the progress record held it when the scene was loaded.</summary>
+    public int highScore;
+
+    public int numberOfGames;
+
+    protected override void Awake()
+    {
+        instance = this;
+        lifetimeScore = Engine.Preferences.GetInt(LifetimeScoreKey, 0);
+        numberOfGames = Engine.Preferences.GetInt(NumberOfGamesKey, 0);
+        var data = DataController.instance?.GetGameData();
+        highScore = data?.bestScore ?? 0;
+    }
+
+    public void increaseScore(int valueToAdd)
+    {
+        score += valueToAdd;
+        lifetimeScore += valueToAdd;
+        Engine.Preferences.SetInt(LifetimeScoreKey, lifetimeScore);
+    }
+
+    /// <summary>Adds diamonds to the balance; the next save of the progress record stores them.</summary>
+    public void increaseSpecialPoints(int valueToAdd)
+    {
+        var data = DataController.instance?.GetGameData();
+        if (data != null) data.coinAmount += valueToAdd;
+    }
+
+    /// <summary>Takes diamonds from the balance; callers check the balance first and save themselves.</summary>
+    public void removeSpecialPoints(int specialPointsToRemove)
+    {
+        var data = DataController.instance?.GetGameData();
+        if (data != null) data.coinAmount -= specialPointsToRemove;
+    }
+
+    public void incrementNumberOfGames()
+    {
+        numberOfGames++;
+        Engine.Preferences.SetInt(NumberOfGamesKey, numberOfGames);
+    }
+
+    public void reset() => score = 0;
+}

@@ -1,0 +1,58 @@
+using Zelvane.Engine;
+using Zelvane.Engine.Routines;
+
+namespace Zelvane.Game;
+
+/// <summary>
+/// The round's state machine: starts a round from the main menu and runs the game-over routine that leads to the
+/// game-over screen. One per scene; every round runs in a freshly loaded scene.
+/// </summary>
+public sealed class VelmorGameManager : Component
+{
+    /// <summary>Where the round stands; stored as a 32-bit integer.</summary>
+    public enum GameState
+    {
+        menu = 0,
+        game = 1,
+        gameover = 2,
+        shop = 3,
+    }
+
+    public static VelmorGameManager? instance;
+
+    public GameState gameState = GameState.menu;
+
+    /// <summary>Set when the player turns the one-more-chance offer down.</summary>
+    public bool oneMoreChanceUsed;
+
+    protected override void Awake() => instance = this;
+
+    /// <summary>Starts a round: the hub switches the round's parts on, the score and counters are reset.</summary>
+    public void StartGame()
+    {
+        GameEventsCollection.instance?.StartGame();
+        ResetGame(true, true);
+        ScoreHandler.instance?.incrementNumberOfGames();
+        GUIManager.instance?.ShowInGameGUI();
+        gameState = GameState.game;
+    }
+
+    public void ResetGame(bool resetScore, bool resetOneMoreChance)
+    {
+        if (resetOneMoreChance) oneMoreChanceUsed = false;
+        if (resetScore) ScoreHandler.instance?.reset();
+    }
+
+    /// <summary>Ends the round: the state changes at once, the game-over screen follows after the delay.</summary>
+    public void GameOver(float delay) => StartRoutine(GameOverCoroutine(delay));
+
+    public IEnumerator<Wait> GameOverCoroutine(float delay)
+    {
+        gameState = GameState.gameover;
+        yield return Wait.ForSeconds(delay);
+        var gui = GUIManager.instance;
+        if (gui == null) yield break;
+        gui.ShowGameOverGUI();
+        gui.inGameGUI?.GameObject.SetActive(false);
+    }
+}

@@ -1,7 +1,33 @@
+using Zelvane.App;
+
 namespace Zelvane;
 
-/// <summary>Starts the game.</summary>
+/// <summary>Starts the game: reads the command line, runs the game and turns failures into clear exit codes.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var options = CommandLine.Parse(args, out string? error);
+        if (options == null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine("Run with --help to see the options.");
+            return GameRunner.ExitUsage;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return GameRunner.ExitOk;
+        }
+        try
+        {
+            return GameRunner.Run(options);
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine("Zelvane stopped because of an unexpected error:");
+            Console.Error.WriteLine(e);
+            return GameRunner.ExitFailed;
+        }
+    }
 }

@@ -1,0 +1,24 @@
+namespace Zelvane.App;
+
+/// <summary>How the player (or a script) started the game, from the command line.</summary>
+public sealed class AppOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public string? DataDir { get; set; }
+    public ulong? Seed { get; set; }
+    public bool Headless { get; set; }
+
+    /// <summary>Quit after this many frames; null plays until the player quits.</summary>
+    public int? Frames { get; set; }
+
+    public string? Screenshot { get; set; }
+    public string? Report { get; set; }
+    public int Width { get; set; } = DefaultWidth;
+    public int Height { get; set; } = DefaultHeight;
+    public bool Fullscreen { get; set; }
+    public bool Autopilot { get; set; }
+    public bool AdFails { get; set; }
+    public bool Help { get; set; }
+}

@@ -1,0 +1,139 @@
+using System.Globalization;
+
+namespace Zelvane.App;
+
+/// <summary>Reads the command line; a mistake gives a message that says which option and why.</summary>
+public static class CommandLine
+{
+    public const string Usage =
+        """
+        Zelvane - drive the endless winding road.
+
+        Usage: dotnet run --project src/Zelvane -- [options]
+
+          --data-dir DIR     keep the player's data in DIR (default: the per-user data folder)
+          --seed N           seed the game's random generator (a whole number), for repeatable runs
+          --headless         run without a window or sound, fixed 1/60 s steps as fast as possible
+          --frames N         quit after N frames, through the game's normal quit path
+          --screenshot FILE  write the last frame drawn as a PNG to FILE (needs a window)
+          --report FILE      write frame timings and allocations as JSON to FILE at exit
+          --window WxH       window size in pixels (default 540x960)
+          --fullscreen       fill the screen instead of a window
+          --autopilot        the game plays itself
+          --ad-fails         the stand-in video service fails to load
+          --help             show this help
+
+        Controls: drag the steering wheel with the mouse, or turn it with Left/Right or A/D; Escape goes back.
+        """;
+
+    /// <summary>Parses the arguments; returns null and sets the error when they are wrong.</summary>
+    public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new AppOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+
+            string? Value()
+            {
+                if (inline != null) return inline;
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+
+            switch (name)
+            {
+                case "--help" or "-h" or "-?":
+                    o.Help = true;
+                    break;
+                case "--headless": o.Headless = Flag(name, inline, ref error); break;
+                case "--fullscreen": o.Fullscreen = Flag(name, inline, ref error); break;
+                case "--autopilot": o.Autopilot = Flag(name, inline, ref error); break;
+                case "--ad-fails": o.AdFails = Flag(name, inline, ref error); break;
+                case "--data-dir":
+                    o.DataDir = Text(name, Value(), ref error);
+                    break;
+                case "--screenshot":
+                    o.Screenshot = Text(name, Value(), ref error);
+                    break;
+                case "--report":
+                    o.Report = Text(name, Value(), ref error);
+                    break;
+                case "--seed":
+                {
+                    string? v = Value();
+                    if (v != null && ulong.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out ulong seed)) o.Seed = seed;
+                    else error = $"--seed needs a whole number from 0 up, got {Shown(v)}.";
+                    break;
+                }
+                case "--frames":
+                {
+                    string? v = Value();
+                    if (v != null && int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1) o.Frames = n;
+                    else error = $"--frames needs a whole number of frames, 1 or more, got {Shown(v)}.";
+                    break;
+                }
+                case "--window":
+                {
+                    string? v = Value();
+                    if (TryParseSize(v, out int w, out int h))
+                    {
+                        o.Width = w;
+                        o.Height = h;
+                    }
+                    else error = $"--window needs a size like 540x960 (each side 100 to 16384 pixels), got {Shown(v)}.";
+                    break;
+                }
+                default:
+                    error = $"Unknown option '{arg}'. Try --help.";
+                    break;
+            }
+            if (error != null) return null;
+        }
+        if (o.Headless && o.Screenshot != null)
+        {
+            error = "--screenshot needs a window, so it cannot be used with --headless.";
+            return null;
+        }
+        if (o.Headless && o.Fullscreen)
+        {
+            error = "--fullscreen needs a window, so it cannot be used with --headless.";
+            return null;
+        }
+        return o;
+    }
+
+    public static bool TryParseSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        if (text == null) return false;
+        int x = text.IndexOfAny(['x', 'X']);
+        if (x <= 0) return false;
+        return int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width) &&
+               int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height) &&
+               width is >= 100 and <= 16384 && height is >= 100 and <= 16384;
+    }
+
+    private static bool Flag(string name, string? inline, ref string? error)
+    {
+        if (inline != null) error = $"{name} takes no value, got '{inline}'.";
+        return true;
+    }
+
+    private static string? Text(string name, string? value, ref string? error)
+    {
+        if (string.IsNullOrWhiteSpace(value)) error = $"{name} needs a value.";
+        return value;
+    }
+
+    private static string Shown(string? v) => v == null ? "nothing" : $"'{v}'";
+}

@@ -1,0 +1,118 @@
+using System.Diagnostics;
+using System.Reflection;
+using Zelvane.Engine;
+using Zelvane.Game;
+using Zelvane.Platform;
+
+namespace Zelvane.App;
+
+/// <summary>Sets up the backend and the engine, runs the game's frames until it quits, then writes the outputs.</summary>
+public static class GameRunner
+{
+    /// <summary>Exit codes: 0 fine, 1 the game failed, 2 a bad command line, 3 no window could be opened.</summary>
+    public const int ExitOk = 0, ExitFailed = 1, ExitUsage = 2, ExitNoDisplay = 3;
+
+    public static int Run(AppOptions options)
+    {
+        if (!options.Headless && !DisplayCheck.HasDisplay(out string reason))
+        {
+            Console.Error.WriteLine(reason);
+            return ExitNoDisplay;
+        }
+
+        ulong seed = options.Seed ?? (ulong)Random.Shared.NextInt64(long.MaxValue);
+        string dataDir = options.DataDir ?? DataFolder.DefaultPath();
+
+        IPlatformBackend backend;
+        try
+        {
+            backend = options.Headless
+                ? new HeadlessBackend(options.Width, options.Height)
+                : new RaylibBackend(options.Width, options.Height, options.Fullscreen);
+        }
+        catch (PlatformStartException e)
+        {
+            Console.Error.WriteLine(e.Message + " Run with --headless to play without a window.");
+            return ExitNoDisplay;
+        }
+
+        using var host = new EngineHost(backend, new EngineOptions
+        {
+            DataDirectory = dataDir,
+            Seed = seed,
+            Version = Version(),
+        });
+        if (backend is RaylibBackend desktop && options.Screenshot != null)
+        {
+            var app = host.App;
+            desktop.KeepFrameWhen = () => app.QuitRequested;
+        }
+
+        GameBoot.Start(host, new GameSettings { Autopilot = options.Autopilot, AdLoadFails = options.AdFails });
+
+        var frames = options.Report != null ? new FrameRecorder(options.Frames) : null;
+        int gen0AtStart = GC.CollectionCount(0), gen1AtStart = GC.CollectionCount(1), gen2AtStart = GC.CollectionCount(2);
+        long wallStart = Stopwatch.GetTimestamp();
+        long stepped = 0;
+        while (!host.HasQuit)
+        {
+            // The last frame asked for runs with the quit already requested, so it ends through the quit path.
+            if (options.Frames is int limit && stepped == limit - 1) host.App.Quit();
+            if (frames != null)
+            {
+                long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+                long before = Stopwatch.GetTimestamp();
+                host.Step();
+                long after = Stopwatch.GetTimestamp();
+                long bytesAfter = GC.GetAllocatedBytesForCurrentThread();
+                frames.Record(after - before, bytesAfter - bytesBefore);
+            }
+            else
+            {
+                host.Step();
+            }
+            stepped++;
+        }
+        double wallSeconds = Stopwatch.GetElapsedTime(wallStart).TotalSeconds;
+
+        int exit = ExitOk;
+        if (options.Screenshot != null)
+        {
+            if (backend.Graphics.SaveScreenshot(options.Screenshot))
+                Console.WriteLine($"Screenshot written to {Path.GetFullPath(options.Screenshot)}");
+            else
+            {
+                Console.Error.WriteLine("No frame was drawn, so no screenshot was written.");
+                exit = ExitFailed;
+            }
+        }
+        if (frames != null)
+        {
+            var report = RunReport.Build(new RunFacts
+            {
+                GameSeconds = host.Time.GameTime,
+                WallSeconds = wallSeconds,
+                Gen0Collections = frames.Gen0CollectionsMeasured(gen0AtStart),
+                Gen0CollectionsTotal = GC.CollectionCount(0) - gen0AtStart,
+                Gen1CollectionsTotal = GC.CollectionCount(1) - gen1AtStart,
+                Gen2CollectionsTotal = GC.CollectionCount(2) - gen2AtStart,
+                Seed = seed,
+                Headless = options.Headless,
+                Autopilot = options.Autopilot,
+            }, frames);
+            RunReport.AddGameFields(host, report);
+            RunReport.Write(options.Report!, report);
+            Console.WriteLine($"Report written to {Path.GetFullPath(options.Report!)}");
+        }
+        return exit;
+    }
+
+    private static string Version()
+    {
+        var asm = typeof(GameRunner).Assembly;
+        string? v = asm.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        if (string.IsNullOrEmpty(v)) return asm.GetName().Version?.ToString(3) ?? "1.0.0";
+        int plus = v.IndexOf('+');
+        return plus > 0 ? v[..plus] : v;
+    }
+}

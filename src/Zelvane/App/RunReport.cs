@@ -1,0 +1,77 @@
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Zelvane.Engine;
+
+namespace Zelvane.App;
+
+/// <summary>
+/// The JSON written by --report at exit: frame count, game and wall time, per-frame update time and allocations
+/// (mean, p99, max over the frames after the warm-up) and collections, plus whatever the game adds.
+/// </summary>
+public static class RunReport
+{
+    /// <summary>
+    /// The game adds its own fields (rounds played, say) by defining this type in Zelvane.Game with
+    /// <c>public static void Collect(EngineHost host, JsonObject report)</c>; it is called last, at exit.
+    /// </summary>
+    public const string GameHookType = "Zelvane.Game.GameReport";
+
+    public const string GameHookMethod = "Collect";
+
+    public static JsonObject Build(RunFacts facts, FrameRecorder frames)
+    {
+        var time = frames.TimeMicros(System.Diagnostics.Stopwatch.Frequency / 1_000_000.0);
+        var bytes = frames.AllocatedBytes();
+        return new JsonObject
+        {
+            ["frames"] = frames.Count,
+            ["measuredFrames"] = time.Frames,
+            ["warmUpFrames"] = frames.FirstMeasured,
+            ["gameSeconds"] = Round(facts.GameSeconds),
+            ["wallSeconds"] = Round(facts.WallSeconds),
+            ["updateMicros"] = Stats(time),
+            ["allocatedBytesPerFrame"] = Stats(bytes),
+            ["gen0Collections"] = facts.Gen0Collections,
+            ["gen0CollectionsTotal"] = facts.Gen0CollectionsTotal,
+            ["gen1CollectionsTotal"] = facts.Gen1CollectionsTotal,
+            ["gen2CollectionsTotal"] = facts.Gen2CollectionsTotal,
+            ["seed"] = facts.Seed.HasValue ? JsonValue.Create(facts.Seed.Value) : null,
+            ["headless"] = facts.Headless,
+            ["autopilot"] = facts.Autopilot,
+        };
+    }
+
+    /// <summary>Lets the game add its fields; a failing hook is noted in the report rather than losing it.</summary>
+    public static void AddGameFields(EngineHost host, JsonObject report)
+    {
+        MethodInfo? hook = typeof(Zelvane.Game.GameBoot).Assembly.GetType(GameHookType)?
+            .GetMethod(GameHookMethod, BindingFlags.Public | BindingFlags.Static, [typeof(EngineHost), typeof(JsonObject)]);
+        if (hook == null) return;
+        try
+        {
+            hook.Invoke(null, [host, report]);
+        }
+        catch (TargetInvocationException e)
+        {
+            report["gameReportError"] = e.InnerException?.Message ?? e.Message;
+        }
+    }
+
+    public static void Write(string path, JsonObject report)
+    {
+        string full = Path.GetFullPath(path);
+        string? dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        File.WriteAllText(full, report.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + Environment.NewLine);
+    }
+
+    private static JsonObject Stats(FrameRecorder.Summary s) => new()
+    {
+        ["mean"] = Round(s.Mean),
+        ["p99"] = Round(s.P99),
+        ["max"] = Round(s.Max),
+    };
+
+    private static double Round(double v) => Math.Round(v, 3);
+}

@@ -1,0 +1,115 @@
+using Raylib_cs;
+using Zelvane.Engine;
+
+namespace Zelvane.Platform;
+
+/// <summary>
+/// The desktop: one resizable window, mouse and keyboard, the sound card. The window's close button and the
+/// Escape key never close the window by themselves: closing goes through the game's own quit path.
+/// </summary>
+public sealed partial class RaylibBackend : IPlatformBackend
+{
+    public const string Title = "Zelvane";
+
+    private readonly bool _fullscreen;
+    private bool _disposed;
+
+    /// <summary>Opens the window. Call <see cref="DisplayCheck.HasDisplay"/> first: without a display this cannot return.</summary>
+    public RaylibBackend(int width, int height, bool fullscreen)
+    {
+        _fullscreen = fullscreen;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!OpenWindow(width, height, ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint) &&
+            !OpenWindow(width, height, ConfigFlags.ResizableWindow))
+            throw new PlatformStartException("The window could not be opened: no usable OpenGL display was found.");
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        // Mirrored sprites and camera-flipped geometry arrive with either winding; draw both faces.
+        Rlgl.DisableBackfaceCulling();
+        Raylib.SetWindowMinSize(180, 320);
+        if (fullscreen) Raylib.ToggleBorderlessWindowed();
+        else FitOnMonitor(width, height);
+
+        GraphicsDevice = new RaylibGraphicsDevice();
+        AudioDevice = new RaylibAudioDevice();
+        _focused = Raylib.IsWindowFocused();
+    }
+
+    public bool IsHeadless => false;
+
+    public RaylibGraphicsDevice GraphicsDevice { get; }
+    public RaylibAudioDevice AudioDevice { get; }
+    public IGraphicsDevice Graphics => GraphicsDevice;
+    public IAudioDevice Audio => AudioDevice;
+
+    /// <summary>
+    /// Asked at the end of each frame: true when this frame is the last (the game is quitting), so the frame is
+    /// kept for <see cref="IGraphicsDevice.SaveScreenshot"/> before it is presented. Null keeps no frame.
+    /// </summary>
+    public Func<bool>? KeepFrameWhen { get; set; }
+
+    public float BeginFrame(Input input)
+    {
+        PollInput(input);
+        return Raylib.GetFrameTime();
+    }
+
+    public void EndFrame()
+    {
+        GraphicsDevice.EnsureFrameBegun();
+        if (KeepFrameWhen != null && KeepFrameWhen()) GraphicsDevice.KeepFrame();
+        GraphicsDevice.Present();
+    }
+
+    public void SetTargetFrameRate(int framesPerSecond) =>
+        Raylib.SetTargetFPS(framesPerSecond > 0 ? framesPerSecond : 60);
+
+    public void SetWindowSize(int width, int height, bool fullscreen)
+    {
+        // Full screen belongs to the player's --fullscreen choice; the game's requests only shape the window.
+        if (_fullscreen || width <= 0 || height <= 0) return;
+        FitOnMonitor(width, height);
+    }
+
+    public void OpenUrl(string url) => Raylib.OpenURL(url);
+
+    private static bool OpenWindow(int width, int height, ConfigFlags flags)
+    {
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, Title);
+        return Raylib.IsWindowReady();
+    }
+
+    /// <summary>Sizes the window as asked, shrunk (keeping its shape) to fit the monitor, and centres it.</summary>
+    private static void FitOnMonitor(int width, int height)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        if (mw > 0 && mh > 0)
+        {
+            // Leave room for the title bar and the task bar.
+            float room = Math.Min((mw * 0.95f) / width, (mh * 0.9f) / height);
+            if (room < 1f)
+            {
+                width = Math.Max(1, (int)(width * room));
+                height = Math.Max(1, (int)(height * room));
+            }
+        }
+        if (width != Raylib.GetScreenWidth() || height != Raylib.GetScreenHeight())
+            Raylib.SetWindowSize(width, height);
+        if (mw > 0 && mh > 0)
+        {
+            var origin = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)origin.X + (mw - width) / 2, (int)origin.Y + Math.Max(0, (mh - height) / 2));
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        AudioDevice.Dispose();
+        GraphicsDevice.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,163 @@
+using System.Numerics;
+
+namespace Zelvane.Engine.Tests.UI;
+
+public class UIDrawingTests
+{
+    private static UIImage Image(EngineHost e, GameObject parent, string name, float id, Vector2 centre, Vector2 size)
+    {
+        var img = UIScene.Element(e, parent, name, centre, size).GameObject.AddComponent<UIImage>();
+        img.Color = new Color(id, 0f, 0f, 1f);
+        return img;
+    }
+
+    [Fact]
+    public void Canvases_draw_by_sort_order_then_parents_before_children_skipping_hidden_ones()
+    {
+        var host = TestHost.Create(e =>
+        {
+            var high = UIScene.Canvas(e, sortOrder: 1);
+            Image(e, high, "a", 0.9f, new(50, 50), new(10, 10));
+
+            var low = UIScene.Canvas(e, sortOrder: 0);
+            var b1 = Image(e, low, "b1", 0.1f, new(50, 50), new(40, 40));
+            Image(e, b1.GameObject, "b2", 0.2f, new(5, 5), new(10, 10));
+            Image(e, low, "b3", 0.3f, new(50, 50), new(10, 10));
+            Image(e, low, "hidden", 0.4f, new(50, 50), new(10, 10)).GameObject.SetActive(false);
+            Image(e, low, "off", 0.5f, new(50, 50), new(10, 10)).Enabled = false;
+            var hiddenParent = Image(e, low, "hiddenParent", 0.6f, new(50, 50), new(10, 10));
+            Image(e, hiddenParent.GameObject, "underHidden", 0.7f, new(5, 5), new(10, 10));
+            hiddenParent.GameObject.SetActive(false);
+        });
+        host.Step();
+
+        var trace = UITraceDevice.Capture(host);
+        var ids = trace.Quads.ConvertAll(q => q.Tint.R);
+        Assert.Equal(new[] { 0.1f, 0.2f, 0.3f, 0.9f }, ids);
+    }
+
+    [Fact]
+    public void Images_map_to_device_pixels_with_fill_alpha_and_the_pressed_tint()
+    {
+        UIImage? bar = null, pressed = null, rounded = null;
+        var host = TestHost.Create(e =>
+        {
+            var canvas = UIScene.Canvas(e);
+            bar = Image(e, canvas, "bar", 1f, new(150, 125), new(100, 50));
+            bar.Color = new Color(1f, 1f, 1f, 0.8f);
+            bar.Alpha = 0.5f;
+            bar.FillAmount = 0.5f;
+            pressed = UIScene.Button(e, canvas, "button", new(400, 400), new(100, 100), () => { }).GameObject.GetComponent<UIImage>();
+            pressed!.Color = new Color(0.5f, 1f, 1f, 1f);
+            rounded = Image(e, canvas, "rounded", 1f, new(300, 700), new(120, 60));
+            rounded.CornerRadius = 20f;
+        });
+        host.Step();
+        host.Input.Enqueue(InputEvent.PointerDown(new(400, 400)));
+        host.Step();
+
+        var trace = UITraceDevice.Capture(host);
+        var (_, q, tint) = trace.Quads[0];
+        // Rectangle (100,100)-(200,150) in a 540x960 window, device y down, right half cut away.
+        Assert.Equal(new Vector2(100, 810), q.P0);
+        Assert.Equal(new Vector2(150, 810), q.P1);
+        Assert.Equal(new Vector2(150, 860), q.P2);
+        Assert.Equal(new Vector2(100, 860), q.P3);
+        Assert.Equal(0.4f, tint.A, 4);
+
+        var button = pressed!.GameObject.GetComponent<Button>()!;
+        Assert.Equal(new Color(0.5f, 1f, 1f, 1f) * button.PressedTint, trace.Quads[1].Tint);
+        Assert.Equal(new Color(0.5f, 1f, 1f, 1f), pressed.Color);
+
+        // Round corners come as one fan of triangles inside the rectangle, all wound the same way on screen.
+        var tris = Assert.Single(trace.TriangleBatches);
+        Assert.True(tris.Length >= 3 * 8 && tris.Length % 3 == 0);
+        foreach (var v in tris)
+        {
+            Assert.InRange(v.Position.X, 240f - 0.01f, 360f + 0.01f);
+            Assert.InRange(v.Position.Y, 230f - 0.01f, 290f + 0.01f);
+        }
+        for (int i = 0; i < tris.Length; i += 3)
+        {
+            Vector2 a = tris[i].Position, b = tris[i + 1].Position, c = tris[i + 2].Position;
+            float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+            Assert.True(cross <= 1e-3f, "triangles run counter-clockwise as seen on the screen");
+        }
+        // The corner is really cut: nothing reaches the rectangle's exact corner.
+        Assert.DoesNotContain(tris, v => Vector2.Distance(v.Position, new Vector2(240, 230)) < 1f);
+    }
+
+    // window | built-in font | parent scale | expected pixel size (0: not drawn)
+    [Theory]
+    [InlineData(1080, 1920, true, 1f, 50f)]   // 24 x 2 = 48, kept to a multiple of the built-in font's 10
+    [InlineData(1080, 1920, true, 0.5f, 20f)] // 24 x 2 x 0.5 = 24
+    [InlineData(810, 1440, false, 1f, 36f)]   // a smooth font takes the exact size
+    [InlineData(540, 960, true, 0f, 0f)]      // squashed flat by an animation
+    public void Text_size_follows_the_canvas_and_the_scales_above_it(int w, int h, bool builtIn, float parentScale, float expected)
+    {
+        var host = TestHost.Create(e =>
+        {
+            var panel = UIScene.Element(e, UIScene.Canvas(e), "panel", new(270, 480), new(300, 100));
+            panel.Transform.LocalScale = new Vector3(parentScale, parentScale, 1f);
+            panel.GameObject.AddComponent<UIText>(t =>
+            {
+                t.Text = "Go";
+                t.FontSize = 24f;
+                if (!builtIn) t.Font = new Font("smooth", isBuiltIn: false);
+            });
+        });
+        host.Screen.SetResolution(w, h, false);
+        host.Step();
+
+        var trace = UITraceDevice.Capture(host);
+        if (expected == 0f)
+        {
+            Assert.Empty(trace.Texts);
+            return;
+        }
+        var text = Assert.Single(trace.Texts);
+        Assert.Equal(expected, text.Size, 3);
+        // Centred: the text's middle is the window's middle.
+        Assert.Equal(w / 2f, text.TopLeft.X + "Go".Length * expected * 0.25f, 2);
+        Assert.Equal(h / 2f, text.TopLeft.Y + expected * 0.5f, 2);
+    }
+
+    [Fact]
+    public void Text_alignment_and_wrapping_place_each_line_inside_the_rectangle()
+    {
+        var host = TestHost.Create(e =>
+        {
+            var canvas = UIScene.Canvas(e);
+            // Rectangle (100,500)-(140,600): 40 pixels wide; each letter of a size 10 text is 5 pixels.
+            var box = UIScene.Element(e, canvas, "box", new(120, 550), new(40, 100));
+            box.GameObject.AddComponent<UIText>(t =>
+            {
+                t.Text = "aaa bbb ccc ddddddddd";
+                t.FontSize = 10f;
+                t.Wrap = true;
+                t.Alignment = TextAlignment.UpperLeft;
+                t.Color = new Color(1f, 1f, 1f, 0.5f);
+                t.Alpha = 0.5f;
+            });
+            var corner = UIScene.Element(e, canvas, "corner", new(120, 550), new(40, 100));
+            corner.GameObject.AddComponent<UIText>(t =>
+            {
+                t.Text = "ab";
+                t.FontSize = 10f;
+                t.Alignment = TextAlignment.LowerRight;
+            });
+        });
+        host.Step();
+
+        var texts = UITraceDevice.Capture(host).Texts;
+        Assert.Equal(new[] { "aaa bbb", "ccc", "ddddddddd", "ab" }, texts.ConvertAll(t => t.Text));
+        // Upper left: the first line starts at the rectangle's top-left (device y down: 960 - 600).
+        Assert.Equal(new Vector2(100, 360), texts[0].TopLeft);
+        Assert.Equal(360f + 11.5f, texts[1].TopLeft.Y, 3);
+        Assert.Equal(100f, texts[2].TopLeft.X, 3);
+        Assert.Equal(0.25f, texts[0].Color.A, 4);
+        // Lower right: ends at the rectangle's right edge and sits on its bottom.
+        Assert.Equal(140f, texts[3].TopLeft.X + 10f, 3);
+        Assert.Equal(460f, texts[3].TopLeft.Y + 10f, 3);
+    }
+}

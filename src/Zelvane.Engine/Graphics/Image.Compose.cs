@@ -86,4 +86,30 @@ public sealed partial class Image
                 if (c.A > 0f) BlendPixel(px, py, c with { A = 1f }, c.A);
             }
     }
+
+    /// <summary>
+    /// Composites another image with its centre at <paramref name="centre"/>, scaled and turned counter-clockwise (as
+    /// seen on screen) by <paramref name="rotationDegrees"/>: a wheel onto a car, a badge onto a button.
+    /// </summary>
+    public void DrawImage(Image source, System.Numerics.Vector2 centre, float scale, float rotationDegrees, Color? tint = null)
+    {
+        if (scale <= 0f) return;
+        Color t = tint ?? Color.White;
+        float rad = rotationDegrees * Mathf.Deg2Rad;
+        float cos = MathF.Cos(rad), sin = MathF.Sin(rad);
+        float hw = source.Width * scale * 0.5f, hh = source.Height * scale * 0.5f;
+        float ex = MathF.Abs(hw * cos) + MathF.Abs(hh * sin), ey = MathF.Abs(hw * sin) + MathF.Abs(hh * cos);
+        int x0 = Math.Max(0, (int)MathF.Floor(centre.X - ex)), y0 = Math.Max(0, (int)MathF.Floor(centre.Y - ey));
+        int x1 = Math.Min(Width, (int)MathF.Ceiling(centre.X + ex)), y1 = Math.Min(Height, (int)MathF.Ceiling(centre.Y + ey));
+        float inv = 1f / scale;
+        for (int py = y0; py < y1; py++)
+            for (int px = x0; px < x1; px++)
+            {
+                // Undo the turn (y runs down, so screen-counter-clockwise is clockwise here), then the scale.
+                float dx = px + 0.5f - centre.X, dy = py + 0.5f - centre.Y;
+                float lx = dx * cos - dy * sin, ly = dx * sin + dy * cos;
+                Color c = source.Sample(lx * inv + source.Width * 0.5f, ly * inv + source.Height * 0.5f) * t;
+                if (c.A > 0f) BlendPixel(px, py, c with { A = 1f }, c.A);
+            }
+    }
 }

@@ -41,4 +41,6 @@ public sealed class Slider : Component
     }
 
     internal bool IsDragging;
+
+    protected internal override void OnDisable() => IsDragging = false;
 }

@@ -77,7 +77,7 @@ public sealed partial class UISystem
         if (DropStaleCapture()) return;
         if (_capturedButton != null)
             _capturedButton.IsPressed = _capturedButton.Interactable && Over(_capturedButton, p);
-        if (_capturedSlider is { IsDragging: true }) SlideTo(_capturedSlider, p);
+        if (_capturedSlider is { IsDragging: true, IsActiveAndEnabled: true }) SlideTo(_capturedSlider, p);
     }
 
     private void PointerUp(Vector2 p)

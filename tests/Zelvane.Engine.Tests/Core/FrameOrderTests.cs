@@ -5,34 +5,72 @@ namespace Zelvane.Engine.Tests.Core;
 
 public class FrameOrderTests
 {
-    private sealed class Recorder : Component
+    /// <summary>Notes each stage of one frame as it sees it: input, a contact, routines, drawing, then it leaves.</summary>
+    private sealed class FrameWitness : Component
     {
         public readonly List<string> Log = new();
-        protected internal override void Awake() => Log.Add("awake");
-        protected internal override void OnEnable() => Log.Add("enable");
+        private readonly Func<bool> _always = static () => true;
+
+        private int Drawn => ((HeadlessBackend)Engine.Backend).Graphics.FrameCount;
+
+        protected internal override void OnTriggerEnter(Collider2D other) => Log.Add("contact key=" + Engine.Input.GetKeyDown(Key.Space));
         protected internal override void Start()
         {
             Log.Add("start");
             StartRoutine(Steps());
         }
-        protected internal override void Update() => Log.Add("update" + Time.FrameCount);
+        protected internal override void Update() => Log.Add("update");
+        protected internal override void OnDestroy() => Log.Add("destroy");
 
         private IEnumerator<Wait> Steps()
         {
-            Log.Add("routine-first");
-            yield return Wait.NextFrame;
-            Log.Add("routine-next" + Time.FrameCount);
+            yield return Wait.Until(_always);
+            Log.Add("routine drawn=" + Drawn);
             yield return Wait.EndOfFrame;
-            Log.Add("routine-eof" + Time.FrameCount);
+            Log.Add("end-of-frame drawn=" + Drawn);
+            Engine.Preferences.SetInt("k", 1);
+            Engine.Destroy(GameObject);
+            Engine.Scenes.LoadScene(1);
         }
     }
 
     [Fact]
-    public void Lifecycle_and_routines_run_in_frame_order()
+    public void One_frame_runs_input_contacts_start_update_routines_drawing_end_of_frame_destruction_load_then_autosave()
     {
-        Recorder? r = null;
-        var host = TestHost.Create(e => r = e.CreateObject("r").AddComponent<Recorder>());
+        using var dir = new TempFolder();
+        FrameWitness? w = null;
+        var host = TestHost.Create(e =>
+        {
+            var a = e.CreateObject("a");
+            a.AddComponent<Rigidbody2D>();
+            a.AddComponent<CircleCollider2D>(c => { c.Radius = 1f; c.IsTrigger = true; });
+            w = a.AddComponent<FrameWitness>();
+            e.CreateObject("b").AddComponent<CircleCollider2D>(c => c.Radius = 1f);
+        }, dir.Path);
+        host.Scenes.Register(1, "next", e => w!.Log.Add("load saves=" + e.Preferences.SaveCount));
+
+        host.Input.Enqueue(InputEvent.KeyDown(Key.Space));
+        host.Step();
+
+        Assert.Equal(new[]
+        {
+            "contact key=True", "start", "update", "routine drawn=0", "end-of-frame drawn=1", "destroy", "load saves=0",
+        }, w!.Log);
+        Assert.Equal(1, host.Preferences.SaveCount);
+        Assert.Equal(1, host.Scenes.ActiveSceneIndex);
+    }
+
+    [Fact]
+    public void Every_start_runs_before_the_first_update_and_both_follow_creation_order()
+    {
+        var log = new Journal();
+        var host = TestHost.Create(e =>
+        {
+            foreach (var tag in new[] { "a", "b", "c" })
+                e.CreateObject(tag).AddComponent<Probe>(p => { p.Log = log; p.Tag = tag; });
+        });
+        log.Clear();
         host.Run(2);
-        Assert.Equal(new[] { "awake", "enable", "start", "routine-first", "update1", "update2", "routine-next2", "routine-eof2" }, r!.Log);
+        Assert.Equal(new[] { "a:start", "b:start", "c:start", "a:update", "b:update", "c:update", "a:update", "b:update", "c:update" }, log);
     }
 }

@@ -1,0 +1,96 @@
+using System.Text.Json;
+
+namespace Zelvane.Game.Tests.Smoke;
+
+/// <summary>The real app as a process: a window on a virtual screen, a headless run with a report, and bad command lines.</summary>
+public sealed class AppSmokeTests : IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(3);
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "zelvane-smoke-" + Guid.NewGuid().ToString("N"));
+
+    public AppSmokeTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_dir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    [WindowFact]
+    public void Window_run_draws_a_picture_and_quits_cleanly()
+    {
+        string? xvfb = WindowFactAttribute.XvfbRun;
+        Assert.True(xvfb != null, "CI=true but xvfb-run is not installed: .ci/run should have installed the xvfb package.");
+        string shot = Path.Combine(_dir, "shot.png");
+        string data = Path.Combine(_dir, "data");
+
+        var run = AppProcess.Run(xvfb!, ["-a", "-s", "-screen 0 720x1280x24", AppProcess.DotnetHost, AppProcess.AppDll,
+            "--frames", "120", "--screenshot", shot, "--data-dir", data], Timeout);
+
+        Assert.True(run.ExitCode == 0 && !run.TimedOut, "The windowed run failed: " + run.Describe());
+        Assert.True(File.Exists(shot), "No screenshot at " + shot + ": " + run.Describe());
+        var (w, h, rgba) = PngReader.Read(shot);
+        Assert.Equal((540, 960), (w, h));
+        int colours = PngReader.DistinctColours(rgba);
+        Assert.True(colours >= 8, $"The screenshot looks blank: only {colours} distinct colours. " + run.Describe());
+        // The quit path ran: it saves the preferences into the data folder.
+        Assert.True(File.Exists(Path.Combine(data, "prefs.json")), "Quitting did not save prefs.json: " + run.Describe());
+    }
+
+    [Fact]
+    public void Headless_run_writes_a_report_with_frame_costs()
+    {
+        string report = Path.Combine(_dir, "r.json");
+        var run = AppProcess.RunApp(["--headless", "--frames", "600", "--seed", "7", "--report", report, "--data-dir", Path.Combine(_dir, "data")], Timeout);
+
+        Assert.True(run.ExitCode == 0 && !run.TimedOut, "The headless run failed: " + run.Describe());
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        var root = doc.RootElement;
+        Assert.Equal(600, root.GetProperty("frames").GetInt32());
+        Assert.Equal(7UL, root.GetProperty("seed").GetUInt64());
+        Assert.True(root.GetProperty("headless").GetBoolean());
+        // Fixed 1/60 s steps: 600 frames are ten seconds of game time unless the game pauses time.
+        Assert.InRange(root.GetProperty("gameSeconds").GetDouble(), 0.0, 10.01);
+        Assert.True(root.GetProperty("wallSeconds").GetDouble() > 0);
+        Assert.True(root.GetProperty("gen0Collections").GetInt32() >= 0);
+        foreach (string name in new[] { "updateMicros", "allocatedBytesPerFrame" })
+        {
+            var s = root.GetProperty(name);
+            double mean = s.GetProperty("mean").GetDouble(), p99 = s.GetProperty("p99").GetDouble(), max = s.GetProperty("max").GetDouble();
+            Assert.True(mean >= 0 && p99 >= 0 && max >= p99 && max >= mean, $"{name}: mean {mean}, p99 {p99}, max {max}");
+        }
+        Assert.True(root.GetProperty("updateMicros").GetProperty("max").GetDouble() > 0, "No frame took any time: the frames were not measured.");
+    }
+
+    [Theory]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--frames abc", "--frames")]
+    [InlineData("--frames 0", "--frames")]
+    [InlineData("--frames", "--frames")]
+    [InlineData("--window 540", "--window")]
+    [InlineData("--seed -3", "--seed")]
+    [InlineData("--headless --screenshot x.png", "--screenshot")]
+    public void Bad_command_line_exits_2_and_says_what_is_wrong(string args, string named)
+    {
+        var run = AppProcess.RunApp(args.Split(' '), Timeout);
+
+        Assert.True(run.ExitCode == 2, "Expected exit code 2: " + run.Describe());
+        Assert.Contains(named, run.Stderr);
+    }
+
+    [Fact]
+    public void Without_a_display_the_app_says_to_use_headless_instead_of_crashing()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var run = AppProcess.RunApp(["--frames", "1", "--data-dir", Path.Combine(_dir, "data")], Timeout,
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.True(run.ExitCode != 0 && !run.TimedOut, "Expected a failure exit: " + run.Describe());
+        Assert.Contains("--headless", run.Stderr);
+    }
+}

@@ -23,6 +23,9 @@ public class PainterTests
         new object[] { "capsule", (Action<Image>)(i => Painter.FillCapsule(i, new Vector2(10f, 10f), new Vector2(50f, 40f), 5f, Color.White)), 50f * 10f + MathF.PI * 25f },
         new object[] { "triangle", (Action<Image>)(i => Painter.FillPolygon(i, new[] { new Vector2(5.2f, 5f), new Vector2(60f, 12.5f), new Vector2(20f, 58.3f) }, Color.White)),
             0.5f * MathF.Abs((60f - 5.2f) * (58.3f - 5f) - (20f - 5.2f) * (12.5f - 5f)) },
+        new object[] { "ring sector", (Action<Image>)(i => Painter.FillArc(i, new Vector2(32f, 32f), 10f, 25f, 90f, -135f, Color.White)), MathF.PI * (625f - 100f) * 135f / 360f },
+        new object[] { "path", (Action<Image>)(i => new PaintPath().AddRoundedRect(4f, 6f, 50f, 40f, 8f).AddCircle(29f, 26f, 10f).Fill(i, Color.White)),
+            2000f - (4f - MathF.PI) * 64f - MathF.PI * 100f },
     };
 
     [Theory]
@@ -61,6 +64,13 @@ public class PainterTests
         Painter.FillPolygon(star, p, Color.White);
         Assert.Equal(0f, Alpha(star, 20, 20));
         Assert.Equal(1f, Alpha(star, 20, 5));
+
+        // A pie slice sits on the side its angles name: counter-clockwise on screen from +x, y down in the image.
+        var pie = new Image(40, 40);
+        Painter.FillArc(pie, new Vector2(20, 20), 0f, 15f, 0f, 90f, Color.White);
+        Assert.Equal(1f, Alpha(pie, 26, 13));
+        Assert.Equal(0f, Alpha(pie, 26, 27));
+        Assert.Equal(0f, Alpha(pie, 13, 13));
     }
 
     [Fact]

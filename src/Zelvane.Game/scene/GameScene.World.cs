@@ -1,0 +1,122 @@
+using System.Numerics;
+using Zelvane.Engine;
+
+namespace Zelvane.Game;
+
+/// <summary>
+/// The world of a round: the camera, the road with its tail barrier and starting line, the car with its effects,
+/// the steering wheel on its own canvas and the car catalogue. Every placement and tuning value of the world is
+/// in <see cref="WorldLayout"/> below.
+/// </summary>
+public static partial class GameScene
+{
+    /// <summary>Where things stand in the world and how they look; one readable place for the level's numbers.</summary>
+    public static class WorldLayout
+    {
+        /// <summary>The layer of the garage's world objects; the main camera leaves it out.</summary>
+        public const int GarageLayer = 1;
+
+        /// <summary>The car waits on the starting line at the origin, heading up the screen.</summary>
+        public static readonly Vector3 CarStart = Vector3.Zero;
+
+        /// <summary>
+        /// The road begins just behind the car, so the tail barrier at its oldest end stands clear of the car's
+        /// rear (0.36 behind its centre) at the start.
+        /// </summary>
+        public static readonly Vector3 RoadStart = new(0f, -1.0f, 0f);
+
+        /// <summary>Half the visible height in world units; with the 9:16 window about 5.2 units are visible across.</summary>
+        public const float CameraSize = 4.6f;
+
+        /// <summary>
+        /// The camera's start: 3.1 above the car. The car rolls 2 units up before the camera starts to follow,
+        /// so while driving the car sits about 1.1 below the middle, just above the wheel, with 5.7 units of
+        /// road visible ahead.
+        /// </summary>
+        public static readonly Vector3 CameraStart = new(0f, 3.1f, 0f);
+
+        /// <summary>The drawn road is as wide as its colliders are apart.</summary>
+        public const float RoadWidth = 2.0f;
+
+        /// <summary>The tail barrier reaches a little past each edge so the road is closed however it bends.</summary>
+        public const float BarrierHalfLength = 1.2f;
+
+        /// <summary>
+        /// The barrier's re-arming zone: a box riding just ahead of the barrier. A car put back behind the barrier
+        /// drives through it; when the car leaves it forwards, wholly past the barrier, the barrier is armed again.
+        /// </summary>
+        public static readonly Vector2 RearmZoneCentre = new(0f, 0.55f);
+        public static readonly Vector2 RearmZoneSize = new(2.4f, 0.9f);
+
+        /// <summary>The car's body: a touch smaller than the 0.40 × 0.72 picture, so a graze of the paint is forgiven.</summary>
+        public static readonly Vector2 CarBody = new(0.38f, 0.70f);
+
+        /// <summary>The shadow falls a little down and to the right of the car.</summary>
+        public static readonly Vector3 ShadowOffset = new(0.06f, -0.08f, 0f);
+
+        /// <summary>The two headlights at the car's front corners.</summary>
+        public static readonly Vector3 LightLeft = new(-0.11f, 0.33f, 0f), LightRight = new(0.11f, 0.33f, 0f);
+
+        /// <summary>The wheel: bottom centre, large enough to turn comfortably with the mouse (reference units).</summary>
+        public const float WheelSize = 300f;
+        public const float WheelBottomMargin = 24f;
+
+        /// <summary>
+        /// The wheel's canvas sits below every screen (menus, pause, game over, tutorial cover it) and above the world.
+        /// </summary>
+        public const int WheelCanvasOrder = -10;
+
+        // Sorting of the world, bottom to top: road, starting line, (pick-ups 4-6), smoke, shadow, car, lights,
+        // shield, explosion.
+        public const int RoadOrder = 0, StartLineOrder = 1, SmokeOrder = 7, ShadowOrder = 8, CarOrder = 10,
+            LightOrder = 11, ShieldOrder = 12, ExplosionOrder = 20;
+    }
+
+    static partial void BuildWorld(SceneContext ctx)
+    {
+        BuildRound(ctx);
+        BuildCamera(ctx);
+        BuildRoad(ctx);
+        BuildCar(ctx);
+        BuildWheel(ctx);
+        BuildCarCatalogue(ctx);
+    }
+
+    private static void BuildRound(SceneContext ctx)
+    {
+        var round = ctx.Engine.CreateObject("Round");
+        ctx.GameManager = round.AddComponent<VelmorGameManager>();
+        ctx.GameEvents = round.AddComponent<GameEventsCollection>();
+        ctx.Score = round.AddComponent<ScoreHandler>();
+    }
+
+    private static void BuildCamera(SceneContext ctx)
+    {
+        var go = ctx.Engine.CreateObject("Main Camera");
+        go.Transform.Position = WorldLayout.CameraStart;
+        ctx.MainCamera = go.AddComponent<Camera>(c =>
+        {
+            c.IsMain = true;
+            c.OrthographicSize = WorldLayout.CameraSize;
+            c.BackgroundColor = RoadPalette[0].Background;
+            c.CullingMask = ~(1 << WorldLayout.GarageLayer);
+        });
+        // Switched on by the car at the end of its start-up roll.
+        go.AddComponent<TargetFollow>(f => f.Enabled = false);
+        go.AddComponent<CameraShakeEffect>();
+    }
+
+    static partial void LinkWorld(SceneContext ctx)
+    {
+        var events = ctx.GameEvents!;
+        events.carMovement = ctx.CarMovement;
+        events.lineCreator = ctx.Road;
+        events.colorsManager = ctx.Colors;
+        events.cameraTargetFollow = ctx.MainCamera!.GameObject.GetComponent<TargetFollow>();
+        events.cameraTargetFollow!.targetToFollow = ctx.Car!.Transform;
+        events.startingLine = ctx.Colors!.lineStart!.GameObject;
+        events.line = ctx.Road!.line!.GameObject;
+        events.wheel = ctx.Wheel!.GameObject;
+        LinkPickupTemplates(ctx);
+    }
+}

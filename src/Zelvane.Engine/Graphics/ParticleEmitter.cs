@@ -23,7 +23,10 @@ public sealed partial class ParticleEmitter : Renderer
     /// <summary>Speed in world units per second, drawn between the two values.</summary>
     public float SpeedMin = 0.1f, SpeedMax = 0.5f;
 
-    /// <summary>Direction of travel in the object's local space and the spread around it in degrees.</summary>
+    /// <summary>
+    /// Direction of travel in the object's local space (turned with the object), and how far each particle's direction
+    /// may stray from it, in degrees either side.
+    /// </summary>
     public Vector2 Direction = new(0f, -1f);
     public float SpreadDegrees = 30f;
 

@@ -33,6 +33,7 @@ public sealed partial class RenderContext
             q.P1 = new Vector2(c.X + hx, c.Y - hy);
             q.P2 = new Vector2(c.X + hx, c.Y + hy);
             q.P3 = new Vector2(c.X - hx, c.Y + hy);
+            if (OffScreen(q)) continue;
             Device.DrawQuad(texture, q, color);
         }
     }

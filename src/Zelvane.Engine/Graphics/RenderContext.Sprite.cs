@@ -43,10 +43,21 @@ public sealed partial class RenderContext
         q.Uv2 = new Vector2(u1, v1);
         q.Uv3 = new Vector2(u0, v1);
 
+        if (OffScreen(q)) return;
         EnsureUploaded(sprite.Texture);
         Device.DrawQuad(sprite.Texture, q, tint);
     }
 
     private Vector2 Corner(Vector2 position, float x, float y, float cos, float sin) =>
         WorldToPixel(new Vector2(position.X + x * cos - y * sin, position.Y + x * sin + y * cos));
+
+    /// <summary>True when the quad lies wholly beyond one edge of the window, so sending it would be wasted work.</summary>
+    private bool OffScreen(in Quad q)
+    {
+        float w = _screenSize.X, h = _screenSize.Y;
+        return (q.P0.X < 0f && q.P1.X < 0f && q.P2.X < 0f && q.P3.X < 0f)
+            || (q.P0.X > w && q.P1.X > w && q.P2.X > w && q.P3.X > w)
+            || (q.P0.Y < 0f && q.P1.Y < 0f && q.P2.Y < 0f && q.P3.Y < 0f)
+            || (q.P0.Y > h && q.P1.Y > h && q.P2.Y > h && q.P3.Y > h);
+    }
 }

@@ -13,6 +13,7 @@ public sealed partial class RenderContext
     private IGraphicsDevice? _device;
     private Vector2 _cameraCentre;
     private Vector2 _screenCentre;
+    private Vector2 _screenSize;
     private float _ppu = 1f;
 
     internal RenderContext(EngineHost engine) => _engine = engine;
@@ -33,7 +34,8 @@ public sealed partial class RenderContext
         _cameraCentre = new Vector2(c.X, c.Y);
         float size = camera.OrthographicSize > 1e-6f ? camera.OrthographicSize : 1e-6f;
         _ppu = device.Height / (2f * size);
-        _screenCentre = new Vector2(device.Width * 0.5f, device.Height * 0.5f) + shake;
+        _screenSize = new Vector2(device.Width, device.Height);
+        _screenCentre = _screenSize * 0.5f + shake;
     }
 
     /// <summary>A world point to device pixels (origin top-left, y down).</summary>

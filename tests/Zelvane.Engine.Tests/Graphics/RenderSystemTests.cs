@@ -110,6 +110,15 @@ public class RenderSystemTests
         r.Sprite = null;
         host.Step();
         Assert.Empty(device.Quads);
+
+        // Far off screen nothing is sent, though a sprite straddling the edge still is.
+        r.Sprite = sprite;
+        r.Transform.Position = new Vector3(-6f, 1f, 0f);
+        host.Step();
+        Assert.Empty(device.Quads);
+        r.Transform.Position = new Vector3(-2.2f, 1f, 0f); // spans x -3.2 to -2.2; the left edge is at -2.7
+        host.Step();
+        Assert.Single(device.Quads);
     }
 
     [Fact]

@@ -1,0 +1,101 @@
+using Zelvane.Engine;
+
+namespace Zelvane.Game;
+
+/// <summary>
+/// The rewarded video that buys the round's one revive. Lives for the whole run: the first instance fixes the
+/// screen's shape, keeps the screen awake, starts the advertising service and keeps a video loaded.
+/// </summary>
+public sealed partial class AdManager : Component
+{
+    /// <summary>The rewarded ad unit identifier of this build.</summary>
+    public const string rewarded = "zelvane-rewarded-revive";
+
+    public static AdManager? _Ad;
+
+    public bool firstTime;
+
+    /// <summary>The loaded video, or none.</summary>
+    public RewardedVideo? rewardedAd;
+
+    /// <summary>The advertising service's client (a local stand-in in this build).</summary>
+    public RewardedVideoService Service { get; private set; } = null!;
+
+    /// <summary>Whether the stand-in service fails every load; set by the scene from the game's settings.</summary>
+    public bool loadFails;
+
+    private Action<string>? _onInitialised;
+    private Action<RewardedVideo?, string?>? _onLoaded;
+    private Action<Reward>? _onRewardEarned;
+    private Action? _onClosed;
+    private Action<string>? _onFailed;
+
+    protected override void Awake()
+    {
+        if (_Ad == null || !_Ad.IsAlive || _Ad.Engine != Engine) _Ad = this;
+        else if (_Ad != this)
+        {
+            Engine.Destroy(GameObject);
+            return;
+        }
+        if (_Ad.firstTime) return;
+        var screen = Engine.Screen;
+        int w = screen.Width;
+        screen.SetResolution(w, w / 9 * 16, fullScreen: true);
+        screen.SleepTimeout = ScreenInfo.NeverSleep;
+        firstTime = true;
+        Engine.KeepAlive(GameObject);
+        Service = new RewardedVideoService(Engine, loadFails);
+        _onInitialised = OnInitialised;
+        _onLoaded = OnLoaded;
+        _onRewardEarned = OnRewardEarned;
+        _onClosed = Load_Rewarded;
+        _onFailed = OnDisplayFailed;
+        Service.Initialize(_onInitialised);
+    }
+
+    protected override void Update() => Service?.Tick(Time.UnscaledDeltaTime);
+
+    private void OnInitialised(string status) => Load_Rewarded();
+
+    /// <summary>Drops the held video and requests a new one.</summary>
+    public void Load_Rewarded()
+    {
+        if (rewardedAd != null)
+        {
+            rewardedAd.Destroy();
+            rewardedAd = null;
+        }
+        var request = Service.BuildRequest("casual game", "kids game");
+        Service.Load(rewarded, request, _onLoaded!);
+    }
+
+    private void OnLoaded(RewardedVideo? video, string? error)
+    {
+        if (video == null || error != null) return;
+        rewardedAd = video;
+        RegisterEventHandlers(video);
+    }
+
+    /// <summary>After every shown video, watched to the end or not, the next one is requested.</summary>
+    public void RegisterEventHandlers(RewardedVideo video)
+    {
+        video.OnAdFullScreenContentClosed += _onClosed;
+        video.OnAdFullScreenContentFailed += _onFailed;
+    }
+
+    private void OnDisplayFailed(string error) => Load_Rewarded();
+
+    /// <summary>Shows the loaded video; with none ready it only requests one, and nothing else happens.</summary>
+    public void Show_Rewarded()
+    {
+        if (rewardedAd == null || !rewardedAd.CanShowAd())
+        {
+            Load_Rewarded();
+            return;
+        }
+        rewardedAd.Show(_onRewardEarned!);
+    }
+
+    private void OnRewardEarned(Reward reward) => StartRoutine(ReviveCor());
+}

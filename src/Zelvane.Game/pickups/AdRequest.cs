@@ -1,0 +1,4 @@
+namespace Zelvane.Game;
+
+/// <summary>An ad request: the keywords it carries.</summary>
+public sealed record AdRequest(IReadOnlyList<string> Keywords);

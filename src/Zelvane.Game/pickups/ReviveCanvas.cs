@@ -1,0 +1,13 @@
+using Zelvane.Engine;
+
+namespace Zelvane.Game;
+
+/// <summary>The revive's 3-2-1 countdown panel; the car waits while <see cref="backgroundPanel"/> is shown.</summary>
+public sealed class ReviveCanvas : Component
+{
+    /// <summary>The countdown panel, hidden except during the countdown.</summary>
+    public GameObject? backgroundPanel;
+
+    /// <summary>The countdown digit.</summary>
+    public UIText? countText;
+}

@@ -1,0 +1,97 @@
+using Zelvane.Engine;
+
+namespace Zelvane.Game;
+
+/// <summary>
+/// Owns the single live progress record for the whole run: loads it lazily from the save file, writes it at
+/// every save point, and moves the preference keys of an older release into a new record on the first start.
+/// </summary>
+public sealed partial class DataController : Component
+{
+    /// <summary>The registered controller; every part of the game reaches the record through it.</summary>
+    public static DataController? instance;
+
+    private GameData? gameData;
+
+    /// <summary>The record last fetched from or committed to the cloud; none until a cloud transfer.</summary>
+    public GameData? tmpGameData;
+
+    public bool isFirst = true;
+    public bool isProcessing;
+    public bool successing;
+    public string loadedData = "";
+
+    private GameDataFile? _file;
+
+    /// <summary>Saves written since start-up; tests and the report read it.</summary>
+    public int SaveCount { get; private set; }
+
+    /// <summary>The save file of this run.</summary>
+    public GameDataFile SaveFile => _file ??= new GameDataFile(Engine.Files, Engine.Clock);
+
+    protected override void Awake()
+    {
+        if (instance != null && instance.IsAlive && instance.Engine == Engine && instance != this)
+        {
+            Engine.Destroy(GameObject);
+            return;
+        }
+        instance = this;
+        if (isFirst)
+        {
+            isFirst = false;
+            Engine.KeepAlive(GameObject);
+            ApplyLegacyData();
+        }
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        if (instance == this) SaveData();
+    }
+
+    /// <summary>The live record, read from the save file the first time it is needed.</summary>
+    public GameData GetGameData()
+    {
+        gameData ??= LoadData();
+        return gameData;
+    }
+
+    /// <summary>Replaces the live record (the cloud load does this); null makes the next access read the file again.</summary>
+    public void SetGameData(GameData? data) => gameData = data;
+
+    /// <summary>Reads the save file into a new record; a fresh record when there is none or it cannot be read.</summary>
+    public GameData LoadData() => SaveFile.Read() ?? GameData.Fresh(Engine.App.Version);
+
+    /// <summary>Writes the live record to the save file, then, while signed in, checks the achievements.</summary>
+    public void SaveData()
+    {
+        var data = GetGameData();
+        data.dataVersion = Engine.App.Version;
+        data.savedTime = Engine.Clock.UtcNow.Ticks;
+        try
+        {
+            SaveFile.Write(data);
+            SaveCount++;
+        }
+        catch (IOException)
+        {
+            // A full disk or a locked file must not end the round; the record stays in memory for the next save.
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+        if (isAuthenticated) GPGSManager.instance?.CheckAchievement();
+    }
+
+    /// <summary>Deletes the save file and starts over with a fresh record in memory; nothing is written.</summary>
+    public void DeleteData()
+    {
+        if (!SaveFile.Exists) return;
+        SaveFile.Delete();
+        gameData = GameData.Fresh(Engine.App.Version);
+    }
+
+    /// <summary>Whether the local player is signed in to the games service.</summary>
+    public bool isAuthenticated => GPGSManager.instance is { } g && g.IsAlive && g.Engine == Engine && g.IsSignedIn;
+}

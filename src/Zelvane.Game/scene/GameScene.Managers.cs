@@ -1,0 +1,143 @@
+using System.Numerics;
+using Zelvane.Engine;
+
+namespace Zelvane.Game;
+
+public static partial class GameScene
+{
+    /// <summary>Sort order of the revive countdown, above the round screens.</summary>
+    public const int ReviveCanvasOrder = 500;
+
+    /// <summary>Sort order of the one-more-chance panel.</summary>
+    public const int OneMoreChanceCanvasOrder = 450;
+
+    /// <summary>Radius of a pick-up's trigger, a little wider than its picture so a grazing pass still collects.</summary>
+    public const float PickupRadius = 0.22f;
+
+    /// <summary>How far a pick-up's shadow sits from its picture (down and to the right, as the light falls).</summary>
+    public static readonly Vector3 PickupShadowOffset = new(0.04f, -0.06f, 0f);
+
+    static partial void BuildManagers(SceneContext ctx)
+    {
+        var e = ctx.Engine;
+        // The run-long managers: a copy brought by a reload removes itself when it wakes.
+        ctx.DataController = e.CreateObject("DataController").AddComponent<DataController>();
+        e.CreateObject("GPGSManager").AddComponent<GPGSManager>();
+        e.CreateObject("FirebaseManager").AddComponent<FirebaseManager>();
+        e.CreateObject("MissionManager").AddComponent<MissionManager>();
+        bool loadFails = ctx.Settings.AdLoadFails;
+        e.CreateObject("AdManager").AddComponent<AdManager>(a => a.loadFails = loadFails);
+        BuildSound(ctx);
+    }
+
+    private static void BuildSound(SceneContext ctx)
+    {
+        var e = ctx.Engine;
+        var sounds = GameSounds.For(e);
+        var prefs = e.Preferences;
+        float music = prefs.GetFloat(SoundSettings.MusicVolumeKey, 1f);
+        float sound = prefs.GetFloat(SoundSettings.SoundVolumeKey, 1f);
+
+        var audio = e.CreateObject("AudioManager");
+        var bgm = e.CreateObject("Music", audio.Transform).AddComponent<AudioSource>(s =>
+        {
+            s.Clip = sounds.Music;
+            s.Loop = true;
+            s.Volume = music;
+        });
+        var curve = e.CreateObject("Curve", audio.Transform).AddComponent<AudioSource>(s =>
+        {
+            s.Clip = sounds.Curve;
+            s.Volume = sound;
+        });
+        audio.AddComponent<AudioManager>(m =>
+        {
+            m.bgmSource = bgm;
+            m.curveSource = curve;
+        });
+
+        var effects = e.CreateObject("SoundsManager");
+        var baseSource = e.CreateObject("BaseSource", effects.Transform).AddComponent<AudioSource>(s => s.Volume = sound);
+        ctx.SoundsManager = effects.AddComponent<SoundsManager>(m =>
+        {
+            m.baseSource = baseSource;
+            m.gameSounds = new List<AudioClip?>(sounds.Effects);
+        });
+    }
+
+    static partial void BuildPickups(SceneContext ctx)
+    {
+        var art = ctx.Art;
+        ctx.DiamondTemplate = BuildPickupTemplate(ctx, "Diamond", PowerUp.PowerUpType.diamond, art.Diamond, art.DiamondShadow);
+        ctx.ShieldTemplate = BuildPickupTemplate(ctx, "Shield", PowerUp.PowerUpType.shield, art.Shield, art.ShieldShadow);
+        BuildReviveCanvas(ctx);
+        BuildOneMoreChance(ctx);
+    }
+
+    private static GameObject BuildPickupTemplate(SceneContext ctx, string name, PowerUp.PowerUpType kind, Sprite picture, Sprite shadow)
+    {
+        var e = ctx.Engine;
+        var template = e.CreateTemplate(name);
+        var shadowObj = e.CreateObject("Shadow", template.Transform);
+        shadowObj.Transform.LocalPosition = PickupShadowOffset;
+        var shadowRenderer = shadowObj.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = shadow;
+            r.SortingOrder = PickupLayers.Shadow;
+        });
+        var pictureObj = e.CreateObject("Picture", template.Transform);
+        var pictureRenderer = pictureObj.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = picture;
+            r.SortingOrder = PickupLayers.Picture;
+        });
+        template.AddComponent<CircleCollider2D>(c =>
+        {
+            c.IsTrigger = true;
+            c.Radius = PickupRadius;
+        });
+        template.AddComponent<PowerUp>(p =>
+        {
+            p.kind = kind;
+            p.powerupSprite = pictureRenderer;
+            p.shadowSprite = shadowRenderer;
+        });
+        return template;
+    }
+
+    private static void BuildReviveCanvas(SceneContext ctx)
+    {
+        var canvas = UiKit.Canvas(ctx.Engine, "ReviveCanvas", ReviveCanvasOrder);
+        var panel = UiKit.Fill(canvas.Transform, "BackgroundPanel");
+        UiKit.Image(panel.Transform, "Shade", new Color(0.02f, 0.04f, 0.10f, 0.35f), 0f).Rect.Stretch(-400f, -400f, -400f, -400f);
+        var disc = UiKit.Image(panel.Transform, "Disc", UiKit.Navy, UiKit.Center, new Vector2(0f, 60f), new Vector2(240f, 240f), 120f);
+        var count = UiKit.ShadowedText(disc.Transform, "CountText", "3", 160f, UiKit.Center, new Vector2(0f, 4f), new Vector2(240f, 220f), TextAlignment.MiddleCenter, UiKit.Gold);
+        UiKit.ShadowedText(panel.Transform, "Caption", "Get ready", UiKit.HeadingSize, UiKit.Center, new Vector2(0f, -110f), new Vector2(480f, 60f));
+        panel.GameObject.SetActive(false);
+        ctx.ReviveCanvas = canvas.GameObject.AddComponent<ReviveCanvas>(r =>
+        {
+            r.backgroundPanel = panel.GameObject;
+            r.countText = count;
+        });
+    }
+
+    private static void BuildOneMoreChance(SceneContext ctx)
+    {
+        var canvas = UiKit.Canvas(ctx.Engine, "OneMoreChanceCanvas", OneMoreChanceCanvasOrder);
+        var root = UiKit.Fill(canvas.Transform, "OneMoreChanceGUI");
+        UiKit.Dimmer(root.Transform);
+        var panel = UiKit.Panel(root.Transform, "Panel", UiKit.Center, Vector2.Zero, new Vector2(440f, 380f));
+        UiKit.Text(panel.Transform, "Title", "One more chance?", UiKit.HeadingSize, UiKit.Top, new Vector2(0f, -60f), new Vector2(400f, 60f));
+        var gui = root.GameObject.AddComponent<OneMoreChanceGUI>();
+        var again = UiKit.Button(panel.Transform, "OneMoreChanceButton", "Try again", UiKit.Center, new Vector2(0f, -10f), new Vector2(320f, 84f), ButtonStyle.Primary, "video");
+        again.OnClick(gui.OnOneMoreChanceButtonClick);
+        var giveUp = UiKit.Button(panel.Transform, "GameOverButton", "Give up", UiKit.Center, new Vector2(0f, -114f), new Vector2(320f, 76f), ButtonStyle.Secondary);
+        giveUp.OnClick(gui.OnGameOverButtonClick);
+        root.GameObject.SetActive(false);
+        ctx.OneMoreChanceGUI = gui;
+    }
+
+    static partial void LinkManagers(SceneContext ctx)
+    {
+    }
+}

@@ -1,0 +1,71 @@
+using Zelvane.Engine;
+
+namespace Zelvane.Game;
+
+/// <summary>
+/// The analytics connection: checks the service at start, signs the device in anonymously, switches collection
+/// on, and sends the score of every finished round as an event named "Zelvane_" + type + "_" + value.
+/// Kept for the whole run.
+/// </summary>
+public sealed class FirebaseManager : Component
+{
+    public static FirebaseManager? instance;
+
+    /// <summary>Set once the service reports itself usable; events are sent only while it is set.</summary>
+    public LocalAnalyticsService.AuthClient? firebaseAuth;
+
+    public bool isFirst = true;
+
+    public LocalAnalyticsService Service { get; private set; } = null!;
+
+    private Action<string>? _onToken;
+    private Action<string>? _onMessage;
+
+    protected override void Awake()
+    {
+        if (instance != null && instance.IsAlive && instance.Engine == Engine && instance != this)
+        {
+            Engine.Destroy(GameObject);
+            return;
+        }
+        instance = this;
+        if (!isFirst) return;
+        isFirst = false;
+        Engine.KeepAlive(GameObject);
+        Service = new LocalAnalyticsService(Engine);
+        _onToken = OnTokenReceived;
+        _onMessage = OnMessageReceived;
+        Service.SubscribeTokenReceived(_onToken);
+        Service.SubscribeMessageReceived(_onMessage);
+        Service.CheckAndFixDependencies(OnDependencies);
+    }
+
+    protected override void Update() => Service?.Tick(Time.UnscaledDeltaTime);
+
+    private void OnDependencies(LocalAnalyticsService.DependencyStatus status)
+    {
+        if (status != LocalAnalyticsService.DependencyStatus.Available) return;
+        firebaseAuth = Service.DefaultAuth;
+        firebaseAuth.SignInAnonymously(OnSignedIn);
+    }
+
+    private void OnSignedIn(LocalAnalyticsService.SignInResult result)
+    {
+        if (result != LocalAnalyticsService.SignInResult.Completed) return;
+        Service.SetAnalyticsCollectionEnabled(true);
+    }
+
+    /// <summary>Sends one event while the service is usable and the device is online; otherwise drops it.</summary>
+    public void LogEvent(string _type, int _data)
+    {
+        if (firebaseAuth == null || !Engine.App.InternetReachable) return;
+        Service.LogEvent(EventName(_type, _data));
+    }
+
+    public static string EventName(string type, int value) =>
+        "Zelvane_" + type + "_" + value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public void OnTokenReceived(string token) { }
+
+    public void OnMessageReceived(string message) { }
+}

@@ -1,0 +1,102 @@
+using Zelvane.Engine;
+
+namespace Zelvane.Game;
+
+/// <summary>
+/// The games service for the game: sign-in, the achievement and leaderboard screens, and which achievements
+/// follow from the progress record and the round's result. Kept for the whole run.
+/// </summary>
+public sealed partial class GPGSManager : Component
+{
+    public static GPGSManager? instance;
+
+    public bool isFirst = true;
+
+    private DataController? _Data;
+
+    /// <summary>The games service's client (a local stand-in in this build).</summary>
+    public LocalGamesService Service { get; private set; } = null!;
+
+    /// <summary>Asked at every decision: signed-in state is never cached.</summary>
+    public bool IsSignedIn => Service != null && Service.IsAuthenticated;
+
+    protected override void Awake()
+    {
+        if (instance != null && instance.IsAlive && instance.Engine == Engine && instance != this)
+        {
+            Engine.Destroy(GameObject);
+            return;
+        }
+        instance = this;
+        if (isFirst)
+        {
+            isFirst = false;
+            InitGPGS();
+            Engine.KeepAlive(GameObject);
+        }
+    }
+
+    protected override void Start() => _Data = DataController.instance;
+
+    protected override void Update() => Service?.Tick(Time.UnscaledDeltaTime);
+
+    /// <summary>The one-time set-up: configure and activate the client, then try to sign in.</summary>
+    public void InitGPGS()
+    {
+        Service = new LocalGamesService(Engine);
+        Service.Initialize(enableSavedGames: true);
+        Service.SetDebugLogging(true);
+        Service.Activate();
+        OnClickLogin();
+    }
+
+    /// <summary>Signs the local player in if needed; a success fetches the cloud copy for display.</summary>
+    public void OnClickLogin()
+    {
+        if (IsSignedIn) return;
+        Service.Authenticate(OnSignedIn);
+    }
+
+    private void OnSignedIn(bool success)
+    {
+        if (!success) return;
+        // The cloud copy comes with the cloud save; until then the peek is only recorded.
+        ServiceLog.Entry(Engine, LocalGamesService.Service, "cloudPeek").Write();
+    }
+
+    public void OnClickLeaderboard()
+    {
+        if (IsSignedIn) Service.ShowLeaderboardUI();
+        else OnClickLogin();
+    }
+
+    public void OnClickAchievements()
+    {
+        if (IsSignedIn) Service.ShowAchievementsUI();
+        else OnClickLogin();
+    }
+
+    /// <summary>The player accepted the review prompt.</summary>
+    public void Achievement_Review() => ReportAchievement(GPGSIds.achievement_register_your_license, 100.0);
+
+    /// <summary>Reports an achievement's progress in percent (100 is complete); fire-and-forget.</summary>
+    public void ReportAchievement(string id, double percent) => Service.ReportProgress(id, percent);
+
+    /// <summary>Submits a score to a leaderboard; fire-and-forget.</summary>
+    public void ReportScore(long score, string leaderboardId) => Service.ReportScore(score, leaderboardId);
+
+    /// <summary>
+    /// The reports made when the game-over screen opens, signed in or not: the lucky achievements for a round
+    /// score of exactly 7, 77 or 777, then for that many diamonds in the round, then the score to the leaderboard.
+    /// </summary>
+    public void ReportRoundEnd(int score, int roundCoins)
+    {
+        if (score == 7) ReportAchievement(GPGSIds.achievement_lucky_7, 100.0);
+        if (score == 77) ReportAchievement(GPGSIds.achievement_lucky_77, 100.0);
+        if (score == 777) ReportAchievement(GPGSIds.achievement_lucky_777, 100.0);
+        if (roundCoins == 7) ReportAchievement(GPGSIds.achievement_lucky_7_2, 100.0);
+        if (roundCoins == 77) ReportAchievement(GPGSIds.achievement_lucky_77_2, 100.0);
+        if (roundCoins == 777) ReportAchievement(GPGSIds.achievement_lucky_777_2, 100.0);
+        ReportScore(score, GPGSIds.leaderboard_zelvane);
+    }
+}

@@ -30,6 +30,7 @@ public sealed class Texture
     internal void EnsureUploaded(IGraphicsDevice device)
     {
         if (DeviceHandle != null && !NeedsUpload) return;
+        if (Smooth) Image.BleedEdgeColours();
         device.Upload(this);
         NeedsUpload = false;
     }

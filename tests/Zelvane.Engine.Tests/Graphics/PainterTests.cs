@@ -134,4 +134,20 @@ public class PainterTests
         src.Tint(new Color(1, 0, 0, 0.5f));
         Assert.Equal(new Color(1, 0, 0, 128 / 255f), src.GetPixel(0, 0));
     }
+
+    [Fact]
+    public void Edge_bleeding_colours_empty_neighbours_without_changing_what_shows()
+    {
+        var img = new Image(30, 30);
+        Painter.FillCircle(img, new Vector2(15, 15), 6f, new Color(1f, 0.5f, 0f));
+        var alphaBefore = Enumerable.Range(0, 900).Select(i => img.Pixels[i * 4 + 3]).ToArray();
+        img.BleedEdgeColours();
+        Assert.Equal(alphaBefore, Enumerable.Range(0, 900).Select(i => img.Pixels[i * 4 + 3]).ToArray());
+        var rim = img.GetPixel(15, 7);   // two pixels beyond the disc's edge
+        Assert.Equal(0f, rim.A);
+        Assert.Equal(1f, rim.R, 2);
+        Assert.Equal(0.5f, rim.G, 1);
+        Assert.Equal(0f, rim.B, 2);
+        Assert.Equal(Color.Clear, img.GetPixel(2, 2));
+    }
 }

@@ -22,6 +22,13 @@ public sealed class GameRandom
         if ((_s0 | _s1 | _s2 | _s3) == 0) _s0 = 1;
     }
 
+    /// <summary>Puts the generator in an exact state, so tests can reach its extreme outputs.</summary>
+    internal void SetState(uint s0, uint s1, uint s2, uint s3)
+    {
+        (_s0, _s1, _s2, _s3) = (s0, s1, s2, s3);
+        if ((_s0 | _s1 | _s2 | _s3) == 0) _s0 = 1;
+    }
+
     private static ulong SplitMix(ref ulong x)
     {
         ulong z = x += 0x9E3779B97F4A7C15UL;

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Zelvane.Engine;
+
+namespace Zelvane.Game;
+
+/// <summary>Small helpers the painters share: colour shading, smoothed outlines, soft silhouettes.</summary>
+internal static class ArtKit
+{
+    /// <summary>Lightens towards white (k &gt; 0) or darkens towards black (k &lt; 0), keeping alpha.</summary>
+    public static Color Shade(Color c, float k)
+    {
+        Color target = k >= 0f ? Color.White : Color.Black;
+        float t = MathF.Abs(k);
+        return new Color(c.R + (target.R - c.R) * t, c.G + (target.G - c.G) * t, c.B + (target.B - c.B) * t, c.A);
+    }
+
+    /// <summary>Rounds a closed outline by corner cutting; each pass doubles the points.</summary>
+    public static Vector2[] Smooth(Vector2[] pts, int passes = 2)
+    {
+        for (int p = 0; p < passes; p++)
+        {
+            var next = new Vector2[pts.Length * 2];
+            for (int i = 0; i < pts.Length; i++)
+            {
+                Vector2 a = pts[i], b = pts[(i + 1) % pts.Length];
+                next[i * 2] = Vector2.Lerp(a, b, 0.25f);
+                next[i * 2 + 1] = Vector2.Lerp(a, b, 0.75f);
+            }
+            pts = next;
+        }
+        return pts;
+    }
+
+    /// <summary>Points on an arc (degrees, 0 = up, clockwise on screen), for strokes.</summary>
+    public static Vector2[] Arc(Vector2 centre, float radius, float fromDeg, float toDeg, int steps)
+    {
+        var pts = new Vector2[steps + 1];
+        for (int i = 0; i <= steps; i++)
+        {
+            float a = (fromDeg + (toDeg - fromDeg) * i / steps) * Mathf.Deg2Rad;
+            pts[i] = new Vector2(centre.X + MathF.Sin(a) * radius, centre.Y - MathF.Cos(a) * radius);
+        }
+        return pts;
+    }
+
+    /// <summary>The points moved and scaled: p * scale + offset.</summary>
+    public static Vector2[] Transform(Vector2[] pts, float scale, Vector2 offset)
+    {
+        var r = new Vector2[pts.Length];
+        for (int i = 0; i < pts.Length; i++) r[i] = pts[i] * scale + offset;
+        return r;
+    }
+
+    /// <summary>
+    /// A soft shadow of a picture: its silhouette in black at <paramref name="alpha"/>, blurred, on a canvas grown by
+    /// <paramref name="margin"/> pixels on every side so the blur has room.
+    /// </summary>
+    public static Image Silhouette(Image source, int margin, int blur, float alpha)
+    {
+        var img = new Image(source.Width + margin * 2, source.Height + margin * 2);
+        for (int y = 0; y < source.Height; y++)
+            for (int x = 0; x < source.Width; x++)
+            {
+                byte a = source.Pixels[(y * source.Width + x) * 4 + 3];
+                if (a == 0) continue;
+                int i = ((y + margin) * img.Width + x + margin) * 4;
+                img.Pixels[i + 3] = (byte)MathF.Round(a * alpha);
+            }
+        Painter.BoxBlur(img, blur, 3);
+        return img;
+    }
+
+    /// <summary>Makes sure nothing is left in the outermost pixel ring, so pictures never bleed at their edges.</summary>
+    public static void ClearBorder(Image img)
+    {
+        for (int x = 0; x < img.Width; x++)
+        {
+            img.Pixels[x * 4 + 3] = 0;
+            img.Pixels[((img.Height - 1) * img.Width + x) * 4 + 3] = 0;
+        }
+        for (int y = 0; y < img.Height; y++)
+        {
+            img.Pixels[(y * img.Width) * 4 + 3] = 0;
+            img.Pixels[(y * img.Width + img.Width - 1) * 4 + 3] = 0;
+        }
+    }
+}

@@ -1,0 +1,52 @@
+using Zelvane.Engine;
+
+namespace Zelvane.Game;
+
+/// <summary>
+/// Every picture's pixels, painted once per process on first use and shared by every engine host (each host only
+/// makes its own textures from them), so a new round or a new test host never paints again. The images are
+/// read-only once painted.
+/// </summary>
+internal static class ArtLibrary
+{
+    private static readonly Lazy<IReadOnlyDictionary<string, ArtPicture>> Shared =
+        new(PaintAll, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    private static int _paintCount;
+
+    /// <summary>How many times the whole set was painted in this process (1 after first use).</summary>
+    public static int PaintCount => Volatile.Read(ref _paintCount);
+
+    /// <summary>Milliseconds the painting took.</summary>
+    public static double PaintMilliseconds { get; private set; }
+
+    public static IReadOnlyDictionary<string, ArtPicture> Pictures => Shared.Value;
+
+    public static ArtPicture Get(string name) =>
+        Shared.Value.TryGetValue(name, out var p) ? p : throw new KeyNotFoundException("No picture named " + name);
+
+    private static IReadOnlyDictionary<string, ArtPicture> PaintAll()
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var jobs = new List<ArtJob>();
+        ArtCatalog.AddJobs(jobs);
+        var results = new ArtPicture[jobs.Count];
+        // Pictures are independent, so they paint side by side; the few that build on another (shadows, variant 0)
+        // come in a second round.
+        Parallel.For(0, jobs.Count, i =>
+        {
+            if (jobs[i].From == null) results[i] = jobs[i].Paint(null);
+        });
+        var byName = new Dictionary<string, ArtPicture>(jobs.Count);
+        for (int i = 0; i < jobs.Count; i++)
+            if (results[i] != null) byName[results[i].Name] = results[i];
+        Parallel.For(0, jobs.Count, i =>
+        {
+            if (jobs[i].From != null) results[i] = jobs[i].Paint(byName[jobs[i].From!]);
+        });
+        for (int i = 0; i < jobs.Count; i++) byName[results[i].Name] = results[i];
+        Interlocked.Increment(ref _paintCount);
+        PaintMilliseconds = watch.Elapsed.TotalMilliseconds;
+        return byName;
+    }
+}

@@ -42,6 +42,18 @@ public static partial class UiKit
     public const float Gap = 16f;
     public const float Margin = 24f;
 
+    // Canvas sort orders: which screen draws over which (the world is below all of them).
+    public const int InGameLayer = 10;
+    public const int MenuLayer = 20;
+    public const int CountdownLayer = 25;
+    public const int GameOverLayer = 30;
+    public const int OneMoreChanceLayer = 35;
+    public const int PauseLayer = 40;
+    public const int TutorialLayer = 50;
+    public const int SettingsLayer = 60;
+    public const int FirstStartLayer = 70;
+    public const int OverlayLayer = 90;
+
     // Anchor points of a parent rectangle.
     public static readonly Vector2 Center = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);

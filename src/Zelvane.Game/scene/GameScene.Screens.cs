@@ -1,0 +1,39 @@
+using Zelvane.Engine;
+
+namespace Zelvane.Game;
+
+public static partial class GameScene
+{
+    /// <summary>
+    /// The screens: every one is a canvas of its own, shown by activating it. The scene opens on the main menu;
+    /// the first-start panel may show over it; everything else starts hidden.
+    /// </summary>
+    static partial void BuildScreens(SceneContext ctx)
+    {
+        var engine = ctx.Engine;
+        ctx.InGame = ScreenLayout.BuildInGame(ctx);
+        ctx.MainMenu = ScreenLayout.BuildMainMenu(ctx);
+        ctx.GameOver = ScreenLayout.BuildGameOver(ctx);
+        ctx.Pause = ScreenLayout.BuildPause(ctx);
+        ctx.Tutorial = ScreenLayout.BuildTutorial(ctx);
+        ScreenLayout.BuildSettings(ctx, ctx.MainMenu);
+        ctx.FirstStart = ScreenLayout.BuildFirstStart(ctx);
+
+        var manager = engine.CreateObject("GUIManager");
+        ctx.Gui = manager.AddComponent<GUIManager>();
+    }
+
+    /// <summary>Hands the screen manager every screen, including the panels built with the pick-ups.</summary>
+    static partial void LinkScreens(SceneContext ctx)
+    {
+        var gui = ctx.Gui;
+        gui.tutorialGUI = ctx.Tutorial;
+        gui.pauseGUI = ctx.Pause;
+        gui.gameOverGUI = ctx.GameOver;
+        gui.mainMenuGUI = ctx.MainMenu;
+        gui.inGameGUI = ctx.InGame;
+        gui.turorialGUI = ctx.FirstStart;
+        gui.oneMoreChanceGUI = ctx.Engine.FindObjectOfType<OneMoreChanceGUI>(includeInactive: true);
+        gui.shopGUI = null; // the garage comes later
+    }
+}

@@ -1,0 +1,38 @@
+using Zelvane.Engine;
+
+namespace Zelvane.Game;
+
+public sealed partial class GUIManager
+{
+    /// <summary>
+    /// Desktop habits. Escape is the back button and acts on the topmost screen only: it closes the first-start
+    /// panel, the settings window or the tutorial, resumes from the pause screen, leaves the game-over screen for
+    /// the main menu (as its play button does), and pauses a running round. On the main menu it does nothing.
+    /// Losing the window's focus during a running round opens the pause screen.
+    /// </summary>
+    protected override void Update()
+    {
+        var input = Engine.Input;
+        if (input.BackPressed) Back();
+        else if (input.FocusLost && IsRoundRunning()) ShowPauseGUI();
+    }
+
+    /// <summary>What the back button does now (see <see cref="Update"/>).</summary>
+    public void Back()
+    {
+        if (turorialGUI != null && turorialGUI.IsShowing) turorialGUI.OnCloseButtonClick();
+        else if (mainMenuGUI.IsSettingsOpen) mainMenuGUI.OnClickCloseSetting();
+        else if (tutorialGUI.GameObject.ActiveSelf) tutorialGUI.OnCloseButtonClick();
+        else if (pauseGUI.GameObject.ActiveSelf) pauseGUI.OnCloseButtonClick();
+        else if (gameOverGUI.GameObject.ActiveSelf) gameOverGUI.OnPlayButtonClick();
+        else if (IsRoundRunning()) ShowPauseGUI();
+    }
+
+    /// <summary>A round is being driven and nothing covers it: no pause, tutorial or game-over screen.</summary>
+    public bool IsRoundRunning()
+    {
+        var game = Live.Of(VelmorGameManager.instance, Engine);
+        return game != null && game.gameState == VelmorGameManager.GameState.game
+            && !pauseGUI.GameObject.ActiveSelf && !tutorialGUI.GameObject.ActiveSelf && !gameOverGUI.GameObject.ActiveSelf;
+    }
+}

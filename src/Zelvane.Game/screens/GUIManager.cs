@@ -1,0 +1,71 @@
+using Zelvane.Engine;
+
+namespace Zelvane.Game;
+
+/// <summary>
+/// The switchboard of the scene's screens: holds every screen and offers one operation per transition. The round,
+/// the crash handling and the garage call it to move between the menu, the round, the game-over screen and the
+/// garage. Opening the game-over screen also closes the round's books.
+/// </summary>
+public sealed partial class GUIManager : Component
+{
+    public static GUIManager? instance;
+
+    public TutorialGUI tutorialGUI = null!;
+    public PauseGUI pauseGUI = null!;
+
+    /// <summary>The garage screen; absent until the game has a garage.</summary>
+    public GameObject? shopGUI;
+
+    public GameOverGUI gameOverGUI = null!;
+    public MainMenuGUI mainMenuGUI = null!;
+    public OneMoreChanceGUI? oneMoreChanceGUI;
+    public InGameGUI inGameGUI = null!;
+
+    /// <summary>The first-start panel's screen, so the back key can close it.</summary>
+    public TurorialGUI? turorialGUI;
+
+    private DataController? _Data;
+
+    /// <summary>A round was started in this scene: a later play from the menu needs a fresh scene.</summary>
+    public bool RoundStartedInScene { get; private set; }
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start() => _Data = DataController.instance;
+
+    /// <summary>Sets the round state to the menu and shows the main menu; the caller hides the screen it comes from.</summary>
+    public void ShowMainMenuGUI()
+    {
+        var game = Live.Of(VelmorGameManager.instance, Engine);
+        if (game != null) game.gameState = VelmorGameManager.GameState.menu;
+        mainMenuGUI.GameObject.SetActive(true);
+    }
+
+    /// <summary>Shows the in-round screen at round start.</summary>
+    public void ShowInGameGUI()
+    {
+        RoundStartedInScene = true;
+        inGameGUI.GameObject.SetActive(true);
+    }
+
+    public void HideGameOverGUI() => gameOverGUI.GameObject.SetActive(false);
+
+    public void ShowTutorialGUI() => tutorialGUI.Activate();
+
+    public void HideTutorialGUI() => tutorialGUI.Deactivate();
+
+    public void ShowPauseGUI() => pauseGUI.Activate();
+
+    public void ShowOneMoreChanceGUI() => oneMoreChanceGUI?.GameObject.SetActive(true);
+
+    public void HideOneMoreChanceGUI() => oneMoreChanceGUI?.GameObject.SetActive(false);
+
+    /// <summary>True once the game has a garage to open; until then the garage buttons stay disabled.</summary>
+    public bool HasGarage => shopGUI != null;
+
+    /// <summary>Opens the garage. The game has no garage yet, so this does nothing.</summary>
+    public void ShowShopGUI()
+    {
+    }
+}

@@ -1,0 +1,37 @@
+using Zelvane.Engine;
+
+namespace Zelvane.Game;
+
+/// <summary>The in-round screen: the round score, the coin balance, and the pause and tutorial buttons.</summary>
+public sealed class InGameGUI : Component
+{
+    public static InGameGUI? instance;
+
+    /// <summary>The round score.</summary>
+    public UIText scoreText = null!;
+
+    /// <summary>The coin balance.</summary>
+    public UIText specialPointsText = null!;
+
+    protected override void Awake() => instance = this;
+
+    protected override void Update()
+    {
+        var gui = Live.Of(GUIManager.instance, Engine);
+        if (gui != null && gui.gameOverGUI.GameObject.ActiveSelf && scoreText.GameObject.ActiveSelf)
+            scoreText.GameObject.SetActive(false);
+
+        var scores = Live.Of(ScoreHandler.instance, Engine);
+        scoreText.SetNumber(scores != null ? scores.score : 0);
+        var data = Live.Of(DataController.instance, Engine);
+        if (data != null) specialPointsText.SetNumber(data.GetGameData().coinAmount);
+    }
+
+    public void OnTutorialButtonClick()
+    {
+        ScreenSounds.PlayMenuButton(Engine);
+        Live.Of(GUIManager.instance, Engine)?.tutorialGUI.Activate();
+    }
+
+    public void OnPauseButtonClick() => Live.Of(GUIManager.instance, Engine)?.pauseGUI.Activate();
+}

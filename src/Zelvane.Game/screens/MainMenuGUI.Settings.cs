@@ -1,0 +1,150 @@
+using System.Globalization;
+using Zelvane.Engine;
+
+namespace Zelvane.Game;
+
+public sealed partial class MainMenuGUI
+{
+    public const string MusicVolumeKey = "MusicVolume";
+    public const string SoundVolumeKey = "SoundVolume";
+    public const string HandleSensivityKey = "HandleSensivity";
+    public const string IsVibrationKey = "IsVibration";
+    public const string DontShowKey = "DontShow";
+    public const float DefaultHandleSensivity = 0.8f;
+    public const string LastSavedLabel = "Last saved data : ";
+
+    /// <summary>The settings window; it has a canvas of its own so the pause screen can open it during a round.</summary>
+    public GameObject settingWindow = null!;
+
+    public Slider musicSlider = null!;
+    public Slider soundSlider = null!;
+    public Slider handleSlider = null!;
+
+    /// <summary>The vibration switch's knob, placed by the scene where it sits for "on".</summary>
+    public GameObject toggleObj = null!;
+    public UIText vibrationText = null!;
+
+    /// <summary>The switch itself, tinted by its state.</summary>
+    public Button vibrationButton = null!;
+
+    public GameObject noticePopup = null!;
+    public UIText lastSavedText = null!;
+
+    /// <summary>The cloud-save panel of the settings window.</summary>
+    public GameObject cloudPanel = null!;
+
+    /// <summary>True while the settings window is open.</summary>
+    public bool IsSettingsOpen => settingWindow.ActiveSelf;
+
+    /// <summary>Puts the stored settings on the sliders and the switch, and applies them.</summary>
+    private void RestoreSettings()
+    {
+        var prefs = Engine.Preferences;
+        musicSlider.SetValueWithoutNotify(prefs.GetFloat(MusicVolumeKey, 1f));
+        soundSlider.SetValueWithoutNotify(prefs.GetFloat(SoundVolumeKey, 1f));
+        handleSlider.SetValueWithoutNotify(prefs.GetFloat(HandleSensivityKey, DefaultHandleSensivity));
+
+        if (!prefs.HasKey(IsVibrationKey)) prefs.SetInt(IsVibrationKey, 1);
+        if (prefs.GetInt(IsVibrationKey, 1) != 1)
+        {
+            MirrorKnob();
+            ShowVibration(false);
+        }
+        else
+        {
+            ShowVibration(true);
+        }
+
+        OnValueChangedMusic();
+        OnValueChangedSound();
+        OnValueChangedHandle();
+    }
+
+    /// <summary>Opens the settings window; from the pause screen it shows the sliders and the switch only.</summary>
+    public void OnClickSettingButton(bool _isPause)
+    {
+        settingWindow.SetActive(true);
+        if (_isPause)
+        {
+            cloudPanel.SetActive(false);
+            return;
+        }
+        cloudPanel.SetActive(true);
+        if (Engine.Preferences.GetInt(DontShowKey, 0) != 1) noticePopup.SetActive(true);
+
+        var cloud = Live.Of(DataController.instance, Engine)?.tmpGameData;
+        lastSavedText.Text = cloud != null && cloud.savedTime != 0 ? LastSavedText(cloud.savedTime) : LastSavedLabel;
+    }
+
+    /// <summary>The label for a cloud copy's save moment; the ticks are shown as they are (UTC).</summary>
+    public static string LastSavedText(long savedTime) =>
+        LastSavedLabel + new DateTime(savedTime).ToString("G", CultureInfo.CurrentCulture);
+
+    /// <summary>Closes the settings window (with its notice).</summary>
+    public void OnClickCloseSetting()
+    {
+        noticePopup.SetActive(false);
+        settingWindow.SetActive(false);
+    }
+
+    public void OnValueChangedMusic()
+    {
+        float v = musicSlider.Value;
+        Engine.Preferences.SetFloat(MusicVolumeKey, v);
+        var audio = Live.Of(AudioManager.instance, Engine);
+        if (audio?.bgmSource != null) audio.bgmSource.Volume = v;
+    }
+
+    public void OnValueChangedSound()
+    {
+        float v = soundSlider.Value;
+        Engine.Preferences.SetFloat(SoundVolumeKey, v);
+        var audio = Live.Of(AudioManager.instance, Engine);
+        if (audio?.curveSource != null) audio.curveSource.Volume = v;
+        var sounds = Live.Of(SoundsManager.instance, Engine);
+        if (sounds?.baseSource != null) sounds.baseSource.Volume = v;
+    }
+
+    public void OnValueChangedHandle()
+    {
+        float v = handleSlider.Value;
+        Engine.Preferences.SetFloat(HandleSensivityKey, v);
+        var car = Live.Of(CarMovementManager.instance, Engine);
+        if (car != null) car.sensivityModifier = v;
+    }
+
+    /// <summary>The vibration switch: 1 and -1 alternate.</summary>
+    public void OnClickVibration()
+    {
+        var prefs = Engine.Preferences;
+        int next = -prefs.GetInt(IsVibrationKey, 1);
+        prefs.SetInt(IsVibrationKey, next);
+        MirrorKnob();
+        ShowVibration(next == 1);
+    }
+
+    public void OnClickDontShow()
+    {
+        Engine.Preferences.SetInt(DontShowKey, 1);
+        noticePopup.SetActive(false);
+    }
+
+    /// <summary>Closes the notice for now; it comes back the next time the settings open.</summary>
+    public void OnClickNoticeOk() => noticePopup.SetActive(false);
+
+    /// <summary>Moves the knob to the mirror image of its place through the switch's centre.</summary>
+    private void MirrorKnob()
+    {
+        var rect = toggleObj.GetComponent<RectTransform>();
+        if (rect != null) rect.AnchoredPosition = -rect.AnchoredPosition;
+        else toggleObj.Transform.LocalPosition = -toggleObj.Transform.LocalPosition;
+    }
+
+    private void ShowVibration(bool on)
+    {
+        vibrationText.Text = on ? "On" : "Off";
+        vibrationText.Alignment = on ? TextAlignment.MiddleRight : TextAlignment.MiddleLeft;
+        var face = vibrationButton.TargetGraphic;
+        if (face != null) face.Color = on ? UiKit.Teal : UiKit.NavyLine;
+    }
+}

@@ -1,0 +1,95 @@
+using Zelvane.Engine;
+using Zelvane.Engine.Routines;
+
+namespace Zelvane.Game;
+
+/// <summary>
+/// The screen the game opens on and returns to after every round: best score, rounds played and coin balance, the
+/// play button, the games-service buttons, the maker's page and the settings window.
+/// </summary>
+public sealed partial class MainMenuGUI : Component
+{
+    /// <summary>The maker's web page, opened by the rate button.</summary>
+    public const string MakerPageUrl = "https://zelvane.example/games";
+
+    public static MainMenuGUI? instance;
+
+    private string originalHighScoreText = "";
+    private string originalGamesPlayedText = "";
+
+    public UIText highscoreText = null!;
+    public UIText gamesPlayedText = null!;
+    public UIText coinAmountText = null!;
+
+    /// <summary>The play button, so a test or the autopilot can find it.</summary>
+    public Button playButton = null!;
+
+    protected override void Awake()
+    {
+        instance = this;
+        originalHighScoreText = highscoreText.Text;
+        originalGamesPlayedText = gamesPlayedText.Text;
+    }
+
+    protected override void Start()
+    {
+        RestoreSettings();
+        // A play pressed in a scene that had already been played in starts its round here, in the fresh scene.
+        if (PendingRound.Take(Engine)) StartRoutine(StartPendingRound());
+    }
+
+    private IEnumerator<Wait> StartPendingRound()
+    {
+        yield return Wait.NextFrame; // every part of the new scene has had its first run
+        StartRound();
+    }
+
+    protected override void Update()
+    {
+        var scores = Live.Of(ScoreHandler.instance, Engine);
+        highscoreText.SetNumber(scores != null ? scores.highScore : 0, originalHighScoreText);
+        gamesPlayedText.SetNumber(scores != null ? scores.numberOfGames : 0, originalGamesPlayedText);
+        var data = Live.Of(DataController.instance, Engine);
+        if (data != null) coinAmountText.SetNumber(data.GetGameData().coinAmount);
+    }
+
+    /// <summary>
+    /// Starts a round. In a scene that has already had a round (the menu reached back without a reload), the scene
+    /// is loaded afresh first and the round starts there.
+    /// </summary>
+    public void OnPlayButtonClick()
+    {
+        var gui = Live.Of(GUIManager.instance, Engine);
+        if (gui != null && gui.RoundStartedInScene)
+        {
+            if (PendingRound.IsRequested(Engine)) return; // the reload is already on its way
+            PendingRound.Request(Engine);
+            Engine.Scenes.ReloadScene();
+            return;
+        }
+        StartRound();
+    }
+
+    private void StartRound()
+    {
+        var data = Live.Of(DataController.instance, Engine);
+        if (data != null) data.GetGameData().playGameAmount += 1;
+        ScreenSounds.PlayMenuButton(Engine);
+        Live.Of(VelmorGameManager.instance, Engine)?.StartGame();
+        GameObject.SetActive(false);
+    }
+
+    public void OnShopButtonClick()
+    {
+        var gui = Live.Of(GUIManager.instance, Engine);
+        if (gui == null || !gui.HasGarage) return; // no garage to go to yet
+        GameObject.SetActive(false);
+        gui.ShowShopGUI();
+    }
+
+    public void OnRateButtonClick() => Engine.App.OpenUrl(MakerPageUrl);
+
+    public void OnClickLeaderboard() => Live.Of(GPGSManager.instance, Engine)?.OnClickLeaderboard();
+
+    public void OnClickAchivements() => Live.Of(GPGSManager.instance, Engine)?.OnClickAchievements();
+}

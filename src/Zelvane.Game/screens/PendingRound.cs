@@ -1,0 +1,31 @@
+using System.Runtime.CompilerServices;
+using Zelvane.Engine;
+
+namespace Zelvane.Game;
+
+/// <summary>
+/// A run-long note that a round should start as soon as the next scene is up. The menu's play button leaves it
+/// when the scene it was pressed in has already been played in (reached back through the garage, say), so that
+/// every round starts in a freshly loaded scene; the new scene's menu takes it and starts the round.
+/// </summary>
+public static class PendingRound
+{
+    private sealed class Flag
+    {
+        public bool Requested;
+    }
+
+    private static readonly ConditionalWeakTable<EngineHost, Flag> Flags = new();
+
+    public static void Request(EngineHost engine) => Flags.GetValue(engine, _ => new Flag()).Requested = true;
+
+    /// <summary>True once after a request; clears it.</summary>
+    public static bool Take(EngineHost engine)
+    {
+        if (!Flags.TryGetValue(engine, out var f) || !f.Requested) return false;
+        f.Requested = false;
+        return true;
+    }
+
+    public static bool IsRequested(EngineHost engine) => Flags.TryGetValue(engine, out var f) && f.Requested;
+}

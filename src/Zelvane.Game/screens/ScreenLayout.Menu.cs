@@ -1,0 +1,58 @@
+using System.Numerics;
+using Zelvane.Engine;
+
+namespace Zelvane.Game;
+
+internal static partial class ScreenLayout
+{
+    /// <summary>
+    /// The main menu: the title, the player's record, a big play button and a row of round buttons; settings at
+    /// the top-left and the coin balance at the top-right.
+    /// </summary>
+    public static MainMenuGUI BuildMainMenu(SceneContext ctx)
+    {
+        var canvas = Screen(ctx.Engine, "MainMenuGUI", UiKit.MenuLayer, shown: true);
+        var root = canvas.Transform;
+
+        var settings = UiKit.IconButton(root, "SettingsButton", "settings", UiKit.TopLeft, new Vector2(58f, -58f), 68f);
+        var coins = CoinPill(root, "CoinPill", new Vector2(-108f, -58f));
+
+        UiKit.ShadowedText(root, "Title", "ZELVANE", UiKit.TitleSize, UiKit.Top, new Vector2(0f, -196f), new Vector2(520f, 100f), color: UiKit.Gold);
+        UiKit.Text(root, "Tagline", "Keep it on the road", UiKit.BodySize, UiKit.Top, new Vector2(0f, -258f), new Vector2(480f, 36f), color: UiKit.TextColor);
+
+        var card = UiKit.Panel(root, "RecordCard", UiKit.Center, new Vector2(0f, 150f), new Vector2(380f, 136f), UiKit.Navy.WithAlpha(0.86f));
+        UiKit.Icon(card.Transform, "TrophyIcon", "trophy", UiKit.Left, new Vector2(56f, 16f), 56f, UiKit.Gold);
+        var best = UiKit.Text(card.Transform, "HighscoreText", "BEST ", UiKit.HeadingSize, UiKit.Left, new Vector2(104f, 22f), new Vector2(260f, 50f), TextAlignment.MiddleLeft);
+        best.Rect.Pivot = new Vector2(0f, 0.5f);
+        var rounds = UiKit.Text(card.Transform, "GamesPlayedText", "ROUNDS ", UiKit.BodySize - 2f, UiKit.Left, new Vector2(106f, -28f), new Vector2(260f, 36f), TextAlignment.MiddleLeft, UiKit.TextMuted);
+        rounds.Rect.Pivot = new Vector2(0f, 0.5f);
+
+        var play = UiKit.Button(root, "PlayButton", "PLAY", UiKit.Bottom, new Vector2(0f, 300f), new Vector2(330f, 116f), ButtonStyle.Primary, "play", 50f);
+
+        float y = 150f;
+        var garage = UiKit.IconButton(root, "ShopButton", "shop", UiKit.Bottom, new Vector2(-165f, y), RoundButton);
+        Caption(garage, "Garage");
+        var board = UiKit.IconButton(root, "LeaderboardButton", "trophy", UiKit.Bottom, new Vector2(-55f, y), RoundButton);
+        Caption(board, "Ranking");
+        var awards = UiKit.IconButton(root, "AchievementsButton", "star", UiKit.Bottom, new Vector2(55f, y), RoundButton);
+        Caption(awards, "Awards");
+        var rate = UiKit.Button(root, "RateButton", "RATE", UiKit.Bottom, new Vector2(165f, y), new Vector2(RoundButton, RoundButton), ButtonStyle.Secondary, null, UiKit.SmallSize);
+        Caption(rate, "Our games");
+
+        var menu = canvas.GameObject.AddComponent<MainMenuGUI>(m =>
+        {
+            m.highscoreText = best;
+            m.gamesPlayedText = rounds;
+            m.coinAmountText = coins;
+            m.playButton = play;
+        });
+        play.OnClick(menu.OnPlayButtonClick);
+        settings.OnClick(() => menu.OnClickSettingButton(false));
+        garage.OnClick(menu.OnShopButtonClick);
+        garage.Interactable = false; // the garage comes later
+        board.OnClick(menu.OnClickLeaderboard);
+        awards.OnClick(menu.OnClickAchivements);
+        rate.OnClick(menu.OnRateButtonClick);
+        return menu;
+    }
+}

@@ -1,0 +1,27 @@
+using System.Numerics;
+using Zelvane.Engine;
+
+namespace Zelvane.Game;
+
+internal static partial class ScreenLayout
+{
+    /// <summary>The pause screen: resume, settings and home.</summary>
+    public static PauseGUI BuildPause(SceneContext ctx)
+    {
+        var canvas = Screen(ctx.Engine, "PauseGUI", UiKit.PauseLayer, shown: false);
+        var root = canvas.Transform;
+        UiKit.Dimmer(root);
+
+        var panel = UiKit.Panel(root, "Panel", UiKit.Center, new Vector2(0f, 20f), new Vector2(420f, 470f));
+        Heading(panel, "PAUSED", 64f);
+        var resume = UiKit.Button(panel.Transform, "ResumeButton", "RESUME", UiKit.Center, new Vector2(0f, 40f), WideButton, ButtonStyle.Primary, "play");
+        var settings = UiKit.Button(panel.Transform, "SettingsButton", "SETTINGS", UiKit.Center, new Vector2(0f, -66f), WideButton, ButtonStyle.Secondary, "settings");
+        var home = UiKit.Button(panel.Transform, "HomeButton", "HOME", UiKit.Center, new Vector2(0f, -172f), WideButton, ButtonStyle.Danger, "home");
+
+        var pause = canvas.GameObject.AddComponent<PauseGUI>();
+        resume.OnClick(pause.OnCloseButtonClick);
+        settings.OnClick(pause.OnSettingsButtonClick);
+        home.OnClick(pause.onHomeButtonClick);
+        return pause;
+    }
+}

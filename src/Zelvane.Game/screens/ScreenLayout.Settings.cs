@@ -1,0 +1,79 @@
+using System.Numerics;
+using Zelvane.Engine;
+
+namespace Zelvane.Game;
+
+internal static partial class ScreenLayout
+{
+    /// <summary>
+    /// The settings window: music, sound and steering sliders, the vibration switch, the cloud-save panel and the
+    /// notice over it. A canvas of its own, so the pause screen can open it during a round.
+    /// </summary>
+    public static void BuildSettings(SceneContext ctx, MainMenuGUI menu)
+    {
+        var canvas = Screen(ctx.Engine, "SettingWindow", UiKit.SettingsLayer, shown: false);
+        var root = canvas.Transform;
+        UiKit.Dimmer(root);
+
+        var panel = UiKit.Panel(root, "Panel", UiKit.Center, new Vector2(0f, 0f), new Vector2(480f, 720f));
+        Heading(panel, "SETTINGS");
+        var close = UiKit.IconButton(panel.Transform, "CloseButton", "close", UiKit.TopRight, new Vector2(-44f, -44f), 60f, ButtonStyle.Danger);
+
+        float w = 400f;
+        var music = UiKit.Slider(panel.Transform, "MusicSlider", "Music", 0f, 1f, UiKit.Top, new Vector2(0f, -150f), w, "music");
+        var sound = UiKit.Slider(panel.Transform, "SoundSlider", "Sound", 0f, 1f, UiKit.Top, new Vector2(0f, -245f), w, "sound");
+        var handle = UiKit.Slider(panel.Transform, "HandleSlider", "Steering", SensitivityMin, SensitivityMax, UiKit.Top, new Vector2(0f, -340f), w, "steering");
+
+        var row = UiKit.Element(panel.Transform, "VibrationRow", UiKit.Top, new Vector2(0f, -425f), new Vector2(w, 60f));
+        UiKit.Icon(row.Transform, "Icon", "vibration", UiKit.Left, new Vector2(14f, 0f), 28f);
+        var label = UiKit.Text(row.Transform, "Label", "Vibration", UiKit.BodySize, UiKit.Left, new Vector2(36f, 0f), new Vector2(200f, 40f), TextAlignment.MiddleLeft);
+        label.Rect.Pivot = new Vector2(0f, 0.5f);
+        var toggle = UiKit.Switch(row.Transform, "VibrationSwitch", UiKit.Right, new Vector2(-66f, 0f), new Vector2(124f, 52f), out var knob, out var vibrationText);
+
+        var cloud = UiKit.Panel(panel.Transform, "CloudPanel", UiKit.Bottom, new Vector2(0f, 110f), new Vector2(w + 20f, 130f), UiKit.NavyLight, 20f, shadow: false);
+        UiKit.Icon(cloud.Transform, "CloudIcon", "cloud", UiKit.Left, new Vector2(48f, 0f), 52f);
+        UiKit.Text(cloud.Transform, "Title", "Cloud save", UiKit.BodySize, UiKit.Left, new Vector2(92f, 24f), new Vector2(300f, 36f), TextAlignment.MiddleLeft)
+            .Rect.Pivot = new Vector2(0f, 0.5f);
+        var lastSaved = UiKit.Text(cloud.Transform, "LastSavedText", MainMenuGUI.LastSavedLabel, UiKit.SmallSize, UiKit.Left, new Vector2(92f, -18f), new Vector2(316f, 52f), TextAlignment.MiddleLeft, UiKit.TextMuted);
+        lastSaved.Rect.Pivot = new Vector2(0f, 0.5f);
+        lastSaved.Wrap = true;
+
+        var notice = BuildNotice(root, out var ok, out var dontShow);
+
+        menu.settingWindow = canvas.GameObject;
+        menu.musicSlider = music;
+        menu.soundSlider = sound;
+        menu.handleSlider = handle;
+        menu.toggleObj = knob.GameObject;
+        menu.vibrationText = vibrationText;
+        menu.vibrationButton = toggle;
+        menu.noticePopup = notice;
+        menu.lastSavedText = lastSaved;
+        menu.cloudPanel = cloud.GameObject;
+
+        music.ValueChanged += _ => menu.OnValueChangedMusic();
+        sound.ValueChanged += _ => menu.OnValueChangedSound();
+        handle.ValueChanged += _ => menu.OnValueChangedHandle();
+        toggle.OnClick(menu.OnClickVibration);
+        close.OnClick(menu.OnClickCloseSetting);
+        ok.OnClick(menu.OnClickNoticeOk);
+        dontShow.OnClick(menu.OnClickDontShow);
+    }
+
+    /// <summary>The notice shown over the settings until the player asks not to see it again.</summary>
+    private static GameObject BuildNotice(Transform root, out Button ok, out Button dontShow)
+    {
+        var notice = UiKit.Fill(root, "NoticePopup");
+        UiKit.Dimmer(notice.Transform);
+        var panel = UiKit.Panel(notice.Transform, "Panel", UiKit.Center, new Vector2(0f, 0f), new Vector2(430f, 360f), UiKit.NavyLight);
+        Heading(panel, "NOTICE", 48f);
+        var body = UiKit.Text(panel.Transform, "Body",
+            "Your progress is saved on this computer after every round. Keep a cloud copy to carry it to another device.",
+            UiKit.SmallSize + 2f, UiKit.Center, new Vector2(0f, 20f), new Vector2(370f, 130f), TextAlignment.MiddleCenter, UiKit.TextColor);
+        body.Wrap = true;
+        ok = UiKit.Button(panel.Transform, "OkButton", "OK", UiKit.Bottom, new Vector2(-100f, 58f), new Vector2(150f, 66f), ButtonStyle.Primary);
+        dontShow = UiKit.Button(panel.Transform, "DontShowButton", "Don't show", UiKit.Bottom, new Vector2(90f, 58f), new Vector2(190f, 66f), ButtonStyle.Secondary, null, UiKit.SmallSize + 2f);
+        notice.GameObject.SetActive(false);
+        return notice.GameObject;
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Zelvane.Engine;
+
+namespace Zelvane.Game;
+
+internal static partial class ScreenLayout
+{
+    /// <summary>The tutorial screen: how to steer and what lies on the road, with the sound switch and home.</summary>
+    public static TutorialGUI BuildTutorial(SceneContext ctx)
+    {
+        var canvas = Screen(ctx.Engine, "TutorialGUI", UiKit.TutorialLayer, shown: false);
+        var root = canvas.Transform;
+        UiKit.Dimmer(root);
+
+        var panel = UiKit.Panel(root, "Panel", UiKit.Center, new Vector2(0f, 10f), new Vector2(470f, 680f));
+        Heading(panel, "HOW TO PLAY", 56f);
+        HowToPlay(ctx, panel, -120f);
+
+        var sound = UiKit.ToggleButton(panel.Transform, "SoundButton", "sound", UiKit.BottomLeft, new Vector2(76f, 72f), 76f, out var on, out var off);
+        var close = UiKit.Button(panel.Transform, "CloseButton", "GOT IT", UiKit.Bottom, new Vector2(0f, 72f), new Vector2(200f, 76f), ButtonStyle.Primary);
+        var home = UiKit.IconButton(panel.Transform, "HomeButton", "home", UiKit.BottomRight, new Vector2(-76f, 72f), 76f, ButtonStyle.Danger);
+
+        var tutorial = canvas.GameObject.AddComponent<TutorialGUI>(t =>
+        {
+            t.soundButton = sound;
+            t.soundEnabledImage = on;
+            t.soundDisabledImage = off;
+        });
+        sound.OnClick(tutorial.OnSoundButtonClick);
+        close.OnClick(tutorial.OnCloseButtonClick);
+        home.OnClick(tutorial.onHomeButtonClick);
+        return tutorial;
+    }
+
+    /// <summary>The wheel with its arrows and the three lines about steering, diamonds and shields; shared with the first-start panel.</summary>
+    private static void HowToPlay(SceneContext ctx, RectTransform panel, float top)
+    {
+        var art = ctx.Art;
+        var t = panel.Transform;
+        var wheelSprite = art.Wheels.Length > 0 ? art.Wheels[0] : art.WhiteCircle;
+        UiKit.Image(t, "Wheel", Color.White, UiKit.Top, new Vector2(0f, top - 70f), new Vector2(130f, 130f), 0f, wheelSprite);
+        var left = UiKit.Image(t, "ArrowLeft", UiKit.Accent, UiKit.Top, new Vector2(-120f, top - 70f), new Vector2(44f, 44f), 0f, art.Arrow);
+        left.Transform.LocalRotation = 90f;
+        var right = UiKit.Image(t, "ArrowRight", UiKit.Accent, UiKit.Top, new Vector2(120f, top - 70f), new Vector2(44f, 44f), 0f, art.Arrow);
+        right.Transform.LocalRotation = -90f;
+
+        float y = top - 175f;
+        Line(t, "SteerLine", null, "Drag the wheel to steer. The arrow keys or A and D work too.", y);
+        Line(t, "DiamondLine", art.Diamond, "Diamonds are coins: spend them in the garage.", y - 88f);
+        Line(t, "ShieldLine", art.Shield, "A shield saves you from one crash.", y - 176f);
+    }
+
+    private static void Line(Transform parent, string name, Sprite? picture, string text, float y)
+    {
+        float textX = picture != null ? 56f : 0f;
+        if (picture != null) UiKit.Image(parent, name + "Icon", Color.White, UiKit.Top, new Vector2(-170f, y), new Vector2(52f, 52f), 0f, picture);
+        var t = UiKit.Text(parent, name, text, UiKit.SmallSize + 3f, UiKit.Top, new Vector2(textX * 0.5f, y), new Vector2(400f - textX, 80f),
+            picture != null ? TextAlignment.MiddleLeft : TextAlignment.MiddleCenter);
+        t.Wrap = true;
+    }
+}

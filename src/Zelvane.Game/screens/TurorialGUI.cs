@@ -1,0 +1,30 @@
+using Zelvane.Engine;
+
+namespace Zelvane.Game;
+
+/// <summary>
+/// The first-start panel: a short welcome shown over the menu on the first start only. Closing it writes
+/// "IsFirst", so later starts go straight to the menu.
+/// </summary>
+public sealed class TurorialGUI : Component
+{
+    public const string IsFirstKey = "IsFirst";
+
+    public GameObject tutorialPanel = null!;
+
+    protected override void Awake()
+    {
+        if (!Engine.Preferences.HasKey(IsFirstKey)) tutorialPanel.SetActive(true);
+    }
+
+    /// <summary>True while the panel is up.</summary>
+    public bool IsShowing => tutorialPanel.ActiveSelf;
+
+    /// <summary>Closes the panel and remembers it was seen.</summary>
+    public void OnCloseButtonClick()
+    {
+        ScreenSounds.PlayMenuButton(Engine);
+        Engine.Preferences.SetInt(IsFirstKey, 1);
+        tutorialPanel.SetActive(false);
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Zelvane.Engine;
+
+namespace Zelvane.Game.Tests.Screens;
+
+/// <summary>Plays the screens the way the player does: clicks through the pointer at a button's place on screen.</summary>
+internal static class ScreenDriver
+{
+    /// <summary>Presses and releases the pointer at the button's centre, then runs the frame that delivers it.</summary>
+    public static void Click(this GameTestHost host, Button button)
+    {
+        Assert.True(button.IsActiveAndEnabled, $"{button.GameObject.Name} is not shown.");
+        var rect = button.GameObject.GetComponent<RectTransform>()!;
+        Vector2 at = rect.ScreenRect.Center;
+        host.Engine.Input.Enqueue(InputEvent.PointerDown(at));
+        host.Engine.Input.Enqueue(InputEvent.PointerUp(at));
+        host.Step();
+    }
+
+    /// <summary>Presses a key for one frame.</summary>
+    public static void Press(this GameTestHost host, Key key)
+    {
+        host.Engine.Input.Enqueue(InputEvent.KeyDown(key));
+        host.Step();
+        host.Engine.Input.Enqueue(InputEvent.KeyUp(key));
+        host.Step();
+    }
+
+    /// <summary>A button by object name under a screen's root object.</summary>
+    public static Button ButtonIn(this GameTestHost host, string rootName, string buttonName)
+    {
+        var root = host.Engine.FindRoot(rootName) ?? throw new Xunit.Sdk.XunitException($"No screen {rootName}.");
+        return Find(root.Transform, buttonName)?.GetComponent<Button>()
+            ?? throw new Xunit.Sdk.XunitException($"No button {buttonName} in {rootName}.");
+    }
+
+    private static GameObject? Find(Transform t, string name)
+    {
+        if (t.GameObject.Name == name) return t.GameObject;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var hit = Find(t.GetChild(i), name);
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
+    /// <summary>Closes the first-start panel if it shows, then presses the menu's play button.</summary>
+    public static void PlayFromMenu(this GameTestHost host)
+    {
+        host.CloseFirstStartPanel();
+        host.Click(host.Find<MainMenuGUI>().playButton);
+    }
+
+    /// <summary>Runs the first frame and closes the first-start panel if it shows.</summary>
+    public static void CloseFirstStartPanel(this GameTestHost host)
+    {
+        host.Step();
+        var first = host.Find<TurorialGUI>();
+        if (first.IsShowing) host.Click(host.ButtonIn("TurorialGUI", "StartButton"));
+    }
+
+    public static GUIManager Gui(this GameTestHost host) => host.Find<GUIManager>();
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Zelvane.Engine;
+
+namespace Zelvane.Game.Tests.Screens;
+
+public sealed class SettingsTests
+{
+    [Fact]
+    public void FirstStart_SlidersShowDefaults_VibrationIsWrittenOn()
+    {
+        using var host = new GameTestHost();
+        host.Step();
+        var menu = host.Find<MainMenuGUI>();
+
+        Assert.Equal(1f, menu.musicSlider.Value);
+        Assert.Equal(1f, menu.soundSlider.Value);
+        Assert.Equal(0.8f, menu.handleSlider.Value, 4);
+        Assert.Equal(1, host.Engine.Preferences.GetInt("IsVibration", 0));
+        Assert.Equal("On", menu.vibrationText.Text);
+        Assert.Equal(TextAlignment.MiddleRight, menu.vibrationText.Alignment);
+        Assert.Equal(0.8f, host.Find<CarMovementManager>().sensivityModifier, 4);
+    }
+
+    [Fact]
+    public void SensitivitySlider_DraggedByThePointer_WritesThePrefAndTheCar()
+    {
+        using var host = new GameTestHost();
+        host.CloseFirstStartPanel();
+        host.Click(host.ButtonIn("MainMenuGUI", "SettingsButton"));
+        var menu = host.Find<MainMenuGUI>();
+        if (menu.noticePopup.ActiveSelf) host.Click(host.ButtonIn("SettingWindow", "OkButton"));
+
+        // Press three quarters along the track: 0.4 + 0.75 * 1.2 = 1.3.
+        var r = menu.handleSlider.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+        var at = new Vector2(r.XMin + r.Width * 0.75f, r.Center.Y);
+        host.Engine.Input.Enqueue(InputEvent.PointerDown(at));
+        host.Engine.Input.Enqueue(InputEvent.PointerUp(at));
+        host.Step();
+
+        Assert.Equal(1.3f, menu.handleSlider.Value, 2);
+        Assert.Equal(1.3f, host.Engine.Preferences.GetFloat("HandleSensivity"), 2);
+        Assert.Equal(1.3f, host.Find<CarMovementManager>().sensivityModifier, 2);
+    }
+
+    [Fact]
+    public void MusicAndSoundSliders_WriteAtOnce_AndComeBackAfterAReload()
+    {
+        using var host = new GameTestHost();
+        host.Step();
+        var menu = host.Find<MainMenuGUI>();
+        menu.musicSlider.Value = 0.3f;
+        menu.soundSlider.Value = 0.6f;
+
+        Assert.Equal(0.3f, host.Engine.Preferences.GetFloat("MusicVolume"), 4);
+        Assert.Equal(0.6f, host.Engine.Preferences.GetFloat("SoundVolume"), 4);
+        Assert.Equal(0.3f, AudioManager.instance!.bgmSource!.Volume, 4);
+        Assert.Equal(0.6f, AudioManager.instance!.curveSource!.Volume, 4);
+        Assert.Equal(0.6f, host.Find<SoundsManager>().baseSource!.Volume, 4);
+
+        host.Engine.Scenes.ReloadScene();
+        host.Step(2);
+        var again = host.Find<MainMenuGUI>();
+        Assert.NotSame(menu, again);
+        Assert.Equal(0.3f, again.musicSlider.Value, 4);
+        Assert.Equal(0.6f, again.soundSlider.Value, 4);
+    }
+
+    [Fact]
+    public void VibrationOffAtStart_MirrorsTheKnobOnce_AndAPressTurnsItBackOn()
+    {
+        using var reference = new GameTestHost();
+        reference.Step();
+        var onPlace = reference.Find<MainMenuGUI>().toggleObj.GetComponent<RectTransform>()!.AnchoredPosition;
+        Assert.NotEqual(Vector2.Zero, onPlace);
+
+        using var host = new GameTestHost(beforeStart: e => e.Preferences.SetInt("IsVibration", -1));
+        host.CloseFirstStartPanel();
+        var menu = host.Find<MainMenuGUI>();
+        var knob = menu.toggleObj.GetComponent<RectTransform>()!;
+        Assert.Equal(-onPlace, knob.AnchoredPosition);
+        Assert.Equal("Off", menu.vibrationText.Text);
+        Assert.Equal(TextAlignment.MiddleLeft, menu.vibrationText.Alignment);
+
+        host.Click(host.ButtonIn("MainMenuGUI", "SettingsButton"));
+        if (menu.noticePopup.ActiveSelf) host.Click(host.ButtonIn("SettingWindow", "OkButton"));
+        host.Click(menu.vibrationButton);
+
+        Assert.Equal(1, host.Engine.Preferences.GetInt("IsVibration"));
+        Assert.Equal(onPlace, knob.AnchoredPosition);
+        Assert.Equal("On", menu.vibrationText.Text);
+    }
+
+    [Fact]
+    public void Notice_ShowsFromTheMenuUntilDontShow_NeverFromThePause()
+    {
+        using var host = new GameTestHost();
+        host.CloseFirstStartPanel();
+        var menu = host.Find<MainMenuGUI>();
+        var settings = host.ButtonIn("MainMenuGUI", "SettingsButton");
+
+        host.Click(settings);
+        Assert.True(menu.settingWindow.ActiveSelf);
+        Assert.True(menu.noticePopup.ActiveSelf);
+        Assert.True(menu.cloudPanel.ActiveSelf);
+        Assert.Equal("Last saved data : ", menu.lastSavedText.Text);
+        host.Click(host.ButtonIn("SettingWindow", "OkButton"));
+        host.Click(host.ButtonIn("SettingWindow", "CloseButton"));
+        Assert.False(menu.settingWindow.ActiveSelf);
+
+        host.Click(settings);
+        Assert.True(menu.noticePopup.ActiveSelf);
+        host.Click(host.ButtonIn("SettingWindow", "DontShowButton"));
+        Assert.Equal(1, host.Engine.Preferences.GetInt("DontShow"));
+        host.Click(host.ButtonIn("SettingWindow", "CloseButton"));
+        host.Click(settings);
+        Assert.False(menu.noticePopup.ActiveSelf);
+        host.Click(host.ButtonIn("SettingWindow", "CloseButton"));
+
+        // From the pause screen: sliders and switch only.
+        host.Engine.Preferences.DeleteKey("DontShow");
+        host.Click(menu.playButton);
+        host.Click(host.ButtonIn("InGameGUI", "PauseButton"));
+        host.Click(host.ButtonIn("PauseGUI", "SettingsButton"));
+        Assert.True(menu.settingWindow.ActiveSelf);
+        Assert.False(menu.cloudPanel.ActiveSelf);
+        Assert.False(menu.noticePopup.ActiveSelf);
+    }
+}

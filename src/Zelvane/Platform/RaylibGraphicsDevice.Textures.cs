@@ -15,7 +15,7 @@ public sealed unsafe partial class RaylibGraphicsDevice
 
     public void Upload(Texture texture)
     {
-        byte[] pixels = EdgeBleed.Prepare(texture.Image);
+        byte[] pixels = texture.Smooth ? MipFill.Prepare(texture.Image) : texture.Image.Pixels;
         var handle = texture.DeviceHandle as TextureHandle;
         fixed (byte* p = pixels)
         {

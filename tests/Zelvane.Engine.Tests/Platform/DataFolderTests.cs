@@ -1,0 +1,61 @@
+using Zelvane.Engine;
+
+namespace Zelvane.Engine.Tests.Platform;
+
+public class DataFolderTests
+{
+    [Theory]
+    [InlineData("../x")]
+    [InlineData("a/b")]
+    [InlineData("a\\b")]
+    [InlineData("/etc/passwd")]
+    [InlineData("..")]
+    [InlineData(".")]
+    [InlineData("")]
+    [InlineData("  ")]
+    [InlineData("C:x")]
+    public void Names_with_folder_parts_are_refused(string name)
+    {
+        using var dir = new TempFolder();
+        var folder = new DataFolder(dir.Path);
+        Assert.Throws<ArgumentException>(() => folder.FilePath(name));
+        Assert.Throws<ArgumentException>(() => folder.WriteText(name, "x"));
+        Assert.Empty(Directory.GetFileSystemEntries(Path.GetDirectoryName(dir.Path)!, "x"));
+    }
+
+    [Fact]
+    public void A_write_replaces_the_whole_file_and_leaves_no_temporary_file()
+    {
+        using var dir = new TempFolder();
+        var folder = new DataFolder(Path.Combine(dir.Path, "not-yet-there"));
+        folder.WriteText("gameData.sav", "a long first version of the record");
+        folder.WriteText("gameData.sav", "short");
+        Assert.Equal("short", folder.ReadText("gameData.sav"));
+        Assert.Equal(new[] { "gameData.sav" }, Directory.GetFiles(folder.Path).Select(Path.GetFileName));
+        folder.Delete("gameData.sav");
+        Assert.False(folder.Exists("gameData.sav"));
+    }
+
+    [Fact]
+    public void The_default_folder_is_found_even_when_the_platform_data_folder_does_not_exist_yet()
+    {
+        using var dir = new TempFolder();
+        string missing = Path.Combine(dir.Path, "fresh-account", "share");
+        string? saved = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", missing);
+            string path = DataFolder.DefaultPath();
+            Assert.True(Path.IsPathFullyQualified(path));
+            Assert.EndsWith("Zelvane", path);
+            if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS()) Assert.Equal(Path.Combine(missing, "Zelvane"), path);
+            var folder = new DataFolder(path);
+            folder.WriteText("probe.txt", "ok");
+            Assert.Equal("ok", folder.ReadText("probe.txt"));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", saved);
+        }
+    }
+}

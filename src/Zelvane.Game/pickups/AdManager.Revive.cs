@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zelvane.Engine;
 using Zelvane.Engine.Routines;
 
@@ -50,20 +51,28 @@ public sealed partial class AdManager
 
     private void ShowRoundScore()
     {
+        var score = Live(InGameGUI.instance)?.scoreText;
+        score?.GameObject.SetActive(true);
     }
 
-    private static void SmokeOn(CarMovementManager car)
+    private void SmokeOn(CarMovementManager car)
     {
+        var death = car.GameObject.GetComponent<CarDeathManager>() ?? Engine.FindObjectOfType<CarDeathManager>(includeInactive: true);
+        if (death != null) death.smoke = true;
     }
 
-    /// <summary>The tail barrier's height: the middle of its points, which are kept in world coordinates.</summary>
+    /// <summary>
+    /// The tail barrier's height in the world: the middle of its points, taken through its object's transform
+    /// (identity when the points are kept in world coordinates).
+    /// </summary>
     private static float BarrierY(EdgeCollider2D edge)
     {
         var points = edge.Points;
         if (points.Length == 0) return edge.Transform.Position.Y;
-        float sum = 0f;
-        for (int i = 0; i < points.Length; i++) sum += points[i].Y;
-        return sum / points.Length;
+        Vector2 sum = Vector2.Zero;
+        for (int i = 0; i < points.Length; i++) sum += points[i];
+        sum /= points.Length;
+        return edge.Transform.TransformPoint(new Vector3(sum, 0f)).Y;
     }
 
     // Managers of an earlier scene or another engine are not this scene's.

@@ -89,6 +89,8 @@ public sealed partial class AdManager : Component
     /// <summary>Shows the loaded video; with none ready it only requests one, and nothing else happens.</summary>
     public void Show_Rewarded()
     {
+        // A second press while the video is on screen (a key, say) must not cut it short.
+        if (Service.Current != null && !Service.Current.Closed) return;
         if (rewardedAd == null || !rewardedAd.CanShowAd())
         {
             Load_Rewarded();

@@ -113,5 +113,9 @@ public sealed class ShieldManager : Component
         return _car;
     }
 
-    private SpriteRenderer? CarPicture() => GameObject.GetComponent<SpriteRenderer>();
+    private SpriteRenderer? CarPicture()
+    {
+        var graphics = GameObject.GetComponent<CarGraphicsManager>();
+        return graphics?.spriteRenderer ?? GameObject.GetComponent<SpriteRenderer>();
+    }
 }

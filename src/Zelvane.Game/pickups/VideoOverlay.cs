@@ -6,15 +6,12 @@ namespace Zelvane.Game;
 /// <summary>
 /// The placeholder video of the local advertising stand-in: covers the whole game with its own interface, plays
 /// a little animation with a visible countdown in real time (game time may be running or frozen), and offers a
-/// close button. Playing to the end earns the reward and closes the video; closing early earns nothing.
+/// close button. Playing to the end earns the reward and closes the video at once; closing early earns nothing.
 /// </summary>
 public sealed class VideoOverlay : Component
 {
     public const float DefaultSeconds = 5f;
     public const int OverlaySortOrder = 10000;
-
-    // Shown briefly after the end so the player sees the reward was earned.
-    public const float EarnedHoldSeconds = 0.6f;
 
     private RewardedVideo _video = null!;
     private Action<Reward>? _onEarned;
@@ -85,14 +82,15 @@ public sealed class VideoOverlay : Component
     {
         if (Closed) return;
         Elapsed += Time.UnscaledDeltaTime;
-        if (!Earned && Elapsed >= Seconds)
+        if (Elapsed >= Seconds)
         {
+            // Played to the end: the reward, then the video closes itself so the revive countdown is in view.
             Earned = true;
-            if (captionText != null) captionText.Text = "Reward earned!";
             _onEarned?.Invoke(new Reward("revive", 1));
+            Finish();
+            return;
         }
-        if (Earned && Elapsed >= Seconds + EarnedHoldSeconds) Finish();
-        else Refresh();
+        Refresh();
     }
 
     protected override void OnDestroy()

@@ -6,10 +6,10 @@ namespace Zelvane.Game;
 public static partial class GameScene
 {
     /// <summary>Sort order of the revive countdown, above the round screens.</summary>
-    public const int ReviveCanvasOrder = 500;
+    public const int ReviveCanvasOrder = UiKit.CountdownLayer;
 
     /// <summary>Sort order of the one-more-chance panel.</summary>
-    public const int OneMoreChanceCanvasOrder = 450;
+    public const int OneMoreChanceCanvasOrder = UiKit.OneMoreChanceLayer;
 
     /// <summary>Radius of a pick-up's trigger, a little wider than its picture so a grazing pass still collects.</summary>
     public const float PickupRadius = 0.22f;
@@ -67,17 +67,19 @@ public static partial class GameScene
 
     static partial void BuildPickups(SceneContext ctx)
     {
-        var art = ctx.Art;
-        ctx.DiamondTemplate = BuildPickupTemplate(ctx, "Diamond", PowerUp.PowerUpType.diamond, art.Diamond, art.DiamondShadow);
-        ctx.ShieldTemplate = BuildPickupTemplate(ctx, "Shield", PowerUp.PowerUpType.shield, art.Shield, art.ShieldShadow);
+        ctx.DiamondTemplate = BuildPickupTemplate(ctx.Engine, ctx.Art, PowerUp.PowerUpType.diamond);
+        ctx.ShieldTemplate = BuildPickupTemplate(ctx.Engine, ctx.Art, PowerUp.PowerUpType.shield);
         BuildReviveCanvas(ctx);
         BuildOneMoreChance(ctx);
     }
 
-    private static GameObject BuildPickupTemplate(SceneContext ctx, string name, PowerUp.PowerUpType kind, Sprite picture, Sprite shadow)
+    /// <summary>A pick-up template: the trigger and the behaviour on the root, the picture and its shadow as children.</summary>
+    internal static GameObject BuildPickupTemplate(EngineHost e, GameArt art, PowerUp.PowerUpType kind)
     {
-        var e = ctx.Engine;
-        var template = e.CreateTemplate(name);
+        bool diamond = kind == PowerUp.PowerUpType.diamond;
+        var picture = diamond ? art.Diamond : art.Shield;
+        var shadow = diamond ? art.DiamondShadow : art.ShieldShadow;
+        var template = e.CreateTemplate(diamond ? "Diamond" : "Shield");
         var shadowObj = e.CreateObject("Shadow", template.Transform);
         shadowObj.Transform.LocalPosition = PickupShadowOffset;
         var shadowRenderer = shadowObj.AddComponent<SpriteRenderer>(r =>

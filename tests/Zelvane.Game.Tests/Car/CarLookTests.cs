@@ -1,0 +1,140 @@
+using System.Numerics;
+using Zelvane.Engine;
+using static Zelvane.Game.Tests.Driving.RoundDriver;
+
+namespace Zelvane.Game.Tests.Driving;
+
+public class CarLookTests
+{
+    private static CarGraphicsManager Graphics => CarGraphicsManager.instance!;
+
+    [Fact]
+    public void The_car_shows_the_chosen_car_or_colour_variant_at_once()
+    {
+        using var host = NewGame();
+        var data = DataController.instance!.GetGameData();
+        var picture = Graphics.spriteRenderer!;
+
+        data.useCarIndex = 7;
+        data.useChromaIndex = 2;
+        host.Step();
+        Assert.Same(Graphics.patternChromaList[2], picture.Sprite);
+
+        data.useCarIndex = 4;
+        host.Step();
+        Assert.Same(Graphics.carSpriteList[4], picture.Sprite);
+
+        // A car marked as having variants but outside the variant cars keeps the picture it had.
+        ShopItemContainer.instance!.Transform.GetChild(3).GameObject.GetComponent<ShopItem>()!.canUseChroma = true;
+        data.useCarIndex = 3;
+        host.Step();
+        Assert.Same(Graphics.carSpriteList[4], picture.Sprite);
+
+        // Indices from a damaged record never crash the car's look.
+        data.useCarIndex = 99;
+        data.useChromaIndex = -5;
+        host.Step();
+        data.useCarIndex = 10;
+        host.Step();
+        Assert.Same(Graphics.fomula_2_ChromaList[0], picture.Sprite);
+    }
+
+    [Fact]
+    public void The_catalogue_lists_the_fourteen_cars_in_order_out_of_the_main_cameras_sight()
+    {
+        using var host = NewGame();
+        var container = ShopItemContainer.instance!;
+        Assert.Equal(14, container.Transform.ChildCount);
+        var prices = new[] { 50, 100, 150, 200, 300 };
+        for (int i = 0; i < 14; i++)
+        {
+            var item = container.Transform.GetChild(i).GameObject.GetComponent<ShopItem>()!;
+            Assert.Equal(i, item.carIndex);
+            Assert.Equal(i >= 6 && i <= 10, item.canUseChroma);
+            if (item.canUseChroma) Assert.Equal(i - 6, item.chromaCarIndex);
+            if (i >= 1 && i <= 5) Assert.Equal(prices[i - 1], item.price);
+            if (i > 0) Assert.True(item.price > 0);
+            Assert.NotNull(item.sprite);
+            int layer = item.GameObject.Layer;
+            Assert.Equal(0, host.Engine.Render.MainCamera!.CullingMask & (1 << layer));
+        }
+    }
+
+    [Fact]
+    public void The_shadow_slides_along_the_up_left_diagonal_as_the_car_turns()
+    {
+        using var host = NewGame();
+        var shadow = ShadowManager.instance!;
+        var car = Car.Transform;
+        Vector3 offset = shadow.positionoffset;
+        Assert.True(offset.X > 0f && offset.Y < 0f);
+
+        car.Rotation = 0f;
+        host.Step();
+        Assert.Equal(car.Position + offset, shadow.Transform.Position);
+
+        car.Rotation = 180f;
+        host.Step();
+        Vector3 shift = shadow.Transform.Position - (car.Position + offset);
+        Assert.Equal(-0.04f * 0.7071f, shift.X, 4);
+        Assert.Equal(0.04f * 0.7071f, shift.Y, 4);
+    }
+
+    [Fact]
+    public void The_lights_pulse_out_and_back_in_over_two_seconds()
+    {
+        using var host = NewGame();
+        var lights = Car.GameObject.GetComponent<LightsManager>()!;
+        float full = lights.light1!.Color.A;
+        host.RunSeconds(0.5f);
+        Assert.InRange(lights.light1.Color.A, full * 0.4f, full * 0.6f);
+        Assert.Equal(lights.light1.Color, lights.light2!.Color);
+        host.RunSeconds(0.48f);
+        Assert.True(lights.light1.Color.A < 0.1f * full);
+        host.RunSeconds(1f);
+        Assert.True(lights.light1.Color.A > full * 0.9f);
+    }
+
+    [Fact]
+    public void The_camera_closes_eight_frame_times_of_its_distance_to_the_follow_point_each_frame()
+    {
+        using var host = NewGame();
+        NoCrashes();
+        StartAndBuildRoad(host);
+        Freeze();
+        host.Step();
+        var follow = Events.cameraTargetFollow!;
+        var cam = follow.Transform;
+        Vector3 goal = Car.Transform.Position - follow.offset;
+        cam.Position = goal + new Vector3(3f, 0f, 0f);
+        host.Step();
+        Assert.Equal(3f * (1f - 8f / 60f), cam.Position.X - goal.X, 3);
+        host.Backend.Step = 0.1f;
+        host.Step();
+        Assert.Equal(3f * (1f - 8f / 60f) * 0.2f, cam.Position.X - goal.X, 3);
+    }
+
+    [Fact]
+    public void The_shake_stays_within_a_tenth_and_ends_after_three_tenths_of_a_second()
+    {
+        using var host = NewGame();
+        var shake = CameraShakeEffect.instance!;
+        var cam = host.Engine.Render.MainCamera!.Transform;
+        Vector3 o = cam.Position;
+        shake.ActivateEffect();
+        var seen = new HashSet<Vector3>();
+        for (int i = 0; i < 18; i++)
+        {
+            Vector3 d = cam.Position - o;
+            Assert.InRange(d.X, -0.1f, 0.1f);
+            Assert.InRange(d.Y, -0.1f, 0.1f);
+            seen.Add(cam.Position);
+            host.Step();
+        }
+        host.Step(3);
+        Vector3 settled = cam.Position;
+        host.Step(10);
+        Assert.Equal(settled, cam.Position);
+        Assert.True(seen.Count > 10);
+    }
+}

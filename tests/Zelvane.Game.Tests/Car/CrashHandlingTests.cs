@@ -1,0 +1,175 @@
+using System.Numerics;
+using Zelvane.Engine;
+using static Zelvane.Game.Tests.Driving.RoundDriver;
+
+namespace Zelvane.Game.Tests.Driving;
+
+public class CrashHandlingTests
+{
+    /// <summary>A round well under way: road built, car driving on its centre line, a few position samples taken.</summary>
+    private static GameTestHost Driving(Action<EngineHost>? beforeStart = null)
+    {
+        var host = NewGame(beforeStart: beforeStart);
+        var body = Car.GameObject.GetComponent<BoxCollider2D>()!;
+        body.Enabled = false;
+        StartAndBuildRoad(host);
+        PlaceOnRoad(Road.pointsMid.Count / 2);
+        Car.wheel!.wheelBeingHeld = true;
+        host.RunSeconds(2.5f);
+        Freeze();
+        host.Step();
+        Car.canMove = true;
+        body.Enabled = true;
+        return host;
+    }
+
+    /// <summary>Drives the car into the left edge; the contact is reported in the next frame's physics step.</summary>
+    private static void CrashIntoEdge(GameTestHost host)
+    {
+        PlaceOnLeftEdge(Road.pointsMid.Count / 2);
+        host.Step();
+    }
+
+    [Fact]
+    public void A_carried_shield_puts_the_car_back_without_ending_anything()
+    {
+        using var host = Driving();
+        var missions = MissionManager.instance!;
+        int shields = missions.useShieldChecks, scores = missions.scoreChecks;
+        int vibrations = host.Engine.App.VibrationCount;
+        int shieldHits = CountPlayed(host, SoundName(SoundsManager.MenuButton));
+        Shield.isShieldActive = true;
+        Vector3 sample = Shield.positions[0];
+
+        CrashIntoEdge(host);
+
+        Assert.False(Car.canMove);
+        Assert.True(Shield.isShieldTaken);
+        Assert.False(Shield.isShieldActive);
+        Assert.Equal(sample, Car.Transform.Position);
+        Assert.Equal(shieldHits + 1, CountPlayed(host, SoundName(SoundsManager.MenuButton)));
+        Assert.Equal(shields + 1, missions.useShieldChecks);
+        Assert.Equal(scores, missions.scoreChecks);
+        Assert.Equal(vibrations, host.Engine.App.VibrationCount);
+        Assert.False(Gui.gameOverGUI.GameObject.ActiveSelf);
+
+        // A contact during the respawn is ignored, shield or not.
+        CrashIntoEdge(host);
+        Assert.True(Shield.isShieldTaken);
+        Assert.False(Gui.gameOverGUI.GameObject.ActiveSelf);
+        Car.Transform.Position = sample;
+
+        host.RunSeconds(1.4f);
+        Assert.False(Shield.isShieldTaken);
+        Assert.True(Car.canMove);
+    }
+
+    [Fact]
+    public void The_first_unshielded_crash_offers_the_revive_at_once_with_the_game_over_sound()
+    {
+        using var host = Driving();
+        var missions = MissionManager.instance!;
+        int scores = missions.scoreChecks;
+        int vibrations = host.Engine.App.VibrationCount;
+        int games = ScoreHandler.instance!.numberOfGames;
+        int score = ScoreHandler.instance.score;
+        var death = Car.GameObject.GetComponent<CarDeathManager>()!;
+        Car.Transform.Rotation = 75f;
+
+        CrashIntoEdge(host);
+
+        Assert.False(Car.canMove);
+        Assert.True(Gui.gameOverGUI.GameObject.ActiveSelf);
+        Assert.Equal(1, CountPlayed(host, SoundName(SoundsManager.GameOver)));
+        Assert.Equal(0, CountPlayed(host, SoundName(SoundsManager.Explosion)));
+        Assert.Equal(VelmorGameManager.GameState.game, Manager.gameState);
+        Assert.False(Events.dead);
+        Assert.False(death.isDead);
+        Assert.Equal(games, ScoreHandler.instance.numberOfGames);
+        Assert.True(death.explosionParticle!.ActiveSelf);
+        Assert.Equal(0f, death.explosionParticle.Transform.Rotation);
+        Assert.False(death.smoke);
+        Assert.Equal(scores + 1, missions.scoreChecks);
+        Assert.Equal(score + 1, missions.lastScore);
+        Assert.Equal(vibrations + 1, host.Engine.App.VibrationCount);
+
+        // The road keeps growing behind the offer.
+        Assert.True(Road.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void The_crash_after_the_revive_stops_the_road_and_ends_the_round_a_second_later()
+    {
+        using var host = Driving();
+        Shield.isCanRevive = false;
+        var death = Car.GameObject.GetComponent<CarDeathManager>()!;
+
+        CrashIntoEdge(host);
+
+        Assert.True(death.isDead);
+        Assert.True(Events.dead);
+        Assert.Equal(VelmorGameManager.GameState.gameover, Manager.gameState);
+        Assert.Equal(1, CountPlayed(host, SoundName(SoundsManager.Explosion)));
+        Assert.False(Gui.gameOverGUI.GameObject.ActiveSelf);
+        int points = Road.pointsMid.Count;
+        Vector3 oldest = Road.pointsMid[0];
+        int score = ScoreHandler.instance!.score;
+
+        // Far from the road's ends, the road would otherwise grow and trim.
+        Car.Transform.Position = Road.marching!.Position;
+        host.RunSeconds(1.05f);
+        Assert.True(Gui.gameOverGUI.GameObject.ActiveSelf);
+        Assert.Equal(points, Road.pointsMid.Count);
+        Assert.Equal(oldest, Road.pointsMid[0]);
+        Assert.Equal(score, ScoreHandler.instance.score);
+
+        // Later contacts are ignored.
+        CrashIntoEdge(host);
+        Assert.Equal(1, CountPlayed(host, SoundName(SoundsManager.Explosion)));
+    }
+
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData(1, 1)]
+    [InlineData(0, 0)]
+    public void Crashes_vibrate_only_with_vibration_on(int? setting, int vibrations)
+    {
+        using var host = Driving(e =>
+        {
+            if (setting.HasValue) e.Preferences.SetInt("IsVibration", setting.Value);
+        });
+        int before = host.Engine.App.VibrationCount;
+        CrashIntoEdge(host);
+        Assert.Equal(before + vibrations, host.Engine.App.VibrationCount);
+    }
+
+    [Fact]
+    public void A_car_put_back_behind_the_tail_barrier_passes_it_and_the_barrier_rearms_behind_it()
+    {
+        using var host = Driving();
+        var barrier = Car.edge!;
+        Freeze();
+        // The road's tail sits far behind; put the car just behind the barrier as a respawn there would.
+        Vector3 b = barrier.Transform.Position;
+        Vector3 forward = new(-MathF.Sin(barrier.Transform.Rotation * Mathf.Deg2Rad), MathF.Cos(barrier.Transform.Rotation * Mathf.Deg2Rad), 0f);
+        Car.Transform.Position = b - forward * 0.8f;
+        Car.Transform.Rotation = barrier.Transform.Rotation;
+        barrier.Enabled = false;
+        host.Step();
+
+        // Drive forwards through the barrier's line in small steps: no crash, and the barrier stays off until
+        // the car has left the re-arming zone ahead of it.
+        bool rearmedWhileOverlapping = false;
+        for (int i = 1; i <= 40; i++)
+        {
+            Car.Transform.Position = b - forward * 0.8f + forward * (0.08f * i);
+            host.Step();
+            float ahead = Vector3.Dot(Car.Transform.Position - b, forward);
+            if (barrier.Enabled && ahead < 0.36f + 0.01f) rearmedWhileOverlapping = true;
+        }
+        Assert.False(rearmedWhileOverlapping);
+        Assert.True(barrier.Enabled);
+        Assert.False(Gui.gameOverGUI.GameObject.ActiveSelf);
+        Assert.True(Shield.isCanRevive);
+    }
+}

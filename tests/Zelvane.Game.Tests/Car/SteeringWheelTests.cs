@@ -1,0 +1,135 @@
+using System.Numerics;
+using Zelvane.Engine;
+using static Zelvane.Game.Tests.Driving.RoundDriver;
+
+namespace Zelvane.Game.Tests.Driving;
+
+public class SteeringWheelTests
+{
+    private static SteeringWheel Wheel => Car.wheel!;
+
+    /// <summary>A round under way with the wheel shown and its centre known; the car can't crash.</summary>
+    private static GameTestHost WheelReady()
+    {
+        var host = NewGame();
+        NoCrashes();
+        Manager.StartGame();
+        host.Step(2);
+        return host;
+    }
+
+    private static Vector2 OnCircle(float degreesClockwiseFromUp, float radius = 100f)
+    {
+        float r = degreesClockwiseFromUp * Mathf.Deg2Rad;
+        return Wheel.centerPoint + new Vector2(MathF.Sin(r), MathF.Cos(r)) * radius;
+    }
+
+    private static int CurvePlays(GameTestHost host) => CountPlayed(host, AudioManager.instance!.curveSource!.Clip!.Name);
+
+    [Fact]
+    public void The_wheel_centre_is_the_middle_of_its_picture_and_follows_a_window_resize()
+    {
+        using var host = WheelReady();
+        // 540 x 960 window: the wheel sits bottom centre, 24 up, 300 across.
+        Assert.Equal(new Vector2(270f, 174f), Wheel.centerPoint);
+        host.Engine.Screen.SetResolution(1080, 1920, false);
+        host.Step();
+        Assert.Equal(new Vector2(540f, 348f), Wheel.centerPoint);
+    }
+
+    [Fact]
+    public void A_tap_starts_the_tyre_sound_once_and_leaves_the_angle_alone()
+    {
+        using var host = WheelReady();
+        int plays = CurvePlays(host);
+        host.Engine.Input.Enqueue(InputEvent.PointerDown(OnCircle(30f)));
+        host.Step();
+        Assert.True(Wheel.wheelBeingHeld);
+        host.Engine.Input.Enqueue(InputEvent.PointerUp(OnCircle(30f)));
+        host.Step();
+        Assert.False(Wheel.wheelBeingHeld);
+        Assert.Equal(0f, Wheel.wheelAngle);
+        Assert.Equal(plays + 1, CurvePlays(host));
+    }
+
+    [Fact]
+    public void One_and_a_half_turns_clockwise_give_540_then_180_on_release_then_spring_back()
+    {
+        using var host = WheelReady();
+        int plays = CurvePlays(host);
+        var input = host.Engine.Input;
+        input.Enqueue(InputEvent.PointerDown(OnCircle(0f)));
+        host.Step();
+        for (int deg = 10; deg <= 540; deg += 10)
+        {
+            input.Enqueue(InputEvent.PointerMove(OnCircle(deg)));
+            host.Step();
+        }
+        Assert.Equal(540f, Wheel.wheelAngle, 1);
+        Assert.Equal(plays + 1, CurvePlays(host));
+        // The wheel picture turns clockwise with it.
+        Assert.Equal(-540f, Wheel.UI_Element!.Transform.LocalRotation, 1);
+
+        input.Enqueue(InputEvent.PointerUp(OnCircle(540f)));
+        host.Step();
+        // Normalised on release, then one frame of spring-back at 200 degrees a second.
+        Assert.Equal(180f - 200f / 60f, Wheel.wheelAngle, 1);
+        host.RunSeconds(0.9f);
+        Assert.Equal(0f, Wheel.wheelAngle);
+    }
+
+    [Fact]
+    public void Movement_within_20_pixels_of_the_centre_is_tracked_but_not_counted()
+    {
+        using var host = WheelReady();
+        var input = host.Engine.Input;
+        input.Enqueue(InputEvent.PointerDown(OnCircle(0f)));
+        host.Step();
+        input.Enqueue(InputEvent.PointerMove(OnCircle(90f, 15f)));
+        host.Step();
+        Assert.Equal(0f, Wheel.wheelAngle);
+        Assert.Equal(90f, Wheel.wheelPrevAngle, 2);
+        // Back out at 90 degrees: the angle counts only from where the finger was last seen.
+        input.Enqueue(InputEvent.PointerMove(OnCircle(100f)));
+        host.Step();
+        Assert.Equal(10f, Wheel.wheelAngle, 2);
+    }
+
+    [Fact]
+    public void A_spring_back_step_that_would_overshoot_lands_exactly_on_zero()
+    {
+        using var host = WheelReady();
+        host.Backend.Step = 0.1f;
+        Wheel.wheelAngle = -10f;
+        host.Step();
+        Assert.Equal(0f, Wheel.wheelAngle);
+        Wheel.wheelAngle = 30f;
+        host.Step();
+        Assert.Equal(10f, Wheel.wheelAngle, 4);
+    }
+
+    [Fact]
+    public void Holding_right_turns_the_wheel_steadily_and_letting_go_springs_it_back()
+    {
+        using var host = WheelReady();
+        int plays = CurvePlays(host);
+        var input = host.Engine.Input;
+        input.Enqueue(InputEvent.KeyDown(Key.Right));
+        host.RunSeconds(0.5f);
+        float held = Wheel.wheelAngle;
+        Assert.InRange(held, 0.4f * Wheel.keyTurnSpeed, 0.6f * Wheel.keyTurnSpeed);
+        Assert.True(Wheel.wheelBeingHeld);
+        Assert.Equal(plays + 1, CurvePlays(host));
+
+        input.Enqueue(InputEvent.KeyUp(Key.Right));
+        host.Step();
+        Assert.False(Wheel.wheelBeingHeld);
+        Assert.True(Wheel.wheelAngle < held);
+        host.RunSeconds(held / Wheel.wheelReleasedSpeed + 0.1f);
+        Assert.Equal(0f, Wheel.wheelAngle);
+
+        input.Enqueue(InputEvent.KeyDown(Key.A));
+        host.RunSeconds(0.25f);
+        Assert.True(Wheel.wheelAngle < 0f);
+    }
+}

@@ -1,0 +1,185 @@
+using System.Numerics;
+using Zelvane.Engine;
+using static Zelvane.Game.Tests.Driving.RoundDriver;
+
+namespace Zelvane.Game.Tests.Driving;
+
+public class PathGeneratorTests
+{
+    [Theory]
+    [InlineData(0, 0, 29)]
+    [InlineData(299, 0, 29)]
+    [InlineData(300, 30, 69)]
+    [InlineData(999, 30, 69)]
+    [InlineData(1000, 30, 89)]
+    [InlineData(5000, 30, 89)]
+    public void Bends_sharpen_with_the_round_score(int score, int lowest, int highest)
+    {
+        var random = new GameRandom(7);
+        int min = int.MaxValue, max = int.MinValue;
+        for (int i = 0; i < 4000; i++)
+        {
+            int m = PathGenerator.ChooseBendMagnitude(random, score);
+            min = Math.Min(min, m);
+            max = Math.Max(max, m);
+        }
+        Assert.Equal(lowest, min);
+        Assert.Equal(highest, max);
+    }
+
+    [Fact]
+    public void The_road_is_built_to_300_points_then_its_head_waits_for_the_car()
+    {
+        using var host = NewGame();
+        NoCrashes();
+        Manager.StartGame();
+        var road = Road;
+        var head = road.marching!;
+        int frames = 0;
+        while (!road.reachedWorldSize)
+        {
+            host.Step();
+            frames++;
+            // One step, one point, per frame during the build-up.
+            Assert.True(road.pointsMid.Count <= frames + 1);
+        }
+        Assert.Equal(300, road.pointsMid.Count);
+        Assert.Equal(60, host.Engine.Time.TargetFrameRate);
+
+        // Every point has its two edge points one unit to each side, across the road.
+        for (int k = 0; k < road.pointsMid.Count; k++)
+        {
+            Vector3 m = road.pointsMid[k], l = road.pointsLeft[k], r = road.pointsRight[k];
+            Assert.Equal(1f, Vector3.Distance(m, l), 4);
+            Assert.Equal(1f, Vector3.Distance(m, r), 4);
+            Assert.Equal(Vector3.Zero, (l + r) * 0.5f - m, new Vec3Comparer(1e-4f));
+        }
+
+        // The car stands still: the head, far ahead after the build-up, takes no more steps.
+        Freeze();
+        host.Step(5);
+        int count = road.pointsMid.Count;
+        host.Step(120);
+        Assert.Equal(count, road.pointsMid.Count);
+        Assert.True(head.Position.Y - Car.Transform.Position.Y > road.maxDistanceFromMarching);
+
+        // Brought near the head, the car lets the road grow until the head is more than 6 ahead again
+        // (while the points far behind it are trimmed).
+        Car.Transform.Position = new Vector3(head.Position.X, head.Position.Y - 3f, 0f);
+        int added = 0;
+        for (int i = 0; i < 400; i++)
+        {
+            float aheadBefore = head.Position.Y - Car.Transform.Position.Y;
+            Vector3 newest = road.pointsMid[^1];
+            host.Step();
+            if (road.pointsMid[^1] != newest)
+            {
+                added++;
+                Assert.True(aheadBefore <= road.maxDistanceFromMarching, $"stepped while {aheadBefore} ahead");
+            }
+        }
+        Assert.True(added > 0);
+        float ahead = head.Position.Y - Car.Transform.Position.Y;
+        Assert.InRange(ahead, road.maxDistanceFromMarching, road.maxDistanceFromMarching + 5.94f + 0.01f);
+    }
+
+    [Fact]
+    public void Trimming_drops_at_most_one_old_point_a_frame_and_only_far_behind_the_car()
+    {
+        using var host = NewGame();
+        NoCrashes();
+        StartAndBuildRoad(host);
+        Freeze();
+        var road = Road;
+        // Far up the road: many old points are now well behind the car.
+        PlaceOnRoad(250);
+        Vector3 car = Car.Transform.Position;
+        int trims = 0;
+        for (int i = 0; i < 300; i++)
+        {
+            Vector3 oldest = road.pointsMid[0], second = road.pointsMid[1];
+            bool due = second.Y < car.Y && Vector3.Distance(car, second) > 9f;
+            host.Step();
+            Vector3 now = road.pointsMid[0];
+            if (now == oldest)
+            {
+                Assert.False(due, $"point {oldest} was due for trimming");
+            }
+            else
+            {
+                Assert.True(due);
+                Assert.Equal(second, now);
+                trims++;
+            }
+        }
+        Assert.True(trims > 10);
+    }
+
+    [Fact]
+    public void The_tail_barrier_stands_across_the_middle_of_the_oldest_cross_section()
+    {
+        using var host = NewGame();
+        NoCrashes();
+        StartAndBuildRoad(host);
+        var road = Road;
+        var edge = Car.edge!;
+        for (int i = 0; i < 3; i++)
+        {
+            host.Step(40);
+            Vector2 l0 = road.edgeLeft!.Points[0], r0 = road.edgeRight!.Points[0];
+            Vector3 barrier = edge.Transform.Position;
+            Assert.Equal((l0.X + r0.X) * 0.5f, barrier.X, 4);
+            Assert.Equal((l0.Y + r0.Y) * 0.5f, barrier.Y, 4);
+            Assert.Equal(0f, barrier.Z);
+            Assert.Equal(road.pointsLeft.Count, road.edgeLeft.PointCount);
+            Assert.Equal(road.pointsMid.Count, road.line!.PositionCount);
+        }
+    }
+
+    [Fact]
+    public void Pick_ups_lie_on_a_road_segment_at_most_half_a_unit_to_the_side()
+    {
+        using var host = NewGame(seed: 3);
+        NoCrashes();
+        StartAndBuildRoad(host);
+        var found = new List<PowerUp>();
+        host.Engine.FindObjectsOfType(found);
+        Assert.NotEmpty(found);
+        var mid = Road.pointsMid;
+        foreach (var p in found)
+        {
+            Vector2 at = new(p.Transform.Position.X, p.Transform.Position.Y);
+            float nearest = float.MaxValue;
+            for (int k = 1; k < mid.Count; k++)
+                nearest = MathF.Min(nearest, DistanceToSegment(at, new Vector2(mid[k - 1].X, mid[k - 1].Y), new Vector2(mid[k].X, mid[k].Y)));
+            Assert.True(nearest <= 0.5f + 1e-3f, $"pick-up at {at} is {nearest} from the centre line");
+        }
+    }
+
+    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        Vector2 ab = b - a;
+        float t = ab.LengthSquared() == 0f ? 0f : Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(p, a + ab * t);
+    }
+
+    [Fact]
+    public void A_broken_road_restarts_the_game_from_its_first_scene()
+    {
+        using var host = NewGame();
+        NoCrashes();
+        Manager.StartGame();
+        host.Step(30);
+        int loads = host.Engine.Scenes.LoadCount;
+        Road.pointsMid.Clear();
+        host.Step();
+        Assert.Equal(loads + 1, host.Engine.Scenes.LoadCount);
+        Assert.Equal(VelmorGameManager.GameState.menu, VelmorGameManager.instance!.gameState);
+    }
+
+    private sealed class Vec3Comparer(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector3 v) => 0;
+    }
+}

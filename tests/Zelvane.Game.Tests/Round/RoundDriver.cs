@@ -1,0 +1,62 @@
+using System.Numerics;
+using Zelvane.Engine;
+
+namespace Zelvane.Game.Tests.Driving;
+
+/// <summary>Starts and steers rounds on the real scene for the round, road and car tests.</summary>
+internal static class RoundDriver
+{
+    public static VelmorGameManager Manager => VelmorGameManager.instance!;
+    public static GameEventsCollection Events => GameEventsCollection.instance!;
+    public static CarMovementManager Car => CarMovementManager.instance!;
+    public static PathGenerator Road => PathGenerator.instance!;
+    public static ShieldManager Shield => ShieldManager.instance!;
+    public static GUIManager Gui => GUIManager.instance!;
+
+    /// <summary>A fresh game, past its first-start panel, with one frame run, so the menu is up.</summary>
+    public static GameTestHost NewGame(ulong seed = 1, Action<EngineHost>? beforeStart = null)
+    {
+        var host = new GameTestHost(seed, beforeStart: e =>
+        {
+            e.Preferences.SetInt(TurorialGUI.IsFirstKey, 1);
+            beforeStart?.Invoke(e);
+        });
+        host.Step();
+        return host;
+    }
+
+    /// <summary>Starts the round as the menu's play action does, and runs until the road is built and the roll is over.</summary>
+    public static void StartAndBuildRoad(GameTestHost host)
+    {
+        Manager.StartGame();
+        host.StepUntil(() => Road.reachedWorldSize && Events.cameraTargetFollow!.Enabled, 2000, "the road's build-up");
+    }
+
+    /// <summary>Switches the car's body off, so it drives through the edges without crashing.</summary>
+    public static void NoCrashes() => Car.GameObject.GetComponent<BoxCollider2D>()!.Enabled = false;
+
+    /// <summary>Stops the car where it is, so a test decides where it goes.</summary>
+    public static void Freeze() => Car.canMove = false;
+
+    /// <summary>Puts the car on the road's centre line at a point, heading along the road there.</summary>
+    public static void PlaceOnRoad(int index)
+    {
+        var mid = Road.pointsMid[index];
+        Car.Transform.Position = mid;
+        Vector3 across = Road.pointsRight[index] - Road.pointsLeft[index];
+        Car.Transform.Rotation = MathF.Atan2(across.Y, across.X) * Mathf.Rad2Deg;
+    }
+
+    /// <summary>Puts the car across the left edge at a road point, so the next physics step reports a contact.</summary>
+    public static void PlaceOnLeftEdge(int index) => Car.Transform.Position = Road.pointsLeft[index];
+
+    public static int CountPlayed(GameTestHost host, string clipName)
+    {
+        int n = 0;
+        foreach (var name in host.Engine.Audio.History)
+            if (name == clipName) n++;
+        return n;
+    }
+
+    public static string SoundName(int index) => SoundsManager.instance!.gameSounds[index]!.Name;
+}

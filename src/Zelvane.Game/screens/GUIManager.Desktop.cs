@@ -7,7 +7,8 @@ public sealed partial class GUIManager
     /// <summary>
     /// Desktop habits. Escape is the back button and acts on the topmost screen only: it closes the first-start
     /// panel, the settings window or the tutorial, resumes from the pause screen, leaves the game-over screen for
-    /// the main menu (as its play button does), and pauses a running round. On the main menu it does nothing.
+    /// the main menu (as its play button does), and pauses a running round. On the main menu, over a rewarded
+    /// video and over the one-more-chance offer it does nothing.
     /// Losing the window's focus during a running round opens the pause screen.
     /// </summary>
     protected override void Update()
@@ -20,6 +21,9 @@ public sealed partial class GUIManager
     /// <summary>What the back button does now (see <see cref="Update"/>).</summary>
     public void Back()
     {
+        // A video or the one-more-chance offer has the screen: they have buttons of their own.
+        if (Engine.FindObjectOfType<VideoOverlay>() != null) return;
+        if (oneMoreChanceGUI != null && oneMoreChanceGUI.GameObject.ActiveSelf) return;
         if (turorialGUI != null && turorialGUI.IsShowing) turorialGUI.OnCloseButtonClick();
         else if (mainMenuGUI.IsSettingsOpen) mainMenuGUI.OnClickCloseSetting();
         else if (tutorialGUI.GameObject.ActiveSelf) tutorialGUI.OnCloseButtonClick();

@@ -17,9 +17,9 @@ internal static partial class ScreenLayout
         dim.Color = UiKit.Backdrop.WithAlpha(0.45f);
 
         var balance = CoinPill(root, "CoinPill", new Vector2(-108f, -58f));
-        UiKit.ShadowedText(root, "Title", "GAME OVER", UiKit.TitleSize - 8f, UiKit.Top, new Vector2(0f, -170f), new Vector2(520f, 90f));
+        UiKit.ShadowedText(root, "Title", "GAME OVER", UiKit.TitleSize - 8f, UiKit.Top, new Vector2(0f, -160f), new Vector2(520f, 90f));
 
-        var card = UiKit.Panel(root, "ResultCard", UiKit.Center, new Vector2(0f, 120f), new Vector2(440f, 330f));
+        var card = UiKit.Panel(root, "ResultCard", UiKit.Center, new Vector2(0f, 100f), new Vector2(440f, 330f));
         UiKit.Text(card.Transform, "ScoreLabel", "SCORE", UiKit.SmallSize, UiKit.Top, new Vector2(0f, -38f), new Vector2(300f, 28f), color: UiKit.TextMuted);
         var score = UiKit.Text(card.Transform, "ScoreText", "0", 88f, UiKit.Top, new Vector2(0f, -100f), new Vector2(400f, 96f));
         UiKit.Image(card.Transform, "Divider", UiKit.NavyLine, UiKit.Center, new Vector2(0f, -8f), new Vector2(360f, 3f), 1.5f);

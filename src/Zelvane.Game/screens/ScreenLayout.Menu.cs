@@ -17,19 +17,19 @@ internal static partial class ScreenLayout
         var settings = UiKit.IconButton(root, "SettingsButton", "settings", UiKit.TopLeft, new Vector2(58f, -58f), 68f);
         var coins = CoinPill(root, "CoinPill", new Vector2(-108f, -58f));
 
-        UiKit.ShadowedText(root, "Title", "ZELVANE", UiKit.TitleSize, UiKit.Top, new Vector2(0f, -196f), new Vector2(520f, 100f), color: UiKit.Gold);
-        UiKit.Text(root, "Tagline", "Keep it on the road", UiKit.BodySize, UiKit.Top, new Vector2(0f, -258f), new Vector2(480f, 36f), color: UiKit.TextColor);
+        UiKit.ShadowedText(root, "Title", "ZELVANE", UiKit.TitleSize, UiKit.Top, new Vector2(0f, -172f), new Vector2(520f, 100f), color: UiKit.Gold);
+        UiKit.Text(root, "Tagline", "Keep it on the road", UiKit.BodySize, UiKit.Top, new Vector2(0f, -234f), new Vector2(480f, 36f), color: UiKit.TextColor);
 
-        var card = UiKit.Panel(root, "RecordCard", UiKit.Center, new Vector2(0f, 150f), new Vector2(380f, 136f), UiKit.Navy.WithAlpha(0.86f));
+        var card = UiKit.Panel(root, "RecordCard", UiKit.Center, new Vector2(0f, 136f), new Vector2(380f, 136f), UiKit.Navy.WithAlpha(0.86f));
         UiKit.Icon(card.Transform, "TrophyIcon", "trophy", UiKit.Left, new Vector2(56f, 16f), 56f, UiKit.Gold);
         var best = UiKit.Text(card.Transform, "HighscoreText", "BEST ", UiKit.HeadingSize, UiKit.Left, new Vector2(104f, 22f), new Vector2(260f, 50f), TextAlignment.MiddleLeft);
         best.Rect.Pivot = new Vector2(0f, 0.5f);
         var rounds = UiKit.Text(card.Transform, "GamesPlayedText", "ROUNDS ", UiKit.BodySize - 2f, UiKit.Left, new Vector2(106f, -28f), new Vector2(260f, 36f), TextAlignment.MiddleLeft, UiKit.TextMuted);
         rounds.Rect.Pivot = new Vector2(0f, 0.5f);
 
-        var play = UiKit.Button(root, "PlayButton", "PLAY", UiKit.Bottom, new Vector2(0f, 300f), new Vector2(330f, 116f), ButtonStyle.Primary, "play", 50f);
+        var play = UiKit.Button(root, "PlayButton", "PLAY", UiKit.Bottom, new Vector2(0f, 420f), new Vector2(330f, 116f), ButtonStyle.Primary, "play", 50f);
 
-        float y = 150f;
+        float y = 292f; // above the car waiting on the starting line
         var garage = UiKit.IconButton(root, "ShopButton", "shop", UiKit.Bottom, new Vector2(-165f, y), RoundButton);
         Caption(garage, "Garage");
         var board = UiKit.IconButton(root, "LeaderboardButton", "trophy", UiKit.Bottom, new Vector2(-55f, y), RoundButton);

@@ -52,8 +52,8 @@ internal static partial class ScreenLayout
 
     private static void Line(Transform parent, string name, Sprite? picture, string text, float y)
     {
-        float textX = picture != null ? 56f : 0f;
-        if (picture != null) UiKit.Image(parent, name + "Icon", Color.White, UiKit.Top, new Vector2(-170f, y), new Vector2(52f, 52f), 0f, picture);
+        float textX = picture != null ? 80f : 0f;
+        if (picture != null) UiKit.Image(parent, name + "Icon", Color.White, UiKit.Top, new Vector2(-172f, y), new Vector2(52f, 52f), 0f, picture);
         var t = UiKit.Text(parent, name, text, UiKit.SmallSize + 3f, UiKit.Top, new Vector2(textX * 0.5f, y), new Vector2(400f - textX, 80f),
             picture != null ? TextAlignment.MiddleLeft : TextAlignment.MiddleCenter);
         t.Wrap = true;

@@ -39,6 +39,22 @@ public sealed class DesktopHabitsTests
     }
 
     [Fact]
+    public void Escape_OnTheGameOverScreen_GoesBackToTheMenu()
+    {
+        using var host = new GameTestHost();
+        host.PlayFromMenu();
+        host.Gui().ShowGameOverGUI();
+        host.Step();
+        int loads = host.Engine.Scenes.LoadCount;
+
+        host.Press(Key.Escape);
+
+        Assert.Equal(loads + 1, host.Engine.Scenes.LoadCount);
+        Assert.True(host.Find<MainMenuGUI>().GameObject.ActiveSelf);
+        Assert.False(host.Find<PauseGUI>().GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Escape_OnTheMenu_DoesNothing()
     {
         using var host = new GameTestHost();

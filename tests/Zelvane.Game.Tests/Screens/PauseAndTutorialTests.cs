@@ -10,6 +10,9 @@ public sealed class PauseAndTutorialTests
         using var host = new GameTestHost();
         host.PlayFromMenu();
         host.RunSeconds(2f);
+        int before = host.Find<ScoreHandler>().score;
+        host.RunSeconds(0.5f);
+        Assert.True(host.Find<ScoreHandler>().score > before, "the round is running");
         host.Engine.Time.TimeScale = 0.5f; // a scale other than 1, to see the exact value come back
 
         host.Click(host.ButtonIn("InGameGUI", "PauseButton"));

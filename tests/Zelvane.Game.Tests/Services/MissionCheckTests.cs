@@ -1,0 +1,27 @@
+using Xunit;
+
+namespace Zelvane.Game.Tests.Services;
+
+/// <summary>The mission checks the round calls, for now counted and noted.</summary>
+public sealed class MissionCheckTests
+{
+    [Fact]
+    public void CountingChecksRaiseTheDayCountersAndEveryCheckIsNoted()
+    {
+        using var host = new GameTestHost();
+        var m = MissionManager.instance!;
+        var d = DataController.instance!.GetGameData();
+        m.CheckMission_Play();
+        m.CheckMission_GetCoin();
+        m.CheckMission_GetCoin();
+        m.CheckMission_UseShield();
+        m.CheckMission_Score(100);
+        m.CheckMission_Revive();
+        Assert.Equal((1, 2, 1), (d.todayPlay, d.todayGetCoin, d.todayUseShield));
+        Assert.Equal((1, 2, 1, 1, 1), (m.playChecks, m.getCoinChecks, m.useShieldChecks, m.scoreChecks, m.reviveChecks));
+        Assert.Equal(100, m.lastScore);
+        var noted = ServiceLogReader.Entries(host.Engine, MissionManager.Service, "check");
+        Assert.Equal(new[] { "Play", "GetCoin", "GetCoin", "UseShield", "Score", "Revive" },
+            noted.ConvertAll(e => e.GetProperty("category").GetString()!).ToArray());
+    }
+}

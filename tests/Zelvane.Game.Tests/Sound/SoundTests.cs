@@ -1,0 +1,131 @@
+using Zelvane.Engine;
+using Xunit;
+
+namespace Zelvane.Game.Tests.Sound;
+
+/// <summary>The effect player's copies, the volumes and the music on the real scene.</summary>
+public sealed class SoundTests
+{
+    private static SoundsManager Sounds => SoundsManager.instance!;
+
+    private static List<GameObject> Copies(string clip)
+    {
+        var list = new List<GameObject>();
+        var t = Sounds.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var go = t.GetChild(i).GameObject;
+            if (!go.IsDestroyed && go.Name == clip + "_AudioSource") list.Add(go);
+        }
+        return list;
+    }
+
+    [Fact]
+    public void OverlappingEffectsEachGetACopyThatGoesWhenItEnds()
+    {
+        using var host = new GameTestHost();
+        host.Step();
+        var clip = Sounds.gameSounds[SoundsManager.CollectDiamond]!;
+        Sounds.PlayCollectDiamondSound();
+        host.Step(10);
+        Sounds.PlayCollectDiamondSound();
+        Sounds.PlayCollectDiamondSound();
+        Assert.Equal(3, Copies(clip.Name).Count);
+        Assert.All(Copies(clip.Name), c => Assert.True(c.GetComponent<AudioSource>()!.IsPlaying));
+
+        host.RunSeconds(clip.Length - 10 / 60f + 0.05f);
+        Assert.Equal(2, Copies(clip.Name).Count);
+        host.Step(12);
+        Assert.Empty(Copies(clip.Name));
+        Assert.Equal(3, CountPlayed(host, clip.Name));
+    }
+
+    [Fact]
+    public void AClipThatCannotPlayLeavesNoCopyBehind()
+    {
+        using var host = new GameTestHost();
+        host.Step();
+        int children = Sounds.Transform.ChildCount;
+        Sounds.Play(null);
+        Sounds.gameSounds[SoundsManager.ButtonClick] = null;
+        Sounds.PlayButtonClickSound();
+        host.Step();
+        Assert.Equal(children, Sounds.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void EveryOperationPlaysItsClip()
+    {
+        using var host = new GameTestHost();
+        host.Step();
+        var ops = new (Action Play, int Index)[]
+        {
+            (Sounds.PlayMenuButtonSound, 0), (Sounds.PlayShieldHitSound, 0), (Sounds.PlayGameOverSound, 1),
+            (Sounds.PlayCollectDiamondSound, 2), (Sounds.PlayCollectShieldSound, 3), (Sounds.PlayExplosionSound, 4),
+            (Sounds.PlayButtonClickSound, 5),
+        };
+        foreach (var (play, index) in ops)
+        {
+            play();
+            Assert.Same(Sounds.gameSounds[index], host.Engine.Audio.LastClip);
+        }
+    }
+
+    [Fact]
+    public void VolumesComeFromThePlayersSettings()
+    {
+        using var host = new GameTestHost(beforeStart: e =>
+        {
+            e.Preferences.SetFloat("MusicVolume", 0.25f);
+            e.Preferences.SetFloat("SoundVolume", 0.6f);
+        });
+        host.Step();
+        var audio = AudioManager.instance!;
+        Assert.Equal(0.25f, audio.bgmSource!.Volume);
+        Assert.Equal(0.6f, audio.curveSource!.Volume);
+        Assert.Equal(0.6f, Sounds.baseSource!.Volume);
+
+        Sounds.PlayExplosionSound();
+        Sounds.baseSource.Volume = 0f;
+        Sounds.PlayCollectShieldSound();
+        Assert.Equal(0.6f, Copies(Sounds.gameSounds[SoundsManager.Explosion]!.Name)[0].GetComponent<AudioSource>()!.Volume);
+        Assert.Equal(0f, Copies(Sounds.gameSounds[SoundsManager.CollectShield]!.Name)[0].GetComponent<AudioSource>()!.Volume);
+    }
+
+    [Fact]
+    public void WithoutSettingsEverythingPlaysAtFullVolume()
+    {
+        using var host = new GameTestHost();
+        host.Step();
+        Assert.Equal(1f, AudioManager.instance!.bgmSource!.Volume);
+        Assert.Equal(1f, AudioManager.instance.curveSource!.Volume);
+        Assert.Equal(1f, Sounds.baseSource!.Volume);
+    }
+
+    [Fact]
+    public void TheMusicPlaysOnceAndSurvivesAReload()
+    {
+        using var host = new GameTestHost();
+        host.Step();
+        var audio = AudioManager.instance!;
+        Assert.True(audio.bgmSource!.IsPlaying);
+        var oldSounds = Sounds;
+        host.Engine.Scenes.ReloadScene();
+        host.Step(3);
+        Assert.Same(audio, AudioManager.instance);
+        Assert.True(audio.IsAlive && audio.bgmSource.IsPlaying);
+        Assert.Equal(1, CountPlayed(host, "Music"));
+        Assert.NotSame(oldSounds, Sounds);
+        Assert.False(oldSounds.IsAlive);
+        var managers = new List<AudioManager>();
+        host.Engine.FindObjectsOfType(managers, includeInactive: true);
+        Assert.Single(managers);
+    }
+
+    private static int CountPlayed(GameTestHost host, string clip)
+    {
+        int n = 0;
+        foreach (var name in host.Engine.Audio.History) if (name == clip) n++;
+        return n;
+    }
+}

@@ -181,5 +181,7 @@ public static partial class GameScene
     /// <summary>The road places copies of the pick-up templates.</summary>
     private static void LinkPickupTemplates(SceneContext ctx)
     {
+        ctx.Road!.diamond = ctx.DiamondTemplate;
+        ctx.Road.shield = ctx.ShieldTemplate;
     }
 }

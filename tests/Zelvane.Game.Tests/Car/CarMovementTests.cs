@@ -104,7 +104,7 @@ public class CarMovementTests
         var follow = Events.cameraTargetFollow!;
         Vector3 start = Car.Transform.Position;
         Car.wheel!.wheelBeingHeld = true;
-        Manager.StartGame();
+        Play();
         host.Step(20);
         Assert.False(follow.Enabled);
         Assert.Equal(0, ScoreHandler.instance!.score);

@@ -13,7 +13,7 @@ public class SteeringWheelTests
     {
         var host = NewGame();
         NoCrashes();
-        Manager.StartGame();
+        Play();
         host.Step(2);
         return host;
     }
@@ -58,22 +58,26 @@ public class SteeringWheelTests
         using var host = WheelReady();
         int plays = CurvePlays(host);
         var input = host.Engine.Input;
-        input.Enqueue(InputEvent.PointerDown(OnCircle(0f)));
+        // A finger moving a degree at a time, starting just off the top. Passing straight over or under the
+        // centre, the unsigned angle turns back without counting, so each crossing loses under a degree.
+        input.Enqueue(InputEvent.PointerDown(OnCircle(0.5f)));
         host.Step();
-        for (int deg = 10; deg <= 540; deg += 10)
+        for (int deg = 1; deg <= 540; deg++)
         {
-            input.Enqueue(InputEvent.PointerMove(OnCircle(deg)));
-            host.Step();
+            input.Enqueue(InputEvent.PointerMove(OnCircle(deg + 0.5f)));
+            if (deg % 6 == 0) host.Step();
         }
-        Assert.Equal(540f, Wheel.wheelAngle, 1);
+        host.Step();
+        Assert.InRange(Wheel.wheelAngle, 536f, 540f);
         Assert.Equal(plays + 1, CurvePlays(host));
         // The wheel picture turns clockwise with it.
-        Assert.Equal(-540f, Wheel.UI_Element!.Transform.LocalRotation, 1);
+        Assert.Equal(-Wheel.wheelAngle, Wheel.UI_Element!.Transform.LocalRotation, 3);
 
-        input.Enqueue(InputEvent.PointerUp(OnCircle(540f)));
+        float held = Wheel.wheelAngle;
+        input.Enqueue(InputEvent.PointerUp(OnCircle(540.5f)));
         host.Step();
         // Normalised on release, then one frame of spring-back at 200 degrees a second.
-        Assert.Equal(180f - 200f / 60f, Wheel.wheelAngle, 1);
+        Assert.Equal(held - 360f - 200f / 60f, Wheel.wheelAngle, 2);
         host.RunSeconds(0.9f);
         Assert.Equal(0f, Wheel.wheelAngle);
     }

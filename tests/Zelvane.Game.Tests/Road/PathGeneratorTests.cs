@@ -32,7 +32,7 @@ public class PathGeneratorTests
     {
         using var host = NewGame();
         NoCrashes();
-        Manager.StartGame();
+        Play();
         var road = Road;
         var head = road.marching!;
         int frames = 0;
@@ -141,7 +141,10 @@ public class PathGeneratorTests
     {
         using var host = NewGame(seed: 3);
         NoCrashes();
-        StartAndBuildRoad(host);
+        Play();
+        // The car waits on the starting line, so nothing is trimmed from under the pick-ups.
+        Freeze();
+        host.StepUntil(() => Road.reachedWorldSize, 2000);
         var found = new List<PowerUp>();
         host.Engine.FindObjectsOfType(found);
         Assert.NotEmpty(found);
@@ -168,7 +171,7 @@ public class PathGeneratorTests
     {
         using var host = NewGame();
         NoCrashes();
-        Manager.StartGame();
+        Play();
         host.Step(30);
         int loads = host.Engine.Scenes.LoadCount;
         Road.pointsMid.Clear();

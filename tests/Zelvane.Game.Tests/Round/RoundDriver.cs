@@ -25,10 +25,13 @@ internal static class RoundDriver
         return host;
     }
 
-    /// <summary>Starts the round as the menu's play action does, and runs until the road is built and the roll is over.</summary>
+    /// <summary>Presses the main menu's play button: the menu hides and the round starts.</summary>
+    public static void Play() => Gui.mainMenuGUI.playButton.Click();
+
+    /// <summary>Starts the round from the menu, and runs until the road is built and the roll is over.</summary>
     public static void StartAndBuildRoad(GameTestHost host)
     {
-        Manager.StartGame();
+        Play();
         host.StepUntil(() => Road.reachedWorldSize && Events.cameraTargetFollow!.Enabled, 2000, "the road's build-up");
     }
 

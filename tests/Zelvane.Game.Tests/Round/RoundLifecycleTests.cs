@@ -15,7 +15,7 @@ public class RoundLifecycleTests
         Assert.False(Events.wheel!.ActiveSelf);
         Assert.False(Car.Enabled);
 
-        Manager.StartGame();
+        Play();
 
         Assert.Equal(0, Events.getCoinCount);
         Assert.Equal(0, ScoreHandler.instance.score);
@@ -37,7 +37,7 @@ public class RoundLifecycleTests
     {
         using var host = NewGame();
         NoCrashes();
-        Manager.StartGame();
+        Play();
         host.RunSeconds(1f);
         string explosion = SoundName(SoundsManager.Explosion);
 
@@ -77,7 +77,7 @@ public class RoundLifecycleTests
     {
         using var host = NewGame();
         NoCrashes();
-        Manager.StartGame();
+        Play();
         host.RunSeconds(0.6f);
         Assert.True(Events.cameraTargetFollow!.Enabled);
         int before = ScoreHandler.instance!.score;

@@ -13,7 +13,16 @@ public static class AppProcess
     public sealed record Result(int ExitCode, string Stdout, string Stderr, bool TimedOut)
     {
         public string Describe() =>
-            $"exit code {ExitCode}{(TimedOut ? " (timed out and was stopped)" : "")}\n--- stdout ---\n{Stdout}\n--- stderr ---\n{Stderr}";
+            $"exit code {ExitCode}{(TimedOut ? " (timed out and was stopped)" : "")}\n--- stdout ---\n{Stdout}\n--- stderr ---\n{WithoutSoundNoise(Stderr)}";
+
+        // With no sound card the sound library lists every device it tried; that hides the lines that matter.
+        private static string WithoutSoundNoise(string text)
+        {
+            var kept = new StringBuilder();
+            foreach (string line in text.Split('\n'))
+                if (!line.StartsWith("ALSA lib ", StringComparison.Ordinal)) kept.Append(line).Append('\n');
+            return kept.ToString();
+        }
     }
 
     public static string RepoRoot

@@ -136,6 +136,30 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_scene_built_from_inside_an_update_leaves_the_kept_components_their_update_that_frame()
+    {
+        var log = new Journal();
+        var host = TestHost.Create(e =>
+        {
+            e.CreateObject("loader").AddComponent<Probe>(p =>
+            {
+                p.Log = log; p.Tag = "loader";
+                p.OnUpdate = l => { if (l.Time.FrameCount == 2) l.Engine.Scenes.LoadNow(1); };
+            });
+            e.CreateObject("scenery").AddComponent<Probe>(p => { p.Log = log; p.Tag = "scenery"; });
+            var kept = e.CreateObject("kept");
+            kept.AddComponent<Probe>(p => { p.Log = log; p.Tag = "kept"; });
+            e.KeepAlive(kept);
+        });
+        host.Scenes.Register(1, "next", e => e.CreateObject("fresh").AddComponent<Probe>(p => { p.Log = log; p.Tag = "fresh"; }));
+        host.Step();
+        log.Clear();
+        host.Run(2);
+        log.RemoveAll(s => s.EndsWith(":disable") || s.EndsWith(":destroy") || s.EndsWith(":awake") || s.EndsWith(":enable"));
+        Assert.Equal(new[] { "loader:update", "kept:update", "fresh:start", "kept:update", "fresh:update" }, log);
+    }
+
+    [Fact]
     public void Destroy_takes_effect_at_the_end_of_the_frame_children_included_each_destroyed_once()
     {
         var log = new Journal();

@@ -7,6 +7,8 @@ namespace Zelvane.Engine;
 /// <see cref="Awake"/> when created (once the whole batch of new objects exists), <see cref="OnEnable"/> and
 /// <see cref="OnDisable"/> as the component becomes effectively enabled or not, <see cref="Start"/> before its first
 /// frame update (only while enabled and active), <see cref="Update"/> every frame, and <see cref="OnDestroy"/>.
+/// Once an object is marked for destruction it gets no more enable, start or update calls; its OnDestroy follows at
+/// the end of the frame.
 /// </summary>
 public abstract class Component
 {

@@ -4,7 +4,8 @@ namespace Zelvane.Engine;
 
 /// <summary>
 /// The engine: it owns the objects and every service and runs the frame in a fixed order — input, physics contact
-/// callbacks, frame updates, routines, drawing, end-of-frame routines, destruction, then a requested scene load.
+/// callbacks, frame updates, routines, drawing, end-of-frame routines, destruction, a requested scene load, then the
+/// preference autosave.
 /// </summary>
 public sealed class EngineHost : IDisposable
 {

@@ -22,6 +22,15 @@ public static class GameRunner
 
         ulong seed = options.Seed ?? (ulong)Random.Shared.NextInt64(long.MaxValue);
         string dataDir = options.DataDir ?? DataFolder.DefaultPath();
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Cannot keep the player's data in '{dataDir}': {e.Message}");
+            return options.DataDir != null ? ExitUsage : ExitFailed;
+        }
 
         IPlatformBackend backend;
         try
@@ -36,12 +45,39 @@ public static class GameRunner
             return ExitNoDisplay;
         }
 
-        using var host = new EngineHost(backend, new EngineOptions
+        EngineHost host;
+        try
         {
-            DataDirectory = dataDir,
-            Seed = seed,
-            Version = Version(),
-        });
+            host = new EngineHost(backend, new EngineOptions
+            {
+                DataDirectory = dataDir,
+                Seed = seed,
+                Version = Version(),
+            });
+        }
+        catch
+        {
+            backend.Dispose();
+            throw;
+        }
+
+        int exit;
+        try
+        {
+            exit = Play(host, backend, options, seed);
+        }
+        catch
+        {
+            // A failed frame leaves the game half-way: close the window without running the quit path over it.
+            backend.Dispose();
+            throw;
+        }
+        host.Dispose();
+        return exit;
+    }
+
+    private static int Play(EngineHost host, IPlatformBackend backend, AppOptions options, ulong seed)
+    {
         if (backend is RaylibBackend desktop && options.Screenshot != null)
         {
             var app = host.App;

@@ -96,6 +96,9 @@ public sealed class ShieldManager : Component
             if (picture != null) picture.Color = clear + (c - clear) * k;
             yield return Wait.EndOfFrame;
         }
+        // Exactly as before the crash, whatever rounding the blend left.
+        Transform.LocalScale = s;
+        if (picture != null) picture.Color = c;
         isShieldTaken = false;
         var car = Car();
         if (car != null) car.canMove = true;

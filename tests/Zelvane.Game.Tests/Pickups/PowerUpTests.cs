@@ -1,0 +1,129 @@
+using System.Numerics;
+using Xunit;
+using static Zelvane.Game.Tests.Pickups.PickupDriver;
+
+namespace Zelvane.Game.Tests.Pickups;
+
+/// <summary>Diamonds and shields on the real scene: collecting, the collect animation and the removal countdown.</summary>
+public sealed class PowerUpTests
+{
+    private static readonly Vector3 Aside = new(6f, 0f, 0f);
+
+    [Fact]
+    public void ADiamondCountsOnceOnEachCounterAndASecondContactDoesNothing()
+    {
+        using var host = new GameTestHost();
+        host.Step();
+        Car.canMove = false;
+        var d = LiveRecord;
+        int coins = d.coinAmount, lifetime = d.getCoinAmount, round = GameEventsCollection.instance!.getCoinCount;
+        int checks = MissionManager.instance!.getCoinChecks;
+
+        var diamond = Drop(host, PowerUp.PowerUpType.diamond, Car.Transform.Position);
+        host.Step();
+        Assert.True(diamond.taken && diamond.destroying);
+        Assert.Equal((coins + 1, lifetime + 1, round + 1), (d.coinAmount, d.getCoinAmount, GameEventsCollection.instance.getCoinCount));
+        Assert.Equal(checks + 1, MissionManager.instance.getCoinChecks);
+        Assert.Equal(1, Played(host, Clip(SoundsManager.CollectDiamond)));
+
+        // Out of the car and back in: a fresh contact, ignored.
+        diamond.Transform.Position = Car.Transform.Position + Aside;
+        host.Step(2);
+        diamond.Transform.Position = Car.Transform.Position;
+        host.Step(2);
+        Assert.Equal((coins + 1, lifetime + 1, round + 1), (d.coinAmount, d.getCoinAmount, GameEventsCollection.instance.getCoinCount));
+        Assert.Equal(1, Played(host, Clip(SoundsManager.CollectDiamond)));
+        // Counting since the collecting frame (contacts come before updates), never restarted.
+        Assert.Equal(10f - 5 / 60f, diamond.destroyingTimer, 3);
+    }
+
+    [Fact]
+    public void TwoShieldsLeaveOneCarriedButCountTwice()
+    {
+        using var host = new GameTestHost();
+        host.Step();
+        Car.canMove = false;
+        int before = LiveRecord.getShieldAmount;
+        Drop(host, PowerUp.PowerUpType.shield, Car.Transform.Position);
+        host.Step();
+        Assert.True(Shield.isShieldActive);
+        Drop(host, PowerUp.PowerUpType.shield, Car.Transform.Position);
+        host.Step();
+        Assert.True(Shield.isShieldActive);
+        Assert.Equal(before + 2, LiveRecord.getShieldAmount);
+        Assert.Equal(2, Played(host, Clip(SoundsManager.CollectShield)));
+        Assert.True(Shield.shieldSprite!.Enabled);
+    }
+
+    [Fact]
+    public void TheCollectedPictureRisesAndFadesWhileItsShadowFadesInPlace()
+    {
+        using var host = new GameTestHost();
+        host.Step();
+        Car.canMove = false;
+        var diamond = Drop(host, PowerUp.PowerUpType.diamond, Car.Transform.Position);
+        Vector3 picture0 = diamond.powerupSprite!.Transform.Position;
+        Vector3 shadow0 = diamond.shadowSprite!.Transform.Position;
+        Assert.Equal(1f, diamond.powerupSprite.Color.A);
+
+        host.Step();
+        host.RunSeconds(0.5f);
+        Assert.Equal(0f, diamond.powerupSprite.Color.A);
+        Assert.Equal(0f, diamond.shadowSprite.Color.A);
+        Assert.Equal(shadow0, diamond.shadowSprite.Transform.Position);
+        float rose = diamond.powerupSprite.Transform.Position.Y - picture0.Y;
+        Assert.True(rose > 1f, $"rose only {rose}");
+        Assert.Equal(picture0.X, diamond.powerupSprite.Transform.Position.X);
+
+        host.RunSeconds(1.2f);
+        float top = diamond.powerupSprite.Transform.Position.Y;
+        host.RunSeconds(0.5f);
+        Assert.Equal(top, diamond.powerupSprite.Transform.Position.Y); // the animation is over
+        Assert.False(diamond.GameObject.IsDestroyed);                  // the object stays, invisible
+    }
+
+    [Theory]
+    [InlineData(10f, false)]
+    [InlineData(10.01f, true)]
+    public void APickUpIsPassedOnlyWhenTheCarIsMoreThanTenAbove(float below, bool passed)
+    {
+        using var host = new GameTestHost();
+        host.Step();
+        Car.canMove = false;
+        var pickup = Drop(host, PowerUp.PowerUpType.diamond, Car.Transform.Position + Aside - new Vector3(0f, below, 0f));
+        host.Step();
+        Assert.Equal(passed, pickup.destroying);
+        Assert.False(pickup.taken);
+    }
+
+    [Fact]
+    public void APickUpCollectedThreeSecondsAfterPassingGoesSevenSecondsLater()
+    {
+        using var host = new GameTestHost();
+        host.Step();
+        Car.canMove = false;
+        var pickup = Drop(host, PowerUp.PowerUpType.diamond, Car.Transform.Position + Aside - new Vector3(0f, 10.5f, 0f));
+        host.Step();
+        Assert.True(pickup.destroying);
+        host.RunSeconds(3f);
+        pickup.Transform.Position = Car.Transform.Position;
+        host.Step();
+        Assert.True(pickup.taken);
+        host.RunSeconds(6.8f);
+        Assert.False(pickup.GameObject.IsDestroyed);
+        host.RunSeconds(0.4f);
+        Assert.True(pickup.GameObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void APickUpNeitherPassedNorCollectedStays()
+    {
+        using var host = new GameTestHost();
+        host.Step();
+        Car.canMove = false;
+        var pickup = Drop(host, PowerUp.PowerUpType.shield, Car.Transform.Position + Aside + new Vector3(0f, 3f, 0f));
+        host.RunSeconds(15f);
+        Assert.False(pickup.GameObject.IsDestroyed);
+        Assert.Equal(10f, pickup.destroyingTimer);
+    }
+}

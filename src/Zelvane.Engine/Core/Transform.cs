@@ -159,6 +159,7 @@ public sealed class Transform
             _localScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
         }
 
+        GameObject.Engine.Physics.BodiesChanged();
         GameObject.OnHierarchyActiveMaybeChanged(wasActive);
     }
 

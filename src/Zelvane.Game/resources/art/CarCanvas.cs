@@ -94,7 +94,7 @@ internal sealed class CarCanvas
     /// The painted body: a crisp dark outline, darker side panels, and a top face with a soft highlight running
     /// down it from the upper left.
     /// </summary>
-    public void Body(ShapeField body, Color color, float panel = 2.4f, float outline = 0.8f)
+    public void Body(ShapeField body, Color color, float panel = 2.2f, float outline = 0.8f)
     {
         body.Fill(Image, ArtKit.Shade(color, -0.62f));
         body.Fill(Image, ArtKit.Shade(color, -0.22f), outline * Scale);
@@ -112,17 +112,17 @@ internal sealed class CarCanvas
     }
 
     /// <summary>Glass: a dark pane with a lighter sky gradient and a thin frame.</summary>
-    public void GlassPane(Vector2[] outline, bool glint = true)
+    public ShapeField GlassPane(Vector2[] outline, float glintLength = 7f)
     {
         var f = Field(outline);
         f.Fill(Image, ArtKit.Shade(Glass, -0.4f));
         float minY = float.MaxValue, maxY = float.MinValue;
         foreach (var p in outline) { minY = MathF.Min(minY, p.Y); maxY = MathF.Max(maxY, p.Y); }
         f.Fill(Image, Brush.Linear(new Vector2(0, minY), new Vector2(0, maxY), GlassLight, Glass), 0.6f * Scale);
-        if (!glint) return;
-        // A diagonal reflection, clipped to the pane.
+        if (glintLength <= 0f) return f;
+        // A diagonal reflection across the windscreen, clipped to the pane.
         var layer = new Image(Width, Height);
-        float h = maxY - minY;
+        float h = glintLength * Scale;
         Painter.FillPolygon(layer, new[]
         {
             new Vector2(Mid * Scale - 8 * Scale, minY + h * 0.95f), new Vector2(Mid * Scale - 2 * Scale, minY),
@@ -130,6 +130,7 @@ internal sealed class CarCanvas
         }, new Color(1f, 1f, 1f, 0.30f));
         f.Clip(layer, 0.6f * Scale);
         Image.DrawImage(layer, 0, 0);
+        return f;
     }
 
     /// <summary>Headlights at the nose: a pair of rounded lamps with a bright core.</summary>
@@ -157,7 +158,7 @@ internal sealed class CarCanvas
     }
 
     /// <summary>A roof panel in the body colour, with its own outline and highlight.</summary>
-    public void Roof(float halfW, float top, float bottom, float r, Color color)
+    public ShapeField Roof(float halfW, float top, float bottom, float r, Color color)
     {
         var f = RectField(Mid - halfW, top, halfW * 2f, bottom - top, r);
         f.Fill(Image, ArtKit.Shade(color, -0.55f));
@@ -169,6 +170,7 @@ internal sealed class CarCanvas
             c = ArtKit.Shade(c, 0.28f * MathF.Exp(-MathF.Pow((u + 0.35f) / 0.25f, 2f)));
             return ArtKit.Shade(c, -0.12f * u * u);
         }, 0.6f * Scale);
+        return f;
     }
 
     /// <summary>Paints a separately drawn decal layer, clipped to the body's top face.</summary>
@@ -177,6 +179,28 @@ internal sealed class CarCanvas
         body.Clip(layer, inset * Scale);
         Image.DrawImage(layer, 0, 0);
     }
+
+    /// <summary>
+    /// Paints a livery layer over the painted top of the car: the body's top face (less the glass) and the roof.
+    /// </summary>
+    public void Livery(Image layer, ShapeField body, ShapeField? glass, ShapeField? roof, float bodyInset = 3f)
+    {
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                int i = (y * Width + x) * 4 + 3;
+                if (layer.Pixels[i] == 0) continue;
+                float k = body.Coverage(x, y, bodyInset * Scale);
+                if (glass != null) k = MathF.Min(k, 1f - glass.Coverage(x, y));
+                if (roof != null) k = MathF.Max(k, roof.Coverage(x, y, 0.6f * Scale));
+                layer.Pixels[i] = (byte)MathF.Round(layer.Pixels[i] * k);
+            }
+        Image.DrawImage(layer, 0, 0);
+    }
+
+    /// <summary>A vertical band the full height of the car, <paramref name="dx"/> being its centre's offset from the centre line.</summary>
+    public static void Band(Image layer, float dx, float width, Brush brush) =>
+        Painter.FillRect(layer, (Mid + dx - width * 0.5f) * Scale, 0, width * Scale, layer.Height, brush);
 
     public Image NewLayer() => new(Width, Height);
 }

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Xunit;
+using static Zelvane.Game.Tests.Pickups.PickupDriver;
+
+namespace Zelvane.Game.Tests.Pickups;
+
+/// <summary>The revive through the stand-in rewarded video, from the game-over screen's button.</summary>
+public sealed class ReviveTests
+{
+    private static AdManager Ads => AdManager._Ad!;
+    private static GameOverGUI GameOver => GUIManager.instance!.gameOverGUI;
+
+    /// <summary>A round crashed without a shield, sitting on the game-over screen with a video loaded.</summary>
+    private static GameTestHost CrashedWithOffer(GameSettings? settings = null)
+    {
+        // Not a first start, so the first-start panel stays closed.
+        var host = new GameTestHost(settings: settings, beforeStart: e => e.Preferences.SetInt("IsFirst", 1));
+        StartRound(host);
+        host.RunSeconds(2f);
+        CrashIntoLeftEdge(host);
+        Assert.True(GameOver.GameObject.ActiveSelf);
+        Assert.True(GameOver.reviveButton.GameObject.ActiveSelf);
+        return host;
+    }
+
+    private static string SavedPath(GameTestHost host) => Path.Combine(host.DataDir, GameDataFile.FileName);
+
+    [Fact]
+    public void AFullyWatchedVideoRevivesAfterAThreeTwoOneCountdown()
+    {
+        using var host = CrashedWithOffer();
+        host.StepUntil(() => Ads.rewardedAd != null, 120, "a loaded video");
+        int revives = LiveRecord.overGameAmount;
+        int loads = Ads.Service.LoadRequests;
+        var revive = Engine(host).FindObjectOfType<ReviveCanvas>(true)!;
+
+        Press(host, GameOver.reviveButton);
+        var overlay = Ads.Service.Current!;
+        Assert.NotNull(overlay);
+        host.RunSeconds(4.8f);
+        Assert.Equal(revives, LiveRecord.overGameAmount);
+        Assert.True(GameOver.GameObject.ActiveSelf);
+
+        host.StepUntil(() => overlay.Closed, 30, "the end of the video");
+        Assert.True(overlay.Earned);
+        Assert.Null(Ads.Service.Current);
+        Assert.Equal(revives + 1, LiveRecord.overGameAmount);
+        Assert.Equal(revives + 1, GameDataFile.Parse(File.ReadAllBytes(SavedPath(host)))!.overGameAmount);
+        Assert.False(Shield.isCanRevive);
+        Assert.Equal(1, MissionManager.instance!.reviveChecks);
+        Assert.Equal(loads + 1, Ads.Service.LoadRequests);
+        Assert.False(GameOver.GameObject.ActiveSelf);
+        Assert.True(revive.backgroundPanel!.ActiveSelf);
+        Assert.Equal("3", revive.countText!.Text);
+
+        Vector3 restored = Car.Transform.Position;
+        host.RunSeconds(0.95f);
+        Assert.Equal("3", revive.countText.Text);
+        host.RunSeconds(0.1f);
+        Assert.Equal("2", revive.countText.Text);
+        host.RunSeconds(1f);
+        Assert.Equal("1", revive.countText.Text);
+        Assert.True(Car.canMove); // the respawn has ended ...
+        Assert.Equal(restored, Car.Transform.Position); // ... but the car waits for the panel
+        host.RunSeconds(1f);
+        Assert.False(revive.backgroundPanel.ActiveSelf);
+        Assert.True(InGameGUI.instance!.scoreText.GameObject.ActiveSelf);
+        host.Step(5);
+        Assert.NotEqual(restored, Car.Transform.Position);
+        Assert.True(Car.GameObject.GetComponent<CarDeathManager>()!.smoke);
+
+        // The next crash without a shield ends the round, with no offer.
+        CrashIntoLeftEdge(host);
+        host.RunSeconds(1.2f);
+        Assert.True(GameOver.GameObject.ActiveSelf);
+        Assert.False(GameOver.reviveButton.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ClosingTheVideoEarlyGivesNothingAndAsksForTheNext()
+    {
+        using var host = CrashedWithOffer();
+        host.StepUntil(() => Ads.rewardedAd != null, 120, "a loaded video");
+        int revives = LiveRecord.overGameAmount;
+        int loads = Ads.Service.LoadRequests;
+        Press(host, GameOver.reviveButton);
+        var overlay = Ads.Service.Current!;
+        host.RunSeconds(2f);
+        Press(host, overlay.closeButton!);
+        Assert.True(overlay.Closed);
+        Assert.False(overlay.Earned);
+        host.RunSeconds(5f);
+        Assert.Equal(revives, LiveRecord.overGameAmount);
+        Assert.True(Shield.isCanRevive);
+        Assert.True(GameOver.GameObject.ActiveSelf && GameOver.reviveButton.GameObject.ActiveSelf);
+        Assert.False(Car.canMove);
+        Assert.Equal(loads + 1, Ads.Service.LoadRequests);
+        Assert.NotNull(Ads.rewardedAd); // the next video is ready for another try
+    }
+
+    [Fact]
+    public void WithNoVideoThePressOnlyAsksForOne()
+    {
+        using var host = CrashedWithOffer(new GameSettings { AdLoadFails = true });
+        host.RunSeconds(2f);
+        Assert.Null(Ads.rewardedAd);
+        int loads = Ads.Service.LoadRequests;
+        Press(host, GameOver.reviveButton);
+        Assert.Null(Ads.Service.Current);
+        Assert.Equal(loads + 1, Ads.Service.LoadRequests);
+        host.RunSeconds(2f);
+        Assert.True(GameOver.GameObject.ActiveSelf && GameOver.reviveButton.GameObject.ActiveSelf);
+        Assert.True(Shield.isCanRevive);
+    }
+
+    [Fact]
+    public void TheAdManagerIsSetUpOncePerRun()
+    {
+        using var host = new GameTestHost();
+        host.Step();
+        var first = Ads;
+        Assert.Equal(Zelvane.Engine.ScreenInfo.NeverSleep, host.Engine.Screen.SleepTimeout);
+        Assert.Equal((540, 960), (host.Engine.Screen.Width, host.Engine.Screen.Height));
+        host.Engine.Scenes.ReloadScene();
+        host.Step(2);
+        Assert.Same(first, Ads);
+        Assert.Single(Services.ServiceLogReader.Entries(host.Engine, RewardedVideoService.Service, "initialise"));
+    }
+
+    private static Zelvane.Engine.EngineHost Engine(GameTestHost host) => host.Engine;
+}

@@ -18,6 +18,7 @@ public static partial class GameScene
         LinkManagers(ctx);
         LinkWorld(ctx);
         LinkScreens(ctx);
+        BuildAutopilot(ctx);  // round records for the report, and the demo player
     }
 
     static partial void BuildManagers(SceneContext ctx);

@@ -1,0 +1,28 @@
+namespace Zelvane.Game;
+
+/// <summary>The demo driver's numbers, in one place.</summary>
+public static class AutopilotTuning
+{
+    /// <summary>The finger goes down this far out from the wheel's centre, as a share of the wheel's side.</summary>
+    public const float GripRadius = 0.32f;
+
+    /// <summary>Never closer than this (pixels): the wheel ignores movement within 20 pixels of its centre.</summary>
+    public const float MinGripPixels = 40f;
+
+    /// <summary>How fast the finger may turn the wheel, degrees per second.</summary>
+    public const float MaxWheelRate = 1500f;
+
+    /// <summary>The look-ahead along the road: a fixed part plus a part that grows with speed (seconds of travel).</summary>
+    public const float LookAheadBase = 0.45f;
+    public const float LookAheadPerSpeed = 0.12f;
+
+    /// <summary>The demo ends a round on purpose past this score, and this many points after a revive.</summary>
+    public const int RetireScore = 1500;
+    public const int RetireAfterRevive = 300;
+
+    /// <summary>Frames to wait after pressing a button before pressing another, so each screen has settled.</summary>
+    public const int ButtonPause = 12;
+
+    /// <summary>Frames between two presses of the revive button when no video came of the first.</summary>
+    public const int ReviveRetryFrames = 60;
+}

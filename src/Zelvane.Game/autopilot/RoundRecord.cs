@@ -1,0 +1,29 @@
+namespace Zelvane.Game;
+
+/// <summary>What one round came to: kept for the run report, one per round started.</summary>
+public sealed class RoundRecord
+{
+    /// <summary>The round's place in the run, from 1.</summary>
+    public int round;
+
+    /// <summary>The round score as it last stood.</summary>
+    public int score;
+
+    /// <summary>Diamonds picked up in the round.</summary>
+    public int diamonds;
+
+    /// <summary>Shields picked up in the round.</summary>
+    public int shieldsCollected;
+
+    /// <summary>Crashes a carried shield forgave.</summary>
+    public int shieldCrashes;
+
+    /// <summary>The round's revive was taken.</summary>
+    public bool revived;
+
+    /// <summary>Game seconds from the round's start to the final game-over screen (or to now, while it runs).</summary>
+    public double seconds;
+
+    /// <summary>The round reached its final game-over screen; false for a round still running when the run ended.</summary>
+    public bool finished;
+}

@@ -1,0 +1,87 @@
+using Zelvane.Engine;
+using Zelvane.Engine.Routines;
+
+namespace Zelvane.Game;
+
+/// <summary>
+/// Watches the scene's round from the outside and keeps its record in the run's <see cref="RoundLog"/>: it notes
+/// the start, follows the score, the diamonds, the shields and the revive, and closes the record when the final
+/// game-over screen has done the round's books. It looks at the end of every frame, after the timed routines,
+/// so the frame that opens the game-over screen is the frame it notes.
+/// </summary>
+public sealed class RoundRecorder : Component
+{
+    private RoundRecord? _current;
+    private float _startTime;
+    private bool _shieldActive, _shieldTaken, _canRevive;
+
+    /// <summary>This scene's round, once it has started.</summary>
+    public RoundRecord? Current => _current;
+
+    protected override void Start() => StartRoutine(Watch());
+
+    private IEnumerator<Wait> Watch()
+    {
+        while (true)
+        {
+            yield return Wait.EndOfFrame;
+            Observe();
+        }
+    }
+
+    private void Observe()
+    {
+        var game = Live(VelmorGameManager.instance);
+        if (game == null) return;
+        var shield = Live(ShieldManager.instance);
+        if (_current == null)
+        {
+            // One scene holds one round: it starts when the state first becomes a game.
+            if (game.gameState != VelmorGameManager.GameState.game) return;
+            _current = RoundLog.For(Engine).Begin();
+            _startTime = Time.GameTime;
+            _shieldActive = shield != null && shield.isShieldActive;
+            _shieldTaken = shield != null && shield.isShieldTaken;
+            _canRevive = shield == null || shield.isCanRevive;
+        }
+        if (_current.finished) return;
+
+        var r = _current;
+        var score = Live(ScoreHandler.instance);
+        if (score != null) r.score = score.score;
+        var events = Live(GameEventsCollection.instance);
+        if (events != null) r.diamonds = events.getCoinCount;
+        r.seconds = Time.GameTime - _startTime;
+
+        if (shield != null) NoteShield(r, shield);
+
+        var gui = Live(GUIManager.instance);
+        if (events != null && events.dead && gui != null && gui.gameOverGUI != null && gui.gameOverGUI.GameObject.ActiveSelf)
+            r.finished = true;
+    }
+
+    /// <summary>
+    /// A carried shield shows as the shield flag rising; a forgiven crash as the respawn starting. The revive starts
+    /// the same respawn, but it also uses up the round's revive in the same step, which tells the two apart.
+    /// </summary>
+    private void NoteShield(RoundRecord r, ShieldManager shield)
+    {
+        bool active = shield.isShieldActive, taken = shield.isShieldTaken, canRevive = shield.isCanRevive;
+        bool reviveUsed = _canRevive && !canRevive;
+        if (reviveUsed) r.revived = true;
+        if (active && !_shieldActive) r.shieldsCollected++;
+        if (taken && !_shieldTaken && !reviveUsed)
+        {
+            r.shieldCrashes++;
+            // Picked up and used between two looks: it was still collected.
+            if (!_shieldActive && !active) r.shieldsCollected++;
+        }
+        _shieldActive = active;
+        _shieldTaken = taken;
+        _canRevive = canRevive;
+    }
+
+    // Managers of an earlier scene or another engine are not this scene's.
+    private T? Live<T>(T? component) where T : Component =>
+        component != null && component.IsAlive && component.Engine == Engine ? component : null;
+}

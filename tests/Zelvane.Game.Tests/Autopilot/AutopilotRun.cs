@@ -1,0 +1,39 @@
+using System.Text.Json.Nodes;
+
+namespace Zelvane.Game.Tests.Autopilot;
+
+/// <summary>Runs the real game headless with the demo player until some rounds have ended.</summary>
+internal static class AutopilotRun
+{
+    /// <summary>
+    /// A fresh game with the autopilot on (first start, so it also has to get past the welcome panel), run until
+    /// the given number of rounds have reached their final game-over screen or the frame budget is spent.
+    /// </summary>
+    public static RunResult Play(ulong seed, int rounds, int maxFrames, int retireScore, int retireAfterRevive = 100,
+        Action<GameTestHost, int>? eachFrame = null)
+    {
+        using var host = new GameTestHost(seed, settings: new GameSettings { Autopilot = true });
+        var plan = AutopilotPlan.For(host.Engine);
+        plan.retireScore = retireScore;
+        plan.retireAfterRevive = retireAfterRevive;
+        var log = RoundLog.For(host.Engine);
+        int frames = 0;
+        while (frames < maxFrames && Finished(log) < rounds)
+        {
+            host.Engine.Step();
+            frames++;
+            eachFrame?.Invoke(host, frames);
+        }
+        return new RunResult(GameReport.Rounds(host.Engine), Finished(log), frames);
+    }
+
+    private static int Finished(RoundLog log)
+    {
+        int n = 0;
+        foreach (var r in log.Rounds)
+            if (r.finished) n++;
+        return n;
+    }
+
+    public sealed record RunResult(JsonArray Rounds, int FinishedRounds, int Frames);
+}

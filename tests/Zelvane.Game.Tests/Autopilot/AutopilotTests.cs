@@ -1,0 +1,89 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Xunit.Abstractions;
+using Zelvane.Engine;
+
+namespace Zelvane.Game.Tests.Autopilot;
+
+public sealed class AutopilotTests
+{
+    private readonly ITestOutputHelper _out;
+
+    public AutopilotTests(ITestOutputHelper output) => _out = output;
+
+    [Fact]
+    public void Same_seed_plays_the_same_rounds()
+    {
+        // Trace the car's path as well as the records, so a drift shows even where the totals agree.
+        var traceA = new List<Vector3>();
+        var traceB = new List<Vector3>();
+        var a = AutopilotRun.Play(7, rounds: 1, maxFrames: 20000, retireScore: 350, eachFrame: (h, f) => Trace(traceA, f));
+        var b = AutopilotRun.Play(7, rounds: 1, maxFrames: 20000, retireScore: 350, eachFrame: (h, f) => Trace(traceB, f));
+        _out.WriteLine(a.Rounds.ToJsonString());
+
+        Assert.Equal(1, a.FinishedRounds);
+        Assert.True((bool)a.Rounds[0]!["revived"]!, "the round should have gone through the revive");
+        Assert.Equal(a.Frames, b.Frames);
+        Assert.Equal(a.Rounds.ToJsonString(), b.Rounds.ToJsonString());
+        Assert.Equal(traceA.Count, traceB.Count);
+        for (int i = 0; i < traceA.Count; i++)
+            Assert.True(traceA[i] == traceB[i], $"the car's paths part at sample {i}: {traceA[i]} vs {traceB[i]}");
+    }
+
+    private static void Trace(List<Vector3> into, int frame)
+    {
+        var car = CarMovementManager.instance;
+        if (frame % 30 == 0 && car != null && car.IsAlive) into.Add(car.Transform.Position);
+    }
+
+    [Fact]
+    public void Rounds_end_and_score_high_whatever_the_seed()
+    {
+        var scores = new List<int>();
+        foreach (ulong seed in new ulong[] { 3, 11, 2027 })
+        {
+            var run = AutopilotRun.Play(seed, rounds: 2, maxFrames: 30000, retireScore: 1200, retireAfterRevive: 60);
+            _out.WriteLine($"seed {seed}: {run.Frames} frames, {run.Rounds.ToJsonString()}");
+            Assert.True(run.FinishedRounds >= 2, $"seed {seed}: only {run.FinishedRounds} rounds ended in {run.Frames} frames");
+            foreach (var r in run.Rounds)
+            {
+                if (!(bool)r!["finished"]!) continue;
+                scores.Add((int)r["score"]!);
+                // Every round ends through the revive: the first crash offers it and the player takes it.
+                Assert.True((bool)r["revived"]!, $"seed {seed}: a round ended without the revive: {r.ToJsonString()}");
+                Assert.True((double)r["seconds"]! > 0);
+            }
+        }
+        scores.Sort();
+        Assert.True(scores[scores.Count / 2] > 1000, "median round score " + scores[scores.Count / 2] + " of " + string.Join(", ", scores));
+    }
+
+    [Fact]
+    public void A_finger_circling_the_wheel_counts_across_the_top_and_bottom()
+    {
+        using var host = new GameTestHost(1, beforeStart: e => e.Preferences.SetInt(TurorialGUI.IsFirstKey, 1));
+        host.Step();
+        GUIManager.instance!.mainMenuGUI.playButton.Click();
+        host.Step();
+        var wheel = CarMovementManager.instance!.wheel!;
+        var rect = wheel.rectT!;
+        var hand = new WheelHand();
+        var input = host.Engine.Input;
+
+        hand.Press(input, rect.ScreenCenter, 90f, 90f);
+        host.Step();
+        Assert.True(wheel.wheelBeingHeld);
+        // Clockwise over the bottom (180) and on past the top (360), then back anticlockwise over both.
+        float expected = 0f;
+        foreach (float step in new[] { 50f, 50f, 50f, 50f, 50f, 20f, 30f, -45f, -45f, -45f, -45f, -45f, -45f, -45f })
+        {
+            hand.TurnBy(input, step);
+            expected += step;
+            host.Step();
+            Assert.InRange(wheel.wheelAngle, expected - 1.5f, expected + 1.5f);
+        }
+        hand.Release(input);
+        host.Step();
+        Assert.False(wheel.wheelBeingHeld);
+    }
+}

@@ -83,6 +83,12 @@ public sealed class Input
                 case InputEventKind.FocusLost:
                     FocusLost = true;
                     HasFocus = false;
+                    // The window won't hear the key-ups that happen elsewhere: let go of every key now.
+                    for (int k = 0; k < _held.Length; k++)
+                    {
+                        if (_held[k]) _up[k] = true;
+                        _held[k] = false;
+                    }
                     break;
                 case InputEventKind.FocusGained:
                     HasFocus = true;

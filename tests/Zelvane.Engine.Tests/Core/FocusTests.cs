@@ -1,6 +1,6 @@
 using Zelvane.Engine;
 
-namespace Zelvane.Engine.Tests.Input;
+namespace Zelvane.Engine.Tests.Core;
 
 public class FocusTests
 {

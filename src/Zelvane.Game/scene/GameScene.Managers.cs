@@ -112,9 +112,10 @@ public static partial class GameScene
         var canvas = UiKit.Canvas(ctx.Engine, "ReviveCanvas", ReviveCanvasOrder);
         var panel = UiKit.Fill(canvas.Transform, "BackgroundPanel");
         UiKit.Image(panel.Transform, "Shade", new Color(0.02f, 0.04f, 0.10f, 0.35f), 0f).Rect.Stretch(-400f, -400f, -400f, -400f);
-        var disc = UiKit.Image(panel.Transform, "Disc", UiKit.Navy, UiKit.Center, new Vector2(0f, 60f), new Vector2(240f, 240f), 120f);
-        var count = UiKit.ShadowedText(disc.Transform, "CountText", "3", 160f, UiKit.Center, new Vector2(0f, 4f), new Vector2(240f, 220f), TextAlignment.MiddleCenter, UiKit.Gold);
-        UiKit.ShadowedText(panel.Transform, "Caption", "Get ready", UiKit.HeadingSize, UiKit.Center, new Vector2(0f, -110f), new Vector2(480f, 60f));
+        // Above the middle, so the car waiting below it stays in view.
+        var disc = UiKit.Image(panel.Transform, "Disc", UiKit.Navy, UiKit.Center, new Vector2(0f, 200f), new Vector2(220f, 220f), 110f);
+        var count = UiKit.ShadowedText(disc.Transform, "CountText", "3", 150f, UiKit.Center, new Vector2(0f, 4f), new Vector2(220f, 200f), TextAlignment.MiddleCenter, UiKit.Gold);
+        UiKit.ShadowedText(panel.Transform, "Caption", "Get ready", UiKit.HeadingSize, UiKit.Center, new Vector2(0f, 50f), new Vector2(480f, 60f));
         panel.GameObject.SetActive(false);
         ctx.ReviveCanvas = canvas.GameObject.AddComponent<ReviveCanvas>(r =>
         {

@@ -93,6 +93,8 @@ public sealed partial class GameSounds
         s.Mix(mix, arp, 1f);
         s.Mix(mix, lead, 1f);
         s.Mix(mix, drums, 1f);
+        // Rounds off the square waves' fizz: a soft loop to drive to, not a buzz.
+        s.LowPass(mix, 6500f);
         return Clip(s, "Music", mix, 0.7f);
     }
 }

@@ -58,17 +58,76 @@ internal static class ArtKit
     public static Image Silhouette(Image source, int margin, int blur, float alpha)
     {
         var img = new Image(source.Width + margin * 2, source.Height + margin * 2);
+        var a = new float[img.Width * img.Height];
         for (int y = 0; y < source.Height; y++)
             for (int x = 0; x < source.Width; x++)
-            {
-                byte a = source.Pixels[(y * source.Width + x) * 4 + 3];
-                if (a == 0) continue;
-                int i = ((y + margin) * img.Width + x + margin) * 4;
-                img.Pixels[i + 3] = (byte)MathF.Round(a * alpha);
-            }
-        Painter.BoxBlur(img, blur, 3);
+                a[(y + margin) * img.Width + x + margin] = source.Pixels[(y * source.Width + x) * 4 + 3] / 255f * alpha;
+        BlurAlpha(a, img.Width, img.Height, blur, 3);
+        for (int i = 0; i < a.Length; i++) img.Pixels[i * 4 + 3] = ToByte(a[i]);
         return img;
     }
+
+    /// <summary>Puts a soft black shadow of the picture's own shape under it, moved down by <paramref name="drop"/> pixels.</summary>
+    public static void ShadowUnder(Image img, int drop, int blur, float alpha)
+    {
+        int w = img.Width, h = img.Height;
+        var a = new float[w * h];
+        for (int y = drop; y < h; y++)
+            for (int x = 0; x < w; x++)
+                a[y * w + x] = img.Pixels[((y - drop) * w + x) * 4 + 3] / 255f * alpha;
+        BlurAlpha(a, w, h, blur, 2);
+        byte[] px = img.Pixels;
+        for (int i = 0; i < a.Length; i++)
+        {
+            float sa = px[i * 4 + 3] / 255f, da = a[i];
+            float oa = sa + da * (1f - sa);
+            if (oa <= 0f) continue;
+            // Source over black: only the source's colour counts, weighted by how much of it there is.
+            float k = sa / oa;
+            px[i * 4] = (byte)(px[i * 4] * k + 0.5f);
+            px[i * 4 + 1] = (byte)(px[i * 4 + 1] * k + 0.5f);
+            px[i * 4 + 2] = (byte)(px[i * 4 + 2] * k + 0.5f);
+            px[i * 4 + 3] = ToByte(oa);
+        }
+    }
+
+    /// <summary>A box blur of one channel, repeated (three passes come close to a Gaussian); beyond the edges is empty.</summary>
+    public static void BlurAlpha(float[] a, int w, int h, int r, int passes)
+    {
+        if (r <= 0) return;
+        var line = new float[Math.Max(w, h)];
+        float inv = 1f / (2 * r + 1);
+        for (int p = 0; p < passes; p++)
+        {
+            for (int y = 0; y < h; y++)
+            {
+                int row = y * w;
+                for (int x = 0; x < w; x++) line[x] = a[row + x];
+                float sum = 0f;
+                for (int k = 0; k <= r && k < w; k++) sum += line[k];
+                for (int x = 0; x < w; x++)
+                {
+                    a[row + x] = sum * inv;
+                    if (x + r + 1 < w) sum += line[x + r + 1];
+                    if (x - r >= 0) sum -= line[x - r];
+                }
+            }
+            for (int x = 0; x < w; x++)
+            {
+                for (int y = 0; y < h; y++) line[y] = a[y * w + x];
+                float sum = 0f;
+                for (int k = 0; k <= r && k < h; k++) sum += line[k];
+                for (int y = 0; y < h; y++)
+                {
+                    a[y * w + x] = sum * inv;
+                    if (y + r + 1 < h) sum += line[y + r + 1];
+                    if (y - r >= 0) sum -= line[y - r];
+                }
+            }
+        }
+    }
+
+    private static byte ToByte(float v) => (byte)(Mathf.Clamp01(v) * 255f + 0.5f);
 
     /// <summary>Makes sure nothing is left in the outermost pixel ring, so pictures never bleed at their edges.</summary>
     public static void ClearBorder(Image img)

@@ -15,7 +15,16 @@ internal sealed class ShapeField
     /// <summary>How far beyond the shape's bounds distances are measured, in pixels.</summary>
     private const int Margin = 24;
 
+    /// <summary>
+    /// Polygon distances are exact only this far from the outline (in pixels); beyond it they read as this value,
+    /// with the right sign. Every inset the painters use is well inside it.
+    /// </summary>
+    private const float ExactBand = 20f;
+
     private readonly float[] _d;
+
+    // The rectangle where distances were measured; outside it the shape is far away.
+    private int _x0, _y0, _x1, _y1;
 
     private ShapeField(int width, int height)
     {
@@ -36,9 +45,10 @@ internal sealed class ShapeField
         var f = new ShapeField(width, height);
         int n = pts.Length;
         if (n < 3) return f;
-        Bounds(pts, width, height, out int x0, out int y0, out int x1, out int y1);
+        Bounds(pts, width, height, out f._x0, out f._y0, out f._x1, out f._y1);
+        // Inside or out, row by row from the edge crossings; far pixels keep the band's distance.
         var crossings = new float[n];
-        for (int y = y0; y < y1; y++)
+        for (int y = f._y0; y < f._y1; y++)
         {
             float cy = y + 0.5f;
             int count = 0;
@@ -50,21 +60,37 @@ internal sealed class ShapeField
             }
             Array.Sort(crossings, 0, count);
             int k = 0;
-            for (int x = x0; x < x1; x++)
+            for (int x = f._x0; x < f._x1; x++)
             {
                 float cx = x + 0.5f;
                 while (k < count && crossings[k] < cx) k++;
-                bool inside = (k & 1) == 1;
-                float best = float.MaxValue;
-                for (int i = 0; i < n; i++)
-                {
-                    float d2 = SegmentDistanceSq(cx, cy, pts[i], pts[(i + 1) % n]);
-                    if (d2 < best) best = d2;
-                }
-                float d = MathF.Sqrt(best);
-                f._d[y * width + x] = inside ? -d : d;
+                f._d[y * width + x] = (k & 1) == 1 ? -ExactBand * ExactBand : ExactBand * ExactBand;
             }
         }
+        // Exact distances near the outline: each edge only visits the pixels within the band around it.
+        for (int i = 0; i < n; i++)
+        {
+            Vector2 a = pts[i], b = pts[(i + 1) % n];
+            int sx0 = Math.Max(f._x0, (int)MathF.Floor(MathF.Min(a.X, b.X) - ExactBand));
+            int sy0 = Math.Max(f._y0, (int)MathF.Floor(MathF.Min(a.Y, b.Y) - ExactBand));
+            int sx1 = Math.Min(f._x1, (int)MathF.Ceiling(MathF.Max(a.X, b.X) + ExactBand));
+            int sy1 = Math.Min(f._y1, (int)MathF.Ceiling(MathF.Max(a.Y, b.Y) + ExactBand));
+            for (int y = sy0; y < sy1; y++)
+                for (int x = sx0; x < sx1; x++)
+                {
+                    int idx = y * width + x;
+                    float d2 = SegmentDistanceSq(x + 0.5f, y + 0.5f, a, b);
+                    float cur = f._d[idx];
+                    if (d2 < MathF.Abs(cur)) f._d[idx] = cur < 0f ? -d2 : d2;
+                }
+        }
+        for (int y = f._y0; y < f._y1; y++)
+            for (int x = f._x0; x < f._x1; x++)
+            {
+                int idx = y * width + x;
+                float v = f._d[idx];
+                f._d[idx] = v < 0f ? -MathF.Sqrt(-v) : MathF.Sqrt(v);
+            }
         return f;
     }
 
@@ -91,10 +117,12 @@ internal sealed class ShapeField
     public static ShapeField Analytic(int width, int height, float minX, float minY, float maxX, float maxY, Func<Vector2, float> distance)
     {
         var f = new ShapeField(width, height);
-        int x0 = Math.Max(0, (int)MathF.Floor(minX) - Margin), y0 = Math.Max(0, (int)MathF.Floor(minY) - Margin);
-        int x1 = Math.Min(width, (int)MathF.Ceiling(maxX) + Margin), y1 = Math.Min(height, (int)MathF.Ceiling(maxY) + Margin);
-        for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++)
+        f._x0 = Math.Max(0, (int)MathF.Floor(minX) - Margin);
+        f._y0 = Math.Max(0, (int)MathF.Floor(minY) - Margin);
+        f._x1 = Math.Min(width, (int)MathF.Ceiling(maxX) + Margin);
+        f._y1 = Math.Min(height, (int)MathF.Ceiling(maxY) + Margin);
+        for (int y = f._y0; y < f._y1; y++)
+            for (int x = f._x0; x < f._x1; x++)
                 f._d[y * width + x] = distance(new Vector2(x + 0.5f, y + 0.5f));
         return f;
     }
@@ -103,6 +131,8 @@ internal sealed class ShapeField
     public ShapeField Union(ShapeField other)
     {
         for (int i = 0; i < _d.Length; i++) _d[i] = MathF.Min(_d[i], other._d[i]);
+        _x0 = Math.Min(_x0, other._x0); _y0 = Math.Min(_y0, other._y0);
+        _x1 = Math.Max(_x1, other._x1); _y1 = Math.Max(_y1, other._y1);
         return this;
     }
 
@@ -119,8 +149,8 @@ internal sealed class ShapeField
     /// <summary>Paints the shape, shrunk by <paramref name="inset"/> pixels, with a brush.</summary>
     public void Fill(Image image, Brush brush, float inset = 0f)
     {
-        for (int y = 0; y < Height; y++)
-            for (int x = 0; x < Width; x++)
+        for (int y = _y0; y < _y1; y++)
+            for (int x = _x0; x < _x1; x++)
             {
                 float c = Coverage(x, y, inset);
                 if (c > 0f) Painter.Plot(image, x, y, c, brush);
@@ -130,8 +160,8 @@ internal sealed class ShapeField
     /// <summary>Paints the shape with a colour computed per pixel centre.</summary>
     public void Fill(Image image, Func<float, float, Color> shader, float inset = 0f)
     {
-        for (int y = 0; y < Height; y++)
-            for (int x = 0; x < Width; x++)
+        for (int y = _y0; y < _y1; y++)
+            for (int x = _x0; x < _x1; x++)
             {
                 float c = Coverage(x, y, inset);
                 if (c > 0f) image.BlendPixel(x, y, shader(x + 0.5f, y + 0.5f), c);
@@ -141,8 +171,8 @@ internal sealed class ShapeField
     /// <summary>Paints a ring inside the outline: between <paramref name="from"/> and <paramref name="to"/> pixels in from the edge.</summary>
     public void Band(Image image, Brush brush, float from, float to)
     {
-        for (int y = 0; y < Height; y++)
-            for (int x = 0; x < Width; x++)
+        for (int y = _y0; y < _y1; y++)
+            for (int x = _x0; x < _x1; x++)
             {
                 float d = _d[y * Width + x];
                 float c = Mathf.Clamp01(0.5f - (d + from)) * Mathf.Clamp01(0.5f + (d + to));

@@ -36,6 +36,9 @@ public sealed class GameDataFile
     /// <summary>The name the last damaged file was moved to, if any.</summary>
     public string? LastDamagedName { get; private set; }
 
+    // Set when a damaged file could not be moved aside: the next write must not turn it into the backup.
+    private bool _mainUnreadable;
+
     public bool Exists => _folder != null && File.Exists(_folder.FilePath(FileName));
 
     /// <summary>
@@ -67,8 +70,9 @@ public sealed class GameDataFile
             stream.Write(bytes, 0, bytes.Length);
             stream.Flush(flushToDisk: true);
         }
-        if (File.Exists(main)) File.Replace(temp, main, backup, ignoreMetadataErrors: true);
-        else File.Move(temp, main);
+        if (File.Exists(main) && !_mainUnreadable) File.Replace(temp, main, backup, ignoreMetadataErrors: true);
+        else File.Move(temp, main, overwrite: true);
+        _mainUnreadable = false;
     }
 
     /// <summary>Removes the save file only; the backup and any kept-aside files stay.</summary>
@@ -147,7 +151,12 @@ public sealed class GameDataFile
         }
         catch (IOException)
         {
-            // Left where it is: the next save replaces it, and the backup still holds the older record.
+            // Left where it is: the next save overwrites it and the backup keeps the older record.
+            _mainUnreadable = true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            _mainUnreadable = true;
         }
     }
 }

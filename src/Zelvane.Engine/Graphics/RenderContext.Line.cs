@@ -39,19 +39,23 @@ public sealed partial class RenderContext
 
             if (i == 0)
             {
-                if (r.RoundCaps) AddFan(a, normal, MathF.PI, ca);
+                if (r.RoundCaps) AddFan(a, normal, MathF.PI, ca, -normal);
             }
             else
             {
                 AddJoin(a, prevDir, dir, half, ca);
             }
 
-            EnsureLineCapacity(6);
-            AddTriangle(a + normal, b + normal, b - normal, ca, cb, cb);
-            AddTriangle(a + normal, b - normal, a - normal, ca, cb, ca);
+            // Split along the centre line so every join fan meets whole triangle edges: a fan vertex in
+            // the middle of a quad's edge (a T-junction) leaves specks of background on the road.
+            EnsureLineCapacity(12);
+            AddTriangle(a, a + normal, b + normal, ca, ca, cb);
+            AddTriangle(a, b + normal, b, ca, cb, cb);
+            AddTriangle(a, b, b - normal, ca, cb, cb);
+            AddTriangle(a, b - normal, a - normal, ca, cb, ca);
             prevDir = dir;
 
-            if (i + 2 == n && r.RoundCaps) AddFan(b, -normal, MathF.PI, cb);
+            if (i + 2 == n && r.RoundCaps) AddFan(b, -normal, MathF.PI, cb, normal);
         }
         Device.DrawTriangles(_lineVertices.AsSpan(0, _lineVertexCount));
     }
@@ -94,11 +98,15 @@ public sealed partial class RenderContext
         // The outer side is the one the line turns away from; its edge normal sweeps the same way the direction turns.
         float side = cross > 0f ? -1f : 1f;
         Vector2 from = new Vector2(-inDir.Y, inDir.X) * (half * side);
-        AddFan(centre, from, cross > 0f ? angle : -angle, color);
+        Vector2 to = new Vector2(-outDir.Y, outDir.X) * (half * side);
+        AddFan(centre, from, cross > 0f ? angle : -angle, color, to);
     }
 
-    /// <summary>A fan round a centre, from the offset <paramref name="from"/> sweeping <paramref name="sweep"/> radians.</summary>
-    private void AddFan(Vector2 centre, Vector2 from, float sweep, Color color)
+    /// <summary>
+    /// A fan round a centre, from the offset <paramref name="from"/> sweeping <paramref name="sweep"/> radians and
+    /// ending exactly on <paramref name="end"/>, so it shares its edges with the segments beside it bit for bit.
+    /// </summary>
+    private void AddFan(Vector2 centre, Vector2 from, float sweep, Color color, Vector2 end)
     {
         int steps = Math.Max(1, (int)MathF.Ceiling(MathF.Abs(sweep) / FanStep));
         EnsureLineCapacity(steps * 3);
@@ -107,7 +115,7 @@ public sealed partial class RenderContext
         Vector2 v = from;
         for (int k = 0; k < steps; k++)
         {
-            Vector2 next = new(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
+            Vector2 next = k == steps - 1 ? end : new(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
             AddTriangle(centre, centre + v, centre + next, color, color, color);
             v = next;
         }

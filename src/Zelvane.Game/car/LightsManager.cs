@@ -15,26 +15,21 @@ public sealed class LightsManager : Component
         if (light1 == null) yield break;
         Color c = light1.Color;
         Color c0 = c.WithAlpha(0f);
+        const float duration = 1f;
+        // Fade out, then back in, for ever; written as one loop so the pulse never allocates.
+        Color from = c, to = c0;
         while (true)
         {
-            var fadeOut = Fade(c, c0);
-            while (fadeOut.MoveNext()) yield return fadeOut.Current;
-            var fadeIn = Fade(c0, c);
-            while (fadeIn.MoveNext()) yield return fadeIn.Current;
-        }
-    }
-
-    private IEnumerator<Wait> Fade(Color from, Color to)
-    {
-        const float duration = 1f;
-        float t = 0f;
-        while (t <= 1f)
-        {
-            t = t + Time.DeltaTime / duration;
-            Color now = from + (to - from) * Mathf.Clamp01(t);
-            if (light1 != null) light1.Color = now;
-            if (light2 != null) light2.Color = now;
-            yield return Wait.EndOfFrame;
+            float t = 0f;
+            while (t <= 1f)
+            {
+                t = t + Time.DeltaTime / duration;
+                Color now = from + (to - from) * Mathf.Clamp01(t);
+                if (light1 != null) light1.Color = now;
+                if (light2 != null) light2.Color = now;
+                yield return Wait.EndOfFrame;
+            }
+            (from, to) = (to, from);
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zelvane.Engine;
 using Zelvane.Engine.Routines;
 
@@ -12,70 +11,54 @@ public sealed partial class AdManager
     /// </summary>
     public IEnumerator<Wait> ReviveCor()
     {
-        var data = Live(DataController.instance);
+        var data = Live.Of(DataController.instance, Engine);
         if (data != null)
         {
             data.GetGameData().overGameAmount++;
             data.SaveData();
         }
-        Live(MissionManager.instance)?.CheckMission_Revive();
+        Live.Of(MissionManager.instance, Engine)?.CheckMission_Revive();
 
-        var shield = Live(ShieldManager.instance);
-        var car = Live(CarMovementManager.instance);
+        var shield = Live.Of(ShieldManager.instance, Engine);
         if (shield != null)
         {
             shield.isCanRevive = false;
             shield.Teleport();
         }
-        if (car != null && car.edge != null && car.Transform.Position.Y < BarrierY(car.edge))
+        // The car of this round; the routine lives on this run-long manager, so a scene reloaded during the
+        // countdown (the pause screen's home button) must not wake the next round's car.
+        var car = Live.Of(CarMovementManager.instance, Engine);
+        if (car?.edge != null && car.Transform.Position.Y < car.edge.Transform.Position.Y)
             car.edge.Enabled = false;
 
         var canvas = Engine.FindObjectOfType<ReviveCanvas>(includeInactive: true);
-        Live(GUIManager.instance)?.HideGameOverGUI();
+        Live.Of(GUIManager.instance, Engine)?.HideGameOverGUI();
         canvas?.backgroundPanel?.SetActive(true);
         if (canvas?.countText != null) canvas.countText.Text = "3";
         yield return Wait.ForSeconds(1f);
+        if (!SameRound(canvas)) yield break;
         if (canvas?.countText != null) canvas.countText.Text = "2";
         yield return Wait.ForSeconds(1f);
+        if (!SameRound(canvas)) yield break;
         if (canvas?.countText != null) canvas.countText.Text = "1";
         yield return Wait.ForSeconds(1f);
-        ShowRoundScore();
+        if (!SameRound(canvas)) yield break;
+        var score = Live.Of(InGameGUI.instance, Engine)?.scoreText;
+        score?.GameObject.SetActive(true);
         canvas?.backgroundPanel?.SetActive(false);
-        car = Live(CarMovementManager.instance);
-        if (car != null)
+        if (car != null && car.IsAlive)
         {
             car.canMove = true;
             SmokeOn(car);
         }
     }
 
-    private void ShowRoundScore()
-    {
-        var score = Live(InGameGUI.instance)?.scoreText;
-        score?.GameObject.SetActive(true);
-    }
+    // The countdown belongs to the scene it started in; once that scene is gone there is nothing left to count.
+    private static bool SameRound(ReviveCanvas? canvas) => canvas == null || canvas.IsAlive;
 
     private void SmokeOn(CarMovementManager car)
     {
         var death = car.GameObject.GetComponent<CarDeathManager>() ?? Engine.FindObjectOfType<CarDeathManager>(includeInactive: true);
         if (death != null) death.smoke = true;
     }
-
-    /// <summary>
-    /// The tail barrier's height in the world: the middle of its points, taken through its object's transform
-    /// (identity when the points are kept in world coordinates).
-    /// </summary>
-    private static float BarrierY(EdgeCollider2D edge)
-    {
-        var points = edge.Points;
-        if (points.Length == 0) return edge.Transform.Position.Y;
-        Vector2 sum = Vector2.Zero;
-        for (int i = 0; i < points.Length; i++) sum += points[i];
-        sum /= points.Length;
-        return edge.Transform.TransformPoint(new Vector3(sum, 0f)).Y;
-    }
-
-    // Managers of an earlier scene or another engine are not this scene's.
-    private T? Live<T>(T? component) where T : Component =>
-        component != null && component.IsAlive && component.Engine == Engine ? component : null;
 }

@@ -32,13 +32,8 @@ public sealed partial class AdManager : Component
 
     protected override void Awake()
     {
-        if (_Ad == null || !_Ad.IsAlive || _Ad.Engine != Engine) _Ad = this;
-        else if (_Ad != this)
-        {
-            Engine.Destroy(GameObject);
-            return;
-        }
-        if (_Ad.firstTime) return;
+        if (!RunLongManager.Claim(ref _Ad, this)) return;
+        if (firstTime) return;
         var screen = Engine.Screen;
         int w = screen.Width;
         screen.SetResolution(w, w / 9 * 16, fullScreen: true);

@@ -31,12 +31,7 @@ public sealed partial class DataController : Component
 
     protected override void Awake()
     {
-        if (instance != null && instance.IsAlive && instance.Engine == Engine && instance != this)
-        {
-            Engine.Destroy(GameObject);
-            return;
-        }
-        instance = this;
+        if (!RunLongManager.Claim(ref instance, this)) return;
         if (isFirst)
         {
             isFirst = false;

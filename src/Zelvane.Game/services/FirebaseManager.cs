@@ -23,12 +23,7 @@ public sealed class FirebaseManager : Component
 
     protected override void Awake()
     {
-        if (instance != null && instance.IsAlive && instance.Engine == Engine && instance != this)
-        {
-            Engine.Destroy(GameObject);
-            return;
-        }
-        instance = this;
+        if (!RunLongManager.Claim(ref instance, this)) return;
         if (!isFirst) return;
         isFirst = false;
         Engine.KeepAlive(GameObject);

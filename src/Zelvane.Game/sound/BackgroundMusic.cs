@@ -11,12 +11,7 @@ public sealed class BackgroundMusic : Component
 
     protected override void Awake()
     {
-        if (instance != null && instance.IsAlive && instance.Engine == Engine && instance != this)
-        {
-            Engine.Destroy(GameObject);
-            return;
-        }
-        instance = this;
+        if (!RunLongManager.Claim(ref instance, this)) return;
         Engine.KeepAlive(GameObject);
     }
 

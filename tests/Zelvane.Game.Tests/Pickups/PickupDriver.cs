@@ -38,6 +38,18 @@ internal static class PickupDriver
         host.Step();
     }
 
+    /// <summary>A button by object name under a screen's object.</summary>
+    public static Button ButtonUnder(Component screen, string name) =>
+        FindNamed(screen.Transform, name)?.GetComponent<Button>() ?? throw new Xunit.Sdk.XunitException($"No button {name}.");
+
+    private static GameObject? FindNamed(Transform t, string name)
+    {
+        if (t.GameObject.Name == name) return t.GameObject;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (FindNamed(t.GetChild(i), name) is { } hit) return hit;
+        return null;
+    }
+
     public static int Played(GameTestHost host, string clip)
     {
         int n = 0;

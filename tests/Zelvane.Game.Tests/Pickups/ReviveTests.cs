@@ -1,5 +1,7 @@
 using System.Numerics;
 using Xunit;
+using Zelvane.Engine;
+using Zelvane.Game.Tests.Screens;
 using static Zelvane.Game.Tests.Pickups.PickupDriver;
 
 namespace Zelvane.Game.Tests.Pickups;
@@ -99,18 +101,97 @@ public sealed class ReviveTests
     }
 
     [Fact]
-    public void WithNoVideoThePressOnlyAsksForOne()
+    public void WithNoVideoThePressOnlyAsksForOneAndTheScreenStillWorks()
     {
         using var host = CrashedWithOffer(new GameSettings { AdLoadFails = true });
         host.RunSeconds(2f);
         Assert.Null(Ads.rewardedAd);
         int loads = Ads.Service.LoadRequests;
-        Press(host, GameOver.reviveButton);
-        Assert.Null(Ads.Service.Current);
-        Assert.Equal(loads + 1, Ads.Service.LoadRequests);
+        for (int press = 1; press <= 3; press++)
+        {
+            Press(host, GameOver.reviveButton);
+            Assert.Null(Ads.Service.Current);
+            Assert.Equal(loads + press, Ads.Service.LoadRequests);
+        }
         host.RunSeconds(2f);
         Assert.True(GameOver.GameObject.ActiveSelf && GameOver.reviveButton.GameObject.ActiveSelf);
         Assert.True(Shield.isCanRevive);
+
+        // Not stuck: playing again still leaves for a fresh round's menu.
+        var oldCar = Car;
+        Press(host, ButtonUnder(GameOver, "PlayButton"));
+        host.Step();
+        Assert.False(oldCar.IsAlive);
+        Assert.True(GUIManager.instance!.mainMenuGUI.GameObject.ActiveSelf);
+        Assert.False(GameOver.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AFailedDisplayAsksForTheNextVideo()
+    {
+        using var host = CrashedWithOffer();
+        host.StepUntil(() => Ads.rewardedAd != null, 120, "a loaded video");
+        var video = Ads.rewardedAd!;
+        int loads = Ads.Service.LoadRequests;
+        video.Destroy();
+        video.Show(_ => Assert.Fail("A destroyed video earned a reward."));
+        host.Step(2);
+        Assert.Equal(loads + 1, Ads.Service.LoadRequests);
+        Assert.Null(Ads.Service.Current);
+        Assert.True(Shield.isCanRevive);
+    }
+
+    [Fact]
+    public void AReviveBehindTheTailBarrierSwitchesItOffAndTheCarDrivesOn()
+    {
+        using var host = CrashedWithOffer();
+        host.StepUntil(() => Ads.rewardedAd != null, 120, "a loaded video");
+        // Make the older sample lie well behind the road's oldest end (clear of the re-arming zone even at the
+        // respawn's threefold size), facing up the road, so the car drives through the barrier's line afterwards.
+        var road = PathGenerator.instance!;
+        Vector3 along = Vector3.Normalize(road.pointsMid[1] - road.pointsMid[0]);
+        Shield.positions[0] = road.pointsMid[0] - along * 1.6f;
+        Shield.rotations[0] = new Vector3(0f, 0f, MathF.Atan2(-along.X, along.Y) * Mathf.Rad2Deg);
+        var death = Car.GameObject.GetComponent<CarDeathManager>()!;
+
+        Press(host, GameOver.reviveButton);
+        var overlay = Ads.Service.Current!;
+        host.StepUntil(() => overlay.Closed, 600, "the end of the video");
+        var barrier = Car.edge!;
+        Assert.True(Car.Transform.Position.Y < barrier.Transform.Position.Y);
+        Assert.False(barrier.Enabled);
+
+        host.RunSeconds(5f);
+        Assert.True(Car.canMove);
+        Assert.True(Car.Transform.Position.Y > barrier.Transform.Position.Y, "the car drove past the barrier's line");
+        Assert.False(death.isDead);
+        Assert.False(GameOver.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void LeavingForTheMenuDuringTheCountdownLeavesTheNextRoundAlone()
+    {
+        using var host = CrashedWithOffer();
+        host.StepUntil(() => Ads.rewardedAd != null, 120, "a loaded video");
+        Press(host, GameOver.reviveButton);
+        var overlay = Ads.Service.Current!;
+        host.StepUntil(() => overlay.Closed, 600, "the end of the video");
+        host.RunSeconds(1.5f);
+
+        host.Press(Key.Escape);
+        Assert.True(GUIManager.instance!.pauseGUI.GameObject.ActiveSelf);
+        Press(host, ButtonUnder(GUIManager.instance.pauseGUI, "HomeButton"));
+        host.Step();
+        var car = Car;
+        Vector3 start = car.Transform.Position;
+        host.RunSeconds(3f);
+
+        Assert.Equal(VelmorGameManager.GameState.menu, VelmorGameManager.instance!.gameState);
+        Assert.False(car.canMove);
+        Assert.Equal(start, car.Transform.Position);
+        Assert.False(car.GameObject.GetComponent<CarDeathManager>()!.smoke);
+        Assert.False(host.Engine.FindObjectOfType<ReviveCanvas>(true)!.backgroundPanel!.ActiveSelf);
+        Assert.Equal(1f, host.Engine.Time.TimeScale);
     }
 
     [Fact]

@@ -20,7 +20,17 @@ public sealed partial class Autopilot
         var road = Live(PathGenerator.instance);
         var game = Live(VelmorGameManager.instance);
         var wheel = car?.wheel;
-        if (car == null || road == null || game == null || wheel == null || !Drivable(car, game, wheel)) return false;
+        if (car == null || road == null || game == null || wheel == null || !Drivable(car, game, wheel))
+        {
+            _steady = false;
+            _retiring = false;
+            return false;
+        }
+        if (!_steady)
+        {
+            _steady = true;
+            _steadySince = Time.GameTime;
+        }
 
         if (!_hand.IsDown)
         {
@@ -43,8 +53,14 @@ public sealed partial class Autopilot
     }
 
     private int _scoreAtRevive = -1;
+    private bool _steady;
+    private float _steadySince;
 
-    /// <summary>True once the round has gone as far as the run's plan wants: the driver then steers off the road.</summary>
+    /// <summary>
+    /// True once the round has gone as far as the run's plan wants: the driver then steers off the road. It waits
+    /// for two clean seconds of driving first, so both of the last positions the shield keeps are on the road and
+    /// a respawn or the revive puts the car back somewhere it can drive on from.
+    /// </summary>
     private bool Retiring()
     {
         var plan = AutopilotPlan.For(Engine);
@@ -52,9 +68,13 @@ public sealed partial class Autopilot
         if (plan.retireScore <= 0 || score == null) return false;
         var shield = Live(ShieldManager.instance);
         if (_scoreAtRevive < 0 && shield != null && !shield.isCanRevive) _scoreAtRevive = score.score;
-        int goal = _scoreAtRevive >= 0 ? _scoreAtRevive + plan.retireAfterRevive : plan.retireScore;
-        return score.score >= goal;
+        // A revive taken early (a crash on a hard first bend, say) still leaves the round its full length.
+        int goal = _scoreAtRevive >= 0 ? Math.Max(plan.retireScore, _scoreAtRevive + plan.retireAfterRevive) : plan.retireScore;
+        if (score.score < goal) return false;
+        return _retiring || (_retiring = Time.GameTime - _steadySince >= AutopilotTuning.CleanSecondsBeforeRetiring);
     }
+
+    private bool _retiring;
 
     /// <summary>The car is on the road and may move: no crash, respawn, countdown or covering screen.</summary>
     private bool Drivable(CarMovementManager car, VelmorGameManager game, SteeringWheel wheel)
@@ -99,66 +119,4 @@ public sealed partial class Autopilot
         else _hand.Forget(); // the wheel never got the press (or a screen took the pointer): nothing to lift
         _pressFrames = 0;
     }
-
-    /// <summary>
-    /// Pure pursuit along the road's centre: a point some way ahead on the centre line, and the arc through it
-    /// that the car's heading is a tangent of. The arc's bend at the car's speed is the turn rate wanted; the
-    /// sensitivity turns that into a wheel angle.
-    /// </summary>
-    private float WheelAngleFor(CarMovementManager car, PathGenerator road)
-    {
-        var points = road.pointsMid;
-        int n = points.Count;
-        if (n < 2) return 0f;
-        var pos3 = car.Transform.Position;
-        var up3 = car.Transform.Up;
-        Vector2 pos = new(pos3.X, pos3.Y);
-        Vector2 heading = Vector2.Normalize(new Vector2(up3.X, up3.Y));
-        Vector2 right = new(heading.Y, -heading.X);
-
-        // The nearest point of the centre line.
-        int seg = 0;
-        float bestU = 0f, bestD = float.MaxValue;
-        for (int i = 0; i < n - 1; i++)
-        {
-            Vector2 a = Flat(points[i]), ab = Flat(points[i + 1]) - a;
-            float len2 = ab.LengthSquared();
-            float u = len2 > 1e-12f ? Mathf.Clamp01(Vector2.Dot(pos - a, ab) / len2) : 0f;
-            float d = Vector2.DistanceSquared(pos, a + ab * u);
-            if (d < bestD)
-            {
-                bestD = d;
-                bestU = u;
-                seg = i;
-            }
-        }
-
-        // Walk the look-ahead distance along the line from there.
-        float ahead = AutopilotTuning.LookAheadBase + AutopilotTuning.LookAheadPerSpeed * car.speed;
-        Vector2 from = Vector2.Lerp(Flat(points[seg]), Flat(points[seg + 1]), bestU);
-        Vector2 target = Flat(points[n - 1]);
-        for (int i = seg + 1; i < n; i++)
-        {
-            Vector2 b = Flat(points[i]);
-            float len = Vector2.Distance(from, b);
-            if (len >= ahead)
-            {
-                target = from + (b - from) * (ahead / len);
-                break;
-            }
-            ahead -= len;
-            from = b;
-        }
-
-        Vector2 toTarget = target - pos;
-        float dist = toTarget.Length();
-        if (dist < 1e-4f) return 0f;
-        float alpha = MathF.Atan2(Vector2.Dot(toTarget, right), Vector2.Dot(toTarget, heading));
-        float curvature = 2f * MathF.Sin(alpha) / dist;
-        float turnRate = car.speed * curvature * Mathf.Rad2Deg; // degrees per second, clockwise
-        float sensitivity = MathF.Max(car.sensivityModifier, 0.05f);
-        return Mathf.Clamp(turnRate / sensitivity, -CarMovementManager.MaxWheelAngle, CarMovementManager.MaxWheelAngle);
-    }
-
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

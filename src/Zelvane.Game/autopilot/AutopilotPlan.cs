@@ -6,8 +6,8 @@ namespace Zelvane.Game;
 /// <summary>
 /// When the demo player ends a round on purpose. It drives well enough that a round could last the whole run, so
 /// once the score passes <see cref="retireScore"/> it lets the car run off the road; that shows the crash, the
-/// revive offer with its video and countdown, and the next round. After a revive it drives
-/// <see cref="retireAfterRevive"/> more points before it leaves the road again. The plan belongs to the engine
+/// revive offer with its video and countdown, and the next round. After a revive it drives at least
+/// <see cref="retireAfterRevive"/> more points, and on to <see cref="retireScore"/>, before it leaves the road again. The plan belongs to the engine
 /// host, so it holds for every scene of the run.
 /// </summary>
 public sealed class AutopilotPlan

@@ -20,6 +20,9 @@ public static class AutopilotTuning
     public const int RetireScore = 1500;
     public const int RetireAfterRevive = 300;
 
+    /// <summary>Seconds of clean driving before leaving the road on purpose: the shield keeps a position a second.</summary>
+    public const float CleanSecondsBeforeRetiring = 2.3f;
+
     /// <summary>Frames to wait after pressing a button before pressing another, so each screen has settled.</summary>
     public const int ButtonPause = 12;
 

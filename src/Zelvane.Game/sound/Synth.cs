@@ -22,13 +22,23 @@ public sealed class Synth
 
     /// <summary>
     /// Mixes one note into the buffer: an oscillator gliding exponentially from f0 to f1 Hz, shaped by the envelope.
+    /// With <paramref name="wrap"/> the buffer is a loop: a note running past its end carries on at its start.
     /// </summary>
-    public void Note(float[] buffer, float start, float length, Oscillator osc, float f0, float f1, Envelope env, float gain, float duty = 0.5f)
+    public void Note(float[] buffer, float start, float length, Oscillator osc, float f0, float f1, Envelope env, float gain,
+        float duty = 0.5f, bool wrap = false)
     {
         int first = (int)(start * SampleRate);
         int count = (int)(length * SampleRate);
-        if (first < 0) { count += first; first = 0; }
-        count = Math.Min(count, buffer.Length - first);
+        if (wrap && buffer.Length > 0)
+        {
+            first = (int)(((long)first % buffer.Length + buffer.Length) % buffer.Length);
+            count = Math.Min(count, buffer.Length);
+        }
+        else
+        {
+            if (first < 0) { count += first; first = 0; }
+            count = Math.Min(count, buffer.Length - first);
+        }
         if (count <= 0) return;
         double phase = 0;
         double ratio = f0 > 0f && f1 > 0f ? Math.Log(f1 / f0) : 0;
@@ -39,7 +49,9 @@ public sealed class Synth
             double f = ratio == 0 ? f0 : f0 * Math.Exp(ratio * t / length);
             phase += f * dt;
             phase -= Math.Floor(phase);
-            buffer[first + i] += Wave(osc, (float)phase, duty) * env.At(t, length) * gain;
+            int at = first + i;
+            if (at >= buffer.Length) at -= buffer.Length;
+            buffer[at] += Wave(osc, (float)phase, duty) * env.At(t, length) * gain;
         }
     }
 
@@ -52,6 +64,24 @@ public sealed class Synth
         float a = dt / (rc + dt);
         float y = 0f;
         for (int i = from; i < to; i++)
+        {
+            y += a * (buffer[i] - y);
+            buffer[i] = y;
+        }
+    }
+
+    /// <summary>
+    /// A one-pole low-pass over a loop: the filter first runs once round to find the state the loop's end leaves,
+    /// and starts from it, so the filtered loop joins its own start without a step.
+    /// </summary>
+    public void LowPassLoop(float[] buffer, float cutoffHz)
+    {
+        float rc = 1f / (2f * MathF.PI * cutoffHz);
+        float dt = 1f / SampleRate;
+        float a = dt / (rc + dt);
+        float y = 0f;
+        for (int i = 0; i < buffer.Length; i++) y += a * (buffer[i] - y);
+        for (int i = 0; i < buffer.Length; i++)
         {
             y += a * (buffer[i] - y);
             buffer[i] = y;

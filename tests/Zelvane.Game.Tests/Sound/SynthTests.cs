@@ -55,26 +55,40 @@ public sealed class SynthTests
     }
 
     [Fact]
-    public void TheMusicLoopsEightBarsAndJoinsWithoutAClick()
+    public void TheMusicLoopsEightBarsAndJoinsItselfLikeAnyBarLine()
     {
         var music = Bank.Music;
         Assert.Equal(16f, music.Length, 2);
         var (peak, rms) = Measure(music);
         Assert.InRange(peak, 0.3f, 0.9f);
         Assert.True(rms > 0.05f, $"rms {rms}");
-        // Both ends sit at silence, so the jump from the last sample back to the first is inaudible.
         var s = music.Samples;
-        Assert.InRange(Math.Abs((int)s[0]), 0, 100);
-        Assert.InRange(Math.Abs((int)s[^1]), 0, 100);
-        for (int i = 1; i < music.SampleRate / 200; i++)
-        {
-            // The first beat rises smoothly out of silence, and the last 5 ms have died away.
-            Assert.InRange(Math.Abs(s[i] - s[i - 1]), 0, 2000);
-            Assert.InRange(Math.Abs((int)s[s.Length - i]), 0, 400);
-        }
-        int loudAtStart = 0;
-        for (int i = 0; i < music.SampleRate / 4; i++) if (Math.Abs((int)s[i]) > 3000) loudAtStart++;
-        Assert.True(loudAtStart > 0, "the loop starts on a beat");
+        // No click: the step from the last sample back to the first is no bigger than the music's ordinary steps.
+        int largestStep = 0;
+        for (int i = 1; i < s.Length; i++) largestStep = Math.Max(largestStep, Math.Abs(s[i] - s[i - 1]));
+        Assert.True(Math.Abs(s[0] - s[^1]) <= largestStep / 4, $"seam step {Math.Abs(s[0] - s[^1])}, largest {largestStep}");
+        // No dip: the last beat does not fade out to silence before the join; it rings on into the first.
+        int tail = music.SampleRate / 100;
+        double sum = 0;
+        for (int i = 1; i <= tail; i++) sum += (double)s[^i] * s[^i];
+        float tailRms = (float)Math.Sqrt(sum / tail) / 32767f;
+        Assert.True(tailRms > rms * 0.1f, $"the loop's last 10 ms fall to {tailRms:F4}");
+    }
+
+    [Fact]
+    public void ALoopNoteRunningPastTheEndCarriesOnAtTheStart()
+    {
+        var synth = new Synth(1000);
+        var ring = synth.Buffer(1f);
+        synth.Note(ring, 0.9f, 0.3f, Oscillator.Square, 50f, 50f, new Envelope(0f, 0f, 1f, 0f), 1f, wrap: true);
+        Assert.NotEqual(0f, ring[950]);
+        Assert.NotEqual(0f, ring[150]); // 0.2 s carried over to the start ...
+        Assert.Equal(0f, ring[250]);    // ... and no further
+        Assert.Equal(0f, ring[500]);
+
+        var plain = synth.Buffer(1f);
+        synth.Note(plain, 0.9f, 0.3f, Oscillator.Square, 50f, 50f, new Envelope(0f, 0f, 1f, 0f), 1f);
+        Assert.Equal(0f, plain[150]);
     }
 
     [Fact]

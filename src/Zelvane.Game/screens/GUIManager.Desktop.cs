@@ -9,13 +9,15 @@ public sealed partial class GUIManager
     /// panel, the settings window or the tutorial, resumes from the pause screen, leaves the game-over screen for
     /// the main menu (as its play button does), and pauses a running round. On the main menu, over a rewarded
     /// video and over the one-more-chance offer it does nothing.
-    /// Losing the window's focus during a running round opens the pause screen.
+    /// Losing the window's focus during a running round opens the pause screen. Every frame also keeps game time
+    /// in step with the pause and tutorial screens.
     /// </summary>
     protected override void Update()
     {
         var input = Engine.Input;
         if (input.BackPressed) Back();
         else if (input.FocusLost && IsRoundRunning()) ShowPauseGUI();
+        KeepTimeWithScreens();
     }
 
     /// <summary>What the back button does now (see <see cref="Update"/>).</summary>

@@ -32,6 +32,7 @@ public sealed partial class GUIManager
         var data = Data()?.GetGameData();
         int best = data != null ? Math.Max(data.bestScore, s) : s;
         gameOverGUI.highScoreText.SetNumber(best);
+        gameOverGUI.ShowNewBest(data != null && s > data.bestScore && s > 0);
         if (data != null) data.bestScore = best;
 
         var shields = Live.Of(ShieldManager.instance, Engine);

@@ -23,11 +23,28 @@ public sealed class GameOverGUI : Component
     /// <summary>The revive offer; each scene starts with it shown.</summary>
     public Button reviveButton = null!;
 
+    /// <summary>Play again; it moves up into the revive offer's place once the offer is gone.</summary>
+    public Button? playButton;
+    public float playYWithRevive, playYAlone;
+
+    /// <summary>A "new best" mark on the result, shown when the round beat the best score it found.</summary>
+    public GameObject? newBestBadge;
+
     protected override void Update()
     {
         var data = Live.Of(DataController.instance, Engine);
         if (data != null) diamondText.SetNumber(data.GetGameData().coinAmount);
+
+        if (playButton != null)
+        {
+            var rect = playButton.GameObject.GetComponent<RectTransform>();
+            float y = reviveButton.GameObject.ActiveSelf ? playYWithRevive : playYAlone;
+            if (rect != null && rect.AnchoredPosition.Y != y) rect.AnchoredPosition = new System.Numerics.Vector2(rect.AnchoredPosition.X, y);
+        }
     }
+
+    /// <summary>Shows or hides the "new best" mark; the screen manager calls it as it writes the result.</summary>
+    public void ShowNewBest(bool isNew) => newBestBadge?.SetActive(isNew);
 
     /// <summary>The revive button: asks for a rewarded video; an earned reward starts the revive, which hides this screen.</summary>
     public void OnGetCoinButtonClick()
@@ -44,6 +61,14 @@ public sealed class GameOverGUI : Component
         ScreenSounds.PlayMenuButton(Engine);
         Deactivate();
         gui.ShowShopGUI();
+    }
+
+    /// <summary>
+    /// The share button. Sharing a picture of the result arrives with a later update of the game; until then the
+    /// button is shown greyed out with a "soon" tag and does nothing.
+    /// </summary>
+    public void OnShareButtonClick()
+    {
     }
 
     /// <summary>The leaderboard button only clicks.</summary>

@@ -144,7 +144,6 @@ public sealed partial class MainMenuGUI
     {
         vibrationText.Text = on ? "On" : "Off";
         vibrationText.Alignment = on ? TextAlignment.MiddleRight : TextAlignment.MiddleLeft;
-        var face = vibrationButton.TargetGraphic;
-        if (face != null) face.Color = on ? UiKit.Teal : UiKit.NavyLine;
+        UiKit.Restyle(vibrationButton, on ? ButtonStyle.Positive : ButtonStyle.Secondary);
     }
 }

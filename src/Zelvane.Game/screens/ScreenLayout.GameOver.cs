@@ -14,30 +14,37 @@ internal static partial class ScreenLayout
         var canvas = Screen(ctx.Engine, "GameOverGUI", UiKit.GameOverLayer, shown: false);
         var root = canvas.Transform;
         var dim = UiKit.Dimmer(root);
-        dim.Color = UiKit.Backdrop.WithAlpha(0.45f);
+        dim.Color = UiKit.Backdrop.WithAlpha(0.74f);
 
-        var balance = CoinPill(root, "CoinPill", new Vector2(-108f, -58f));
-        UiKit.ShadowedText(root, "Title", "GAME OVER", UiKit.TitleSize - 8f, UiKit.Top, new Vector2(0f, -160f), new Vector2(520f, 90f));
+        // The balance sits exactly over the in-round bar's, which stays up behind this screen during a revive offer.
+        var balance = CoinPill(root, "CoinPill", UiKit.Top, InGameCoinsCentre, InGameCoinsSize, UiKit.Navy);
+        UiKit.ShadowedText(root, "Title", "GAME OVER", UiKit.TitleSize - 8f, UiKit.Top, new Vector2(0f, -156f), new Vector2(520f, 90f));
 
-        var card = UiKit.Panel(root, "ResultCard", UiKit.Center, new Vector2(0f, 100f), new Vector2(440f, 330f));
+        var card = UiKit.Panel(root, "ResultCard", UiKit.Center, new Vector2(0f, 120f), new Vector2(440f, 310f));
         UiKit.Text(card.Transform, "ScoreLabel", "SCORE", UiKit.SmallSize, UiKit.Top, new Vector2(0f, -38f), new Vector2(300f, 28f), color: UiKit.TextMuted);
         var score = UiKit.Text(card.Transform, "ScoreText", "0", 88f, UiKit.Top, new Vector2(0f, -100f), new Vector2(400f, 96f));
-        UiKit.Image(card.Transform, "Divider", UiKit.NavyLine, UiKit.Center, new Vector2(0f, -8f), new Vector2(360f, 3f), 1.5f);
+        UiKit.Image(card.Transform, "Divider", UiKit.NavyLine, UiKit.Center, new Vector2(0f, 0f), new Vector2(360f, 3f), 1.5f);
 
-        UiKit.Icon(card.Transform, "BestIcon", "trophy", UiKit.Center, new Vector2(-150f, -60f), 40f, UiKit.Gold);
-        UiKit.Text(card.Transform, "BestLabel", "BEST", UiKit.BodySize, UiKit.Center, new Vector2(-36f, -60f), new Vector2(150f, 40f), TextAlignment.MiddleLeft, UiKit.TextMuted);
-        var best = UiKit.Text(card.Transform, "HighScoreText", "0", UiKit.HeadingSize, UiKit.Center, new Vector2(110f, -60f), new Vector2(170f, 48f), TextAlignment.MiddleRight, UiKit.Gold);
+        var badge = UiKit.Image(card.Transform, "NewBestBadge", UiKit.Gold, UiKit.TopRight, new Vector2(-70f, -34f), new Vector2(112f, 30f), 15f);
+        UiKit.Text(badge.Transform, "Label", "NEW BEST", UiKit.SmallSize - 4f, TextAlignment.MiddleCenter, UiKit.NavyDeep).Rect.Stretch();
+        badge.GameObject.SetActive(false);
 
-        UiKit.Image(card.Transform, "DiamondIcon", Color.White, UiKit.Center, new Vector2(-150f, -118f), new Vector2(40f, 40f), 0f, ctx.Art.Diamond);
-        UiKit.Text(card.Transform, "DiamondLabel", "DIAMONDS", UiKit.BodySize, UiKit.Center, new Vector2(-36f, -118f), new Vector2(150f, 40f), TextAlignment.MiddleLeft, UiKit.TextMuted);
-        var round = UiKit.Text(card.Transform, "CoinText", "0", UiKit.HeadingSize, UiKit.Center, new Vector2(110f, -118f), new Vector2(170f, 48f), TextAlignment.MiddleRight);
+        UiKit.Icon(card.Transform, "BestIcon", "trophy", UiKit.Center, new Vector2(-150f, -50f), 40f, UiKit.Gold);
+        UiKit.Text(card.Transform, "BestLabel", "BEST", UiKit.BodySize, UiKit.Center, new Vector2(-36f, -50f), new Vector2(150f, 40f), TextAlignment.MiddleLeft, UiKit.TextMuted);
+        var best = UiKit.Text(card.Transform, "HighScoreText", "0", UiKit.HeadingSize, UiKit.Center, new Vector2(110f, -50f), new Vector2(170f, 48f), TextAlignment.MiddleRight, UiKit.Gold);
 
-        var revive = UiKit.Button(root, "ReviveButton", "CONTINUE", UiKit.Center, new Vector2(0f, -120f), WideButton + new Vector2(20f, 0f), ButtonStyle.Positive, "video");
-        var play = UiKit.Button(root, "PlayButton", "PLAY AGAIN", UiKit.Center, new Vector2(0f, -232f), WideButton + new Vector2(20f, 10f), ButtonStyle.Primary, "play", 34f);
+        UiKit.Image(card.Transform, "DiamondIcon", Color.White, UiKit.Center, new Vector2(-150f, -104f), new Vector2(40f, 40f), 0f, ctx.Art.Diamond);
+        UiKit.Text(card.Transform, "DiamondLabel", "DIAMONDS", UiKit.BodySize, UiKit.Center, new Vector2(-36f, -104f), new Vector2(150f, 40f), TextAlignment.MiddleLeft, UiKit.TextMuted);
+        var round = UiKit.Text(card.Transform, "CoinText", "0", UiKit.HeadingSize, UiKit.Center, new Vector2(110f, -104f), new Vector2(170f, 48f), TextAlignment.MiddleRight);
 
-        var garage = UiKit.IconButton(root, "ShopButton", "shop", UiKit.Bottom, new Vector2(-60f, 110f), RoundButton);
+        var revive = UiKit.Button(root, "ReviveButton", "CONTINUE", UiKit.Center, new Vector2(0f, -100f), WideButton + new Vector2(20f, 0f), ButtonStyle.Positive, "video");
+        var play = UiKit.Button(root, "PlayButton", "PLAY AGAIN", UiKit.Center, new Vector2(0f, GameOverPlayWithRevive), WideButton + new Vector2(20f, 10f), ButtonStyle.Primary, "play", 34f);
+
+        var garage = UiKit.IconButton(root, "ShopButton", "shop", UiKit.Bottom, new Vector2(-110f, 110f), RoundButton);
         Caption(garage, "Garage");
-        var board = UiKit.IconButton(root, "LeaderboardButton", "trophy", UiKit.Bottom, new Vector2(60f, 110f), RoundButton);
+        var share = UiKit.IconButton(root, "ShareButton", "share", UiKit.Bottom, new Vector2(0f, 110f), RoundButton);
+        Caption(share, "Share");
+        var board = UiKit.IconButton(root, "LeaderboardButton", "trophy", UiKit.Bottom, new Vector2(110f, 110f), RoundButton);
         Caption(board, "Ranking");
 
         var gui = canvas.GameObject.AddComponent<GameOverGUI>(g =>
@@ -47,14 +54,24 @@ internal static partial class ScreenLayout
             g.coinText = round;
             g.diamondText = balance;
             g.reviveButton = revive;
+            g.playButton = play;
+            g.newBestBadge = badge.GameObject;
+            g.playYWithRevive = GameOverPlayWithRevive;
+            g.playYAlone = GameOverPlayAlone;
         });
         revive.OnClick(gui.OnGetCoinButtonClick);
         play.OnClick(gui.OnPlayButtonClick);
         garage.OnClick(gui.OnBallShopClick);
-        garage.Interactable = false; // the garage comes later
+        UiKit.MarkSoon(garage); // the garage comes later
+        share.OnClick(gui.OnShareButtonClick);
+        UiKit.MarkSoon(share); // sharing comes later
         board.OnClick(gui.OnLeaderboardButtonClick);
         return gui;
     }
+
+    /// <summary>Where play-again sits under the revive offer, and where it moves up to once no revive is left.</summary>
+    public const float GameOverPlayWithRevive = -212f;
+    public const float GameOverPlayAlone = -130f;
 
     /// <summary>The first-start panel: a welcome over the menu with the same short how-to.</summary>
     public static TurorialGUI BuildFirstStart(SceneContext ctx)

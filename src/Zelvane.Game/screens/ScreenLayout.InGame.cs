@@ -11,16 +11,14 @@ internal static partial class ScreenLayout
         var canvas = Screen(ctx.Engine, "InGameGUI", UiKit.InGameLayer, shown: false);
         var root = canvas.Transform;
 
-        var bar = UiKit.Panel(root, "TopBar", UiKit.Top, new Vector2(0f, -62f), new Vector2(508f, 92f), UiKit.NavyDeep.WithAlpha(0.78f), 24f);
+        var bar = UiKit.Panel(root, "TopBar", UiKit.Top, InGameBarPosition, InGameBarSize, UiKit.NavyDeep.WithAlpha(0.78f), 24f);
         var pause = UiKit.IconButton(bar.Transform, "PauseButton", "pause", UiKit.Left, new Vector2(46f, 0f), 66f);
-        var help = UiKit.IconButton(bar.Transform, "TutorialButton", "steering", UiKit.Left, new Vector2(124f, 0f), 66f);
+        var help = UiKit.IconButton(bar.Transform, "TutorialButton", "question", UiKit.Left, new Vector2(124f, 0f), 66f);
 
         var score = UiKit.Text(bar.Transform, "ScoreText", "0", 54f, UiKit.Center, new Vector2(4f, 2f), new Vector2(180f, 70f));
 
-        var coins = UiKit.Panel(bar.Transform, "Coins", UiKit.Right, new Vector2(-82f, 0f), new Vector2(140f, 58f), UiKit.Navy, 29f, shadow: false);
-        UiKit.Icon(coins.Transform, "CoinIcon", "coin", UiKit.Left, new Vector2(28f, 0f), 36f, UiKit.Gold);
-        var amount = UiKit.Text(coins.Transform, "SpecialPointsText", "0", UiKit.BodySize, TextAlignment.MiddleRight);
-        amount.Rect.Stretch(52f, 0f, 16f, 0f);
+        var amount = CoinPill(bar.Transform, "Coins", UiKit.Right, new Vector2(-82f, 0f), InGameCoinsSize, UiKit.Navy, shadow: false);
+        amount.GameObject.Name = "SpecialPointsText";
 
         var gui = canvas.GameObject.AddComponent<InGameGUI>(g =>
         {

@@ -34,10 +34,10 @@ internal static partial class ScreenLayout
         Caption(garage, "Garage");
         var board = UiKit.IconButton(root, "LeaderboardButton", "trophy", UiKit.Bottom, new Vector2(-55f, y), RoundButton);
         Caption(board, "Ranking");
-        var awards = UiKit.IconButton(root, "AchievementsButton", "star", UiKit.Bottom, new Vector2(55f, y), RoundButton);
+        var awards = UiKit.IconButton(root, "AchievementsButton", "check", UiKit.Bottom, new Vector2(55f, y), RoundButton);
         Caption(awards, "Awards");
-        var rate = UiKit.Button(root, "RateButton", "RATE", UiKit.Bottom, new Vector2(165f, y), new Vector2(RoundButton, RoundButton), ButtonStyle.Secondary, null, UiKit.SmallSize);
-        Caption(rate, "Our games");
+        var rate = UiKit.IconButton(root, "RateButton", "star", UiKit.Bottom, new Vector2(165f, y), RoundButton);
+        Caption(rate, "Rate us");
 
         var menu = canvas.GameObject.AddComponent<MainMenuGUI>(m =>
         {
@@ -49,7 +49,7 @@ internal static partial class ScreenLayout
         play.OnClick(menu.OnPlayButtonClick);
         settings.OnClick(() => menu.OnClickSettingButton(false));
         garage.OnClick(menu.OnShopButtonClick);
-        garage.Interactable = false; // the garage comes later
+        UiKit.MarkSoon(garage); // the garage comes later
         board.OnClick(menu.OnClickLeaderboard);
         awards.OnClick(menu.OnClickAchivements);
         rate.OnClick(menu.OnRateButtonClick);

@@ -12,11 +12,12 @@ internal static partial class ScreenLayout
         var root = canvas.Transform;
         UiKit.Dimmer(root);
 
-        var panel = UiKit.Panel(root, "Panel", UiKit.Center, new Vector2(0f, 20f), new Vector2(420f, 470f));
-        Heading(panel, "PAUSED", 64f);
-        var resume = UiKit.Button(panel.Transform, "ResumeButton", "RESUME", UiKit.Center, new Vector2(0f, 40f), WideButton, ButtonStyle.Primary, "play");
-        var settings = UiKit.Button(panel.Transform, "SettingsButton", "SETTINGS", UiKit.Center, new Vector2(0f, -66f), WideButton, ButtonStyle.Secondary, "settings");
-        var home = UiKit.Button(panel.Transform, "HomeButton", "HOME", UiKit.Center, new Vector2(0f, -172f), WideButton, ButtonStyle.Danger, "home");
+        // Heading, then three buttons 106 apart, with the same 40 units of room at the sides and the bottom.
+        var panel = UiKit.Panel(root, "Panel", UiKit.Center, new Vector2(0f, 40f), new Vector2(420f, 460f));
+        Heading(panel, "PAUSED", 58f);
+        var resume = UiKit.Button(panel.Transform, "ResumeButton", "RESUME", UiKit.Center, new Vector2(0f, 70f), WideButton, ButtonStyle.Primary, "play");
+        var settings = UiKit.Button(panel.Transform, "SettingsButton", "SETTINGS", UiKit.Center, new Vector2(0f, -36f), WideButton, ButtonStyle.Secondary, "settings");
+        var home = UiKit.Button(panel.Transform, "HomeButton", "HOME", UiKit.Center, new Vector2(0f, -142f), WideButton, ButtonStyle.Danger, "home");
 
         var pause = canvas.GameObject.AddComponent<PauseGUI>();
         resume.OnClick(pause.OnCloseButtonClick);

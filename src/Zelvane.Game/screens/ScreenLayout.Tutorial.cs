@@ -39,14 +39,15 @@ internal static partial class ScreenLayout
         var t = panel.Transform;
         var wheelSprite = art.Wheels.Length > 0 ? art.Wheels[0] : art.WhiteCircle;
         UiKit.Image(t, "Wheel", Color.White, UiKit.Top, new Vector2(0f, top - 70f), new Vector2(130f, 130f), 0f, wheelSprite);
-        var left = UiKit.Image(t, "ArrowLeft", UiKit.Accent, UiKit.Top, new Vector2(-120f, top - 70f), new Vector2(44f, 44f), 0f, art.Arrow);
-        left.Transform.LocalRotation = 90f;
-        var right = UiKit.Image(t, "ArrowRight", UiKit.Accent, UiKit.Top, new Vector2(120f, top - 70f), new Vector2(44f, 44f), 0f, art.Arrow);
-        right.Transform.LocalRotation = -90f;
+        // Arrows either side, tipped down a little like a turn of the rim.
+        var left = UiKit.Icon(t, "ArrowLeft", "back", UiKit.Top, new Vector2(-118f, top - 62f), 48f, UiKit.Accent);
+        left.Transform.LocalRotation = 20f;
+        var right = UiKit.Icon(t, "ArrowRight", "back", UiKit.Top, new Vector2(118f, top - 62f), 48f, UiKit.Accent);
+        right.Transform.LocalRotation = 160f;
 
         float y = top - 175f;
         Line(t, "SteerLine", null, "Drag the wheel to steer. The arrow keys or A and D work too.", y);
-        Line(t, "DiamondLine", art.Diamond, "Diamonds are coins: spend them in the garage.", y - 88f);
+        Line(t, "DiamondLine", art.Diamond, "Pick up diamonds: every one adds a coin.", y - 88f);
         Line(t, "ShieldLine", art.Shield, "A shield saves you from one crash.", y - 176f);
     }
 

@@ -16,13 +16,24 @@ internal static partial class ScreenLayout
     public static readonly Vector2 WideButton = new(340f, 88f);
     public const float RoundButton = 76f;
 
+    /// <summary>The in-round bar across the top, and its coin pill (centre relative to the window's top centre).</summary>
+    public static readonly Vector2 InGameBarPosition = new(0f, -62f);
+    public static readonly Vector2 InGameBarSize = new(508f, 92f);
+    public static readonly Vector2 InGameCoinsSize = new(140f, 58f);
+    public static readonly Vector2 InGameCoinsCentre = new(InGameBarSize.X * 0.5f - 82f, InGameBarPosition.Y);
+
     /// <summary>A pill with the coin icon and a number, at the window's top-right corner; returns the number.</summary>
-    public static UIText CoinPill(Transform parent, string name, Vector2 position)
+    public static UIText CoinPill(Transform parent, string name, Vector2 position) =>
+        CoinPill(parent, name, UiKit.TopRight, position, new Vector2(168f, 58f), UiKit.NavyDeep);
+
+    /// <summary>A coin pill of the given size at any anchor; returns the number.</summary>
+    public static UIText CoinPill(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, bool shadow = true)
     {
-        var pill = UiKit.Panel(parent, name, UiKit.TopRight, position, new Vector2(168f, 58f), UiKit.NavyDeep, 29f);
-        UiKit.Icon(pill.Transform, "CoinIcon", "coin", UiKit.Left, new Vector2(30f, 0f), 38f, UiKit.Gold);
-        var t = UiKit.Text(pill.Transform, "Amount", "0", UiKit.BodySize, TextAlignment.MiddleRight);
-        t.Rect.Stretch(56f, 0f, 20f, 0f);
+        var pill = UiKit.Panel(parent, name, anchor, position, size, color, size.Y * 0.5f, shadow);
+        UiKit.Icon(pill.Transform, "CoinIcon", "coin", UiKit.Left, new Vector2(size.Y * 0.5f, 0f), size.Y * 0.64f, UiKit.Gold);
+        // The number sits centred in the room right of the coin, so short and long balances both look balanced.
+        var t = UiKit.Text(pill.Transform, "Amount", "0", UiKit.BodySize, TextAlignment.MiddleCenter);
+        t.Rect.Stretch(52f, 0f, 14f, 0f);
         return t;
     }
 

@@ -39,7 +39,7 @@ public static partial class UiKit
         if (icon != null)
         {
             // The icon sits left of the label, and the pair is centred together.
-            float labelWidth = EstimateWidth(label, fontSize);
+            float labelWidth = MeasureWidth(parent.GameObject.Engine, label, fontSize);
             float total = iconSize + 10f + labelWidth;
             float iconX = -total * 0.5f + iconSize * 0.5f;
             Icon(face.Transform, "Icon", icon, Center, new Vector2(iconX, 0f), iconSize);
@@ -151,6 +151,19 @@ public static partial class UiKit
 
     /// <summary>A rough width of a line of text, for centring an icon with its label.</summary>
     public static float EstimateWidth(string text, float fontSize) => text.Length * fontSize * 0.56f;
+
+    /// <summary>
+    /// The width a line of text takes in reference units, measured with the font the screens draw with (at a
+    /// reference scale of one), or the rough estimate where there is no font to ask.
+    /// </summary>
+    public static float MeasureWidth(EngineHost engine, string text, float fontSize)
+    {
+        var graphics = engine.Backend.Graphics;
+        var font = graphics?.DefaultFont;
+        if (font == null || font.IsBuiltIn) return EstimateWidth(text, fontSize);
+        float w = graphics!.MeasureText(font, text, fontSize).X;
+        return w > 0f ? w : EstimateWidth(text, fontSize);
+    }
 
     /// <summary>The label text of a button made by this kit, if it has one.</summary>
     public static UIText? LabelOf(Button button) => button.GameObject.GetComponentInChildren<UIText>(true);

@@ -11,7 +11,7 @@ namespace Zelvane.Game;
 public static partial class UiKit
 {
     // Palette: deep navy panels with soft transparency, a warm accent for the primary action, white text.
-    public static readonly Color Navy = Color.FromHex(0x162447, 0.94f);
+    public static readonly Color Navy = Color.FromHex(0x162447);
     public static readonly Color NavyDeep = Color.FromHex(0x0E1730, 0.97f);
     public static readonly Color NavyLight = Color.FromHex(0x24386B, 0.95f);
     public static readonly Color NavyLine = Color.FromHex(0x3A5391, 1f);

@@ -10,31 +10,33 @@ public sealed partial class PathGenerator
     public IEnumerator<Wait> CreateWorld()
     {
         var random = Engine.Random;
+        var bend = _bend ??= new Bend(this);
         while (true)
         {
             pathRotation = ChooseBendMagnitude(random, ScoreHandler.instance?.score ?? 0);
             int sign = random.Range(0, 2) == 1 ? 1 : -1;
             int degrees = pathRotation * sign;
 
-            var bend = turn(degrees, random.Range(minSteps, maxSteps), StepDist);
+            bend.Begin(degrees, random.Range(minSteps, maxSteps), StepDist);
             while (bend.MoveNext()) yield return bend.Current;
 
-            var straight = Straight(random);
-            while (straight.MoveNext()) yield return straight.Current;
+            BeginStraight(bend, random);
+            while (bend.MoveNext()) yield return bend.Current;
 
-            var back = turn(-degrees, random.Range(minSteps, maxSteps), StepDist);
-            while (back.MoveNext()) yield return back.Current;
+            bend.Begin(-degrees, random.Range(minSteps, maxSteps), StepDist);
+            while (bend.MoveNext()) yield return bend.Current;
 
-            straight = Straight(random);
-            while (straight.MoveNext()) yield return straight.Current;
+            BeginStraight(bend, random);
+            while (bend.MoveNext()) yield return bend.Current;
         }
     }
 
-    private IEnumerator<Wait> Straight(GameRandom random)
+    /// <summary>A straight of 1 to 99 steps' worth, each step 0.015 to 0.06 long, laid as one long segment.</summary>
+    private void BeginStraight(Bend bend, GameRandom random)
     {
         int n = random.Range(1, maxSteps);
         float d = random.Range(StepDist * 0.25f, StepDist);
-        return turn(0, n, d);
+        bend.Begin(0, n, d);
     }
 
     /// <summary>How sharp the bends of a new cycle are, by the round score: gentle first, sharper later.</summary>
@@ -46,44 +48,7 @@ public sealed partial class PathGenerator
     }
 
     /// <summary>One bend (one point per step) or, with degrees 0, one straight (a single long step).</summary>
-    public IEnumerator<Wait> turn(float degrees, int steps, float distanceMod)
-    {
-        var head = marching!;
-        float start = head.Rotation;
-        float target = start - degrees;
-        float t = 0f;
-        int i = steps;
-        while (i >= 0)
-        {
-            if (reachedWorldSize)
-            {
-                while (head.Position.Y - Car.Position.Y > maxDistanceFromMarching) yield return Wait.EndOfFrame;
-            }
-            t = t + (degrees / steps) / degrees;
-            if (degrees != 0f)
-            {
-                head.Position += head.Up * distanceMod;
-            }
-            else
-            {
-                head.Position += head.Up * (distanceMod * steps);
-                i = -10;
-            }
-            if (degrees != 0f) head.Rotation = Mathf.LerpAngle(start, target, t);
-
-            Vector3 pos = head.Position;
-            Vector3 right = head.Right;
-            pointsLeft.Add(pos - right * lineWidth);
-            pointsRight.Add(pos + right * lineWidth);
-            pointsMid.Add(pos);
-            if (haveToSpawnPowerUp()) SpawnPowerUps();
-            if (pointsMid.Count >= startingWorldSize) reachedWorldSize = true;
-
-            yield return Wait.EndOfFrame;
-            i--;
-        }
-        yield return Wait.EndOfFrame;
-    }
+    public IEnumerator<Wait> turn(float degrees, int steps, float distanceMod) => new Bend(this).Begin(degrees, steps, distanceMod);
 
     /// <summary>One chance in 80 per step.</summary>
     public bool haveToSpawnPowerUp() => Engine.Random.Range(0, 80) == 0;

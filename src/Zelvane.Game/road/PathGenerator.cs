@@ -41,6 +41,7 @@ public sealed partial class PathGenerator : Component
 
     private Vector2[] _left2D = new Vector2[512];
     private Vector2[] _right2D = new Vector2[512];
+    private Bend? _bend;
 
     protected override void Awake() => instance = this;
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zelvane.Engine;
 
 namespace Zelvane.Game;
@@ -47,7 +48,7 @@ public sealed class CarDeathManager : Component
             if (car != null) car.canMove = false;
             shield.Teleport();
             // A car put back behind the tail barrier must not crash into it; the obstacle trigger re-arms it.
-            if (car?.edge != null && car.Transform.Position.Y < car.edge.Transform.Position.Y) car.edge.Enabled = false;
+            if (car?.edge != null && IsBehind(car.Transform, car.edge.Transform)) car.edge.Enabled = false;
             SoundsManager.instance?.PlayShieldHitSound();
             MissionManager.instance?.CheckMission_UseShield();
             return;
@@ -75,6 +76,16 @@ public sealed class CarDeathManager : Component
 
         MissionManager.instance?.CheckMission_Score((ScoreHandler.instance?.score ?? 0) + 1);
         if (Engine.Preferences.GetInt(VibrationKey, 1) == 1) Engine.App.Vibrate();
+    }
+
+    /// <summary>
+    /// Below the barrier, or behind its line: the barrier lies across the road's oldest cross-section, which
+    /// leans with the road, so a car can be behind it and still a little higher up.
+    /// </summary>
+    private static bool IsBehind(Transform car, Transform barrier)
+    {
+        Vector3 p = car.Position, b = barrier.Position;
+        return p.Y < b.Y || Vector3.Dot(p - b, barrier.Up) < 0f;
     }
 
     private static void Shake()

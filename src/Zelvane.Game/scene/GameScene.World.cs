@@ -42,11 +42,12 @@ public static partial class GameScene
         public const float BarrierHalfLength = 1.2f;
 
         /// <summary>
-        /// The barrier's re-arming zone: a box riding just ahead of the barrier. A car put back behind the barrier
-        /// drives through it; when the car leaves it forwards, wholly past the barrier, the barrier is armed again.
+        /// The barrier's re-arming zone, in the barrier's own frame: from well behind the barrier (where a car put
+        /// back behind it lands, even while the respawn shows it three times its size) to 1.0 ahead of it. The car
+        /// leaves it only forwards, once wholly past the barrier, and that arms the barrier again.
         /// </summary>
-        public static readonly Vector2 RearmZoneCentre = new(0f, 0.55f);
-        public static readonly Vector2 RearmZoneSize = new(2.4f, 0.9f);
+        public static readonly Vector2 RearmZoneCentre = new(0f, -5.5f);
+        public static readonly Vector2 RearmZoneSize = new(8f, 13f);
 
         /// <summary>The car's body: a touch smaller than the 0.40 × 0.72 picture, so a graze of the paint is forgiven.</summary>
         public static readonly Vector2 CarBody = new(0.38f, 0.70f);

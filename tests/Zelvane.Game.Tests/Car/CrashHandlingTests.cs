@@ -144,32 +144,48 @@ public class CrashHandlingTests
     }
 
     [Fact]
-    public void A_car_put_back_behind_the_tail_barrier_passes_it_and_the_barrier_rearms_behind_it()
+    public void A_shield_that_puts_the_car_back_behind_the_tail_barrier_lets_it_drive_through_and_rearms_the_barrier_behind_it()
     {
         using var host = Driving();
         var barrier = Car.edge!;
-        Freeze();
-        // The road's tail sits far behind; put the car just behind the barrier as a respawn there would.
         Vector3 b = barrier.Transform.Position;
-        Vector3 forward = new(-MathF.Sin(barrier.Transform.Rotation * Mathf.Deg2Rad), MathF.Cos(barrier.Transform.Rotation * Mathf.Deg2Rad), 0f);
-        Car.Transform.Position = b - forward * 0.8f;
-        Car.Transform.Rotation = barrier.Transform.Rotation;
-        barrier.Enabled = false;
-        host.Step();
+        Vector3 forward = barrier.Transform.Up;
+        // The older sample lies just behind the barrier: close enough that the respawn's enlarged car reaches
+        // past the barrier's line.
+        Shield.positions[0] = b - forward * 0.6f;
+        Shield.rotations[0] = new Vector3(0f, 0f, barrier.Transform.Rotation);
+        Shield.isShieldActive = true;
+        float speed = Car.speed;
 
-        // Drive forwards through the barrier's line in small steps: no crash, and the barrier stays off until
-        // the car has left the re-arming zone ahead of it.
-        bool rearmedWhileOverlapping = false;
-        for (int i = 1; i <= 40; i++)
+        CrashIntoEdge(host);
+        Assert.True(Shield.isShieldTaken);
+        Assert.False(barrier.Enabled);
+
+        // Only the barrier can be hit from here on. Through the respawn and the drive past the barrier's line it
+        // stays off; it comes back once the car is wholly past it.
+        Road.edgeLeft!.Enabled = false;
+        Road.edgeRight!.Enabled = false;
+        Car.wheel!.wheelBeingHeld = true;
+        Car.wheel.wheelAngle = 0f;
+        bool armedTooSoon = false;
+        host.StepUntil(() =>
         {
-            Car.Transform.Position = b - forward * 0.8f + forward * (0.08f * i);
-            host.Step();
-            float ahead = Vector3.Dot(Car.Transform.Position - b, forward);
-            if (barrier.Enabled && ahead < 0.36f + 0.01f) rearmedWhileOverlapping = true;
-        }
-        Assert.False(rearmedWhileOverlapping);
+            float rear = Vector3.Dot(Car.Transform.Position - b, forward) - WorldHalfLength;
+            if (barrier.Enabled && rear < 0f) armedTooSoon = true;
+            return barrier.Enabled || armedTooSoon;
+        }, 400, "the barrier to re-arm");
+        Assert.False(armedTooSoon);
+        Assert.Equal(b, barrier.Transform.Position);
+
+        host.RunSeconds(0.5f);
         Assert.True(barrier.Enabled);
-        Assert.False(Gui.gameOverGUI.GameObject.ActiveSelf);
+        Assert.True(Car.canMove);
         Assert.True(Shield.isCanRevive);
+        Assert.False(Gui.gameOverGUI.GameObject.ActiveSelf);
+        // The car kept its speed through the respawn.
+        Assert.Equal(speed, Car.speed);
     }
+
+    /// <summary>Half the car body's length.</summary>
+    private const float WorldHalfLength = 0.35f;
 }

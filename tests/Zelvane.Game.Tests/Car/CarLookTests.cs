@@ -137,4 +137,42 @@ public class CarLookTests
         Assert.Equal(settled, cam.Position);
         Assert.True(seen.Count > 10);
     }
+
+    [Fact]
+    public void The_explosion_arrows_fly_out_along_their_own_up_faster_and_faster()
+    {
+        using var host = NewGame();
+        var explosion = Car.GameObject.GetComponent<CarDeathManager>()!.explosionParticle!;
+        var arrows = explosion.GetComponent<ExplosionArrowsEffect>()!;
+        explosion.SetActive(true);
+        var before = new System.Numerics.Vector3[arrows.sprites.Length];
+        for (int i = 0; i < before.Length; i++) before[i] = arrows.sprites[i].Transform.Position;
+
+        host.Step();
+        // Each arrow moves with the speed as raised by the arrows before it; the speed grows by 5 per arrow-second.
+        float speed = 1f, dt = 1f / 60f;
+        for (int i = 0; i < before.Length; i++)
+        {
+            var t = arrows.sprites[i].Transform;
+            Vector3 moved = t.Position - before[i];
+            Assert.Equal(dt * speed, moved.Length(), 5);
+            Assert.Equal(1f, Vector3.Dot(Vector3.Normalize(moved), t.Up), 4);
+            speed += dt * 5f;
+        }
+        Assert.Equal(speed, arrows.speed, 4);
+        host.Step(59);
+        Assert.Equal(1f + 5f * arrows.sprites.Length, arrows.speed, 2);
+    }
+
+    [Fact]
+    public void A_self_destroying_effect_goes_after_its_time()
+    {
+        using var host = NewGame();
+        var effect = host.Engine.CreateObject("Puff");
+        effect.AddComponent<SelfDestroy>(s => s.destructionTime = 0.5f);
+        host.Step(28);
+        Assert.False(effect.IsDestroyed);
+        host.Step(4);
+        Assert.True(effect.IsDestroyed);
+    }
 }

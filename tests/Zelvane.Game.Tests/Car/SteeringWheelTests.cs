@@ -68,7 +68,8 @@ public class SteeringWheelTests
             if (deg % 6 == 0) host.Step();
         }
         host.Step();
-        Assert.InRange(Wheel.wheelAngle, 536f, 540f);
+        // Three crossings (bottom, top, bottom) of a degree each: 540 - 3.
+        Assert.InRange(Wheel.wheelAngle, 536.9f, 537.1f);
         Assert.Equal(plays + 1, CurvePlays(host));
         // The wheel picture turns clockwise with it.
         Assert.Equal(-Wheel.wheelAngle, Wheel.UI_Element!.Transform.LocalRotation, 3);
@@ -135,5 +136,27 @@ public class SteeringWheelTests
         input.Enqueue(InputEvent.KeyDown(Key.A));
         host.RunSeconds(0.25f);
         Assert.True(Wheel.wheelAngle < 0f);
+    }
+
+    [Theory]
+    [InlineData(5, 3, 5)]     // the older home of the chosen car wins while it exists
+    [InlineData(null, 3, 3)]
+    [InlineData(40, 3, 13)]   // a damaged older entry still picks a wheel
+    public void The_wheel_picture_is_the_chosen_cars_when_the_wheel_first_runs(int? carUse, int useCarIndex, int shown)
+    {
+        using var host = NewGame();
+        NoCrashes();
+        if (carUse.HasValue) host.Engine.Preferences.SetInt("CarUse", carUse.Value);
+        DataController.instance!.GetGameData().useCarIndex = useCarIndex;
+        Play();
+        host.Step();
+        Assert.Same(Wheel.carSpriteArr[shown], Wheel.UI_Element!.Sprite);
+        Assert.NotSame(Wheel.carSpriteArr[useCarIndex == shown ? 0 : useCarIndex], Wheel.UI_Element.Sprite);
+
+        // A later choice does not change a wheel that is already running.
+        DataController.instance.GetGameData().useCarIndex = 0;
+        host.Engine.Preferences.DeleteKey("CarUse");
+        host.Step();
+        Assert.Same(Wheel.carSpriteArr[shown], Wheel.UI_Element.Sprite);
     }
 }

@@ -180,6 +180,42 @@ public class PathGeneratorTests
         Assert.Equal(VelmorGameManager.GameState.menu, VelmorGameManager.instance!.gameState);
     }
 
+    [Fact]
+    public void A_bend_of_n_steps_adds_n_plus_one_points_and_a_straight_adds_one_long_step()
+    {
+        using var host = NewGame();
+        var road = Road;
+        var head = road.marching!;
+        Assert.Empty(road.pointsMid);
+        Vector3 start = head.Position;
+
+        var bend = road.turn(30f, 25, road.StepDist);
+        while (bend.MoveNext()) { }
+        Assert.Equal(26, road.pointsMid.Count);
+        // Clockwise by 30: the heading is complete at the 25th point and the last one continues straight on.
+        Assert.Equal(330f, head.Rotation, 3);
+        Assert.Equal(road.StepDist, Vector3.Distance(start, road.pointsMid[0]), 5);
+        Assert.Equal(330f, HeadingAt(road, 24), 2);
+        Assert.Equal(330f, HeadingAt(road, 25), 2);
+        Assert.Equal(330f + 30f / 25f, HeadingAt(road, 23), 2);
+        Vector3 last = road.pointsMid[25] - road.pointsMid[24];
+        Assert.Equal(road.StepDist, last.Length(), 5);
+        Assert.Equal(330f, Mathf.NormalizeAngle(MathF.Atan2(-last.X, last.Y) * Mathf.Rad2Deg), 2);
+
+        var straight = road.turn(0f, 40, 0.05f);
+        while (straight.MoveNext()) { }
+        Assert.Equal(27, road.pointsMid.Count);
+        Assert.Equal(2f, Vector3.Distance(road.pointsMid[25], road.pointsMid[26]), 4);
+        Assert.Equal(330f, head.Rotation, 3);
+    }
+
+    /// <summary>The head's heading when point k was recorded, read from that cross-section.</summary>
+    private static float HeadingAt(PathGenerator road, int k)
+    {
+        Vector3 across = road.pointsRight[k] - road.pointsLeft[k];
+        return Mathf.NormalizeAngle(MathF.Atan2(across.Y, across.X) * Mathf.Rad2Deg);
+    }
+
     private sealed class Vec3Comparer(float tolerance) : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;

@@ -85,4 +85,36 @@ public class RoundLifecycleTests
         int gained = ScoreHandler.instance.score - before;
         Assert.InRange(gained, 18, 21);
     }
+
+    [Fact]
+    public void Turning_down_the_one_more_chance_offer_opens_the_game_over_screen_without_waiting()
+    {
+        using var host = NewGame();
+        NoCrashes();
+        Play();
+        host.RunSeconds(1f);
+
+        host.Find<OneMoreChanceGUI>().OnGameOverButtonClick();
+
+        Assert.True(Manager.oneMoreChanceUsed);
+        Assert.Equal(VelmorGameManager.GameState.gameover, Manager.gameState);
+        host.Step();
+        Assert.True(Gui.gameOverGUI.GameObject.ActiveSelf);
+        Assert.False(Gui.inGameGUI.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_new_best_score_reaches_the_loaded_best_only_with_the_next_scene()
+    {
+        using var host = NewGame();
+        var data = DataController.instance!.GetGameData();
+        int before = ScoreHandler.instance!.highScore;
+        data.bestScore = before + 40;
+        host.Step();
+        Assert.Equal(before, ScoreHandler.instance.highScore);
+
+        host.Engine.Scenes.ReloadScene();
+        host.Step(2);
+        Assert.Equal(before + 40, ScoreHandler.instance!.highScore);
+    }
 }

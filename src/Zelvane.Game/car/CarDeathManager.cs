@@ -97,6 +97,8 @@ public sealed class CarDeathManager : Component
     private void ShowExplosion()
     {
         if (explosionParticle == null) return;
+        // Still up from the crash that offered the revive, it has flown apart long ago: blast it afresh.
+        if (explosionParticle.ActiveSelf) explosionParticle.SetActive(false);
         explosionParticle.SetActive(true);
         explosionParticle.Transform.Rotation = 0f;
     }

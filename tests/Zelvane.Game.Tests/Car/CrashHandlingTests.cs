@@ -128,6 +128,31 @@ public class CrashHandlingTests
         Assert.Equal(1, CountPlayed(host, SoundName(SoundsManager.Explosion)));
     }
 
+    [Fact]
+    public void The_round_ending_crash_after_a_revive_shows_a_fresh_explosion()
+    {
+        using var host = Driving();
+        var explosion = Car.GameObject.GetComponent<CarDeathManager>()!.explosionParticle!;
+        var arrows = explosion.GetComponent<ExplosionArrowsEffect>()!;
+        CrashIntoEdge(host);
+        Assert.True(explosion.ActiveSelf);
+        host.RunSeconds(2f);
+        Assert.True(Vector3.Distance(arrows.sprites[0].Transform.Position, Car.Transform.Position) > 5f);
+
+        // As after the revive: the car drives again, with no second chance left.
+        Shield.isCanRevive = false;
+        PlaceOnRoad(Road.pointsMid.Count / 2);
+        Car.canMove = true;
+        host.Step();
+        CrashIntoEdge(host);
+
+        Assert.True(Events.dead);
+        Assert.True(explosion.ActiveSelf);
+        foreach (var arrow in arrows.sprites)
+            Assert.True(Vector3.Distance(arrow.Transform.Position, Car.Transform.Position) < 0.5f);
+        Assert.True(arrows.flash!.Color.A > 0.5f);
+    }
+
     [Theory]
     [InlineData(null, 1)]
     [InlineData(1, 1)]

@@ -5,15 +5,17 @@ namespace Zelvane.Game;
 
 /// <summary>
 /// Watches the scene's round from the outside and keeps its record in the run's <see cref="RoundLog"/>: it notes
-/// the start, follows the score, the diamonds, the shields and the revive, and closes the record when the final
+/// the start, follows the score, the diamonds, the shield pick-ups and crashes and the revive, and closes the record when the final
 /// game-over screen has done the round's books. It looks at the end of every frame, after the timed routines,
 /// so the frame that opens the game-over screen is the frame it notes.
 /// </summary>
 public sealed class RoundRecorder : Component
 {
+    private readonly List<PowerUp> _pickups = new();
+    private readonly HashSet<PowerUp> _countedShields = new();
     private RoundRecord? _current;
     private float _startTime;
-    private bool _shieldActive, _shieldTaken, _canRevive;
+    private bool _shieldTaken, _canRevive;
 
     /// <summary>This scene's round, once it has started.</summary>
     public RoundRecord? Current => _current;
@@ -40,7 +42,6 @@ public sealed class RoundRecorder : Component
             if (game.gameState != VelmorGameManager.GameState.game) return;
             _current = RoundLog.For(Engine).Begin();
             _startTime = Time.GameTime;
-            _shieldActive = shield != null && shield.isShieldActive;
             _shieldTaken = shield != null && shield.isShieldTaken;
             _canRevive = shield == null || shield.isCanRevive;
         }
@@ -54,6 +55,7 @@ public sealed class RoundRecorder : Component
         r.seconds = Time.GameTime - _startTime;
 
         if (shield != null) NoteShield(r, shield);
+        CountShieldPickups(r);
 
         var gui = Live(GUIManager.instance);
         if (events != null && events.dead && gui != null && gui.gameOverGUI != null && gui.gameOverGUI.GameObject.ActiveSelf)
@@ -61,25 +63,38 @@ public sealed class RoundRecorder : Component
     }
 
     /// <summary>
-    /// A carried shield shows as the shield flag rising; a forgiven crash as the respawn starting. The revive starts
-    /// the same respawn, but it also uses up the round's revive in the same step, which tells the two apart.
+    /// A forgiven crash shows as the respawn starting. The revive starts the same respawn, but it also uses up the
+    /// round's revive in the same step, which tells the two apart.
     /// </summary>
     private void NoteShield(RoundRecord r, ShieldManager shield)
     {
-        bool active = shield.isShieldActive, taken = shield.isShieldTaken, canRevive = shield.isCanRevive;
+        bool taken = shield.isShieldTaken, canRevive = shield.isCanRevive;
         bool reviveUsed = _canRevive && !canRevive;
         if (reviveUsed) r.revived = true;
-        if (active && !_shieldActive) r.shieldsCollected++;
-        if (taken && !_shieldTaken && !reviveUsed)
-        {
-            r.shieldCrashes++;
-            // Picked up and used between two looks: it was still collected.
-            if (!_shieldActive && !active) r.shieldsCollected++;
-        }
-        _shieldActive = active;
+        if (taken && !_shieldTaken && !reviveUsed) r.shieldCrashes++;
         _shieldTaken = taken;
         _canRevive = canRevive;
     }
+
+    /// <summary>
+    /// Every shield the car drives over counts, also one picked up while another is still carried: a shield
+    /// pick-up that has been taken is counted once and remembered until it has gone.
+    /// </summary>
+    private void CountShieldPickups(RoundRecord r)
+    {
+        _pickups.Clear();
+        Engine.FindObjectsOfType(_pickups, includeInactive: true);
+        for (int i = 0; i < _pickups.Count; i++)
+        {
+            var p = _pickups[i];
+            if (p.taken && p.kind == PowerUp.PowerUpType.shield && _countedShields.Add(p)) r.shieldsCollected++;
+        }
+        if (_countedShields.Count > 16) _countedShields.RemoveWhere(_gone ??= Gone);
+    }
+
+    private Predicate<PowerUp>? _gone;
+
+    private static bool Gone(PowerUp p) => !p.IsAlive;
 
     // Managers of an earlier scene or another engine are not this scene's.
     private T? Live<T>(T? component) where T : Component =>

@@ -24,7 +24,10 @@ internal static class AutopilotRun
             frames++;
             eachFrame?.Invoke(host, frames);
         }
-        return new RunResult(GameReport.Rounds(host.Engine), Finished(log), frames);
+        // The progress record counts pick-ups and revives on its own; the round records must agree with it.
+        var data = DataController.instance!.GetGameData();
+        return new RunResult(GameReport.Rounds(host.Engine), Finished(log), frames,
+            data.getCoinAmount, data.getShieldAmount, data.overGameAmount);
     }
 
     private static int Finished(RoundLog log)
@@ -35,5 +38,15 @@ internal static class AutopilotRun
         return n;
     }
 
-    public sealed record RunResult(JsonArray Rounds, int FinishedRounds, int Frames);
+    public sealed record RunResult(JsonArray Rounds, int FinishedRounds, int Frames,
+        int DiamondsInRecord, int ShieldsInRecord, int RevivesInRecord)
+    {
+        public int Sum(string field)
+        {
+            int n = 0;
+            foreach (var r in Rounds) n += r![field]!.GetValueKind() == System.Text.Json.JsonValueKind.True ? 1
+                : r[field]!.GetValueKind() == System.Text.Json.JsonValueKind.Number ? (int)r[field]! : 0;
+            return n;
+        }
+    }
 }

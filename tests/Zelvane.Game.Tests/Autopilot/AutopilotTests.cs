@@ -45,6 +45,10 @@ public sealed class AutopilotTests
             var run = AutopilotRun.Play(seed, rounds: 2, maxFrames: 30000, retireScore: 1200, retireAfterRevive: 60);
             _out.WriteLine($"seed {seed}: {run.Frames} frames, {run.Rounds.ToJsonString()}");
             Assert.True(run.FinishedRounds >= 2, $"seed {seed}: only {run.FinishedRounds} rounds ended in {run.Frames} frames");
+            Assert.Equal(run.DiamondsInRecord, run.Sum("diamonds"));
+            Assert.Equal(run.ShieldsInRecord, run.Sum("shieldsCollected"));
+            Assert.Equal(run.RevivesInRecord, run.Sum("revived"));
+            Assert.InRange(run.Sum("shieldCrashes"), 0, run.Sum("shieldsCollected"));
             foreach (var r in run.Rounds)
             {
                 if (!(bool)r!["finished"]!) continue;

@@ -13,6 +13,10 @@ public sealed class VideoOverlay : Component
     public const float DefaultSeconds = 5f;
     public const int OverlaySortOrder = 10000;
 
+    private const float RoadHeight = 340f, DashLength = 36f;
+    private const int DashCount = 5;
+    private static readonly Color DashColor = new(1f, 1f, 1f, 0.8f);
+
     private RewardedVideo _video = null!;
     private Action<Reward>? _onEarned;
     private Action<RewardedVideo, bool>? _onClosed;
@@ -26,7 +30,7 @@ public sealed class VideoOverlay : Component
     public UIText? captionText;
     public Button? closeButton;
     public RectTransform? carPicture;
-    public RectTransform?[] dashes = Array.Empty<RectTransform?>();
+    public UIImage?[] dashes = Array.Empty<UIImage?>();
     public UIImage? progressBar;
 
     /// <summary>Seconds left until the reward, rounded up as the countdown shows them.</summary>
@@ -57,10 +61,10 @@ public sealed class VideoOverlay : Component
 
         // The "video": a little road with a car weaving along it.
         var screen = UiKit.Panel(root, "Screen", UiKit.Center, new Vector2(0f, 60f), new Vector2(440f, 360f), UiKit.NavyLight);
-        var road = UiKit.Image(screen.Transform, "Road", Color.FromHex(0x3B3F4A), UiKit.Center, Vector2.Zero, new Vector2(180f, 340f));
-        dashes = new RectTransform?[5];
+        var road = UiKit.Image(screen.Transform, "Road", Color.FromHex(0x3B3F4A), UiKit.Center, Vector2.Zero, new Vector2(180f, RoadHeight));
+        dashes = new UIImage?[DashCount];
         for (int i = 0; i < dashes.Length; i++)
-            dashes[i] = UiKit.Image(road.Transform, "Dash", new Color(1f, 1f, 1f, 0.8f), UiKit.Center, Vector2.Zero, new Vector2(10f, 36f)).Rect;
+            dashes[i] = UiKit.Image(road.Transform, "Dash", DashColor, UiKit.Center, Vector2.Zero, new Vector2(10f, DashLength));
         var art = GameArt.For(Engine);
         var car = UiKit.Image(screen.Transform, "Car", Color.White, UiKit.Center, new Vector2(0f, -60f), new Vector2(64f, 116f), 0f, art.Cars.Length > 0 ? art.Cars[0] : art.WhiteSquare);
         carPicture = car.Rect;
@@ -70,7 +74,7 @@ public sealed class VideoOverlay : Component
         progressBar.Rect.Stretch();
         progressBar.FillAmount = 0f;
 
-        countText = UiKit.ShadowedText(root, "Count", "", 120f, UiKit.Center, new Vector2(0f, -260f), new Vector2(300f, 140f), TextAlignment.MiddleCenter, UiKit.Gold);
+        countText = UiKit.Text(root, "Count", "", 120f, UiKit.Center, new Vector2(0f, -260f), new Vector2(300f, 140f), TextAlignment.MiddleCenter, UiKit.Gold);
         captionText = UiKit.Text(root, "Caption", "Watch to the end to drive on", UiKit.BodySize, UiKit.Center, new Vector2(0f, -360f), new Vector2(500f, 44f), TextAlignment.MiddleCenter, UiKit.TextMuted);
 
         closeButton = UiKit.IconButton(root, "Close", "close", UiKit.TopRight, new Vector2(-60f, -60f), 72f);
@@ -122,12 +126,16 @@ public sealed class VideoOverlay : Component
             carPicture.AnchoredPosition = new Vector2(MathF.Sin(t * 2.2f) * 40f, -60f);
             carPicture.Transform.LocalRotation = -MathF.Cos(t * 2.2f) * 14f;
         }
+        // The dashes scroll down the little road and fade out at its ends, so none is drawn off the picture.
+        const float half = RoadHeight * 0.5f, cycle = RoadHeight + DashLength;
         for (int i = 0; i < dashes.Length; i++)
         {
             var d = dashes[i];
             if (d == null) continue;
-            float y = 170f - Mathf.Repeat(t * 260f + i * 80f, 400f);
-            d.AnchoredPosition = new Vector2(0f, y);
+            float y = half + DashLength * 0.5f - Mathf.Repeat(t * 260f + i * (cycle / DashCount), cycle);
+            d.Rect.AnchoredPosition = new Vector2(0f, y);
+            float inside = half - MathF.Abs(y) - DashLength * 0.5f;
+            d.Color = DashColor.WithAlpha(DashColor.A * Mathf.Clamp01(inside / 24f));
         }
     }
 }

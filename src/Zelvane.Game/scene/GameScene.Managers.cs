@@ -114,7 +114,8 @@ public static partial class GameScene
         UiKit.Image(panel.Transform, "Shade", new Color(0.02f, 0.04f, 0.10f, 0.35f), 0f).Rect.Stretch(-400f, -400f, -400f, -400f);
         // Above the middle, so the car waiting below it stays in view.
         var disc = UiKit.Image(panel.Transform, "Disc", UiKit.Navy, UiKit.Center, new Vector2(0f, 200f), new Vector2(220f, 220f), 110f);
-        var count = UiKit.ShadowedText(disc.Transform, "CountText", "3", 150f, UiKit.Center, new Vector2(0f, 4f), new Vector2(220f, 200f), TextAlignment.MiddleCenter, UiKit.Gold);
+        // A plain text: the digit changes, and a shadow copy would keep showing the first one.
+        var count = UiKit.Text(disc.Transform, "CountText", "3", 150f, UiKit.Center, new Vector2(0f, 4f), new Vector2(220f, 200f), TextAlignment.MiddleCenter, UiKit.Gold);
         UiKit.ShadowedText(panel.Transform, "Caption", "Get ready", UiKit.HeadingSize, UiKit.Center, new Vector2(0f, 50f), new Vector2(480f, 60f));
         panel.GameObject.SetActive(false);
         ctx.ReviveCanvas = canvas.GameObject.AddComponent<ReviveCanvas>(r =>
@@ -131,6 +132,7 @@ public static partial class GameScene
         UiKit.Dimmer(root.Transform);
         var panel = UiKit.Panel(root.Transform, "Panel", UiKit.Center, Vector2.Zero, new Vector2(440f, 380f));
         UiKit.Text(panel.Transform, "Title", "One more chance?", UiKit.HeadingSize, UiKit.Top, new Vector2(0f, -60f), new Vector2(400f, 60f));
+        UiKit.Text(panel.Transform, "Caption", "Watch a short video to drive on", 24f, UiKit.Top, new Vector2(0f, -118f), new Vector2(400f, 40f), TextAlignment.MiddleCenter, UiKit.TextMuted);
         var gui = root.GameObject.AddComponent<OneMoreChanceGUI>();
         var again = UiKit.Button(panel.Transform, "OneMoreChanceButton", "Try again", UiKit.Center, new Vector2(0f, -10f), new Vector2(320f, 84f), ButtonStyle.Primary, "video");
         again.OnClick(gui.OnOneMoreChanceButtonClick);

@@ -103,6 +103,59 @@ public sealed class GameOverTests
     }
 
     [Fact]
+    public void Buttons_LeaderboardOnlyClicks_LaterFeaturesAreInert_BalanceFollowsEveryFrame()
+    {
+        using var host = RoundWith(0, 0, 30, 1);
+        var gui = host.Gui();
+        gui.ShowGameOverGUI();
+        host.Step();
+        int loads = host.Engine.Scenes.LoadCount;
+
+        host.Find<DataController>().GetGameData().coinAmount = 55;
+        host.Step();
+        Assert.Equal("55", gui.gameOverGUI.diamondText.Text);
+
+        int sounds = host.Engine.Audio.PlayCount;
+        host.Click(host.ButtonIn("GameOverGUI", "LeaderboardButton"));
+        Assert.Equal(sounds + 1, host.Engine.Audio.PlayCount);
+
+        // The garage and sharing come later: their buttons are shown greyed out and a press does nothing.
+        foreach (var name in new[] { "ShopButton", "ShareButton" })
+        {
+            var button = host.ButtonIn("GameOverGUI", name);
+            Assert.False(button.Interactable);
+            var at = button.GameObject.GetComponent<RectTransform>()!.ScreenRect.Center;
+            host.Engine.Input.Enqueue(InputEvent.PointerDown(at));
+            host.Engine.Input.Enqueue(InputEvent.PointerUp(at));
+            host.Step();
+        }
+        Assert.Equal(sounds + 1, host.Engine.Audio.PlayCount);
+        Assert.True(gui.gameOverGUI.GameObject.ActiveSelf);
+        Assert.Equal(loads, host.Engine.Scenes.LoadCount);
+    }
+
+    [Fact]
+    public void PlayAgain_IsSilent_AndMovesUpOnceNoReviveIsLeft()
+    {
+        using var host = RoundWith(0, 0, 30, 1);
+        var gui = host.Gui();
+        var play = host.ButtonIn("GameOverGUI", "PlayButton");
+        var playRect = play.GameObject.GetComponent<RectTransform>()!;
+        gui.ShowGameOverGUI();
+        host.Step();
+        float withRevive = playRect.AnchoredPosition.Y;
+
+        host.Find<ShieldManager>().isCanRevive = false;
+        gui.ShowGameOverGUI();
+        host.Step();
+        Assert.True(playRect.AnchoredPosition.Y > withRevive, "play again takes the revive offer's place");
+
+        int sounds = host.Engine.Audio.PlayCount;
+        host.Click(play);
+        Assert.Equal(sounds, host.Engine.Audio.PlayCount);
+    }
+
+    [Fact]
     public void PlayAgain_ReloadsTheScene_AndTheMenuShows()
     {
         using var host = RoundWith(0, 0, 12, 0);

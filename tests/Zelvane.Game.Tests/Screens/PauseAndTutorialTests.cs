@@ -44,6 +44,31 @@ public sealed class PauseAndTutorialTests
         Assert.Equal(1f, host.Engine.Time.TimeScale);
     }
 
+    [Theory]
+    [InlineData(true)]  // tutorial first, pause over it
+    [InlineData(false)] // pause first, tutorial over it
+    public void StackedPauseAndTutorial_ClosedTutorialFirst_NeverRunUnderThePause_NorStayFrozen(bool tutorialFirst)
+    {
+        using var host = new GameTestHost();
+        host.PlayFromMenu();
+        var gui = host.Gui();
+        if (tutorialFirst) { gui.ShowTutorialGUI(); gui.ShowPauseGUI(); }
+        else { gui.ShowPauseGUI(); gui.ShowTutorialGUI(); }
+        host.Step();
+
+        host.Click(host.ButtonIn("TutorialGUI", "CloseButton"));
+        var score = host.Find<ScoreHandler>();
+        int frozenAt = score.score;
+        host.RunSeconds(1f);
+        Assert.Equal(0f, host.Engine.Time.TimeScale);
+        Assert.Equal(frozenAt, score.score);
+
+        host.Click(host.ButtonIn("PauseGUI", "ResumeButton"));
+        host.RunSeconds(1f);
+        Assert.Equal(1f, host.Engine.Time.TimeScale);
+        Assert.True(score.score > frozenAt, "the round drives on once both screens are closed");
+    }
+
     [Fact]
     public void PauseHome_ResumesAtOneAndReloadsToTheMenu()
     {

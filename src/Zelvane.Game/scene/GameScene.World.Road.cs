@@ -54,6 +54,28 @@ public static partial class GameScene
         });
 
         BuildStartingLine(ctx, line);
+        BuildScenery(ctx, line);
+    }
+
+    /// <summary>Faint specks on the ground beside the road, under everything else.</summary>
+    private static void BuildScenery(SceneContext ctx, LineRenderer road)
+    {
+        var engine = ctx.Engine;
+        var go = engine.CreateObject("Scenery");
+        var specks = new SpriteRenderer[WorldLayout.SpeckCount];
+        for (int i = 0; i < specks.Length; i++)
+        {
+            specks[i] = engine.CreateObject("Speck" + i, go.Transform).AddComponent<SpriteRenderer>(s =>
+            {
+                s.Sprite = ctx.Art.WhiteCircle;
+                s.SortingOrder = WorldLayout.SceneryOrder;
+            });
+        }
+        go.AddComponent<RoadsideScenery>(r =>
+        {
+            r.specks = specks;
+            r.road = road;
+        });
     }
 
     /// <summary>The tail barrier across the road's oldest end, with the zone that re-arms it riding just ahead.</summary>

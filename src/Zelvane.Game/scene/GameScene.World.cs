@@ -67,9 +67,12 @@ public static partial class GameScene
         /// </summary>
         public const int WheelCanvasOrder = -10;
 
-        // Sorting of the world, bottom to top: road, starting line, (pick-ups 4-6), smoke, shadow, car, lights,
+        /// <summary>How many faint specks dot the ground around the road.</summary>
+        public const int SpeckCount = 48;
+
+        // Sorting of the world, bottom to top: ground specks, road, starting line, (pick-ups 4-6), smoke, shadow, car, lights,
         // shield, explosion.
-        public const int RoadOrder = 0, StartLineOrder = 1, SmokeOrder = 7, ShadowOrder = 8, CarOrder = 10,
+        public const int SceneryOrder = -5, RoadOrder = 0, StartLineOrder = 1, SmokeOrder = 7, ShadowOrder = 8, CarOrder = 10,
             LightOrder = 11, ShieldOrder = 12, ExplosionOrder = 20;
     }
 

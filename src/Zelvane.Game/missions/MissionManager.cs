@@ -75,8 +75,7 @@ public sealed class MissionManager : Component
 
     private GameData? Record()
     {
-        var dc = DataController.instance;
-        return dc != null && dc.IsAlive && dc.Engine == Engine ? dc.GetGameData() : null;
+        return Live.Of(DataController.instance, Engine)?.GetGameData();
     }
 
     private void Note(string category, int value) =>

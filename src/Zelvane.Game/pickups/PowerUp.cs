@@ -47,8 +47,8 @@ public sealed class PowerUp : Component
             Engine.Destroy(GameObject);
             return;
         }
-        var car = CarMovementManager.instance;
-        if (car != null && car.IsAlive && car.Engine == Engine && car.Transform.Position.Y > Transform.Position.Y + PassedDistance)
+        var car = Live.Of(CarMovementManager.instance, Engine);
+        if (car != null && car.Transform.Position.Y > Transform.Position.Y + PassedDistance)
             destroying = true;
     }
 

@@ -88,5 +88,5 @@ public sealed partial class DataController : Component
     }
 
     /// <summary>Whether the local player is signed in to the games service.</summary>
-    public bool isAuthenticated => GPGSManager.instance is { } g && g.IsAlive && g.Engine == Engine && g.IsSignedIn;
+    public bool isAuthenticated => Live.Of(GPGSManager.instance, Engine) is { IsSignedIn: true };
 }

@@ -212,6 +212,34 @@ public sealed class SaveFileTests
     }
 
     [Fact]
+    public void ASaveCutShortByAKillLeavesTheLastWholeSaveToLoad()
+    {
+        string dir = NewDir();
+        try
+        {
+            Directory.CreateDirectory(dir);
+            var whole = GameData.Fresh("1.0.0");
+            whole.coinAmount = 42;
+            File.WriteAllBytes(Path.Combine(dir, GameDataFile.FileName), GameDataFile.Serialize(whole));
+            // What a kill in the middle of writing leaves: the new record only half in the temporary file.
+            whole.coinAmount = 43;
+            byte[] next = GameDataFile.Serialize(whole);
+            File.WriteAllBytes(Path.Combine(dir, GameDataFile.TempName), next.AsSpan(0, next.Length / 2).ToArray());
+
+            using var host = new GameTestHost(dataDir: dir);
+            Assert.Equal(42, Data.GetGameData().coinAmount);
+            Data.SaveData();
+            Assert.Equal(42, ReadSaved(host).coinAmount);
+            Assert.False(File.Exists(Path.Combine(dir, GameDataFile.TempName)));
+            Assert.Empty(Directory.GetFiles(dir, GameDataFile.DamagedPrefix + "*"));
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
     public void DeleteDataWithoutAFileLeavesTheLiveRecordAlone()
     {
         using var host = new GameTestHost();

@@ -113,11 +113,14 @@ public sealed partial class MainMenuGUI
         if (car != null) car.sensivityModifier = v;
     }
 
-    /// <summary>The vibration switch: 1 and -1 alternate.</summary>
+    /// <summary>
+    /// The vibration switch: 1 and -1 alternate. Any other stored value already shows as off, so a press turns
+    /// it on (plain negation would leave a 0 at 0 with the knob flipped to the "on" side).
+    /// </summary>
     public void OnClickVibration()
     {
         var prefs = Engine.Preferences;
-        int next = -prefs.GetInt(IsVibrationKey, 1);
+        int next = prefs.GetInt(IsVibrationKey, 1) == 1 ? -1 : 1;
         prefs.SetInt(IsVibrationKey, next);
         MirrorKnob();
         ShowVibration(next == 1);

@@ -65,15 +65,17 @@ public sealed class SettingsTests
         Assert.Equal(0.6f, again.soundSlider.Value, 4);
     }
 
-    [Fact]
-    public void VibrationOffAtStart_MirrorsTheKnobOnce_AndAPressTurnsItBackOn()
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(0)] // a damaged value counts as off, and a press still turns it on
+    public void VibrationOffAtStart_MirrorsTheKnobOnce_AndAPressTurnsItBackOn(int stored)
     {
         using var reference = new GameTestHost();
         reference.Step();
         var onPlace = reference.Find<MainMenuGUI>().toggleObj.GetComponent<RectTransform>()!.AnchoredPosition;
         Assert.NotEqual(Vector2.Zero, onPlace);
 
-        using var host = new GameTestHost(beforeStart: e => e.Preferences.SetInt("IsVibration", -1));
+        using var host = new GameTestHost(beforeStart: e => e.Preferences.SetInt("IsVibration", stored));
         host.CloseFirstStartPanel();
         var menu = host.Find<MainMenuGUI>();
         var knob = menu.toggleObj.GetComponent<RectTransform>()!;

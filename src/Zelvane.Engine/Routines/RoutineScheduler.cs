@@ -60,26 +60,38 @@ public sealed partial class RoutineScheduler
         list.Clear();
     }
 
-    /// <summary>Runs one step of the routine and files it under what it now waits for.</summary>
+    /// <summary>
+    /// Runs one step of the routine and files it under what it now waits for. A condition that already holds
+    /// when it is yielded lets the routine go straight on, so "wait until the car may move, then 0.1 s" ticks
+    /// every 0.1 s rather than a frame later each time.
+    /// </summary>
     private void Advance(Routine routine)
     {
-        bool more;
-        try
+        for (int pass = 0; ; pass++)
         {
-            more = routine.Steps.MoveNext();
+            bool more;
+            bool satisfied;
+            try
+            {
+                more = routine.Steps.MoveNext();
+                if (routine.IsDone) return; // stopped from inside its own step
+                if (!more)
+                {
+                    Finish(routine);
+                    return;
+                }
+                routine.Current = routine.Steps.Current;
+                // A routine that keeps yielding conditions that hold would never let the frame end: after a
+                // few passes it waits for the routine step like any other.
+                satisfied = pass < MaxImmediatePasses && IsConditionMet(routine.Current);
+            }
+            catch
+            {
+                Finish(routine);
+                throw;
+            }
+            if (!satisfied) break;
         }
-        catch
-        {
-            Finish(routine);
-            throw;
-        }
-        if (routine.IsDone) return; // stopped from inside its own step
-        if (!more)
-        {
-            Finish(routine);
-            return;
-        }
-        routine.Current = routine.Steps.Current;
         routine.WaitFrame = _engine.Time.FrameCount;
         switch (routine.Current.Kind)
         {
@@ -95,6 +107,15 @@ public sealed partial class RoutineScheduler
         else
             (_inRoutineStep ? _waitingSwap : _waiting).Add(routine);
     }
+
+    private const int MaxImmediatePasses = 16;
+
+    private static bool IsConditionMet(in Wait wait) => wait.Kind switch
+    {
+        Wait.WaitKind.Until => wait.Condition!(),
+        Wait.WaitKind.While => !wait.Condition!(),
+        _ => false,
+    };
 
     private static void Finish(Routine routine)
     {

@@ -9,7 +9,6 @@ public class FrameOrderTests
     private sealed class FrameWitness : Component
     {
         public readonly List<string> Log = new();
-        private readonly Func<bool> _always = static () => true;
 
         private int Drawn => ((HeadlessBackend)Engine.Backend).Graphics.FrameCount;
 
@@ -24,7 +23,7 @@ public class FrameOrderTests
 
         private IEnumerator<Wait> Steps()
         {
-            yield return Wait.Until(_always);
+            yield return Wait.ForSeconds(0f);
             Log.Add("routine drawn=" + Drawn);
             yield return Wait.EndOfFrame;
             Log.Add("end-of-frame drawn=" + Drawn);

@@ -83,7 +83,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void Until_and_while_test_their_condition_once_per_frame_and_resume_in_the_frame_it_flips()
+    public void Until_and_while_test_their_condition_when_yielded_then_once_per_frame_and_resume_in_the_frame_it_flips()
     {
         var (host, owner) = Host();
         bool open = false;
@@ -99,7 +99,51 @@ public class RoutineTests
         host.Run(3);
         Assert.Equal(new long[] { 0, 6 }, until);
         Assert.Equal(new long[] { 0, 6 }, whileShut);
-        Assert.Equal((6, 6), (untilTests, whileTests));
+        // Once when yielded (still shut), once in each of frames 1 to 6.
+        Assert.Equal((7, 7), (untilTests, whileTests));
+    }
+
+    [Fact]
+    public void A_condition_that_already_holds_lets_a_tick_run_every_tenth_of_a_second()
+    {
+        // The car's score tick: wait until it may move, then 0.1 s, then a point — six frames a point at 60 fps.
+        var (host, owner) = Host();
+        var points = new List<long>();
+        Func<bool> mayMove = () => true;
+        owner.StartRoutine(Tick());
+        host.Run(60);
+        Assert.Equal(10, points.Count);
+        Assert.Equal(6, points[1] - points[0]);
+
+        IEnumerator<Wait> Tick()
+        {
+            while (true)
+            {
+                yield return Wait.Until(mayMove);
+                yield return Wait.ForSeconds(0.1f);
+                points.Add(host.Time.FrameCount);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_routine_that_keeps_yielding_true_conditions_still_lets_the_frame_end()
+    {
+        var (host, owner) = Host();
+        int passes = 0;
+        Func<bool> always = () => true;
+        owner.StartRoutine(Spin());
+        host.Run(2);
+        Assert.InRange(passes, 2, 100);
+
+        IEnumerator<Wait> Spin()
+        {
+            while (true)
+            {
+                passes++;
+                yield return Wait.Until(always);
+            }
+        }
     }
 
     [Fact]
@@ -216,7 +260,7 @@ public class RoutineTests
         int before = 0, after = 0;
         var bad = owner.StartRoutine(Throws());
         owner.StartRoutine(Count(() => before++));
-        var badCondition = owner.StartRoutine(Steps(host, new List<long>(), Wait.Until(() => throw new FormatException())));
+        var badCondition = owner.StartRoutine(Steps(host, new List<long>(), Wait.NextFrame, Wait.Until(() => throw new FormatException())));
         owner.StartRoutine(Count(() => after++));
 
         Assert.Throws<InvalidOperationException>(host.Step);

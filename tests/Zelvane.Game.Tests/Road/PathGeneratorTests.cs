@@ -43,7 +43,8 @@ public class PathGeneratorTests
             // One step, one point, per frame during the build-up.
             Assert.True(road.pointsMid.Count <= frames + 1);
         }
-        Assert.Equal(300, road.pointsMid.Count);
+        // The car has driven about 9 units by now, so the trimming may already have dropped the oldest point.
+        Assert.InRange(road.pointsMid.Count, 299, 300);
         Assert.Equal(60, host.Engine.Time.TargetFrameRate);
 
         // Every point has its two edge points one unit to each side, across the road.

@@ -18,6 +18,9 @@ public sealed class Preferences
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly DataFolder? _folder;
     private double _lastSave = double.NegativeInfinity;
+    private MemoryStream? _saveBuffer;
+    private Utf8JsonWriter? _saveWriter;
+    private string? _filePath;
 
     /// <summary>A store backed by the folder's preference file (loaded now), or in memory only when folder is null.</summary>
     public Preferences(DataFolder? folder)
@@ -77,18 +80,20 @@ public sealed class Preferences
             IsDirty = false;
             return;
         }
-        var buffer = new MemoryStream(256);
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            w.WriteStartObject();
-            WriteKind(w, "ints", Kind.Int);
-            WriteKind(w, "floats", Kind.Float);
-            WriteKind(w, "texts", Kind.Text);
-            w.WriteEndObject();
-        }
+        // The buffer, the writer and the path are kept: the store saves every second while a round is driven.
+        var buffer = _saveBuffer ??= new MemoryStream(1024);
+        buffer.SetLength(0);
+        var w = _saveWriter ??= new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true });
+        w.Reset(buffer);
+        w.WriteStartObject();
+        WriteKind(w, "ints", Kind.Int);
+        WriteKind(w, "floats", Kind.Float);
+        WriteKind(w, "texts", Kind.Text);
+        w.WriteEndObject();
+        w.Flush();
         try
         {
-            _folder.Write(FileName, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
+            AtomicFile.WriteAllBytes(_filePath ??= _folder.FilePath(FileName), buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
             IsDirty = false;
             SaveCount++;
         }

@@ -19,6 +19,7 @@ public sealed partial class Autopilot : Component
     private Vector2 _buttonAt;
     private int _pause;
     private int _reviveWait;
+    private int _revivePresses;
 
     // Buttons found by name on their screens, looked up once per scene.
     private Button? _gameOverPlay, _firstStartGo, _tutorialClose, _pauseResume;
@@ -77,10 +78,12 @@ public sealed partial class Autopilot : Component
         if (over != null && over.GameObject.ActiveInHierarchy)
         {
             var revive = over.reviveButton;
-            if (revive != null && Usable(revive))
+            // A player gives up on the video after a few tries that bring none and plays again.
+            if (revive != null && Usable(revive) && _revivePresses < AutopilotTuning.RevivePressesBeforeGivingUp)
             {
                 if (_reviveWait > 0) return;
                 _reviveWait = AutopilotTuning.ReviveRetryFrames;
+                _revivePresses++;
                 Press(revive);
                 return;
             }

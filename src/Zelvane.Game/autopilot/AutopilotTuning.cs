@@ -28,4 +28,7 @@ public static class AutopilotTuning
 
     /// <summary>Frames between two presses of the revive button when no video came of the first.</summary>
     public const int ReviveRetryFrames = 60;
+
+    /// <summary>Presses of the revive button in one scene before the driver gives up on a video and plays again.</summary>
+    public const int RevivePressesBeforeGivingUp = 3;
 }

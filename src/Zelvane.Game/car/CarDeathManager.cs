@@ -48,7 +48,7 @@ public sealed class CarDeathManager : Component
             if (car != null) car.canMove = false;
             shield.Teleport();
             // A car put back behind the tail barrier must not crash into it; the obstacle trigger re-arms it.
-            if (car?.edge != null && IsBehind(car.Transform, car.edge.Transform)) car.edge.Enabled = false;
+            if (car?.edge != null && IsBehindBarrier(car.Transform, car.edge.Transform)) car.edge.Enabled = false;
             SoundsManager.instance?.PlayShieldHitSound();
             MissionManager.instance?.CheckMission_UseShield();
             return;
@@ -82,7 +82,7 @@ public sealed class CarDeathManager : Component
     /// Below the barrier, or behind its line: the barrier lies across the road's oldest cross-section, which
     /// leans with the road, so a car can be behind it and still a little higher up.
     /// </summary>
-    private static bool IsBehind(Transform car, Transform barrier)
+    public static bool IsBehindBarrier(Transform car, Transform barrier)
     {
         Vector3 p = car.Position, b = barrier.Position;
         return p.Y < b.Y || Vector3.Dot(p - b, barrier.Up) < 0f;

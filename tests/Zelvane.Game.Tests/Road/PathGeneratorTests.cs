@@ -129,9 +129,12 @@ public class PathGeneratorTests
             host.Step(40);
             Vector2 l0 = road.edgeLeft!.Points[0], r0 = road.edgeRight!.Points[0];
             Vector3 barrier = edge.Transform.Position;
-            Assert.Equal((l0.X + r0.X) * 0.5f, barrier.X, 4);
-            Assert.Equal((l0.Y + r0.Y) * 0.5f, barrier.Y, 4);
+            Assert.Equal((l0.X + r0.X) * 0.5f, barrier.X);
+            Assert.Equal((l0.Y + r0.Y) * 0.5f, barrier.Y);
             Assert.Equal(0f, barrier.Z);
+            // It lies along the cross-section, so it closes the road however the tail leans.
+            Vector3 right = edge.Transform.Right;
+            Assert.Equal(1f, Vector2.Dot(Vector2.Normalize(r0 - l0), new Vector2(right.X, right.Y)), 4);
             Assert.Equal(road.pointsLeft.Count, road.edgeLeft.PointCount);
             Assert.Equal(road.pointsMid.Count, road.line!.PositionCount);
         }

@@ -17,7 +17,7 @@ internal static partial class ScreenLayout
 
         var score = UiKit.Text(bar.Transform, "ScoreText", "0", 54f, UiKit.Center, new Vector2(4f, 2f), new Vector2(180f, 70f));
 
-        var amount = CoinPill(bar.Transform, "Coins", UiKit.Right, new Vector2(-82f, 0f), InGameCoinsSize, UiKit.Navy, shadow: false);
+        var amount = CoinPill(bar.Transform, "Coins", UiKit.Right, new Vector2(-InGameCoinsInset, 0f), InGameCoinsSize, UiKit.Navy, shadow: false);
         amount.GameObject.Name = "SpecialPointsText";
 
         var gui = canvas.GameObject.AddComponent<InGameGUI>(g =>

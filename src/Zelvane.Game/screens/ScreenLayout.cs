@@ -19,8 +19,9 @@ internal static partial class ScreenLayout
     /// <summary>The in-round bar across the top, and its coin pill (centre relative to the window's top centre).</summary>
     public static readonly Vector2 InGameBarPosition = new(0f, -62f);
     public static readonly Vector2 InGameBarSize = new(508f, 92f);
-    public static readonly Vector2 InGameCoinsSize = new(140f, 58f);
-    public static readonly Vector2 InGameCoinsCentre = new(InGameBarSize.X * 0.5f - 82f, InGameBarPosition.Y);
+    public static readonly Vector2 InGameCoinsSize = new(150f, 58f);
+    public static readonly Vector2 InGameCoinsCentre = new(InGameBarSize.X * 0.5f - InGameCoinsInset, InGameBarPosition.Y);
+    public const float InGameCoinsInset = 84f;
 
     /// <summary>A pill with the coin icon and a number, at the window's top-right corner; returns the number.</summary>
     public static UIText CoinPill(Transform parent, string name, Vector2 position) =>
@@ -33,7 +34,7 @@ internal static partial class ScreenLayout
         UiKit.Icon(pill.Transform, "CoinIcon", "coin", UiKit.Left, new Vector2(size.Y * 0.5f, 0f), size.Y * 0.64f, UiKit.Gold);
         // The number sits centred in the room right of the coin, so short and long balances both look balanced.
         var t = UiKit.Text(pill.Transform, "Amount", "0", UiKit.BodySize, TextAlignment.MiddleCenter);
-        t.Rect.Stretch(52f, 0f, 14f, 0f);
+        t.Rect.Stretch(52f, 0f, 10f, 0f);
         return t;
     }
 

@@ -20,10 +20,11 @@ public static partial class GameScene
         public static readonly Vector3 CarStart = Vector3.Zero;
 
         /// <summary>
-        /// The road begins just behind the car, so the tail barrier at its oldest end stands clear of the car's
-        /// rear (0.36 behind its centre) at the start.
+        /// The road begins just behind the car: its first point (one step on, 0.44 behind the car's centre) puts the
+        /// tail barrier clear of the car's body (0.35 behind its centre). Any further back and the car, rolling off
+        /// the line faster than the road is laid, would run further ahead of the road's head.
         /// </summary>
-        public static readonly Vector3 RoadStart = new(0f, -1.0f, 0f);
+        public static readonly Vector3 RoadStart = new(0f, -0.5f, 0f);
 
         /// <summary>Half the visible height in world units; with the 9:16 window about 5.2 units are visible across.</summary>
         public const float CameraSize = 4.6f;

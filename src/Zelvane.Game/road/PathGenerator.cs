@@ -72,6 +72,9 @@ public sealed partial class PathGenerator : Component
 
     private bool TrimOnce()
     {
+        // The road's first frame can end with a single point (a first bend of magnitude 0 is a straight, which
+        // waits a frame after its one step): there is nothing to trim yet, which is no failure to restart over.
+        if (pointsMid.Count < 2) return true;
         try
         {
             Vector3 q = pointsMid[1];

@@ -60,7 +60,8 @@ public sealed partial class PathGenerator
         var random = Engine.Random;
         var template = random.Range(0, 10) == 0 ? shield : diamond;
         // The draws below are made even without a template so the road stays the same either way.
-        var copy = template != null ? Engine.Instantiate(template) : null;
+        // Pick-ups ride with the drawn road, so those laid while the menu shows stay hidden until the round starts.
+        var copy = template != null ? Engine.Instantiate(template, line?.Transform) : null;
         Vector3 p1 = pointsMid[pointsMid.Count - 1];
         Vector3 p2 = pointsMid[pointsMid.Count - 2];
         int a = random.Range(0, 100);

@@ -49,8 +49,10 @@ public static partial class GameScene
             g.edgeLeft = edgeLeft;
             g.edgeRight = edgeRight;
             g.marching = head.Transform;
-            // Its first run (routines, frame rate) belongs to the round start.
-            g.Enabled = false;
+            // Switched on with the scene, so the road is laid (hidden) while the menu shows and a round starts on
+            // a road already 300 points long. Laid from the round start instead, the car rolling off the line
+            // outruns the road's head and a first bend can lay an edge across it before the player can steer.
+            g.Enabled = true;
         });
 
         BuildStartingLine(ctx, line);
@@ -84,7 +86,8 @@ public static partial class GameScene
         var engine = ctx.Engine;
         var barrierGo = engine.CreateObject("TailBarrier");
         barrierGo.Transform.Position = WorldLayout.RoadStart;
-        var barrier = barrierGo.AddComponent<EdgeCollider2D>();
+        // Off at the start: the car rolls in from the apron behind it, and the re-arming zone arms it once passed.
+        var barrier = barrierGo.AddComponent<EdgeCollider2D>(b => b.Enabled = false);
         // Points are local: the generator moves and turns this object along the road's oldest cross-section.
         barrier.SetPoints(new[] { new Vector2(-WorldLayout.BarrierHalfLength, 0f), new Vector2(WorldLayout.BarrierHalfLength, 0f) });
 
@@ -103,15 +106,15 @@ public static partial class GameScene
     {
         var engine = ctx.Engine;
         var go = engine.CreateObject("StartingLine");
-        float y = WorldLayout.CarStart.Y;
-        float half = WorldLayout.RoadWidth * 0.5f;
+        // The starting line is the start apron: a stretch of road in the round's colour from behind the waiting
+        // car up to the road's mouth.
         var startLine = go.AddComponent<LineRenderer>(l =>
         {
-            l.Width = 0.14f;
+            l.Width = WorldLayout.RoadWidth;
             l.RoundCaps = false;
             l.StartColor = l.EndColor = RoadPalette[0].Road;
             l.SortingOrder = WorldLayout.StartLineOrder;
-            l.SetPositions(new[] { new Vector3(-half, y, 0f), new Vector3(half, y, 0f) });
+            l.SetPositions(new[] { new Vector3(0f, WorldLayout.ApronBottom, 0f), WorldLayout.RoadStart });
         });
         go.SetActive(false);
 

@@ -20,11 +20,15 @@ public static partial class GameScene
         public static readonly Vector3 CarStart = Vector3.Zero;
 
         /// <summary>
-        /// The road begins just behind the car: its first point (one step on, 0.44 behind the car's centre) puts the
-        /// tail barrier clear of the car's body (0.35 behind its centre). Any further back and the car, rolling off
-        /// the line faster than the road is laid, would run further ahead of the road's head.
+        /// The road begins where the car's roll off the line ends: the car rolls 2 units straight up before the
+        /// player can steer, so a sharp first bend laid from under the car would bend the road away from the
+        /// rolling car, a crash nobody could avoid. The car rolls across the start apron into the road's mouth
+        /// instead. The tail barrier starts switched off so the car can enter; it arms as the car passes it.
         /// </summary>
-        public static readonly Vector3 RoadStart = new(0f, -0.5f, 0f);
+        public static readonly Vector3 RoadStart = new(0f, 1.9f, 0f);
+
+        /// <summary>Where the start apron begins, just behind the waiting car.</summary>
+        public const float ApronBottom = -0.6f;
 
         /// <summary>Half the visible height in world units; with the 9:16 window about 5.2 units are visible across.</summary>
         public const float CameraSize = 4.6f;

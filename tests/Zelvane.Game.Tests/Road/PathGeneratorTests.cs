@@ -30,12 +30,12 @@ public class PathGeneratorTests
     [Fact]
     public void The_road_is_built_to_300_points_then_its_head_waits_for_the_car()
     {
+        // The road is laid from the scene's load, while the menu shows: a round starts on a road already built.
         using var host = NewGame();
         NoCrashes();
-        Play();
         var road = Road;
         var head = road.marching!;
-        int frames = 0;
+        int frames = (int)host.Engine.Time.FrameCount;
         while (!road.reachedWorldSize)
         {
             host.Step();
@@ -43,9 +43,9 @@ public class PathGeneratorTests
             // One step, one point, per frame during the build-up.
             Assert.True(road.pointsMid.Count <= frames + 1);
         }
-        // The car has driven about 9 units by now, so the trimming may already have dropped the oldest point.
-        Assert.InRange(road.pointsMid.Count, 299, 300);
+        Assert.Equal(300, road.pointsMid.Count);
         Assert.Equal(60, host.Engine.Time.TargetFrameRate);
+        Play();
 
         // Every point has its two edge points one unit to each side, across the road.
         for (int k = 0; k < road.pointsMid.Count; k++)
@@ -178,7 +178,8 @@ public class PathGeneratorTests
         Play();
         host.Step(30);
         int loads = host.Engine.Scenes.LoadCount;
-        Road.pointsMid.Clear();
+        // The car missing is a failure of the trimming pass (a road of fewer than two points is just not begun).
+        CarMovementManager.instance = null;
         host.Step();
         Assert.Equal(loads + 1, host.Engine.Scenes.LoadCount);
         Assert.Equal(VelmorGameManager.GameState.menu, VelmorGameManager.instance!.gameState);
@@ -190,7 +191,12 @@ public class PathGeneratorTests
         using var host = NewGame();
         var road = Road;
         var head = road.marching!;
-        Assert.Empty(road.pointsMid);
+        // Stop the road being laid with the scene, so the bends below are the only ones.
+        road.StopAllRoutines();
+        road.pointsMid.Clear();
+        road.pointsLeft.Clear();
+        road.pointsRight.Clear();
+        head.Rotation = 0f;
         Vector3 start = head.Position;
 
         var bend = road.turn(30f, 25, road.StepDist);

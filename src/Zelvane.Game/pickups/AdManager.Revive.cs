@@ -28,7 +28,7 @@ public sealed partial class AdManager
         // The car of this round; the routine lives on this run-long manager, so a scene reloaded during the
         // countdown (the pause screen's home button) must not wake the next round's car.
         var car = Live.Of(CarMovementManager.instance, Engine);
-        if (car?.edge != null && car.Transform.Position.Y < car.edge.Transform.Position.Y)
+        if (car?.edge != null && CarDeathManager.IsBehindBarrier(car.Transform, car.edge.Transform))
             car.edge.Enabled = false;
 
         var canvas = Engine.FindObjectOfType<ReviveCanvas>(includeInactive: true);

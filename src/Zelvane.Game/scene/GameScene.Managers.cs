@@ -22,7 +22,8 @@ public static partial class GameScene
         var e = ctx.Engine;
         // The run-long managers: a copy brought by a reload removes itself when it wakes.
         ctx.DataController = e.CreateObject("DataController").AddComponent<DataController>();
-        e.CreateObject("GPGSManager").AddComponent<GPGSManager>();
+        bool cloudFails = ctx.Settings.CloudFails;
+        e.CreateObject("GPGSManager").AddComponent<GPGSManager>(g => g.cloudFails = cloudFails);
         e.CreateObject("FirebaseManager").AddComponent<FirebaseManager>();
         e.CreateObject("MissionManager").AddComponent<MissionManager>();
         bool loadFails = ctx.Settings.AdLoadFails;

@@ -8,4 +8,7 @@ public sealed class GameSettings
 
     /// <summary>The stand-in video service fails to load, so the no-video path can be tried.</summary>
     public bool AdLoadFails { get; init; }
+
+    /// <summary>The stand-in cloud's saved-games calls fail, so the cloud save's failure messages can be seen.</summary>
+    public bool CloudFails { get; init; }
 }

@@ -30,14 +30,7 @@ internal static partial class ScreenLayout
         label.Rect.Pivot = new Vector2(0f, 0.5f);
         var toggle = UiKit.Switch(row.Transform, "VibrationSwitch", UiKit.Right, new Vector2(-66f, 0f), new Vector2(124f, 52f), out var knob, out var vibrationText);
 
-        var cloud = UiKit.Panel(panel.Transform, "CloudPanel", UiKit.Bottom, new Vector2(0f, 100f), new Vector2(w + 20f, 130f), UiKit.NavyLight, 20f, shadow: false);
-        UiKit.Icon(cloud.Transform, "CloudIcon", "cloud", UiKit.Left, new Vector2(48f, 0f), 52f);
-        UiKit.Text(cloud.Transform, "Title", "Cloud save", UiKit.BodySize, UiKit.Left, new Vector2(92f, 24f), new Vector2(300f, 36f), TextAlignment.MiddleLeft)
-            .Rect.Pivot = new Vector2(0f, 0.5f);
-        var lastSaved = UiKit.Text(cloud.Transform, "LastSavedText", MainMenuGUI.LastSavedLabel, UiKit.SmallSize, UiKit.Left, new Vector2(92f, -18f), new Vector2(316f, 52f), TextAlignment.MiddleLeft, UiKit.TextMuted);
-        lastSaved.Rect.Pivot = new Vector2(0f, 0.5f);
-        lastSaved.Wrap = true;
-        UiKit.SoonTag(cloud.Transform, UiKit.TopRight, new Vector2(-56f, -28f)); // saving to the cloud comes later
+        var cloud = BuildCloudPanel(panel.Transform, w, out var lastSaved, out var cloudSave, out var cloudLoad);
 
         var notice = BuildNotice(root, out var ok, out var dontShow);
 
@@ -59,6 +52,7 @@ internal static partial class ScreenLayout
         close.OnClick(menu.OnClickCloseSetting);
         ok.OnClick(menu.OnClickNoticeOk);
         dontShow.OnClick(menu.OnClickDontShow);
+        BuildCloudPopups(root, menu, cloudSave, cloudLoad);
     }
 
     /// <summary>The notice shown over the settings until the player asks not to see it again.</summary>

@@ -14,6 +14,9 @@ public sealed partial class GPGSManager : Component
 
     private DataController? _Data;
 
+    /// <summary>Saved-games calls fail, so the cloud's failure messages can be seen.</summary>
+    public bool cloudFails;
+
     /// <summary>The games service's client (a local stand-in in this build).</summary>
     public LocalGamesService Service { get; private set; } = null!;
 
@@ -35,11 +38,14 @@ public sealed partial class GPGSManager : Component
 
     protected override void Update() => Service?.Tick(Time.UnscaledDeltaTime);
 
+    protected override void OnApplicationQuit() => Service?.Flush();
+
     /// <summary>The one-time set-up: configure and activate the client, then try to sign in.</summary>
     public void InitGPGS()
     {
         Service = new LocalGamesService(Engine);
         Service.Initialize(enableSavedGames: true);
+        Service.CloudFails = cloudFails;
         Service.SetDebugLogging(true);
         Service.Activate();
         OnClickLogin();
@@ -55,8 +61,9 @@ public sealed partial class GPGSManager : Component
     private void OnSignedIn(bool success)
     {
         if (!success) return;
-        // The cloud copy comes with the cloud save; until then the peek is only recorded.
-        ServiceLog.Entry(Engine, LocalGamesService.Service, "cloudPeek").Write();
+        // Only a look at the cloud copy, so the settings can tell when it was saved; the progress is not touched.
+        var data = Live.Of(DataController.instance, Engine);
+        if (data != null) data.LoadFromCloud(data.LoadFromCloudDataAction);
     }
 
     public void OnClickLeaderboard()

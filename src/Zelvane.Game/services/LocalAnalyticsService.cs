@@ -35,6 +35,9 @@ public sealed class LocalAnalyticsService
     /// <summary>The status the dependency check reports; a setting so the unusable path can be tried.</summary>
     public DependencyStatus Status { get; set; } = DependencyStatus.Available;
 
+    /// <summary>How the anonymous sign-in ends; a setting so the cancelled and failed paths can be tried.</summary>
+    public SignInResult SignInOutcome { get; set; } = SignInResult.Completed;
+
     public bool CollectionEnabled { get; private set; }
 
     public int TokenHandlers { get; private set; }
@@ -46,7 +49,11 @@ public sealed class LocalAnalyticsService
     public void CheckAndFixDependencies(Action<DependencyStatus> completion)
     {
         ServiceLog.Entry(_engine, Service, "checkDependencies").Write();
-        _pending.After(0.25f, () => completion(Status));
+        _pending.After(0.25f, () =>
+        {
+            ServiceLog.Entry(_engine, Service, "checkDependenciesResult").Add("status", Status.ToString()).Write();
+            completion(Status);
+        });
     }
 
     public AuthClient DefaultAuth => _auth ??= new AuthClient(this);
@@ -63,9 +70,18 @@ public sealed class LocalAnalyticsService
         ServiceLog.Entry(_engine, Service, "logEvent").Add("name", name).Write();
     }
 
-    public void SubscribeTokenReceived(Action<string> handler) => TokenHandlers++;
+    /// <summary>The messaging channel never delivers anything here; a subscription is only counted and noted.</summary>
+    public void SubscribeTokenReceived(Action<string> handler)
+    {
+        TokenHandlers++;
+        ServiceLog.Entry(_engine, Service, "subscribeTokenReceived").Write();
+    }
 
-    public void SubscribeMessageReceived(Action<string> handler) => MessageHandlers++;
+    public void SubscribeMessageReceived(Action<string> handler)
+    {
+        MessageHandlers++;
+        ServiceLog.Entry(_engine, Service, "subscribeMessageReceived").Write();
+    }
 
     public void Tick(float realDelta) => _pending.Tick(realDelta);
 
@@ -74,8 +90,9 @@ public sealed class LocalAnalyticsService
         ServiceLog.Entry(_engine, Service, "signInAnonymously").Write();
         _pending.After(0.25f, () =>
         {
-            client.SignedIn = true;
-            completion(SignInResult.Completed);
+            client.SignedIn = SignInOutcome == SignInResult.Completed;
+            ServiceLog.Entry(_engine, Service, "signInAnonymouslyResult").Add("result", SignInOutcome.ToString()).Write();
+            completion(SignInOutcome);
         });
     }
 }

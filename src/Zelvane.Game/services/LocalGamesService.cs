@@ -3,22 +3,33 @@ using Zelvane.Engine;
 namespace Zelvane.Game;
 
 /// <summary>
-/// A local stand-in for the platform's games service: a local player who can sign in, achievement progress and
-/// leaderboard scores that are remembered for the run and written to the service log, and screens that are only
-/// recorded. Answers arrive a moment later through <see cref="Tick"/>.
+/// A local stand-in for the platform's games service: a local player who signs in, achievement progress and
+/// leaderboard scores kept in the player's data folder between runs, its own achievement and leaderboard windows
+/// drawn over the game, and saved games kept as files (see the saved-games half). Every call is written to the
+/// service log; answers arrive a moment later through <see cref="Tick"/>, as a real service answers after a while.
 /// </summary>
-public sealed class LocalGamesService
+public sealed partial class LocalGamesService
 {
     public const string Service = "games";
+
+    /// <summary>The one local player's name on the leaderboards.</summary>
+    public const string LocalPlayer = "You";
 
     /// <summary>How long a sign-in takes to answer.</summary>
     public const float SignInSeconds = 0.5f;
 
     private readonly EngineHost _engine;
     private readonly PendingCalls _pending = new();
-    private readonly Dictionary<string, double> _progress = new(StringComparer.Ordinal);
 
-    public LocalGamesService(EngineHost engine) => _engine = engine;
+    public LocalGamesService(EngineHost engine)
+    {
+        _engine = engine;
+        Store = new GamesServiceStore(new ServiceFolder(engine.Files, GamesServiceStore.FolderName), engine.Clock);
+        _cloud = new ServiceFolder(engine.Files, CloudFolderName);
+    }
+
+    /// <summary>The achievements and leaderboards remembered between runs.</summary>
+    public GamesServiceStore Store { get; }
 
     public bool Initialised { get; private set; }
     public bool SavedGamesEnabled { get; private set; }
@@ -31,10 +42,11 @@ public sealed class LocalGamesService
     /// <summary>When false the local player refuses to sign in, so the signed-out paths can be tried.</summary>
     public bool SignInSucceeds { get; set; } = true;
 
-    /// <summary>Best score per leaderboard this run.</summary>
-    public Dictionary<string, long> Scores { get; } = new(StringComparer.Ordinal);
-
+    /// <summary>Reports and score submissions received this run.</summary>
     public int ReportCount { get; private set; }
+
+    /// <summary>Calls still waiting for their answer.</summary>
+    public int PendingCount => _pending.Count;
 
     public void Initialize(bool enableSavedGames)
     {
@@ -58,30 +70,42 @@ public sealed class LocalGamesService
         });
     }
 
-    /// <summary>Fire-and-forget progress report, 100 meaning complete.</summary>
+    /// <summary>Fire-and-forget progress report, 100 meaning complete; the highest report is remembered.</summary>
     public void ReportProgress(string achievementId, double percent)
     {
         ReportCount++;
-        _progress.TryGetValue(achievementId, out double old);
-        if (percent > old) _progress[achievementId] = percent;
+        Store.Report(achievementId, percent);
         ServiceLog.Entry(_engine, Service, "reportAchievement").Add("id", achievementId).Add("progress", percent).Write();
     }
 
-    /// <summary>Fire-and-forget score submission.</summary>
+    /// <summary>Fire-and-forget score submission for the local player.</summary>
     public void ReportScore(long score, string leaderboardId)
     {
         ReportCount++;
-        if (!Scores.TryGetValue(leaderboardId, out long best) || score > best) Scores[leaderboardId] = score;
+        Store.Submit(leaderboardId, LocalPlayer, score);
         ServiceLog.Entry(_engine, Service, "reportScore").Add("leaderboard", leaderboardId).Add("score", score).Write();
     }
 
-    public void ShowAchievementsUI() => ServiceLog.Entry(_engine, Service, "showAchievements").Write();
+    /// <summary>Draws the service's achievement window over the game.</summary>
+    public void ShowAchievementsUI()
+    {
+        ServiceLog.Entry(_engine, Service, "showAchievements").Write();
+        Flush();
+        AchievementsWindow.Show(_engine, this);
+    }
 
-    public void ShowLeaderboardUI() => ServiceLog.Entry(_engine, Service, "showLeaderboard").Write();
+    /// <summary>Draws the service's leaderboard window over the game.</summary>
+    public void ShowLeaderboardUI()
+    {
+        ServiceLog.Entry(_engine, Service, "showLeaderboard").Write();
+        Flush();
+        LeaderboardWindow.Show(_engine, this, GPGSIds.leaderboard_zelvane);
+    }
 
     /// <summary>The player's achievements with their completed flags, answered on the next tick.</summary>
     public void LoadAchievements(Action<IReadOnlyList<(string Id, bool Completed)>> completion)
     {
+        ServiceLog.Entry(_engine, Service, "loadAchievements").Write();
         _pending.After(0f, () =>
         {
             var list = new List<(string, bool)>(GPGSIds.AllAchievements.Length);
@@ -90,10 +114,20 @@ public sealed class LocalGamesService
         });
     }
 
-    public bool IsCompleted(string achievementId) =>
-        _progress.TryGetValue(achievementId, out double p) && p >= 100.0;
+    public bool IsCompleted(string achievementId) => Store.IsCompleted(achievementId);
 
-    public double ProgressOf(string achievementId) => _progress.TryGetValue(achievementId, out double p) ? p : 0.0;
+    public double ProgressOf(string achievementId) => Store.ProgressOf(achievementId);
 
-    public void Tick(float realDelta) => _pending.Tick(realDelta);
+    /// <summary>The local player's best score on a leaderboard, or null before any.</summary>
+    public long? BestScore(string leaderboardId) => Store.BestOf(leaderboardId, LocalPlayer)?.Score;
+
+    /// <summary>Delivers the answers that are due and writes what changed.</summary>
+    public void Tick(float realDelta)
+    {
+        _pending.Tick(realDelta);
+        if (Store.Dirty) Store.Flush();
+    }
+
+    /// <summary>Writes what changed now (the game is quitting, or a window is about to show it).</summary>
+    public void Flush() => Store.Flush();
 }

@@ -20,5 +20,6 @@ public sealed class AppOptions
     public bool Fullscreen { get; set; }
     public bool Autopilot { get; set; }
     public bool AdFails { get; set; }
+    public bool CloudFails { get; set; }
     public bool Help { get; set; }
 }

@@ -21,6 +21,7 @@ public static class CommandLine
           --fullscreen       fill the screen instead of a window
           --autopilot        the game plays itself
           --ad-fails         the stand-in video service fails to load
+          --cloud-fails      the stand-in cloud save fails, to see its failure messages
           --help             show this help
 
         Controls: drag the steering wheel with the mouse, or turn it with Left/Right or A/D; Escape goes back.
@@ -59,6 +60,7 @@ public static class CommandLine
                 case "--fullscreen": o.Fullscreen = Flag(name, inline, ref error); break;
                 case "--autopilot": o.Autopilot = Flag(name, inline, ref error); break;
                 case "--ad-fails": o.AdFails = Flag(name, inline, ref error); break;
+                case "--cloud-fails": o.CloudFails = Flag(name, inline, ref error); break;
                 case "--data-dir":
                     o.DataDir = Text(name, Value(), ref error);
                     break;

@@ -1,0 +1,214 @@
+using System.Text;
+using System.Text.Json;
+using Zelvane.Engine.Routines;
+
+namespace Zelvane.Game;
+
+/// <summary>
+/// The cloud copy of the progress record: one saved game "game_save_data" on the games service holding the record
+/// as compact JSON text in UTF-8. Saving and loading are started from the settings window; a sign-in also fetches
+/// the copy, only so the settings can show when it was saved.
+/// </summary>
+public sealed partial class DataController
+{
+    public const string CloudSaveName = "game_save_data";
+    public const string SaveFailText = "Save Fail!";
+    public const string SaveSuccessText = "Save Success!";
+    public const string LoadFailText = "Load Fail!";
+    public const string LoadSuccessText = "Load Success!";
+
+    // Compact, every field under its own name in the record's order.
+    private static readonly JsonSerializerOptions CloudOptions = new() { IncludeFields = true, WriteIndented = false };
+
+    private Action<SavedGameStatus, SavedGameMetadata?>? _onSaveOpened;
+    private Action<SavedGameStatus, SavedGameMetadata?>? _onCommitted;
+    private Action<SavedGameStatus, SavedGameMetadata?>? _onFetchOpened;
+    private Action<SavedGameStatus, byte[]>? _onFetchRead;
+    private Action<string>? _applyLoaded;
+    private Action<string>? _loadFromCloudData;
+    private Func<bool>? _whileProcessing;
+
+    /// <summary><see cref="LoadFromCloudData"/> as a kept delegate, for the sign-in's look at the cloud copy.</summary>
+    public Action<string> LoadFromCloudDataAction => _loadFromCloudData ??= LoadFromCloudData;
+
+    /// <summary>Saves locally, reads the record back from the save file and sends it to the cloud.</summary>
+    public void SaveCloud()
+    {
+        SaveData();
+        SaveToCloud(ToCloudText(LoadData()));
+    }
+
+    /// <summary>Sends the text to the saved game; the settings' result panel shows how it ended.</summary>
+    public void SaveToCloud(string dataToSave)
+    {
+        successing = false;
+        var games = Games();
+        if (games == null || !isAuthenticated)
+        {
+            games?.OnClickLogin();
+            ShowResult(SaveFailText);
+            return;
+        }
+        loadedData = dataToSave;
+        isProcessing = true;
+        _onSaveOpened ??= OnSaveOpened;
+        games.Service.OpenWithAutomaticConflictResolution(CloudSaveName, SavedGameDataSource.ReadCacheOrNetwork,
+            ConflictResolutionStrategy.UseLongestPlaytime, _onSaveOpened);
+    }
+
+    private void OnSaveOpened(SavedGameStatus status, SavedGameMetadata? game)
+    {
+        var games = Games();
+        if (status != SavedGameStatus.Success || game == null || games == null)
+        {
+            isProcessing = false;
+            ShowResult(SaveFailText);
+            return;
+        }
+        _onCommitted ??= OnCommitted;
+        games.Service.CommitUpdate(game, SavedGameMetadataUpdate.Unchanged, StringToBytes(loadedData), _onCommitted);
+    }
+
+    private void OnCommitted(SavedGameStatus status, SavedGameMetadata? game)
+    {
+        if (status == SavedGameStatus.Success)
+        {
+            successing = true;
+            // A copy, not the live record itself: later local saves must not move the cloud copy's save time.
+            tmpGameData = Copy(GetGameData());
+            ShowResult(SaveSuccessText);
+            ShowLastSaved(tmpGameData);
+        }
+        else
+        {
+            ShowResult(SaveFailText);
+        }
+        isProcessing = false;
+    }
+
+    /// <summary>Saves locally, then fetches the cloud copy and makes it the live record if it arrives.</summary>
+    public void LoadCloud()
+    {
+        SaveData();
+        if (isAuthenticated)
+        {
+            _applyLoaded ??= ApplyLoaded;
+            LoadFromCloud(_applyLoaded);
+        }
+        else
+        {
+            ShowResult(LoadFailText);
+            Games()?.OnClickLogin();
+        }
+        // The result panel can be closed at once while "Loading..." still shows.
+        var menu = Menu();
+        if (menu != null) menu.isLoading = false;
+    }
+
+    /// <summary>
+    /// Fetches the saved game's text and hands it to the action. Signed out, a sign-in starts instead; while another
+    /// transfer is under way the request is dropped. Either way the action is then never called.
+    /// </summary>
+    public void LoadFromCloud(Action<string> afterLoadAction)
+    {
+        successing = false;
+        var games = Games();
+        if (games == null || !isAuthenticated)
+        {
+            games?.OnClickLogin();
+            return;
+        }
+        if (isProcessing) return;
+        StartRoutine(Fetch(games, afterLoadAction));
+    }
+
+    private IEnumerator<Wait> Fetch(GPGSManager games, Action<string> afterLoadAction)
+    {
+        isProcessing = true;
+        _onFetchOpened ??= OnFetchOpened;
+        games.Service.OpenWithAutomaticConflictResolution(CloudSaveName, SavedGameDataSource.ReadCacheOrNetwork,
+            ConflictResolutionStrategy.UseLongestPlaytime, _onFetchOpened);
+        _whileProcessing ??= () => isProcessing;
+        yield return Wait.While(_whileProcessing);
+        afterLoadAction(loadedData);
+    }
+
+    private void OnFetchOpened(SavedGameStatus status, SavedGameMetadata? game)
+    {
+        var games = Games();
+        if (status != SavedGameStatus.Success || game == null || games == null)
+        {
+            isProcessing = false;
+            return;
+        }
+        _onFetchRead ??= OnFetchRead;
+        games.Service.ReadBinaryData(game, _onFetchRead);
+    }
+
+    private void OnFetchRead(SavedGameStatus status, byte[] bytes)
+    {
+        if (status == SavedGameStatus.Success)
+        {
+            // A saved game never written reads as no bytes: still a good read, of no record.
+            loadedData = BytesToString(bytes);
+            successing = true;
+        }
+        isProcessing = false;
+    }
+
+    /// <summary>Parses a fetched cloud text and, if the transfer succeeded, keeps the record and shows its save time.</summary>
+    public void LoadFromCloudData(string text)
+    {
+        var record = ParseCloudText(text);
+        if (record == null || !successing) return;
+        tmpGameData = record;
+        ShowLastSaved(record);
+    }
+
+    // The end of a cloud load: the fetched copy becomes the live record.
+    private void ApplyLoaded(string text)
+    {
+        LoadFromCloudData(text);
+        // A copy that came back but is not a record is no success: nothing changes.
+        if (!successing || (text.Length > 0 && ParseCloudText(text) == null))
+        {
+            ShowResult(LoadFailText);
+            return;
+        }
+        ShowResult(LoadSuccessText);
+        // With an empty saved game there is no record: the next use reads the save file written at the start.
+        SetGameData(tmpGameData == null ? null : Copy(tmpGameData));
+    }
+
+    /// <summary>The record as the cloud keeps it: compact JSON, fields by name in the record's order.</summary>
+    public static string ToCloudText(GameData data) => JsonSerializer.Serialize(data, CloudOptions);
+
+    /// <summary>The record in a cloud text; none for an empty text or one that is not a record.</summary>
+    public static GameData? ParseCloudText(string text) =>
+        string.IsNullOrEmpty(text) ? null : GameDataFile.Parse(StringToBytes(text));
+
+    public static byte[] StringToBytes(string text) => Encoding.UTF8.GetBytes(text);
+
+    public static string BytesToString(byte[] bytes) => Encoding.UTF8.GetString(bytes);
+
+    private static GameData Copy(GameData data) => ParseCloudText(ToCloudText(data)) ?? data;
+
+    private GPGSManager? Games() => Live.Of(GPGSManager.instance, Engine);
+
+    private MainMenuGUI? Menu() => Live.Of(MainMenuGUI.instance, Engine);
+
+    // The outcome goes to the settings' result panel, shown or not, and lets the panel be closed.
+    private void ShowResult(string text)
+    {
+        var menu = Menu();
+        if (menu == null) return;
+        menu.resultText.Text = text;
+        menu.isLoading = false;
+    }
+
+    private void ShowLastSaved(GameData record)
+    {
+        var menu = Menu();
+        if (menu != null) menu.lastSavedText.Text = MainMenuGUI.LastSavedText(record.savedTime);
+    }
+}

@@ -1,0 +1,104 @@
+using System.Globalization;
+using System.Numerics;
+using Zelvane.Engine;
+
+namespace Zelvane.Game;
+
+/// <summary>
+/// The games service's achievement window: how many are unlocked, and a grid of tiles, a page at a time, each with
+/// its title, what it asks for and a progress bar (a tick once unlocked, a lock before).
+/// </summary>
+public sealed class AchievementsWindow : GamesServiceWindow
+{
+    public const int Columns = 3;
+    public const int Rows = 4;
+    public const int PerPage = Columns * Rows;
+
+    public int page;
+    public UIText countText = null!;
+    public UIText pageText = null!;
+    public Button previousButton = null!;
+    public Button nextButton = null!;
+
+    /// <summary>The tiles of the page shown, for tests: (id, progress shown 0 to 100, unlocked).</summary>
+    public readonly List<(string Id, float Progress, bool Unlocked)> tiles = new();
+
+    private LocalGamesService _service = null!;
+    private RectTransform? _grid;
+
+    public static int PageCount => (GPGSIds.AllAchievements.Length + PerPage - 1) / PerPage;
+
+    public static AchievementsWindow Show(EngineHost engine, LocalGamesService service)
+    {
+        var w = Open<AchievementsWindow>(engine, "AchievementsWindow", new Vector2(500f, 840f), "ACHIEVEMENTS");
+        w._service = service;
+        w.Build();
+        return w;
+    }
+
+    private void Build()
+    {
+        var p = panel.Transform;
+        int unlocked = 0;
+        foreach (var id in GPGSIds.AllAchievements) if (_service.IsCompleted(id)) unlocked++;
+        countText = UiKit.Text(p, "CountText", unlocked.ToString(CultureInfo.InvariantCulture) + " / " + GPGSIds.AllAchievements.Length.ToString(CultureInfo.InvariantCulture) + " unlocked",
+            UiKit.SmallSize + 2f, UiKit.Top, new Vector2(0f, -98f), new Vector2(400f, 30f), TextAlignment.MiddleCenter, UiKit.TextMuted);
+
+        previousButton = UiKit.IconButton(p, "PreviousButton", "back", UiKit.Bottom, new Vector2(-150f, 56f), 60f);
+        nextButton = UiKit.IconButton(p, "NextButton", "back", UiKit.Bottom, new Vector2(150f, 56f), 60f);
+        nextButton.Transform.LocalScale = new Vector3(-1f, 1f, 1f); // the back arrow, pointing the other way
+        pageText = UiKit.Text(p, "PageText", "", UiKit.BodySize - 4f, UiKit.Bottom, new Vector2(0f, 56f), new Vector2(160f, 40f));
+        previousButton.OnClick(PreviousPage);
+        nextButton.OnClick(NextPage);
+        ShowPage(0);
+    }
+
+    public void NextPage() => ShowPage(page + 1);
+
+    public void PreviousPage() => ShowPage(page - 1);
+
+    /// <summary>Shows one page of tiles (clamped to the pages there are).</summary>
+    public void ShowPage(int index)
+    {
+        page = Math.Clamp(index, 0, PageCount - 1);
+        if (_grid != null) Engine.Destroy(_grid.GameObject);
+        _grid = UiKit.Element(panel.Transform, "Grid", UiKit.Top, new Vector2(0f, -128f), new Vector2(456f, 600f));
+        _grid.Pivot = new Vector2(0.5f, 1f);
+        tiles.Clear();
+
+        const float tileW = 146f, tileH = 142f, gap = 9f;
+        int first = page * PerPage;
+        for (int k = 0; k < PerPage && first + k < GPGSIds.AllAchievements.Length; k++)
+        {
+            string id = GPGSIds.AllAchievements[first + k];
+            int col = k % Columns, row = k / Columns;
+            var pos = new Vector2((col - 1) * (tileW + gap), -(tileH * 0.5f) - row * (tileH + gap));
+            Tile(_grid.Transform, id, pos, new Vector2(tileW, tileH));
+        }
+
+        pageText.Text = (page + 1).ToString(CultureInfo.InvariantCulture) + " / " + PageCount.ToString(CultureInfo.InvariantCulture);
+        previousButton.Interactable = page > 0;
+        nextButton.Interactable = page < PageCount - 1;
+    }
+
+    private void Tile(Transform parent, string id, Vector2 position, Vector2 size)
+    {
+        bool done = _service.IsCompleted(id);
+        float progress = (float)Math.Clamp(_service.ProgressOf(id), 0.0, 100.0);
+        var tile = UiKit.Image(parent, "Tile", done ? UiKit.Secondary : UiKit.Navy.WithAlpha(0.92f), UiKit.Top, position, size, 16f);
+        var t = tile.Transform;
+        var badge = UiKit.Image(t, "Badge", done ? UiKit.Gold : UiKit.NavyLine, UiKit.Top, new Vector2(0f, -30f), new Vector2(44f, 44f), 22f);
+        UiKit.Icon(badge.Transform, "Icon", done ? "trophy" : "lock", UiKit.Center, Vector2.Zero, 26f, done ? UiKit.NavyDeep : UiKit.TextMuted);
+
+        var title = UiKit.Text(t, "Title", AchievementInfo.Title(id), 15f, UiKit.Top, new Vector2(0f, -70f), new Vector2(size.X - 12f, 36f), TextAlignment.MiddleCenter, done ? UiKit.Gold : UiKit.TextColor);
+        title.Wrap = true;
+        var goal = UiKit.Text(t, "Goal", AchievementInfo.Goal(id), 12f, UiKit.Top, new Vector2(0f, -101f), new Vector2(size.X - 12f, 30f), TextAlignment.MiddleCenter, UiKit.TextMuted);
+        goal.Wrap = true;
+
+        var track = UiKit.Image(t, "Track", UiKit.NavyDeep, UiKit.Bottom, new Vector2(0f, 14f), new Vector2(size.X - 28f, 8f), 4f);
+        var fill = UiKit.Image(track.Transform, "Fill", done ? UiKit.Gold : UiKit.Teal, 4f);
+        fill.Rect.Stretch();
+        fill.FillAmount = progress / 100f;
+        tiles.Add((id, progress, done));
+    }
+}

@@ -1,0 +1,9 @@
+namespace Zelvane.Game;
+
+/// <summary>Where an open reads the saved game from.</summary>
+public enum SavedGameDataSource
+{
+    /// <summary>The copy kept on the device if there is one, else the network.</summary>
+    ReadCacheOrNetwork,
+    ReadNetworkOnly,
+}

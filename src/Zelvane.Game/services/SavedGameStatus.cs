@@ -1,0 +1,10 @@
+namespace Zelvane.Game;
+
+/// <summary>How a saved-games request ended.</summary>
+public enum SavedGameStatus
+{
+    Success,
+    AuthenticationError,
+    InternalError,
+    BadInputError,
+}

@@ -1,0 +1,128 @@
+using System.Text.Json;
+using Zelvane.Engine;
+
+namespace Zelvane.Game;
+
+/// <summary>
+/// A folder of its own inside the player's data folder for one stand-in service ("services", "cloud"), with whole-file
+/// atomic writes. Without a data folder every read finds nothing and every write is dropped; a file that cannot be
+/// read or written never stops the game.
+/// </summary>
+public sealed class ServiceFolder
+{
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        WriteIndented = true,
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+    };
+
+    private readonly DataFolder? _folder;
+
+    public ServiceFolder(DataFolder? root, string name)
+    {
+        if (root == null) return;
+        try
+        {
+            _folder = new DataFolder(System.IO.Path.Combine(root.Path, name));
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+
+    /// <summary>The folder's full path, or null when there is no data folder.</summary>
+    public string? Path => _folder?.Path;
+
+    public bool Exists(string name) => _folder != null && _folder.Exists(name);
+
+    /// <summary>The file's bytes, or null when it is missing or unreadable.</summary>
+    public byte[]? Read(string name)
+    {
+        if (_folder == null || !_folder.Exists(name)) return null;
+        try
+        {
+            return _folder.Read(name);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Writes the file whole; false when it could not be written.</summary>
+    public bool Write(string name, ReadOnlySpan<byte> bytes)
+    {
+        if (_folder == null) return false;
+        try
+        {
+            _folder.Write(name, bytes);
+            return true;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Moves a file to a new name in the folder (replacing nothing); false if that failed.</summary>
+    public bool Move(string from, string to)
+    {
+        if (_folder == null || !_folder.Exists(from)) return false;
+        try
+        {
+            File.Move(_folder.FilePath(from), _folder.FilePath(to), overwrite: false);
+            return true;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    public void Delete(string name)
+    {
+        if (_folder == null) return;
+        try
+        {
+            _folder.Delete(name);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+
+    /// <summary>A JSON file as a value, or null when it is missing, unreadable or not of that shape.</summary>
+    public T? ReadJson<T>(string name) where T : class
+    {
+        var bytes = Read(name);
+        if (bytes == null) return null;
+        try
+        {
+            return JsonSerializer.Deserialize<T>(bytes, Options);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    public bool WriteJson<T>(string name, T value) => Write(name, JsonSerializer.SerializeToUtf8Bytes(value, Options));
+}

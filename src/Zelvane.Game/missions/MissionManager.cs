@@ -3,79 +3,108 @@ using Zelvane.Engine;
 namespace Zelvane.Game;
 
 /// <summary>
-/// Counts the round's mission events. For now it raises the day counters of the progress record, counts every
-/// check and notes it in the service log; drawing the day's missions and paying rewards come with the mission
-/// panel. Kept for the whole run.
+/// The daily missions: holds the mission table for the whole run, draws three missions of three different
+/// categories each UTC day, fills the main menu's mission panel, counts the round's events towards the missions
+/// and pays their rewards and the daily bonus. The day's choice and progress live in the progress record, so they
+/// survive restarts. Kept for the whole run; a copy brought by a scene reload removes itself.
 /// </summary>
-public sealed class MissionManager : Component
+public sealed partial class MissionManager : Component
 {
     public const string Service = "missions";
 
+    /// <summary>Coins paid once a day when all three missions are completed.</summary>
+    public const int BonusCoins = 30;
+
+    public const string TodayScoreKey = "TodayScore";
+    public const string TodayReviewKey = "TodayReview";
+
     public static MissionManager? instance;
+
+    /// <summary>Every row of the table, in file order; filled once per run.</summary>
+    public List<MissionData> missionDataList = new();
+
+    /// <summary>The day's missions in slot order, as rows of <see cref="missionDataList"/>.</summary>
+    public List<MissionData> selectedMissionList = new();
+
+    public string[] categoryArr = { "Play", "Score", "GetCoin", "UseShield", "Revive" };
+
+    /// <summary>
+    /// Reward-button pictures: 1 a reward ready to collect, 2 a reward collected (0 is the scene's own picture
+    /// of a reward still to earn). The game's painted pictures when the scene gives none.
+    /// </summary>
+    public Sprite?[] getCoinButtonSpriteArr = Array.Empty<Sprite?>();
+
+    /// <summary>The row last drawn by a mission change.</summary>
+    public int randomIndex;
 
     public bool isFirst = true;
 
-    /// <summary>Checks asked for this run, by category.</summary>
+    public DataController? _Data;
+
+    /// <summary>Why the table cannot serve the draw, or null when it can; without a good table there are no missions.</summary>
+    public string? tableProblem;
+
+    /// <summary>Checks asked for this run, by category (the round's own checks and the demo player read them).</summary>
     public int playChecks, scoreChecks, getCoinChecks, useShieldChecks, reviveChecks;
 
     /// <summary>The score the last "Score" check was given.</summary>
     public int lastScore = -1;
 
+    private string? _tableText;
+
     protected override void Awake()
     {
         if (!RunLongManager.Claim(ref instance, this)) return;
+        if (getCoinButtonSpriteArr.Length < 3) getCoinButtonSpriteArr = MissionArt.ButtonSprites(Engine);
         if (isFirst)
         {
             isFirst = false;
             Engine.KeepAlive(GameObject);
+            _tableText = MissionTable.ReadShipped();
+            ConstructMissionData();
         }
     }
 
-    /// <summary>A round started.</summary>
-    public void CheckMission_Play()
+    protected override void Start() => _Data = Live.Of(DataController.instance, Engine);
+
+    /// <summary>Whether there is a usable table and the day's missions can be drawn.</summary>
+    public bool HasMissions => tableProblem == null && missionDataList.Count > 0;
+
+    /// <summary>
+    /// Fills <see cref="missionDataList"/> from the table text read at start. A missing or broken table leaves the
+    /// game without missions (the panel says so) rather than stopping it.
+    /// </summary>
+    public void ConstructMissionData()
     {
-        playChecks++;
-        var d = Record();
-        if (d != null) d.todayPlay++;
-        Note("Play", d?.todayPlay ?? playChecks);
+        missionDataList.Clear();
+        if (_tableText == null)
+        {
+            tableProblem = "no mission table in this build";
+            return;
+        }
+        try
+        {
+            MissionTable.Parse(_tableText, missionDataList);
+            tableProblem = MissionTable.Problem(missionDataList);
+        }
+        catch (FormatException e)
+        {
+            missionDataList.Clear();
+            tableProblem = e.Message;
+        }
     }
 
-    /// <summary>A crash that no shield absorbed; given the round's score plus one.</summary>
-    public void CheckMission_Score(int _score)
-    {
-        scoreChecks++;
-        lastScore = _score;
-        Note("Score", _score);
-    }
-
-    /// <summary>A diamond was collected.</summary>
-    public void CheckMission_GetCoin()
-    {
-        getCoinChecks++;
-        var d = Record();
-        if (d != null) d.todayGetCoin++;
-        Note("GetCoin", d?.todayGetCoin ?? getCoinChecks);
-    }
-
-    /// <summary>A crash was absorbed by a shield.</summary>
-    public void CheckMission_UseShield()
-    {
-        useShieldChecks++;
-        var d = Record();
-        if (d != null) d.todayUseShield++;
-        Note("UseShield", d?.todayUseShield ?? useShieldChecks);
-    }
-
-    /// <summary>A revive started after the rewarded video.</summary>
-    public void CheckMission_Revive()
-    {
-        reviveChecks++;
-        Note("Revive", reviveChecks);
-    }
-
+    /// <summary>The live record, or null when there is no progress store in this engine.</summary>
     private GameData? Record()
     {
-        return Live.Of(DataController.instance, Engine)?.GetGameData();
+        var data = Live.Of(_Data, Engine) ?? Live.Of(DataController.instance, Engine);
+        return data?.GetGameData();
+    }
+
+    private void Save()
+    {
+        var data = Live.Of(_Data, Engine) ?? Live.Of(DataController.instance, Engine);
+        data?.SaveData();
     }
 
     private void Note(string category, int value) =>

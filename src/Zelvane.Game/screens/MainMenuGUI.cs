@@ -34,6 +34,7 @@ public sealed partial class MainMenuGUI : Component
     protected override void Start()
     {
         RestoreSettings();
+        ShowMissions();
         // A play pressed in a scene that had already been played in starts its round here, in the fresh scene.
         if (PendingRound.Take(Engine)) StartRoutine(StartPendingRound());
     }

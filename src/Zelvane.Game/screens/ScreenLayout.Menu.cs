@@ -46,6 +46,7 @@ internal static partial class ScreenLayout
             m.coinAmountText = coins;
             m.playButton = play;
         });
+        BuildMissionWindow(root, menu);
         play.OnClick(menu.OnPlayButtonClick);
         settings.OnClick(() => menu.OnClickSettingButton(false));
         garage.OnClick(menu.OnShopButtonClick);

@@ -1,0 +1,168 @@
+using System.Globalization;
+using Zelvane.Engine;
+
+namespace Zelvane.Game;
+
+public sealed partial class MissionManager
+{
+    private readonly int[] _chosen = new int[GameData.MissionSlots];
+
+    /// <summary>Today's UTC date as the number yyyyMMdd.</summary>
+    public int Today()
+    {
+        var now = Engine.Clock.UtcNow.ToUniversalTime();
+        return int.Parse(now.ToString("yyyyMMdd", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// The daily check: on a new UTC day (any other date than the draw's, a clock set back too) resets the day and
+    /// draws three new missions; then shows the day's missions on the main menu's panel and saves the record.
+    /// </summary>
+    public void GetMission()
+    {
+        var d = Record();
+        if (d == null || !HasMissions) return;
+        if (d.getMissionTime == Today() && SlotsPointIntoTable(d)) ShowSameDay(d);
+        else DrawNewDay(d);
+    }
+
+    /// <summary>
+    /// Slots that name no row of the table (a hand-edited save, or a record from a build with a longer table)
+    /// cannot be shown; such a day is drawn afresh rather than letting a stored number crash the menu.
+    /// </summary>
+    private bool SlotsPointIntoTable(GameData d)
+    {
+        if (d.missionIndexArr.Length < GameData.MissionSlots) return false;
+        for (int i = 0; i < GameData.MissionSlots; i++)
+        {
+            int row = d.missionIndexArr[i];
+            if (row < 0 || row >= missionDataList.Count) return false;
+        }
+        return true;
+    }
+
+    private void DrawNewDay(GameData d)
+    {
+        var prefs = Engine.Preferences;
+        prefs.SetInt(TodayScoreKey, 0);
+        prefs.SetInt(TodayReviewKey, 0);
+
+        d.missionIndexArr = new[] { -1, -1, -1 };
+        d.isChangedArr = new bool[GameData.MissionSlots];
+        d.isClearMissionArr = new bool[GameData.MissionSlots];
+        d.isGetCoinArr = new bool[GameData.MissionSlots];
+        d.todayPlay = 0;
+        d.todayGetCoin = 0;
+        d.todayUseShield = 0;
+        d.isGetCoinBonus = false;
+
+        // Three different categories in the order drawn: every ordered choice is equally likely.
+        int count = 0;
+        int k = Engine.Random.Range(0, categoryArr.Length);
+        while (count < _chosen.Length)
+        {
+            if (Array.IndexOf(_chosen, k, 0, count) >= 0) k = Engine.Random.Range(0, categoryArr.Length);
+            else _chosen[count++] = k;
+        }
+
+        selectedMissionList.Clear();
+        for (int i = 0; i < count; i++)
+        {
+            string category = categoryArr[_chosen[i]];
+            int first = FirstRowOf(category);
+            // The draw picks among the first three rows of a block; later rows come up only through a change.
+            int row = category == "Revive" ? first : Engine.Random.Range(first, first + 3);
+            selectedMissionList.Add(missionDataList[row]);
+        }
+
+        var menu = Live.Of(MainMenuGUI.instance, Engine);
+        for (int i = 0; i < selectedMissionList.Count; i++)
+        {
+            if (menu != null && menu.HasMissionRow(i)) menu.missionTextArr[i].Text = selectedMissionList[i].description;
+            d.missionIndexArr[i] = selectedMissionList[i].index;
+        }
+        d.getMissionTime = Today();
+        Save();
+        ShowSameDay(d); // the dates match now, so this is the same-day path
+        Save();
+    }
+
+    private int FirstRowOf(string category)
+    {
+        for (int i = 0; i < missionDataList.Count; i++)
+            if (missionDataList[i].category == category) return i;
+        return -1; // the table check at start makes this unreachable
+    }
+
+    private void ShowSameDay(GameData d)
+    {
+        var menu = Live.Of(MainMenuGUI.instance, Engine);
+        selectedMissionList.Clear();
+        for (int i = 0; i < GameData.MissionSlots; i++)
+        {
+            var mission = missionDataList[d.missionIndexArr[i]];
+            selectedMissionList.Add(mission);
+            if (menu == null || !menu.HasMissionRow(i)) continue;
+            menu.missionTextArr[i].Text = mission.description;
+            var reward = menu.missionGetButtonArr[i];
+            var change = menu.missionChangeButtonArr[i];
+            if (d.isClearMissionArr[i])
+            {
+                if (d.isGetCoinArr[i]) CollectedLook(reward);
+                else ReadyLook(reward, mission.rewardCoin);
+                change.GameObject.SetActive(false);
+            }
+            else
+            {
+                change.GameObject.SetActive(!d.isChangedArr[i]);
+                IconOf(reward)?.SetActive(true);
+                var label = LabelOf(reward);
+                if (label != null)
+                {
+                    label.SetNumber(mission.rewardCoin);
+                    label.FontSize = RewardFontSize;
+                }
+            }
+        }
+        if (menu != null && menu.missionGetBonusButton != null && AllCompleted(d))
+        {
+            if (d.isGetCoinBonus) CollectedLook(menu.missionGetBonusButton);
+            else ReadyLook(menu.missionGetBonusButton, BonusCoins);
+        }
+        MissionTextUpdate();
+        Save();
+    }
+
+    /// <summary>
+    /// Writes the progress after the lines of the counted missions: "(7/20)" for 7 of 20 diamonds today; a
+    /// completed one shows its full target. Score and revive lines show the description alone.
+    /// </summary>
+    public void MissionTextUpdate()
+    {
+        var d = Record();
+        var menu = Live.Of(MainMenuGUI.instance, Engine);
+        if (d == null || menu == null) return;
+        for (int i = 0; i < selectedMissionList.Count && i < menu.missionTextArr.Length; i++)
+        {
+            var mission = selectedMissionList[i];
+            int counter;
+            switch (mission.category)
+            {
+                case "Play": counter = d.todayPlay; break;
+                case "GetCoin": counter = d.todayGetCoin; break;
+                case "UseShield": counter = d.todayUseShield; break;
+                default: continue;
+            }
+            int progress = i < d.isClearMissionArr.Length && d.isClearMissionArr[i] ? mission.unit : counter;
+            menu.missionTextArr[i].Text = string.Concat(mission.description, " (",
+                progress.ToString(CultureInfo.InvariantCulture), "/", mission.unit.ToString(CultureInfo.InvariantCulture), ")");
+        }
+    }
+
+    private static bool AllCompleted(GameData d)
+    {
+        for (int i = 0; i < GameData.MissionSlots; i++)
+            if (!d.isClearMissionArr[i]) return false;
+        return true;
+    }
+}

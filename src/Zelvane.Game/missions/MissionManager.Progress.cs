@@ -1,0 +1,94 @@
+namespace Zelvane.Game;
+
+public sealed partial class MissionManager
+{
+    /// <summary>A round started: one more round today.</summary>
+    public void CheckMission_Play()
+    {
+        playChecks++;
+        var d = Record();
+        if (d != null)
+        {
+            d.todayPlay++;
+            CompleteCounted("Play", d.todayPlay, d);
+        }
+        Note("Play", d?.todayPlay ?? playChecks);
+    }
+
+    /// <summary>A crash that no shield absorbed; given the round's score plus one.</summary>
+    public void CheckMission_Score(int _score)
+    {
+        scoreChecks++;
+        lastScore = _score;
+        var d = Record();
+        if (d != null)
+        {
+            for (int i = 0; i < selectedMissionList.Count; i++)
+            {
+                var mission = selectedMissionList[i];
+                if (mission.category == "Score" && !d.isClearMissionArr[i] && _score >= mission.unit) Complete(d, i);
+            }
+        }
+        Note("Score", _score);
+    }
+
+    /// <summary>A diamond was collected.</summary>
+    public void CheckMission_GetCoin()
+    {
+        getCoinChecks++;
+        var d = Record();
+        if (d != null)
+        {
+            d.todayGetCoin++;
+            CompleteCounted("GetCoin", d.todayGetCoin, d);
+        }
+        Note("GetCoin", d?.todayGetCoin ?? getCoinChecks);
+    }
+
+    /// <summary>A crash was absorbed by a shield.</summary>
+    public void CheckMission_UseShield()
+    {
+        useShieldChecks++;
+        var d = Record();
+        if (d != null)
+        {
+            d.todayUseShield++;
+            CompleteCounted("UseShield", d.todayUseShield, d);
+        }
+        Note("UseShield", d?.todayUseShield ?? useShieldChecks);
+    }
+
+    /// <summary>A revive started after the rewarded video: any revive completes a revive mission.</summary>
+    public void CheckMission_Revive()
+    {
+        reviveChecks++;
+        var d = Record();
+        if (d != null)
+        {
+            for (int i = 0; i < selectedMissionList.Count; i++)
+                if (selectedMissionList[i].category == "Revive" && !d.isClearMissionArr[i]) Complete(d, i);
+        }
+        Note("Revive", reviveChecks);
+    }
+
+    /// <summary>
+    /// After a day counter rose: refreshes the progress lines and completes the open missions of the category whose
+    /// target the counter meets. The counters themselves reach the file with the next save.
+    /// </summary>
+    private void CompleteCounted(string category, int counter, GameData d)
+    {
+        for (int i = 0; i < selectedMissionList.Count; i++)
+        {
+            var mission = selectedMissionList[i];
+            if (mission.category != category) continue;
+            MissionTextUpdate();
+            if (!d.isClearMissionArr[i] && counter >= mission.unit) Complete(d, i);
+        }
+    }
+
+    private void Complete(GameData d, int slot)
+    {
+        d.isClearMissionArr[slot] = true;
+        Save();
+    }
+}

@@ -4,7 +4,7 @@ using Zelvane.Engine;
 namespace Zelvane.Game;
 
 /// <summary>One car of the car catalogue: its index, price, ownership and colour-variant family.</summary>
-public sealed class ShopItem : Component
+public sealed class ShopItem : Component, ICarouselItem
 {
     /// <summary>The car's index in the progress record's car arrays, 0 to 13.</summary>
     public int carIndex;
@@ -26,9 +26,24 @@ public sealed class ShopItem : Component
     /// <summary>The item's own scale when it is created.</summary>
     public Vector3 originalScale;
 
+    Transform ICarouselItem.ItemTransform => Transform;
+    SpriteRenderer? ICarouselItem.ItemSprite => sprite;
+    Vector3 ICarouselItem.ItemOriginalScale => originalScale;
+
     protected override void Awake()
     {
         sprite = GameObject.GetComponent<SpriteRenderer>();
         originalScale = Transform.LocalScale;
+    }
+
+    /// <summary>
+    /// The garage's buy: the car is owned from now on and shows in its full colours; the carousel books it and takes
+    /// the price. The caller has checked the balance and saves the record.
+    /// </summary>
+    public void Buy()
+    {
+        unlocked = true;
+        if (sprite != null) sprite.Color = new Color(1f, 1f, 1f, 1f);
+        Live.Of(ShopHandler.instance, Engine)?.UnlockShopItem(this);
     }
 }

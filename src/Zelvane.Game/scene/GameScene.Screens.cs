@@ -34,6 +34,5 @@ public static partial class GameScene
         gui.inGameGUI = ctx.InGame;
         gui.turorialGUI = ctx.FirstStart;
         gui.oneMoreChanceGUI = ctx.Engine.FindObjectOfType<OneMoreChanceGUI>(includeInactive: true);
-        gui.shopGUI = null; // the garage comes later
     }
 }

@@ -15,9 +15,11 @@ public static partial class GameScene
         BuildPickups(ctx);    // diamond and shield templates, revive and one-more-chance panels
         BuildWorld(ctx);      // camera, road, car, wheel, car catalogue, colour templates
         BuildScreens(ctx);    // menu, settings, round screens, game over
+        BuildGarage(ctx);     // the garage's studio, its camera and its two screens
         LinkManagers(ctx);
         LinkWorld(ctx);
         LinkScreens(ctx);
+        LinkGarage(ctx);
         BuildAutopilot(ctx);  // round records for the report, and the demo player
     }
 
@@ -28,4 +30,6 @@ public static partial class GameScene
     static partial void BuildScreens(SceneContext ctx);
     static partial void LinkWorld(SceneContext ctx);
     static partial void LinkScreens(SceneContext ctx);
+    static partial void BuildGarage(SceneContext ctx);
+    static partial void LinkGarage(SceneContext ctx);
 }

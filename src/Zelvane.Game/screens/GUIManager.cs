@@ -14,7 +14,7 @@ public sealed partial class GUIManager : Component
     public TutorialGUI tutorialGUI = null!;
     public PauseGUI pauseGUI = null!;
 
-    /// <summary>The garage screen; absent until the game has a garage.</summary>
+    /// <summary>The garage screen.</summary>
     public GameObject? shopGUI;
 
     public GameOverGUI gameOverGUI = null!;
@@ -64,8 +64,6 @@ public sealed partial class GUIManager : Component
     /// <summary>True once the game has a garage to open; until then the garage buttons stay disabled.</summary>
     public bool HasGarage => shopGUI != null;
 
-    /// <summary>Opens the garage. The game has no garage yet, so this does nothing.</summary>
-    public void ShowShopGUI()
-    {
-    }
+    /// <summary>Opens the garage on the car carousel.</summary>
+    public void ShowShopGUI() => Live.Of(ShopHandler.instance, Engine)?.Activate();
 }

@@ -62,7 +62,6 @@ internal static partial class ScreenLayout
         revive.OnClick(gui.OnGetCoinButtonClick);
         play.OnClick(gui.OnPlayButtonClick);
         garage.OnClick(gui.OnBallShopClick);
-        UiKit.MarkSoon(garage); // the garage comes later
         share.OnClick(gui.OnShareButtonClick);
         UiKit.MarkSoon(share); // sharing comes later
         board.OnClick(gui.OnLeaderboardButtonClick);

@@ -50,7 +50,6 @@ internal static partial class ScreenLayout
         play.OnClick(menu.OnPlayButtonClick);
         settings.OnClick(() => menu.OnClickSettingButton(false));
         garage.OnClick(menu.OnShopButtonClick);
-        UiKit.MarkSoon(garage); // the garage comes later
         board.OnClick(menu.OnClickLeaderboard);
         awards.OnClick(menu.OnClickAchivements);
         rate.OnClick(menu.OnRateButtonClick);

@@ -119,8 +119,8 @@ public sealed class GameOverTests
         host.Click(host.ButtonIn("GameOverGUI", "LeaderboardButton"));
         Assert.Equal(sounds + 1, host.Engine.Audio.PlayCount);
 
-        // The garage and sharing come later: their buttons are shown greyed out and a press does nothing.
-        foreach (var name in new[] { "ShopButton", "ShareButton" })
+        // Sharing comes later: its button is shown greyed out and a press does nothing.
+        foreach (var name in new[] { "ShareButton" })
         {
             var button = host.ButtonIn("GameOverGUI", name);
             Assert.False(button.Interactable);

@@ -1,0 +1,130 @@
+using Zelvane.Engine;
+
+namespace Zelvane.Game;
+
+/// <summary>
+/// The colour screen over the colour-variant row: the selected variant's price with a buy button, or a play
+/// button for a variant the player owns, and the coin balance.
+/// </summary>
+public sealed class ChromaGUI : Component
+{
+    public static ChromaGUI? instance;
+
+    public UIText? selectedItemPriceText;
+    public UIImage? bottomSpecialPointImage;
+    public UIText? specialPointsText;
+    public GameObject? unlockButton;
+    public GameObject? playButton;
+
+    /// <summary>The family's name, the variant's place in the row and the mark on the variant in use.</summary>
+    public UIText? nameText;
+    public UIText? counterText;
+    public UIText? countTotalText;
+    public GameObject? inUseTag;
+
+    /// <summary>The families' names, Taxi to Fomula_2.</summary>
+    public string[] familyNames = Array.Empty<string>();
+
+    private DataController? _Data;
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start()
+    {
+        _Data = DataController.instance;
+        unlockButton?.SetActive(false);
+        playButton?.SetActive(false);
+        ApplyGameData();
+    }
+
+    /// <summary>Marks the variants the player owns, from the record's five colour-variant arrays.</summary>
+    public void ApplyGameData()
+    {
+        _Data ??= DataController.instance;
+        var data = Data?.GetGameData();
+        var handler = Live.Of(ChromaHandler.instance, Engine);
+        if (data == null || handler == null) return;
+        for (int f = 0; f < 5; f++)
+        {
+            var list = handler.ListFor(f)!;
+            var owned = data.ChromaArray(f + 1);
+            if (owned == null) continue;
+            for (int i = 0; i < owned.Length && i < list.Count; i++)
+            {
+                list[i].unlocked = owned[i];
+                GarageLook.ShowOwnership(list[i].GameObject.GetComponent<SpriteRenderer>(), owned[i]);
+            }
+        }
+    }
+
+    protected override void Update()
+    {
+        var handler = Live.Of(ChromaHandler.instance, Engine);
+        var item = handler?.selectedItem;
+        var data = Data?.GetGameData();
+        if (item == null || handler == null) return;
+        selectedItemPriceText?.SetNumber(item.price);
+        if (data != null) specialPointsText?.SetNumber(data.coinAmount);
+        GarageLook.ShowPriceOrPlay(item.unlocked, selectedItemPriceText, bottomSpecialPointImage, unlockButton, playButton);
+
+        int family = (int)handler.chromaType - 1;
+        if (nameText != null)
+        {
+            string name = family >= 0 && family < familyNames.Length ? familyNames[family] : "";
+            if (nameText.Text != name) nameText.Text = name;
+        }
+        counterText?.SetNumber(item.chromaIndex + 1);
+        countTotalText?.SetNumber(handler.ChromaItemList.Count, "/ ");
+        inUseTag?.SetActive(item.unlocked && data != null && data.useCarIndex == item.carIndex && data.useChromaIndex == item.chromaIndex);
+    }
+
+    /// <summary>The buy button: a variant for sale that the balance covers is bought and saved; anything else only clicks.</summary>
+    public void OnClickUnlock()
+    {
+        ScreenSounds.PlayMenuButton(Engine);
+        var item = Live.Of(ChromaHandler.instance, Engine)?.selectedItem;
+        var data = Data;
+        if (item == null || data == null) return;
+        int price = item.price;
+        if (price == -1) return;
+        if (data.GetGameData().coinAmount < price) return;
+        item.Buy();
+        data.SaveData();
+    }
+
+    /// <summary>
+    /// The play button: the variant becomes the one driven, the garage closes and the main menu shows. The garage's
+    /// world and the drag tracker close too, so the hidden rows do not follow the finger during the next round.
+    /// </summary>
+    public void OnClickPlay()
+    {
+        ScreenSounds.PlayMenuButton(Engine);
+        Live.Of(GUIManager.instance, Engine)?.ShowMainMenuGUI();
+        var shop = Live.Of(ShopHandler.instance, Engine);
+        if (shop != null) shop.Deactivate();
+        else Live.Of(ShopCamera.instance, Engine)?.CameraActive(false);
+        ShowCarRow();
+        var handler = Live.Of(ChromaHandler.instance, Engine);
+        var item = handler?.selectedItem;
+        handler?.Deactivate();
+        if (handler != null && item != null) handler.SetShopItemToUse(item);
+        Live.Of(ShadowManager.instance, Engine)?.ShadowUpdate();
+        Data?.SaveData();
+    }
+
+    /// <summary>Back to the car row with the garage screen; nothing is chosen or saved.</summary>
+    public void OnClickBack()
+    {
+        ShowCarRow();
+        Live.Of(ShopHandler.instance, Engine)?.Activate();
+        Live.Of(ChromaHandler.instance, Engine)?.Deactivate();
+    }
+
+    private void ShowCarRow()
+    {
+        Live.Of(ShopItemContainer.instance, Engine)?.GameObject.SetActive(true);
+        Live.Of(ChromaItemContainer.instance, Engine)?.GameObject.SetActive(false);
+    }
+
+    private DataController? Data => Live.Of(_Data, Engine) ?? Live.Of(DataController.instance, Engine);
+}

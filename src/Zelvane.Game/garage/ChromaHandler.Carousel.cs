@@ -1,0 +1,47 @@
+using Zelvane.Engine;
+
+namespace Zelvane.Game;
+
+public sealed partial class ChromaHandler
+{
+    protected override void Update()
+    {
+        if (!GameObject.ActiveSelf) return;
+        var scroll = Live.Of(ScrollHandler.instance, Engine);
+        var input = Engine.Input;
+
+        if (input.PointerDown) ResizeAllItems();
+        if (input.PointerHeld)
+        {
+            if (scroll != null) Carousel.MoveBy(Transform, scroll.positionVariation);
+            return;
+        }
+
+        var nearest = GetNearestItem();
+        if (nearest == null || scroll == null) return;
+        if (Carousel.IsEnd(chromaItemList, nearest)) scroll.scrollPower = 0f;
+        Carousel.MoveBy(Transform, scroll.scrollPower);
+        if (scroll.scrollPower == 0f)
+        {
+            selectedItem = nearest;
+            MoveNearestItemToCenter();
+            EnlargeSelectedItem();
+        }
+    }
+
+    /// <summary>Every variant of the row back to its own size.</summary>
+    public void ResizeAllItems() => Carousel.ResizeAll(chromaItemList);
+
+    /// <summary>The variant nearest the middle; the earlier wins a tie.</summary>
+    public ChromaItem? GetNearestItem() => Carousel.Nearest(chromaItemList, centerScreen);
+
+    public void MoveNearestItemToCenter() => Carousel.PullNearestToCentre(chromaItemList, centerScreen, Engine.Time.DeltaTime);
+
+    /// <summary>Enlarges the chosen variant once per rest.</summary>
+    public void EnlargeSelectedItem()
+    {
+        var item = selectedItem;
+        if (item == null || !Carousel.AtOriginalScale(item)) return;
+        item.Transform.LocalScale = item.originalScale * Carousel.EnlargeFactor;
+    }
+}

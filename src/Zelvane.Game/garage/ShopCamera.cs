@@ -1,0 +1,23 @@
+using Zelvane.Engine;
+
+namespace Zelvane.Game;
+
+/// <summary>The garage's own camera: it draws only the garage's layer and is switched on only while the garage is open.</summary>
+public sealed class ShopCamera : Component
+{
+    public static ShopCamera? instance;
+
+    public Camera? currentCamera;
+
+    protected override void Awake()
+    {
+        instance = this;
+        currentCamera = GameObject.GetComponent<Camera>();
+    }
+
+    /// <summary>Switches the garage's camera on or off.</summary>
+    public void CameraActive(bool activated)
+    {
+        if (currentCamera != null) currentCamera.Enabled = activated;
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Zelvane.Engine;
+
+namespace Zelvane.Game;
+
+/// <summary>
+/// The car carousel: lays the cars out side by side, lets the player drag and fling the row, pulls the car nearest
+/// the middle into place and shows it three times larger. It also opens and closes the garage and books a bought
+/// or chosen car into the progress record.
+/// </summary>
+public sealed partial class ShopHandler : Component
+{
+    public static ShopHandler? instance;
+
+    /// <summary>The garage's world objects, shown while the garage is open.</summary>
+    public GameObject? shopMenu;
+
+    /// <summary>The car the garage screen acts on.</summary>
+    public ShopItem? selectedItem;
+
+    private Vector3 centerScreen;
+    private readonly List<ShopItem> shopItems = new();
+    private DataController? _Data;
+
+    /// <summary>The carousel's centre point, fixed when the carousel first runs.</summary>
+    public Vector3 CenterScreen => centerScreen;
+
+    /// <summary>All cars in carousel order.</summary>
+    public IReadOnlyList<ShopItem> ShopItems => shopItems;
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start()
+    {
+        _Data = DataController.instance;
+        GetShopItems();
+        // The garage is a one-finger control: a second finger must not drag the row.
+        Engine.Input.MultiTouchEnabled = false;
+        centerScreen = CentreOfShopCamera(Engine);
+        SpawnShopItems(shopItems);
+        selectedItem = shopItems.Count > 0 ? shopItems[0] : null;
+    }
+
+    /// <summary>The world point at the middle of the garage camera's picture, shifted by the camera's own local x.</summary>
+    internal static Vector3 CentreOfShopCamera(EngineHost engine)
+    {
+        var shopCamera = Live.Of(ShopCamera.instance, engine);
+        var camera = shopCamera?.currentCamera;
+        if (shopCamera == null || camera == null) return Vector3.Zero;
+        var screen = engine.Screen;
+        var centre = camera.ScreenToWorldPoint(new Vector2(screen.Width / 2, screen.Height / 2));
+        centre.X += shopCamera.Transform.LocalPosition.X;
+        return centre;
+    }
+
+    /// <summary>Opens the garage: its world, its screen, its camera and the drag tracker.</summary>
+    public void Activate()
+    {
+        shopMenu?.SetActive(true);
+        Live.Of(GUIManager.instance, Engine)?.shopGUI?.SetActive(true);
+        Live.Of(ShopCamera.instance, Engine)?.CameraActive(true);
+        var scroll = Live.Of(ScrollHandler.instance, Engine);
+        if (scroll != null) scroll.Enabled = true;
+    }
+
+    /// <summary>Closes the garage.</summary>
+    public void Deactivate()
+    {
+        shopMenu?.SetActive(false);
+        Live.Of(ShopCamera.instance, Engine)?.CameraActive(false);
+        var scroll = Live.Of(ScrollHandler.instance, Engine);
+        if (scroll != null) scroll.Enabled = false;
+        Live.Of(GUIManager.instance, Engine)?.shopGUI?.SetActive(false);
+    }
+
+    /// <summary>
+    /// Books a bought car: its base colour comes with it for a car with colour variants, the car is owned, and the
+    /// price leaves the balance. A car with variants of an unknown family is neither booked nor charged.
+    /// </summary>
+    public void UnlockShopItem(ShopItem item)
+    {
+        var data = Data?.GetGameData();
+        if (data == null) return;
+        if (item.canUseChroma)
+        {
+            var family = data.ChromaArray(item.chromaCarIndex + 1);
+            if (family == null) return;
+            if (family.Length > 0) family[0] = true;
+        }
+        if (item.carIndex < 0 || item.carIndex >= data.unlockCarArr.Length) return; // no such car in the record
+        data.unlockCarArr[item.carIndex] = true;
+        Charge(Engine, data, item.price);
+    }
+
+    /// <summary>Makes the car the one driven, in its base colour.</summary>
+    public void SetShopItemToUse(ShopItem item)
+    {
+        var data = Data?.GetGameData();
+        if (data == null) return;
+        data.useCarIndex = item.carIndex;
+        data.useChromaIndex = 0;
+    }
+
+    /// <summary>Takes a price from the balance through the score keeper, or straight from the record without one.</summary>
+    internal static void Charge(EngineHost engine, GameData data, int price)
+    {
+        var score = Live.Of(ScoreHandler.instance, engine);
+        if (score != null) score.removeSpecialPoints(price);
+        else data.coinAmount -= price;
+    }
+
+    private DataController? Data => Live.Of(_Data, Engine) ?? Live.Of(DataController.instance, Engine);
+}

@@ -136,6 +136,15 @@ public sealed class GamesServiceStore
         _boardsDirty = true;
     }
 
+    /// <summary>The leaderboards that have scores.</summary>
+    public IEnumerable<string> LeaderboardIds
+    {
+        get
+        {
+            foreach (var b in _boards.Leaderboards) yield return b.Id;
+        }
+    }
+
     /// <summary>The player's best on a leaderboard, or null before any score.</summary>
     public ScoreEntry? BestOf(string leaderboardId, string player) => BoardOf(leaderboardId, create: false)?.Players.Find(p => p.Player == player);
 

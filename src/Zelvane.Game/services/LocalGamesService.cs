@@ -26,6 +26,8 @@ public sealed partial class LocalGamesService
         _engine = engine;
         Store = new GamesServiceStore(new ServiceFolder(engine.Files, GamesServiceStore.FolderName), engine.Clock);
         _cloud = new ServiceFolder(engine.Files, CloudFolderName);
+        foreach (string id in Store.LeaderboardIds)
+            if (Store.BestOf(id, LocalPlayer) is { } best) _scores[id] = best.Score;
     }
 
     /// <summary>The achievements and leaderboards remembered between runs.</summary>
@@ -41,6 +43,11 @@ public sealed partial class LocalGamesService
 
     /// <summary>When false the local player refuses to sign in, so the signed-out paths can be tried.</summary>
     public bool SignInSucceeds { get; set; } = true;
+
+    /// <summary>The local player's best score per leaderboard (kept between runs).</summary>
+    public IReadOnlyDictionary<string, long> Scores => _scores;
+
+    private readonly Dictionary<string, long> _scores = new(StringComparer.Ordinal);
 
     /// <summary>Reports and score submissions received this run.</summary>
     public int ReportCount { get; private set; }
@@ -83,6 +90,7 @@ public sealed partial class LocalGamesService
     {
         ReportCount++;
         Store.Submit(leaderboardId, LocalPlayer, score);
+        _scores[leaderboardId] = Store.BestOf(leaderboardId, LocalPlayer)!.Score;
         ServiceLog.Entry(_engine, Service, "reportScore").Add("leaderboard", leaderboardId).Add("score", score).Write();
     }
 

@@ -255,6 +255,7 @@ public sealed class SaveFileTests
     public void DeleteDataRemovesTheFileAndStartsFreshWithoutWriting()
     {
         using var host = new GameTestHost();
+        host.Step(); // the menu's first frame draws the day's missions and saves
         Data.GetGameData().coinAmount = 31;
         Data.SaveData();
         Data.DeleteData();

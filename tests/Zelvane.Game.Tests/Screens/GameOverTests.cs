@@ -7,12 +7,10 @@ public sealed class GameOverTests
     /// <summary>A round in progress with the given result, ready for the game-over screen.</summary>
     private static GameTestHost RoundWith(int storedBest, int todayStored, int score, int diamonds)
     {
-        var host = new GameTestHost(beforeStart: e =>
-        {
-            e.Preferences.SetInt("TodayScore", todayStored);
-            e.App.InternetReachable = true;
-        });
+        var host = new GameTestHost(beforeStart: e => e.App.InternetReachable = true);
         host.PlayFromMenu();
+        // Set after the menu's daily draw, which starts the day's best at 0.
+        host.Engine.Preferences.SetInt("TodayScore", todayStored);
         host.RunSeconds(1f); // the analytics stand-in is ready after its start-up checks
         host.Find<DataController>().GetGameData().bestScore = storedBest;
         host.Find<ScoreHandler>().score = score;

@@ -6,9 +6,11 @@ public sealed partial class GUIManager
 {
     /// <summary>
     /// Desktop habits. Escape is the back button and acts on the topmost screen only: it closes the first-start
-    /// panel, the settings window or the tutorial, resumes from the pause screen, leaves the game-over screen for
-    /// the main menu (as its play button does), and pauses a running round. On the main menu, over a rewarded
-    /// video and over the one-more-chance offer it does nothing.
+    /// panel, the cloud-save questions, the notice, the settings window, the mission window or the tutorial, steps
+    /// back out of the garage's colour row and the garage, resumes from the pause screen, leaves the game-over
+    /// screen for the main menu (as its play button does), and pauses a running round. The games service's windows
+    /// close themselves. On the bare main menu, over a rewarded video and over the one-more-chance offer it does
+    /// nothing.
     /// Losing the window's focus during a running round opens the pause screen. Every frame also keeps game time
     /// in step with the pause and tutorial screens.
     /// </summary>
@@ -26,8 +28,16 @@ public sealed partial class GUIManager
         // A video or the one-more-chance offer has the screen: they have buttons of their own.
         if (Engine.FindObjectOfType<VideoOverlay>() != null) return;
         if (oneMoreChanceGUI != null && oneMoreChanceGUI.GameObject.ActiveSelf) return;
+        if (Engine.FindObjectOfType<GamesServiceWindow>() != null) return;
+        var menu = mainMenuGUI;
         if (turorialGUI != null && turorialGUI.IsShowing) turorialGUI.OnCloseButtonClick();
-        else if (mainMenuGUI.IsSettingsOpen) mainMenuGUI.OnClickCloseSetting();
+        else if (menu.resultPanel is { ActiveSelf: true }) menu.OnClickResultPanel();
+        else if (menu.warningPanel is { ActiveSelf: true }) menu.OnClickWarningNo();
+        else if (menu.noticePopup is { ActiveSelf: true }) menu.OnClickNoticeOk();
+        else if (menu.IsSettingsOpen) menu.OnClickCloseSetting();
+        else if (menu.missionWindow is { ActiveSelf: true }) menu.OnClickMissionClose();
+        else if (Live.Of(ChromaGUI.instance, Engine) is { GameObject.ActiveSelf: true } chroma) chroma.OnClickBack();
+        else if (Live.Of(ShopGUI.instance, Engine) is { GameObject.ActiveSelf: true } shop) shop.OnBackButtonClick();
         else if (tutorialGUI.GameObject.ActiveSelf) tutorialGUI.OnCloseButtonClick();
         else if (pauseGUI.GameObject.ActiveSelf) pauseGUI.OnCloseButtonClick();
         else if (gameOverGUI.GameObject.ActiveSelf) gameOverGUI.OnPlayButtonClick();

@@ -67,6 +67,61 @@ public sealed class DesktopHabitsTests
     }
 
     [Fact]
+    public void Escape_OnTheMenu_ClosesItsWindowsOneAtATime()
+    {
+        using var host = new GameTestHost();
+        host.CloseFirstStartPanel();
+        var menu = host.Find<MainMenuGUI>();
+
+        menu.OnClickMissionButton();
+        host.Press(Key.Escape);
+        Assert.False(menu.missionWindow!.ActiveSelf);
+
+        menu.OnClickSettingButton(false);
+        Assert.True(menu.noticePopup.ActiveSelf);
+        host.Press(Key.Escape);
+        Assert.False(menu.noticePopup.ActiveSelf);
+        Assert.True(menu.IsSettingsOpen);
+        host.Press(Key.Escape);
+        Assert.False(menu.IsSettingsOpen);
+
+        var games = host.Find<GPGSManager>();
+        if (!games.IsSignedIn) games.OnClickLogin();
+        host.StepUntil(() => games.IsSignedIn, 600, "the sign-in");
+        menu.OnClickLeaderboard();
+        host.Step();
+        Assert.NotNull(host.Engine.FindObjectOfType<LeaderboardWindow>());
+        int loads = host.Engine.Scenes.LoadCount;
+        host.Press(Key.Escape);
+        Assert.Null(host.Engine.FindObjectOfType<LeaderboardWindow>());
+        Assert.True(menu.GameObject.ActiveSelf);
+        Assert.Equal(loads, host.Engine.Scenes.LoadCount);
+    }
+
+    [Fact]
+    public void Escape_StepsBackOutOfTheColourRowAndTheGarage()
+    {
+        using var host = new GameTestHost();
+        host.CloseFirstStartPanel();
+        host.Click(host.ButtonIn("MainMenuGUI", "ShopButton"));
+        host.Step();
+        var shop = host.Find<ShopGUI>();
+        var chroma = host.Find<ChromaGUI>();
+        host.Find<ShopHandler>().selectedItem = host.Find<ShopItemContainer>().Transform.GetChild(6).GameObject.GetComponent<ShopItem>();
+        shop.OnClickChroma();
+        host.Step();
+        Assert.True(chroma.GameObject.ActiveSelf);
+
+        host.Press(Key.Escape);
+        Assert.False(chroma.GameObject.ActiveSelf);
+        Assert.True(shop.GameObject.ActiveSelf);
+
+        host.Press(Key.Escape);
+        Assert.False(shop.GameObject.ActiveSelf);
+        Assert.True(host.Find<MainMenuGUI>().GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void LosingFocus_PausesARunningRound_ButNotTheMenu()
     {
         using var host = new GameTestHost();

@@ -12,7 +12,6 @@ public sealed partial class MissionManager
             d.todayPlay++;
             CompleteCounted("Play", d.todayPlay, d);
         }
-        Note("Play", d?.todayPlay ?? playChecks);
     }
 
     /// <summary>A crash that no shield absorbed; given the round's score plus one.</summary>
@@ -29,7 +28,6 @@ public sealed partial class MissionManager
                 if (mission.category == "Score" && !d.isClearMissionArr[i] && _score >= mission.unit) Complete(d, i);
             }
         }
-        Note("Score", _score);
     }
 
     /// <summary>A diamond was collected.</summary>
@@ -42,7 +40,6 @@ public sealed partial class MissionManager
             d.todayGetCoin++;
             CompleteCounted("GetCoin", d.todayGetCoin, d);
         }
-        Note("GetCoin", d?.todayGetCoin ?? getCoinChecks);
     }
 
     /// <summary>A crash was absorbed by a shield.</summary>
@@ -55,7 +52,6 @@ public sealed partial class MissionManager
             d.todayUseShield++;
             CompleteCounted("UseShield", d.todayUseShield, d);
         }
-        Note("UseShield", d?.todayUseShield ?? useShieldChecks);
     }
 
     /// <summary>A revive started after the rewarded video: any revive completes a revive mission.</summary>
@@ -68,7 +64,6 @@ public sealed partial class MissionManager
             for (int i = 0; i < selectedMissionList.Count; i++)
                 if (selectedMissionList[i].category == "Revive" && !d.isClearMissionArr[i]) Complete(d, i);
         }
-        Note("Revive", reviveChecks);
     }
 
     /// <summary>

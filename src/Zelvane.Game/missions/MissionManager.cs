@@ -10,8 +10,6 @@ namespace Zelvane.Game;
 /// </summary>
 public sealed partial class MissionManager : Component
 {
-    public const string Service = "missions";
-
     /// <summary>Coins paid once a day when all three missions are completed.</summary>
     public const int BonusCoins = 30;
 
@@ -106,7 +104,4 @@ public sealed partial class MissionManager : Component
         var data = Live.Of(_Data, Engine) ?? Live.Of(DataController.instance, Engine);
         data?.SaveData();
     }
-
-    private void Note(string category, int value) =>
-        ServiceLog.Entry(Engine, Service, "check").Add("category", category).Add("value", value).Write();
 }

@@ -2,11 +2,11 @@ using Xunit;
 
 namespace Zelvane.Game.Tests.Services;
 
-/// <summary>The mission checks the round calls, for now counted and noted.</summary>
+/// <summary>The mission checks the round calls, counted for the day and for the run.</summary>
 public sealed class MissionCheckTests
 {
     [Fact]
-    public void CountingChecksRaiseTheDayCountersAndEveryCheckIsNoted()
+    public void CountingChecksRaiseTheDayCountersAndEveryCheckIsCounted()
     {
         using var host = new GameTestHost();
         var m = MissionManager.instance!;
@@ -20,8 +20,5 @@ public sealed class MissionCheckTests
         Assert.Equal((1, 2, 1), (d.todayPlay, d.todayGetCoin, d.todayUseShield));
         Assert.Equal((1, 2, 1, 1, 1), (m.playChecks, m.getCoinChecks, m.useShieldChecks, m.scoreChecks, m.reviveChecks));
         Assert.Equal(100, m.lastScore);
-        var noted = ServiceLogReader.Entries(host.Engine, MissionManager.Service, "check");
-        Assert.Equal(new[] { "Play", "GetCoin", "GetCoin", "UseShield", "Score", "Revive" },
-            noted.ConvertAll(e => e.GetProperty("category").GetString()!).ToArray());
     }
 }

@@ -6,10 +6,35 @@ namespace Zelvane.Game;
 /// <summary>The game's part of the run report: one object per round started, in the order they were played.</summary>
 public static class GameReport
 {
-    /// <summary>Adds "rounds" to the report; the app calls this once, at exit.</summary>
-    public static void Collect(EngineHost host, JsonObject report) => report["rounds"] = Rounds(host);
+    /// <summary>Adds "rounds" and "drivingAllocatedBytesPerFrame" to the report; the app calls this once, at exit.</summary>
+    public static void Collect(EngineHost host, JsonObject report)
+    {
+        report["rounds"] = Rounds(host);
+        report["drivingAllocatedBytesPerFrame"] = Driving(host);
+    }
 
-    /// <summary>The run's rounds as JSON objects.</summary>
+    /// <summary>
+    /// Garbage made by steady driving over all rounds: the mean per frame, and how many of the driving frames
+    /// allocated anything (those that laid pick-ups or copied a sound).
+    /// </summary>
+    public static JsonObject Driving(EngineHost host)
+    {
+        long frames = 0, bytes = 0, allocating = 0;
+        foreach (var r in RoundLog.For(host).Rounds)
+        {
+            frames += r.drivingFrames;
+            bytes += r.drivingBytes;
+            allocating += r.drivingFramesAllocating;
+        }
+        return new JsonObject
+        {
+            ["frames"] = frames,
+            ["mean"] = frames > 0 ? Math.Round((double)bytes / frames, 3) : 0,
+            ["framesAllocating"] = allocating,
+        };
+    }
+
+    /// <summary>The run's rounds as JSON objects; the same seed gives the same rounds, so nothing measured goes in.</summary>
     public static JsonArray Rounds(EngineHost host)
     {
         var rounds = new JsonArray();

@@ -26,4 +26,13 @@ public sealed class RoundRecord
 
     /// <summary>The round reached its final game-over screen; false for a round still running when the run ended.</summary>
     public bool finished;
+
+    /// <summary>Whole frames spent driving: the round running at both ends of the frame, nothing covering it.</summary>
+    public long drivingFrames;
+
+    /// <summary>Bytes the game allocated on the main thread during those frames.</summary>
+    public long drivingBytes;
+
+    /// <summary>How many of those frames allocated anything at all.</summary>
+    public long drivingFramesAllocating;
 }

@@ -16,6 +16,8 @@ public sealed class RoundRecorder : Component
     private RoundRecord? _current;
     private float _startTime;
     private bool _shieldTaken, _canRevive;
+    private bool _wasDriving;
+    private long _allocatedAtLastLook;
 
     /// <summary>This scene's round, once it has started.</summary>
     public RoundRecord? Current => _current;
@@ -56,6 +58,7 @@ public sealed class RoundRecorder : Component
 
         if (shield != null) NoteShield(r, shield);
         CountShieldPickups(r);
+        NoteDrivingAllocations(r, game);
 
         var gui = Live(GUIManager.instance);
         if (events != null && events.dead && gui != null && gui.gameOverGUI != null && gui.gameOverGUI.GameObject.ActiveSelf)
@@ -90,6 +93,26 @@ public sealed class RoundRecorder : Component
             if (p.taken && p.kind == PowerUp.PowerUpType.shield && _countedShields.Add(p)) r.shieldsCollected++;
         }
         if (_countedShields.Count > 16) _countedShields.RemoveWhere(_gone ??= Gone);
+    }
+
+    /// <summary>
+    /// What steady driving costs in garbage: the bytes allocated from one end of frame to the next while the round
+    /// was being driven at both ends. Pick-ups laid ahead and sound copies are the expected part of it.
+    /// </summary>
+    private void NoteDrivingAllocations(RoundRecord r, VelmorGameManager game)
+    {
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        var gui = Live(GUIManager.instance);
+        bool driving = game.gameState == VelmorGameManager.GameState.game && gui != null && gui.IsRoundRunning();
+        if (driving && _wasDriving)
+        {
+            long bytes = allocated - _allocatedAtLastLook;
+            r.drivingFrames++;
+            r.drivingBytes += bytes;
+            if (bytes > 0) r.drivingFramesAllocating++;
+        }
+        _wasDriving = driving;
+        _allocatedAtLastLook = allocated;
     }
 
     private Predicate<PowerUp>? _gone;

@@ -27,19 +27,21 @@ internal static class AutopilotRun
         // The progress record counts pick-ups and revives on its own; the round records must agree with it.
         var data = DataController.instance!.GetGameData();
         return new RunResult(GameReport.Rounds(host.Engine), Finished(log), frames,
-            data.getCoinAmount, data.getShieldAmount, data.overGameAmount);
+            data.getCoinAmount, data.getShieldAmount, data.overGameAmount, GameReport.Driving(host.Engine));
     }
 
     private static int Finished(RoundLog log)
     {
+        // Indexed rather than enumerated: the loop runs every frame and must make no garbage of its own.
         int n = 0;
-        foreach (var r in log.Rounds)
-            if (r.finished) n++;
+        var rounds = log.Rounds;
+        for (int i = 0; i < rounds.Count; i++)
+            if (rounds[i].finished) n++;
         return n;
     }
 
     public sealed record RunResult(JsonArray Rounds, int FinishedRounds, int Frames,
-        int DiamondsInRecord, int ShieldsInRecord, int RevivesInRecord)
+        int DiamondsInRecord, int ShieldsInRecord, int RevivesInRecord, JsonObject Driving)
     {
         public int Sum(string field)
         {

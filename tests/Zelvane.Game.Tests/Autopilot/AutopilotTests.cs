@@ -28,6 +28,12 @@ public sealed class AutopilotTests
         Assert.Equal(traceA.Count, traceB.Count);
         for (int i = 0; i < traceA.Count; i++)
             Assert.True(traceA[i] == traceB[i], $"the car's paths part at sample {i}: {traceA[i]} vs {traceB[i]}");
+
+        // The second run is warm: steady driving makes garbage only on the frames that lay pick-ups or copy a sound.
+        _out.WriteLine(b.Driving.ToJsonString());
+        long driven = (long)b.Driving["frames"]!, allocating = (long)b.Driving["framesAllocating"]!;
+        Assert.True(driven > 1000, $"only {driven} frames of driving");
+        Assert.True(allocating * 10 < driven, $"{allocating} of {driven} driving frames allocated");
     }
 
     private static void Trace(List<Vector3> into, int frame)

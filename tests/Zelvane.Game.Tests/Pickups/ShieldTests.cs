@@ -1,6 +1,6 @@
 using System.Numerics;
-using Zelvane.Engine;
 using Xunit;
+using Zelvane.Engine;
 using static Zelvane.Game.Tests.Pickups.PickupDriver;
 
 namespace Zelvane.Game.Tests.Pickups;

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
-using Zelvane.Engine;
 using Xunit;
+using Zelvane.Engine;
 
 namespace Zelvane.Game.Tests.Progress;
 

@@ -1,5 +1,5 @@
-using Zelvane.Engine;
 using Xunit;
+using Zelvane.Engine;
 
 namespace Zelvane.Game.Tests.Sound;
 

@@ -172,6 +172,34 @@ public sealed class GameOverTests
     }
 
     [Fact]
+    public void GarageFromGameOver_BackToTheMenu_ThenPlayStartsAFreshRound()
+    {
+        using var host = RoundWith(0, 0, 12, 0);
+        host.Gui().ShowGameOverGUI();
+        host.Step();
+
+        host.Click(host.ButtonIn("GameOverGUI", "ShopButton"));
+        host.Step();
+        Assert.True(host.Find<ShopGUI>().GameObject.ActiveSelf);
+        Assert.False(host.Find<GameOverGUI>().GameObject.ActiveSelf);
+
+        host.Click(host.ButtonIn("ShopGUI", "BackButton"));
+        host.Step();
+        var menu = host.Find<MainMenuGUI>();
+        Assert.True(menu.GameObject.ActiveSelf);
+        Assert.False(host.Find<ShopGUI>().GameObject.ActiveSelf);
+        int loads = host.Engine.Scenes.LoadCount;
+
+        host.Click(menu.playButton);
+        host.Step(3);
+        Assert.Equal(loads + 1, host.Engine.Scenes.LoadCount);
+        var game = host.Find<VelmorGameManager>();
+        Assert.Equal(VelmorGameManager.GameState.game, game.gameState);
+        Assert.False(host.Find<MainMenuGUI>().GameObject.ActiveSelf);
+        Assert.Equal(0, host.Find<ScoreHandler>().score);
+    }
+
+    [Fact]
     public void UnsteeredCar_CrashesAndTheGameOverScreenOpens()
     {
         using var host = new GameTestHost();

@@ -83,7 +83,8 @@ public sealed partial class ShopGUI : Component
         ScreenSounds.PlayMenuButton(Engine);
         var item = Live.Of(ShopHandler.instance, Engine)?.selectedItem;
         var data = Data;
-        if (item == null || data == null) return;
+        // Owned already: a second press that lands before the screen swaps to the select button must not charge again.
+        if (item == null || data == null || item.unlocked) return;
         int price = item.price;
         if (price == -1) return; // not for sale for coins
         if (data.GetGameData().coinAmount < price) return;

@@ -45,6 +45,16 @@ public sealed partial class ShopGUI : Component
         _Data = DataController.instance;
         unlockButton?.SetActive(false);
         playButton?.SetActive(false);
+        ApplyGameData();
+    }
+
+    /// <summary>
+    /// Marks the cars the player owns, from the record: when the screen first runs and each time the garage opens,
+    /// since a cloud load can replace the record between visits and stale marks would sell an owned car again or
+    /// let a car not owned be chosen.
+    /// </summary>
+    public void ApplyGameData()
+    {
         var data = Data?.GetGameData();
         var container = Live.Of(ShopItemContainer.instance, Engine);
         if (data == null || container == null) return;

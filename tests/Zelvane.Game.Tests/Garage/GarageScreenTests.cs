@@ -159,4 +159,35 @@ public sealed class GarageScreenTests
         Assert.True(host.ChromaScreen().GameObject.ActiveSelf);
         Assert.Equal(ChromaHandler.ChromaType.Pattern, host.Chroma().chromaType);
     }
+
+    [Fact]
+    public void AfterTheRecordIsReplaced_TheGarageShowsWhatTheNewRecordOwns()
+    {
+        using var host = new GameTestHost();
+        host.OpenGarage();
+        host.Data().unlockCarArr[3] = true;
+        host.Car(3).unlocked = true;
+        host.Click(host.ButtonIn("ShopGUI", "BackButton"));
+
+        // A progress record loaded from the cloud copy replaces the live one while the menu shows.
+        var loaded = GameData.Fresh("test");
+        loaded.coinAmount = 1000;
+        loaded.unlockCarArr[5] = true;
+        host.Find<DataController>().SetGameData(loaded);
+        host.Click(host.ButtonIn("MainMenuGUI", "ShopButton"));
+        host.Step();
+
+        host.BringCar(5);
+        host.Step();
+        Assert.True(Select(host).IsActiveAndEnabled);
+        host.Click(Select(host));
+        Assert.Equal((5, 1000), (loaded.useCarIndex, loaded.coinAmount));
+
+        host.Click(host.ButtonIn("MainMenuGUI", "ShopButton"));
+        host.Step();
+        host.BringCar(3);
+        host.Step();
+        Assert.False(Select(host).IsActiveAndEnabled);
+        Assert.True(Unlock(host).IsActiveAndEnabled);
+    }
 }

@@ -190,4 +190,29 @@ public sealed class GarageScreenTests
         Assert.False(Select(host).IsActiveAndEnabled);
         Assert.True(Unlock(host).IsActiveAndEnabled);
     }
+
+    [Fact]
+    public void ACarChosenFromTheGameOverScreen_IsTheOneTheNextRoundDrives()
+    {
+        using var host = RoundDriver.NewGame();
+        host.Data().unlockCarArr[2] = true;
+        RoundDriver.Play();
+        host.StepUntil(() => RoundDriver.Car.canMove, 600, "the round start");
+        host.RunSeconds(1f);
+        Pickups.PickupDriver.CrashIntoLeftEdge(host);
+        host.Click(host.ButtonIn("GameOverGUI", "ShopButton"));
+        host.Step();
+        Assert.True(host.Find<ShopCamera>().currentCamera!.Enabled);
+        host.BringCar(2);
+        host.Step();
+        host.Click(Select(host));
+        Assert.False(host.Find<ShopCamera>().currentCamera!.Enabled);
+
+        var menu = MainMenuGUI.instance!;
+        host.Click(menu.playButton);
+        host.StepUntil(() => MainMenuGUI.instance != menu && RoundDriver.Car.canMove, 600, "the next round in a fresh scene");
+        Assert.Equal(2, host.Data().useCarIndex);
+        Assert.Same(CarGraphicsManager.instance!.carSpriteList[2], CarGraphicsManager.instance.spriteRenderer!.Sprite);
+        Assert.False(host.Find<ShopCamera>().currentCamera!.Enabled);
+    }
 }

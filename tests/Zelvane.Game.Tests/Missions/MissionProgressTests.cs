@@ -174,4 +174,28 @@ public sealed class MissionProgressTests
         Assert.False(Menu.missionChangeButtonArr[0].GameObject.ActiveSelf);
         Assert.True(Menu.missionChangeButtonArr[1].GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void After_the_record_is_replaced_rounds_count_for_the_missions_it_holds()
+    {
+        using var host = NewGame();
+        var rows = Mission.missionDataList;
+        int play = Row("Play"), score = Row("Score"), coin = Row("GetCoin"), shield = Row("UseShield");
+        SetSlots(host, play, score, coin);
+
+        // A record loaded from the cloud copy on the menu, with other missions today.
+        var loaded = GameData.Fresh("test");
+        (loaded.getMissionTime, loaded.missionIndexArr) = (Today, new[] { shield, score, Row("Play", 1) });
+        loaded.todayPlay = rows[play].unit - 1;
+        loaded.coinAmount = 10;
+        host.Find<DataController>().SetGameData(loaded);
+
+        PlayRound(host);
+        Assert.Equal(rows[play].unit, loaded.todayPlay);
+        Assert.Equal(new bool[3], loaded.isClearMissionArr); // the shield mission in slot 0 is not a round count
+
+        loaded.isClearMissionArr[2] = true;
+        Menu.OnClickGetCoin(2);
+        Assert.Equal(10 + rows[Row("Play", 1)].rewardCoin, loaded.coinAmount);
+    }
 }

@@ -84,7 +84,8 @@ public sealed class ChromaGUI : Component
         ScreenSounds.PlayMenuButton(Engine);
         var item = Live.Of(ChromaHandler.instance, Engine)?.selectedItem;
         var data = Data;
-        if (item == null || data == null) return;
+        // Owned already: a second press that lands before the screen swaps to the select button must not charge again.
+        if (item == null || data == null || item.unlocked) return;
         int price = item.price;
         if (price == -1) return;
         if (data.GetGameData().coinAmount < price) return;

@@ -45,6 +45,16 @@ public sealed partial class ShopGUI : Component
         _Data = DataController.instance;
         unlockButton?.SetActive(false);
         playButton?.SetActive(false);
+        ApplyGameData();
+    }
+
+    /// <summary>
+    /// Marks the cars the player owns, from the record: when the screen first runs and each time the garage opens,
+    /// since a cloud load can replace the record between visits and stale marks would sell an owned car again or
+    /// let a car not owned be chosen.
+    /// </summary>
+    public void ApplyGameData()
+    {
         var data = Data?.GetGameData();
         var container = Live.Of(ShopItemContainer.instance, Engine);
         if (data == null || container == null) return;
@@ -83,7 +93,8 @@ public sealed partial class ShopGUI : Component
         ScreenSounds.PlayMenuButton(Engine);
         var item = Live.Of(ShopHandler.instance, Engine)?.selectedItem;
         var data = Data;
-        if (item == null || data == null) return;
+        // Owned already: a second press that lands before the screen swaps to the select button must not charge again.
+        if (item == null || data == null || item.unlocked) return;
         int price = item.price;
         if (price == -1) return; // not for sale for coins
         if (data.GetGameData().coinAmount < price) return;

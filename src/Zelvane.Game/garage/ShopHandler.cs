@@ -53,11 +53,12 @@ public sealed partial class ShopHandler : Component
         return centre;
     }
 
-    /// <summary>Opens the garage: its world, its screen, its camera and the drag tracker.</summary>
+    /// <summary>Opens the garage: its world, its screen with the cars owned marked afresh, its camera and the drag tracker.</summary>
     public void Activate()
     {
         shopMenu?.SetActive(true);
         Live.Of(GUIManager.instance, Engine)?.shopGUI?.SetActive(true);
+        Live.Of(ShopGUI.instance, Engine)?.ApplyGameData();
         Live.Of(ShopCamera.instance, Engine)?.CameraActive(true);
         var scroll = Live.Of(ScrollHandler.instance, Engine);
         if (scroll != null) scroll.Enabled = true;

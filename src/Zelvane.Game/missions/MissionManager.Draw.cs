@@ -41,6 +41,21 @@ public sealed partial class MissionManager
         return true;
     }
 
+    /// <summary>
+    /// Brings the day's missions in line with the record when the record no longer names them: a cloud load
+    /// replaces the live record on the menu without a new main-menu start, and counting or paying against the
+    /// missions of the record it replaced would complete the wrong slot or pay another mission's reward.
+    /// </summary>
+    private void FollowRecord(GameData d)
+    {
+        if (!HasMissions || !SlotsPointIntoTable(d)) return;
+        bool same = selectedMissionList.Count == GameData.MissionSlots;
+        for (int i = 0; same && i < GameData.MissionSlots; i++) same = selectedMissionList[i].index == d.missionIndexArr[i];
+        if (same) return;
+        selectedMissionList.Clear();
+        for (int i = 0; i < GameData.MissionSlots; i++) selectedMissionList.Add(missionDataList[d.missionIndexArr[i]]);
+    }
+
     private void DrawNewDay(GameData d)
     {
         var prefs = Engine.Preferences;

@@ -18,7 +18,7 @@ public sealed partial class MissionManager
     /// </summary>
     public void OnClickMissionChange(int _index)
     {
-        var d = Record();
+        var d = RecordWithMissions();
         if (d == null || _index < 0 || _index >= GameData.MissionSlots || _index >= selectedMissionList.Count) return;
         if (d.isChangedArr[_index] || d.isClearMissionArr[_index]) return;
 
@@ -69,7 +69,7 @@ public sealed partial class MissionManager
     /// </summary>
     public void OnClickGetCoin(int _index)
     {
-        var d = Record();
+        var d = RecordWithMissions();
         if (d != null && _index >= 0 && _index < GameData.MissionSlots && _index < selectedMissionList.Count
             && d.isClearMissionArr[_index] && !d.isGetCoinArr[_index])
         {

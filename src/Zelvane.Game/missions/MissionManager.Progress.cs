@@ -6,7 +6,7 @@ public sealed partial class MissionManager
     public void CheckMission_Play()
     {
         playChecks++;
-        var d = Record();
+        var d = RecordWithMissions();
         if (d != null)
         {
             d.todayPlay++;
@@ -19,7 +19,7 @@ public sealed partial class MissionManager
     {
         scoreChecks++;
         lastScore = _score;
-        var d = Record();
+        var d = RecordWithMissions();
         if (d != null)
         {
             for (int i = 0; i < selectedMissionList.Count; i++)
@@ -34,7 +34,7 @@ public sealed partial class MissionManager
     public void CheckMission_GetCoin()
     {
         getCoinChecks++;
-        var d = Record();
+        var d = RecordWithMissions();
         if (d != null)
         {
             d.todayGetCoin++;
@@ -46,7 +46,7 @@ public sealed partial class MissionManager
     public void CheckMission_UseShield()
     {
         useShieldChecks++;
-        var d = Record();
+        var d = RecordWithMissions();
         if (d != null)
         {
             d.todayUseShield++;
@@ -58,7 +58,7 @@ public sealed partial class MissionManager
     public void CheckMission_Revive()
     {
         reviveChecks++;
-        var d = Record();
+        var d = RecordWithMissions();
         if (d != null)
         {
             for (int i = 0; i < selectedMissionList.Count; i++)

@@ -99,6 +99,14 @@ public sealed partial class MissionManager : Component
         return data?.GetGameData();
     }
 
+    /// <summary>The live record with the day's missions following it, for the checks and the panel's actions.</summary>
+    private GameData? RecordWithMissions()
+    {
+        var d = Record();
+        if (d != null) FollowRecord(d);
+        return d;
+    }
+
     private void Save()
     {
         var data = Live.Of(_Data, Engine) ?? Live.Of(DataController.instance, Engine);

@@ -95,9 +95,9 @@ internal static partial class ScreenLayout
         var balance = CoinPill(root, "CoinPill", UiKit.TopRight, new Vector2(-104f, -62f), new Vector2(150f, 58f), UiKit.Navy, shadow: false);
 
         var name = UiKit.ShadowedText(root, "NameText", "", UiKit.HeadingSize + 4f, UiKit.Top, new Vector2(0f, GarageNameY), new Vector2(500f, 60f));
-        var counter = UiKit.Text(root, "CounterText", "1", UiKit.SmallSize + 2f, UiKit.Top, new Vector2(-6f, GarageCounterY), new Vector2(60f, 30f), TextAlignment.MiddleRight, UiKit.TextMuted);
+        var counter = UiKit.Text(root, "CounterText", "1", UiKit.SmallSize + 2f, UiKit.Top, new Vector2(-5f, GarageCounterY), new Vector2(60f, 30f), TextAlignment.MiddleRight, UiKit.TextMuted);
         counter.Rect.Pivot = new Vector2(1f, 0.5f);
-        var total = UiKit.Text(root, "CountTotalText", "/ " + count, UiKit.SmallSize + 2f, UiKit.Top, new Vector2(6f, GarageCounterY), new Vector2(70f, 30f), TextAlignment.MiddleLeft, UiKit.TextMuted);
+        var total = UiKit.Text(root, "CountTotalText", "/ " + count, UiKit.SmallSize + 2f, UiKit.Top, new Vector2(3f, GarageCounterY), new Vector2(70f, 30f), TextAlignment.MiddleLeft, UiKit.TextMuted);
         total.Rect.Pivot = new Vector2(0f, 0.5f);
 
         var inUse = UiKit.Image(root, "InUseTag", UiKit.Teal, UiKit.Center, new Vector2(0f, GarageInUseY), new Vector2(112f, 30f), 15f);

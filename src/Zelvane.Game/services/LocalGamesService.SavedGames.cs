@@ -53,7 +53,7 @@ public sealed partial class LocalGamesService
         {
             SavedGameStatus status = !IsAuthenticated ? SavedGameStatus.AuthenticationError
                 : FailOpen ? SavedGameStatus.InternalError
-                : string.IsNullOrEmpty(filename) ? SavedGameStatus.BadInputError
+                : !IsSavedGameName(filename) ? SavedGameStatus.BadInputError
                 : SavedGameStatus.Success;
             SavedGameMetadata? meta = null;
             if (status == SavedGameStatus.Success)
@@ -139,8 +139,15 @@ public sealed partial class LocalGamesService
     {
         if (!IsAuthenticated) return SavedGameStatus.AuthenticationError;
         if (fails) return SavedGameStatus.InternalError;
-        return metadata.IsOpen && !string.IsNullOrEmpty(metadata.Filename) ? SavedGameStatus.Success : SavedGameStatus.BadInputError;
+        return metadata.IsOpen && IsSavedGameName(metadata.Filename) ? SavedGameStatus.Success : SavedGameStatus.BadInputError;
     }
+
+    // A saved game's name becomes a file name in the cloud folder: one with folder parts would reach outside it.
+    private static bool IsSavedGameName(string? name) =>
+        !string.IsNullOrWhiteSpace(name) && name is not ("." or "..") && name.IndexOfAny(NameSeparators) < 0
+        && name == System.IO.Path.GetFileName(name);
+
+    private static readonly char[] NameSeparators = { '/', '\\', ':', '\0' };
 
     private void ResolveConflict(string filename, ConflictResolutionStrategy strategy)
     {

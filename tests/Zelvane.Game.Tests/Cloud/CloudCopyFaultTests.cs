@@ -158,4 +158,25 @@ public sealed class CloudCopyFaultTests
         coinsKept.Sort();
         Assert.Equal(new[] { 1, 2, 3 }, coinsKept);
     }
+
+    [Theory]
+    [InlineData("../gameData.sav")]
+    [InlineData("sub/game")]
+    [InlineData("..")]
+    [InlineData("")]
+    public void ASavedGameNameWithFolderPartsIsRefused(string name)
+    {
+        using var host = new GameTestHost();
+        host.SignedIn();
+        SavedGameStatus? status = null;
+        Service.OpenWithAutomaticConflictResolution(name, SavedGameDataSource.ReadCacheOrNetwork, ConflictResolutionStrategy.UseLongestPlaytime,
+            (s, _) => status = s);
+        host.RunSeconds(1f);
+        Assert.Equal(SavedGameStatus.BadInputError, status);
+        var forged = new SavedGameMetadata { Filename = name, IsOpen = true };
+        Service.CommitUpdate(forged, SavedGameMetadataUpdate.Unchanged, new byte[] { 1 }, (s, _) => status = s);
+        host.RunSeconds(1f);
+        Assert.Equal(SavedGameStatus.BadInputError, status);
+        Assert.False(File.Exists(Path.Combine(host.DataDir, LocalGamesService.DataFile(GameDataFile.FileName))));
+    }
 }

@@ -27,6 +27,7 @@ public sealed partial class DataController
     private Action<string>? _applyLoaded;
     private Action<string>? _loadFromCloudData;
     private Func<bool>? _whileProcessing;
+    private string _textToCommit = "";
 
     /// <summary><see cref="LoadFromCloudData"/> as a kept delegate, for the sign-in's look at the cloud copy.</summary>
     public Action<string> LoadFromCloudDataAction => _loadFromCloudData ??= LoadFromCloudData;
@@ -34,8 +35,12 @@ public sealed partial class DataController
     /// <summary>Saves locally, reads the record back from the save file and sends it to the cloud.</summary>
     public void SaveCloud()
     {
+        int saves = SaveCount;
         SaveData();
-        SaveToCloud(ToCloudText(LoadData()));
+        // Read back only what this save wrote: a save that did not land would leave an older record there, or none
+        // (a fresh one), and that must not go to the cloud in place of the player's progress.
+        var saved = SaveCount > saves ? SaveFile.Read() : null;
+        SaveToCloud(ToCloudText(saved ?? GetGameData()));
     }
 
     /// <summary>Sends the text to the saved game; the settings' result panel shows how it ended.</summary>
@@ -50,6 +55,8 @@ public sealed partial class DataController
             return;
         }
         loadedData = dataToSave;
+        // Kept apart from loadedData, which a fetch under way may overwrite before this save's open answers.
+        _textToCommit = dataToSave;
         isProcessing = true;
         _onSaveOpened ??= OnSaveOpened;
         games.Service.OpenWithAutomaticConflictResolution(CloudSaveName, SavedGameDataSource.ReadCacheOrNetwork,
@@ -66,7 +73,7 @@ public sealed partial class DataController
             return;
         }
         _onCommitted ??= OnCommitted;
-        games.Service.CommitUpdate(game, SavedGameMetadataUpdate.Unchanged, StringToBytes(loadedData), _onCommitted);
+        games.Service.CommitUpdate(game, SavedGameMetadataUpdate.Unchanged, StringToBytes(_textToCommit), _onCommitted);
     }
 
     private void OnCommitted(SavedGameStatus status, SavedGameMetadata? game)
@@ -168,16 +175,19 @@ public sealed partial class DataController
     // The end of a cloud load: the fetched copy becomes the live record.
     private void ApplyLoaded(string text)
     {
+        var record = ParseCloudText(text);
         LoadFromCloudData(text);
         // A copy that came back but is not a record is no success: nothing changes.
-        if (!successing || (text.Length > 0 && ParseCloudText(text) == null))
+        if (!successing || (text.Length > 0 && record == null))
         {
             ShowResult(LoadFailText);
             return;
         }
         ShowResult(LoadSuccessText);
-        // With an empty saved game there is no record: the next use reads the save file written at the start.
-        SetGameData(tmpGameData == null ? null : Copy(tmpGameData));
+        // An empty saved game holds no record: the progress stays as it is. Only the copy just fetched may take its
+        // place, never one kept from an earlier transfer, and the live record is not re-read from the file, which
+        // may be older than it when the save at the start of the load did not land.
+        if (record != null) SetGameData(record);
     }
 
     /// <summary>The record as the cloud keeps it: compact JSON, fields by name in the record's order.</summary>

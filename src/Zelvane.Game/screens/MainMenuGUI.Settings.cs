@@ -76,9 +76,14 @@ public sealed partial class MainMenuGUI
         lastSavedText.Text = cloud != null && cloud.savedTime != 0 ? LastSavedText(cloud.savedTime) : LastSavedLabel;
     }
 
-    /// <summary>The label for a cloud copy's save moment; the ticks are shown as they are (UTC).</summary>
+    /// <summary>
+    /// The label for a cloud copy's save moment; the ticks are shown as they are (UTC). A copy from elsewhere can
+    /// carry a count no date has: the label then stays bare rather than stopping the game.
+    /// </summary>
     public static string LastSavedText(long savedTime) =>
-        LastSavedLabel + new DateTime(savedTime).ToString("G", CultureInfo.CurrentCulture);
+        savedTime < DateTime.MinValue.Ticks || savedTime > DateTime.MaxValue.Ticks
+            ? LastSavedLabel
+            : LastSavedLabel + new DateTime(savedTime).ToString("G", CultureInfo.CurrentCulture);
 
     /// <summary>Closes the settings window (with its notice).</summary>
     public void OnClickCloseSetting()

@@ -64,17 +64,25 @@ public sealed class GamesServiceStore
     {
         _folder = folder;
         _clock = clock;
-        _achievements = folder.ReadJson<AchievementFileData>(AchievementsFile) ?? new AchievementFileData();
+        _achievements = folder.ReadJsonKeepingDamaged<AchievementFileData>(AchievementsFile, clock) ?? new AchievementFileData();
         _achievements.Achievements ??= new List<AchievementEntry>();
         _achievements.Achievements.RemoveAll(a => a == null || string.IsNullOrEmpty(a.Id));
         foreach (var a in _achievements.Achievements) _byId[a.Id] = a;
-        _boards = folder.ReadJson<LeaderboardFileData>(LeaderboardFile) ?? new LeaderboardFileData();
+        _boards = folder.ReadJsonKeepingDamaged<LeaderboardFileData>(LeaderboardFile, clock) ?? new LeaderboardFileData();
         _boards.Leaderboards ??= new List<Board>();
         _boards.Leaderboards.RemoveAll(b => b == null || string.IsNullOrEmpty(b.Id));
         foreach (var b in _boards.Leaderboards)
         {
+            // A hand-edited or damaged file can hold holes and any order; the lists are used best first.
             b.Players ??= new List<ScoreEntry>();
             b.Rounds ??= new List<ScoreEntry>();
+            b.Players.RemoveAll(p => p == null);
+            b.Rounds.RemoveAll(r => r == null);
+            foreach (var e in b.Players) e.Player ??= "";
+            foreach (var e in b.Rounds) e.Player ??= "";
+            b.Players.Sort(BestFirst);
+            b.Rounds.Sort(BestFirst);
+            if (b.Rounds.Count > KeptRounds) b.Rounds.RemoveRange(KeptRounds, b.Rounds.Count - KeptRounds);
         }
     }
 

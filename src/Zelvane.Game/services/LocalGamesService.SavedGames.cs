@@ -53,7 +53,7 @@ public sealed partial class LocalGamesService
         {
             SavedGameStatus status = !IsAuthenticated ? SavedGameStatus.AuthenticationError
                 : FailOpen ? SavedGameStatus.InternalError
-                : string.IsNullOrEmpty(filename) ? SavedGameStatus.BadInputError
+                : !IsSavedGameName(filename) ? SavedGameStatus.BadInputError
                 : SavedGameStatus.Success;
             SavedGameMetadata? meta = null;
             if (status == SavedGameStatus.Success)
@@ -139,8 +139,15 @@ public sealed partial class LocalGamesService
     {
         if (!IsAuthenticated) return SavedGameStatus.AuthenticationError;
         if (fails) return SavedGameStatus.InternalError;
-        return metadata.IsOpen && !string.IsNullOrEmpty(metadata.Filename) ? SavedGameStatus.Success : SavedGameStatus.BadInputError;
+        return metadata.IsOpen && IsSavedGameName(metadata.Filename) ? SavedGameStatus.Success : SavedGameStatus.BadInputError;
     }
+
+    // A saved game's name becomes a file name in the cloud folder: one with folder parts would reach outside it.
+    private static bool IsSavedGameName(string? name) =>
+        !string.IsNullOrWhiteSpace(name) && name is not ("." or "..") && name.IndexOfAny(NameSeparators) < 0
+        && name == System.IO.Path.GetFileName(name);
+
+    private static readonly char[] NameSeparators = { '/', '\\', ':', '\0' };
 
     private void ResolveConflict(string filename, ConflictResolutionStrategy strategy)
     {
@@ -153,16 +160,15 @@ public sealed partial class LocalGamesService
 
         string stamp = _engine.Clock.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
         string aside = filename + ".conflict-" + stamp;
+        // Two conflicts in the same moment must not share a name: the second move would fail.
+        for (int n = 1; _cloud.Exists(DataFile(aside)) || _cloud.Exists(MetaFile(aside)); n++)
+            aside = filename + ".conflict-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         if (keepTheirs)
         {
-            if (haveOurs)
-            {
-                _cloud.Move(DataFile(filename), DataFile(aside));
-                _cloud.Move(MetaFile(filename), MetaFile(aside));
-            }
-            _cloud.Delete(DataFile(filename));
-            _cloud.Delete(MetaFile(filename));
-            _cloud.Move(DataFile(incoming), DataFile(filename));
+            // Ours is only ever moved aside; if that fails it stays, and the next open tries again.
+            if (haveOurs && !_cloud.Move(DataFile(filename), DataFile(aside))) return;
+            if (!_cloud.Move(MetaFile(filename), MetaFile(aside))) _cloud.Delete(MetaFile(filename));
+            if (!_cloud.Move(DataFile(incoming), DataFile(filename))) return;
             _cloud.Move(MetaFile(incoming), MetaFile(filename));
         }
         else
@@ -189,6 +195,8 @@ public sealed partial class LocalGamesService
         public DateTime LastModifiedUtc { get; set; }
     }
 
+    private static readonly long MaxPlayedMs = (long)TimeSpan.MaxValue.TotalMilliseconds;
+
     private SavedGameMetadata? ReadMeta(string filename)
     {
         var m = _cloud.ReadJson<MetaRecord>(MetaFile(filename));
@@ -196,7 +204,8 @@ public sealed partial class LocalGamesService
         {
             Filename = filename,
             Description = m.Description ?? "",
-            TotalTimePlayed = TimeSpan.FromMilliseconds(Math.Max(0L, m.PlayedTimeMs)),
+            // A note from elsewhere can hold any number; no play time is longer than a TimeSpan holds.
+            TotalTimePlayed = TimeSpan.FromMilliseconds(Math.Clamp(m.PlayedTimeMs, 0L, MaxPlayedMs)),
             LastModifiedUtc = m.LastModifiedUtc,
         };
     }

@@ -77,13 +77,23 @@ public sealed partial class LocalGamesService
         });
     }
 
-    /// <summary>Fire-and-forget progress report, 100 meaning complete; the highest report is remembered.</summary>
+    /// <summary>
+    /// Fire-and-forget progress report, 100 meaning complete; the highest report is remembered. The game repeats
+    /// every report at each save, so only a report that changes what is remembered is stored and logged.
+    /// </summary>
     public void ReportProgress(string achievementId, double percent)
     {
         ReportCount++;
-        Store.Report(achievementId, percent);
+        if (string.IsNullOrEmpty(achievementId)) return;
+        _lastReported[achievementId] = percent;
+        if (!Store.Report(achievementId, percent)) return;
         ServiceLog.Entry(_engine, Service, "reportAchievement").Add("id", achievementId).Add("progress", percent).Write();
     }
+
+    /// <summary>The progress last reported for an achievement this run, changed anything or not; null before any.</summary>
+    public double? LastReported(string achievementId) => _lastReported.TryGetValue(achievementId, out var p) ? p : null;
+
+    private readonly Dictionary<string, double> _lastReported = new(StringComparer.Ordinal);
 
     /// <summary>Fire-and-forget score submission for the local player.</summary>
     public void ReportScore(long score, string leaderboardId)

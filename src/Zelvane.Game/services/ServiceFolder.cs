@@ -124,5 +124,27 @@ public sealed class ServiceFolder
         }
     }
 
+    /// <summary>
+    /// Like <see cref="ReadJson{T}"/>, but a file that is there and cannot be read as that shape is moved aside to
+    /// name + ".damaged-" + the moment, so that the next write starts a new file without losing the old one.
+    /// </summary>
+    public T? ReadJsonKeepingDamaged<T>(string name, IClock clock) where T : class
+    {
+        var bytes = Read(name);
+        if (bytes == null) return null;
+        try
+        {
+            return JsonSerializer.Deserialize<T>(bytes, Options);
+        }
+        catch (JsonException)
+        {
+            string stamp = clock.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", System.Globalization.CultureInfo.InvariantCulture);
+            string aside = name + ".damaged-" + stamp;
+            for (int n = 1; Exists(aside); n++) aside = name + ".damaged-" + stamp + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Move(name, aside);
+            return null;
+        }
+    }
+
     public bool WriteJson<T>(string name, T value) => Write(name, JsonSerializer.SerializeToUtf8Bytes(value, Options));
 }

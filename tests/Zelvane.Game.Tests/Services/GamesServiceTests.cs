@@ -41,11 +41,46 @@ public sealed class GamesServiceTests
         SignIn(host);
         DataController.instance!.GetGameData().getCoinAmount = coins;
         Games.CheckAchievement();
-        var reported = ServiceLogReader.Achievements(host.Engine);
+        var service = Games.Service;
         // Single precision on the way: 3 / 10 * 100 is 30.0000019 as reported.
-        Assert.Equal(first, reported.Find(r => r.Id == GPGSIds.achievement_every_little_helps).Progress, 4);
-        Assert.Equal(second, reported.Find(r => r.Id == GPGSIds.achievement_every_little_helps_2).Progress, 4);
-        Assert.Equal((double)(coins / 10f * 100f), reported.Find(r => r.Id == GPGSIds.achievement_every_little_helps).Progress);
+        Assert.Equal(first, service.LastReported(GPGSIds.achievement_every_little_helps)!.Value, 4);
+        Assert.Equal(second, service.LastReported(GPGSIds.achievement_every_little_helps_2)!.Value, 4);
+        Assert.Equal((double)(coins / 10f * 100f), service.LastReported(GPGSIds.achievement_every_little_helps));
+    }
+
+    [Fact]
+    public void EverySaveReportsAgainButOnlyAChangeIsStoredOrLogged()
+    {
+        using var host = new GameTestHost();
+        SignIn(host);
+        var data = DataController.instance!;
+        data.GetGameData().playGameAmount = 3;
+        data.GetGameData().getCoinAmount = 4;
+        data.SaveData();
+        host.Step(2);
+        string file = Path.Combine(host.DataDir, GamesServiceStore.FolderName, GamesServiceStore.AchievementsFile);
+        var written = File.GetLastWriteTimeUtc(file);
+        int lines = ServiceLogReader.Achievements(host.Engine).Count;
+        int reports = Games.Service.ReportCount;
+
+        data.SaveData(); // nothing changed
+        host.Step(2);
+        Assert.Equal(16, Games.Service.ReportCount - reports); // the whole check again: one reached threshold, the 15 counts
+        Assert.Equal(lines, ServiceLogReader.Achievements(host.Engine).Count);
+        Assert.Equal(written, File.GetLastWriteTimeUtc(file));
+
+        data.GetGameData().getCoinAmount = 5; // a change: only the coin achievements move
+        data.SaveData();
+        host.Step(2);
+        var news = ServiceLogReader.Achievements(host.Engine).GetRange(lines, ServiceLogReader.Achievements(host.Engine).Count - lines);
+        Assert.Equal(5, news.Count);
+        string[] coinIds =
+        {
+            GPGSIds.achievement_every_little_helps, GPGSIds.achievement_every_little_helps_2, GPGSIds.achievement_every_little_helps_3,
+            GPGSIds.achievement_every_little_helps_4, GPGSIds.achievement_every_little_helps_a_car_bought,
+        };
+        Assert.Equal(coinIds, news.ConvertAll(r => r.Id).ToArray());
+        Assert.Equal(50.0, Games.Service.ProgressOf(GPGSIds.achievement_every_little_helps), 4);
     }
 
     [Theory]

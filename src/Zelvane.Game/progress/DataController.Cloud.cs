@@ -187,7 +187,10 @@ public sealed partial class DataController
         // An empty saved game holds no record: the progress stays as it is. Only the copy just fetched may take its
         // place, never one kept from an earlier transfer, and the live record is not re-read from the file, which
         // may be older than it when the save at the start of the load did not land.
-        if (record != null) SetGameData(record);
+        if (record == null) return;
+        SetGameData(record);
+        // The mission window shows the loaded record's missions at once, not the replaced ones.
+        Menu()?.RefreshMissions();
     }
 
     /// <summary>The record as the cloud keeps it: compact JSON, fields by name in the record's order.</summary>

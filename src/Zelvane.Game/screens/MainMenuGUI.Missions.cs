@@ -58,6 +58,9 @@ public sealed partial class MainMenuGUI
     /// <summary>Closes the mission window (no sound, like every back button).</summary>
     public void OnClickMissionClose() => missionWindow?.SetActive(false);
 
+    /// <summary>Shows the missions of the live record again, as after a cloud load replaced it on this menu.</summary>
+    public void RefreshMissions() => ShowMissions();
+
     /// <summary>The day's missions: drawn anew on a new UTC day, then shown in the window.</summary>
     private void ShowMissions()
     {

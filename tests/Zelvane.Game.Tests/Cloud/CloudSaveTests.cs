@@ -67,6 +67,26 @@ public sealed class CloudSaveTests
     }
 
     [Fact]
+    public void LoadShowsTheLoadedRecordsMissionsInTheMissionWindowAtOnce()
+    {
+        using var host = new GameTestHost();
+        host.SignedIn();
+        var menu = host.OpenSettings();
+        var missions = MissionManager.instance!;
+        int[] saved = (int[])Data.GetGameData().missionIndexArr.Clone();
+        Assert.Equal("Save Success!", host.CloudThroughPanel("CloudSaveButton"));
+
+        // Change one of today's missions on this device, then take the cloud copy back.
+        menu.OnClickMissionChange(0);
+        Assert.NotEqual(saved[0], Data.GetGameData().missionIndexArr[0]);
+        Assert.Equal("Load Success!", host.CloudThroughPanel("CloudLoadButton"));
+
+        Assert.Equal(saved, Data.GetGameData().missionIndexArr);
+        for (int i = 0; i < 3; i++)
+            Assert.StartsWith(missions.missionDataList[saved[i]].description, menu.missionTextArr[i].Text);
+    }
+
+    [Fact]
     public void LoadingAnEmptyCloudSucceedsAndKeepsTheProgress()
     {
         using var host = new GameTestHost();

@@ -109,7 +109,19 @@ public sealed partial class MissionManager
         return -1; // the table check at start makes this unreachable
     }
 
-    private void ShowSameDay(GameData d)
+    /// <summary>
+    /// Shows the live record's missions on the panel without saving, as after a cloud load replaced the record on
+    /// the menu (the file keeps the earlier record until the next save point). A record of another day is left for
+    /// the next menu start to draw anew.
+    /// </summary>
+    public void ShowRecordedMissions()
+    {
+        var d = Record();
+        if (d == null || !HasMissions || d.getMissionTime != Today() || !SlotsPointIntoTable(d)) return;
+        ShowSameDay(d, save: false);
+    }
+
+    private void ShowSameDay(GameData d, bool save = true)
     {
         var menu = Live.Of(MainMenuGUI.instance, Engine);
         selectedMissionList.Clear();
@@ -145,7 +157,7 @@ public sealed partial class MissionManager
             else ReadyLook(menu.missionGetBonusButton, BonusCoins);
         }
         MissionTextUpdate();
-        Save();
+        if (save) Save();
     }
 
     /// <summary>

@@ -59,7 +59,11 @@ public sealed partial class MainMenuGUI
     public void OnClickMissionClose() => missionWindow?.SetActive(false);
 
     /// <summary>Shows the missions of the live record again, as after a cloud load replaced it on this menu.</summary>
-    public void RefreshMissions() => ShowMissions();
+    public void RefreshMissions()
+    {
+        Live.Of(MissionManager.instance, Engine)?.ShowRecordedMissions();
+        RefreshMissionBadge();
+    }
 
     /// <summary>The day's missions: drawn anew on a new UTC day, then shown in the window.</summary>
     private void ShowMissions()

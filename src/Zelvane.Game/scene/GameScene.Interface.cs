@@ -23,6 +23,8 @@ public static partial class GameScene
     /// </summary>
     static partial void BuildInterface(SceneContext ctx)
     {
+        var engine = ctx.Engine;
+
         var gameOver = ctx.GameOver.GameObject;
         foreach (var (name, delay) in GameOverPops)
         {
@@ -46,6 +48,9 @@ public static partial class GameScene
         if (ctx.ShopScreen != null) Blink(ctx.ShopScreen.GameObject);
         if (ctx.ChromaScreen != null) Blink(ctx.ChromaScreen.GameObject);
 
+        engine.CreateObject("NativeDialogService").AddComponent<NativeDialogService>();
+        engine.CreateObject("Util").AddComponent<Util>();
+        engine.CreateObject("ApplicationQuit").AddComponent<ApplicationQuit>();
     }
 
     private static void Pop(GameObject part, float delay)

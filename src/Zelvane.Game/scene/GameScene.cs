@@ -20,6 +20,7 @@ public static partial class GameScene
         LinkWorld(ctx);
         LinkScreens(ctx);
         LinkGarage(ctx);
+        BuildInterface(ctx);  // screen animations, the message dialog, the double press that quits
         BuildAutopilot(ctx);  // round records for the report, and the demo player
     }
 
@@ -32,4 +33,5 @@ public static partial class GameScene
     static partial void LinkScreens(SceneContext ctx);
     static partial void BuildGarage(SceneContext ctx);
     static partial void LinkGarage(SceneContext ctx);
+    static partial void BuildInterface(SceneContext ctx);
 }

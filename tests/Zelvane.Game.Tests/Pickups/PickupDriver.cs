@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Tests.Screens;
 
 namespace Zelvane.Game.Tests.Pickups;
 
@@ -62,6 +63,7 @@ internal static class PickupDriver
     /// <summary>Presses and releases the pointer on the button's centre, then runs the frame that delivers it.</summary>
     public static void Press(GameTestHost host, Button button)
     {
+        host.WaitForSpawn(button);
         var rect = button.GameObject.GetComponent<RectTransform>()!;
         Vector2 at = rect.ScreenRect.Center;
         host.Engine.Input.Enqueue(InputEvent.PointerDown(at));

@@ -54,16 +54,77 @@ public sealed class DesktopHabitsTests
         Assert.False(host.Find<PauseGUI>().GameObject.ActiveSelf);
     }
 
-    [Fact]
-    public void Escape_OnTheMenu_DoesNothing()
+    /// <summary>Presses and releases Escape within one frame, then runs that frame.</summary>
+    private static void Tap(GameTestHost host)
+    {
+        host.Engine.Input.Enqueue(InputEvent.KeyDown(Key.Escape));
+        host.Engine.Input.Enqueue(InputEvent.KeyUp(Key.Escape));
+        host.Step();
+    }
+
+    [Theory]
+    [InlineData(new[] { 30 }, false)]        // one press: nothing happens
+    [InlineData(new[] { 30, 30 }, true)]     // half a second apart
+    [InlineData(new[] { 30, 55 }, true)]     // just inside the second
+    [InlineData(new[] { 30, 90 }, false)]    // 1.5 s apart: the count was reset, the second press starts afresh
+    [InlineData(new[] { 30, 90, 30 }, true)] // ... and a third half a second later quits
+    [InlineData(new[] { 30, 1, 1 }, false)]  // three presses in three frames: the count passes 2 unseen
+    public void Escape_TwiceWithinASecondOnTheBareMenu_Quits_OnceDoesNothing(int[] framesBeforeEachPress, bool quits)
     {
         using var host = new GameTestHost();
         host.CloseFirstStartPanel();
+        var data = host.Find<DataController>();
+        data.GetGameData().coinAmount = 321; // not saved yet: only the quit-time save writes it
         int loads = host.Engine.Scenes.LoadCount;
-        host.Press(Key.Escape);
-        Assert.True(host.Find<MainMenuGUI>().GameObject.ActiveSelf);
-        Assert.False(host.Find<PauseGUI>().GameObject.ActiveSelf);
+
+        foreach (int frames in framesBeforeEachPress)
+        {
+            host.Step(frames - 1);
+            Tap(host);
+        }
+        host.Step(90);
+
+        Assert.Equal(quits, host.Engine.HasQuit);
         Assert.Equal(loads, host.Engine.Scenes.LoadCount);
+        if (quits)
+        {
+            Assert.Equal(321, data.LoadData().coinAmount);
+        }
+        else
+        {
+            Assert.True(host.Find<MainMenuGUI>().GameObject.ActiveSelf);
+            Assert.False(host.Find<PauseGUI>().GameObject.ActiveSelf);
+            Assert.Equal(0, host.Find<ApplicationQuit>().Presses);
+        }
+    }
+
+    [Fact]
+    public void Escape_ThatClosesSomething_NeverCountsTowardsQuitting()
+    {
+        using var host = new GameTestHost();
+        host.CloseFirstStartPanel();
+        var menu = host.Find<MainMenuGUI>();
+
+        // Closing the mission window, then one press on the bare menu, all within a second: no quit.
+        menu.OnClickMissionButton();
+        host.Step();
+        Tap(host);
+        Assert.False(menu.missionWindow!.ActiveSelf);
+        host.Step(10);
+        Tap(host);
+        host.Step(5);
+        Assert.False(host.Engine.HasQuit);
+
+        // In a round, Escape pauses and resumes however fast it comes.
+        host.Step(90);
+        host.Click(menu.playButton);
+        host.Step(10);
+        Tap(host);
+        host.Step();
+        Tap(host);
+        host.Step(5);
+        Assert.False(host.Engine.HasQuit);
+        Assert.False(host.Find<PauseGUI>().GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -113,6 +113,7 @@ public sealed class GameOverTests
         host.Step();
         Assert.Equal("55", gui.gameOverGUI.diamondText.Text);
 
+        host.WaitForSpawn(host.ButtonIn("GameOverGUI", "LeaderboardButton"));
         int sounds = host.Engine.Audio.PlayCount;
         host.Click(host.ButtonIn("GameOverGUI", "LeaderboardButton"));
         Assert.Equal(sounds + 1, host.Engine.Audio.PlayCount);

@@ -7,7 +7,9 @@ public sealed class MashingTests
     /// <summary>
     /// A restless player: presses whatever button is shown, hits Escape, leaves and comes back to the window, at
     /// random, through menus, rounds, revive offers and reloads. Nothing may throw, game time may be frozen only
-    /// while the pause or tutorial screen is up, and the progress on disk must still read.
+    /// while the pause or tutorial screen is up, and the progress on disk must still read. A second Escape within a
+    /// second on the bare main menu would quit the game (the quit has tests of its own), so the player here keeps
+    /// such presses more than a second apart.
     /// </summary>
     [Theory]
     [InlineData(11)]
@@ -18,6 +20,7 @@ public sealed class MashingTests
         var rng = new System.Random(seed);
         var buttons = new List<Button>();
         var input = host.Engine.Input;
+        long lastEscapeOnMenu = -1000;
 
         for (int frame = 0; frame < 3000; frame++)
         {
@@ -34,7 +37,16 @@ public sealed class MashingTests
                     input.Enqueue(InputEvent.PointerUp(at));
                 }
             }
-            else if (roll < 21) { input.Enqueue(InputEvent.KeyDown(Key.Escape)); input.Enqueue(InputEvent.KeyUp(Key.Escape)); }
+            else if (roll < 21)
+            {
+                bool onMenu = host.Gui().IsOnBareMainMenu;
+                if (!onMenu || frame - lastEscapeOnMenu > 70)
+                {
+                    if (onMenu) lastEscapeOnMenu = frame;
+                    input.Enqueue(InputEvent.KeyDown(Key.Escape));
+                    input.Enqueue(InputEvent.KeyUp(Key.Escape));
+                }
+            }
             else if (roll < 23) input.Enqueue(InputEvent.FocusLost);
             else if (roll < 25) input.Enqueue(InputEvent.FocusGained);
             host.Step();

@@ -10,11 +10,32 @@ internal static class ScreenDriver
     public static void Click(this GameTestHost host, Button button)
     {
         Assert.True(button.IsActiveAndEnabled, $"{button.GameObject.Name} is not shown.");
+        host.WaitForSpawn(button);
         var rect = button.GameObject.GetComponent<RectTransform>()!;
         Vector2 at = rect.ScreenRect.Center;
         host.Engine.Input.Enqueue(InputEvent.PointerDown(at));
         host.Engine.Input.Enqueue(InputEvent.PointerUp(at));
         host.Step();
+    }
+
+    /// <summary>
+    /// Steps while the button, or an element it sits in, is still popping in (the player waits for it too); fails
+    /// when it never settles, as it would on a screen shown with game time frozen.
+    /// </summary>
+    public static void WaitForSpawn(this GameTestHost host, Button button)
+    {
+        for (int i = 0; i < 300 && IsSpawning(button); i++) host.Step();
+        Assert.False(IsSpawning(button), $"{button.GameObject.Name} never finished popping in.");
+    }
+
+    private static bool IsSpawning(Button button)
+    {
+        for (Transform? t = button.Transform; t != null; t = t.Parent)
+        {
+            var element = t.GameObject.GetComponent<GUIElement>();
+            if (element != null && element.IsSpawning) return true;
+        }
+        return false;
     }
 
     /// <summary>Presses a key for one frame.</summary>

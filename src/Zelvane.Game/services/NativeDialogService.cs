@@ -1,0 +1,38 @@
+using Zelvane.Engine;
+
+namespace Zelvane.Game;
+
+/// <summary>
+/// The scene's dialog service for <see cref="NativeDialog"/>: opens each dialog as a modal window and lets Escape
+/// dismiss the newest one, as the phone's back button would.
+/// </summary>
+public sealed class NativeDialogService : Component
+{
+    public static NativeDialogService? instance;
+
+    private readonly List<NativeDialogWindow> open = new();
+
+    /// <summary>The dialogs on screen, oldest first.</summary>
+    public IReadOnlyList<NativeDialogWindow> OpenWindows => open;
+
+    protected override void Awake() => instance = this;
+
+    public NativeDialogWindow Open(NativeDialog dialog)
+    {
+        var window = NativeDialogWindow.Build(Engine, dialog, this);
+        open.Add(window);
+        return window;
+    }
+
+    internal void Closed(NativeDialogWindow window) => open.Remove(window);
+
+    protected override void Update()
+    {
+        if (Engine.Input.BackPressed && open.Count > 0) open[^1].Dismiss();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+}

@@ -16,11 +16,13 @@ public class DataFolderTests
     [InlineData("C:x")]
     public void Names_with_folder_parts_are_refused(string name)
     {
+        // The data folder sits one level down in a folder of the test's own, so a stray "x" written next to it
+        // is found there and nothing else on the machine can make the check fail.
         using var dir = new TempFolder();
-        var folder = new DataFolder(dir.Path);
+        var folder = new DataFolder(dir.File("data"));
         Assert.Throws<ArgumentException>(() => folder.FilePath(name));
         Assert.Throws<ArgumentException>(() => folder.WriteText(name, "x"));
-        Assert.Empty(Directory.GetFileSystemEntries(Path.GetDirectoryName(dir.Path)!, "x"));
+        Assert.Empty(Directory.GetFileSystemEntries(dir.Path, "x", SearchOption.AllDirectories));
     }
 
     [Fact]

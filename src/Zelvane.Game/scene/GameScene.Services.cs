@@ -26,6 +26,8 @@ public static partial class GameScene
         });
         ScreenLayout.BuildReview(ctx);
         ScreenLayout.BuildPermissions(ctx);
+        // The demo player turns the questions down, so they never keep it from the play button.
+        if (ctx.Settings.Autopilot) e.CreateObject("PromptAnswerer").AddComponent<PromptAnswerer>();
         if (ctx.Settings.RefusedPermission is { Length: > 0 } refused)
             AndroidPermissionsManager.ServiceFor(e).Refuse(refused);
     }

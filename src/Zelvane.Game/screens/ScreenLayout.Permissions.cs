@@ -15,7 +15,7 @@ internal static partial class ScreenLayout
 
         var popup = UiKit.Fill(canvas.Transform, "PermissionPopup");
         UiKit.Dimmer(popup.Transform);
-        var ask = UiKit.Panel(popup.Transform, "Panel", UiKit.Center, Vector2.Zero, new Vector2(460f, 460f));
+        var ask = UiKit.Panel(popup.Transform, "Panel", UiKit.Center, Vector2.Zero, new Vector2(460f, 420f));
         UiKit.Icon(ask.Transform, "Lock", "lock", UiKit.Top, new Vector2(0f, -70f), 60f, UiKit.Gold);
         Heading(ask, "PERMISSIONS", 140f);
         var why = UiKit.Text(ask.Transform, "Body", "The game would like a few permissions to save pictures and keep in touch.", UiKit.BodySize - 4f,
@@ -39,6 +39,9 @@ internal static partial class ScreenLayout
         {
             p.canvas_popup = popup.GameObject;
             p.canvas_denied = denied.GameObject;
+            p.grantButton = grant;
+            p.notNowButton = notNow;
+            p.deniedButton = ok;
         });
         grant.OnClick(permissions.OnGrantButtonPress);
         notNow.OnClick(permissions.OnNotNowButtonPress);

@@ -26,6 +26,9 @@ public sealed class AndroidPermissionsUsageExample : Component
     /// <summary>The panel shown after a refusal, with a button that closes it.</summary>
     public GameObject canvas_denied = null!;
 
+    /// <summary>The panels' buttons, for tests and the demo player.</summary>
+    public Button? grantButton, notNowButton, deniedButton;
+
     private AndroidPermissionCallback? _callback;
 
     protected override void Start()

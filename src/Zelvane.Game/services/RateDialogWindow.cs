@@ -12,6 +12,7 @@ public sealed class RateDialogWindow : GamesServiceWindow
 {
     public enum Outcome { Rate, Decline, Later, Dismissed }
 
+    public UIText titleText = null!;
     public Button rateButton = null!;
     public Button declineButton = null!;
     public Button laterButton = null!;
@@ -22,11 +23,13 @@ public sealed class RateDialogWindow : GamesServiceWindow
     internal static RateDialogWindow Show(EngineHost engine, string title, string message, string rate, string decline, string later,
         Action<Outcome> answer)
     {
-        var w = Open<RateDialogWindow>(engine, "RateDialogWindow", new Vector2(460f, 520f), title);
+        // The title is longer than the frame's heading line beside the close button: it goes under the star instead.
+        var w = Open<RateDialogWindow>(engine, "RateDialogWindow", new Vector2(460f, 560f), "");
         w._answer = answer;
         var p = w.panel.Transform;
-        UiKit.Icon(p, "Stars", "star", UiKit.Top, new Vector2(0f, -130f), 64f, UiKit.Gold);
-        UiKit.Text(p, "Message", message, UiKit.BodySize, UiKit.Top, new Vector2(0f, -196f), new Vector2(400f, 40f), TextAlignment.MiddleCenter, UiKit.TextMuted);
+        UiKit.Icon(p, "Stars", "star", UiKit.Top, new Vector2(0f, -70f), 72f, UiKit.Gold);
+        w.titleText = UiKit.Text(p, "Title", title, UiKit.HeadingSize - 6f, UiKit.Top, new Vector2(0f, -150f), new Vector2(420f, 50f));
+        UiKit.Text(p, "Message", message, UiKit.BodySize, UiKit.Top, new Vector2(0f, -204f), new Vector2(400f, 40f), TextAlignment.MiddleCenter, UiKit.TextMuted);
         w.rateButton = UiKit.Button(p, "RateButton", rate, UiKit.Bottom, new Vector2(0f, 236f), new Vector2(320f, 76f), ButtonStyle.Primary, "star");
         w.laterButton = UiKit.Button(p, "LaterButton", later, UiKit.Bottom, new Vector2(0f, 144f), new Vector2(320f, 68f), ButtonStyle.Secondary);
         w.declineButton = UiKit.Button(p, "DeclineButton", decline, UiKit.Bottom, new Vector2(0f, 60f), new Vector2(320f, 60f), ButtonStyle.Danger);

@@ -24,7 +24,7 @@ public sealed class StoreReviewWindow : GamesServiceWindow
 
     public static StoreReviewWindow Show(EngineHost engine, LocalReviewService service)
     {
-        var w = Open<StoreReviewWindow>(engine, "StoreReviewWindow", new Vector2(480f, 460f), "RATE THIS GAME");
+        var w = Open<StoreReviewWindow>(engine, "StoreReviewWindow", new Vector2(480f, 400f), "YOUR RATING");
         w._service = service;
         w.Build();
         return w;
@@ -33,12 +33,12 @@ public sealed class StoreReviewWindow : GamesServiceWindow
     private void Build()
     {
         var p = panel.Transform;
-        UiKit.Text(p, "Caption", "Tap a star to rate it on the store", UiKit.SmallSize + 2f, UiKit.Top, new Vector2(0f, -110f),
+        UiKit.Text(p, "Caption", "Tap a star to rate it on the store", UiKit.SmallSize + 2f, UiKit.Top, new Vector2(0f, -104f),
             new Vector2(420f, 30f), TextAlignment.MiddleCenter, UiKit.TextMuted);
         for (int i = 0; i < StarCount; i++)
         {
             int count = i + 1;
-            var b = UiKit.IconButton(p, "Star" + count, "star", UiKit.Center, new Vector2((i - 2) * 80f, 30f), 68f);
+            var b = UiKit.IconButton(p, "Star" + count, "star", UiKit.Center, new Vector2((i - 2) * 80f, 10f), 68f);
             _starIcons[i] = FindIcon(b);
             b.OnClick(() => Pick(count));
             starButtons[i] = b;

@@ -13,11 +13,12 @@ public sealed class RatePopupTests
     {
         var host = new GameTestHost(beforeStart: e =>
         {
+            e.Preferences.SetInt(TurorialGUI.IsFirstKey, 1); // not a first start: no welcome panel under the dialog
             e.Preferences.SetInt(RateUsPopup.totalSecondsElapsedPrefString, secondsStored);
             if (answer != null) e.Preferences.SetString(RateUsPopup.playerPrefsString, answer);
         });
         host.Find<RateUsPopup>().showEveryXSeconds = Every;
-        host.CloseFirstStartPanel();
+        host.Step();
         return host;
     }
 

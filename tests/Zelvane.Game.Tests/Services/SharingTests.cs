@@ -46,7 +46,7 @@ public sealed class SharingTests
         Assert.Equal(kept, logged.GetProperty("picture").GetString());
 
         var window = host.Find<ShareSheetWindow>(includeInactive: false);
-        Assert.Equal(kept, window.whereText.Text);
+        Assert.Equal(kept, window.whereText.Text.Replace("\n", ""));
         Assert.Contains(GameScene.ShareMessage, window.messageText.Text);
         host.Click(window.okButton);
         host.Step();

@@ -57,6 +57,8 @@ public sealed partial class Autopilot : Component
         if (gui == null) return;
         // The stand-in video plays to its end by itself; its close button would forfeit the revive.
         if (Engine.FindObjectOfType<VideoOverlay>() != null) return;
+        // A question of the store side is over the screen: the prompt answerer turns it down first.
+        if (PromptAnswerer.QuestionUp(Engine)) return;
 
         var first = gui.turorialGUI;
         if (first != null && first.IsShowing)

@@ -15,6 +15,7 @@ public static partial class GameScene
         BuildPickups(ctx);    // diamond and shield templates, revive and one-more-chance panels
         BuildWorld(ctx);      // camera, road, car, wheel, car catalogue, colour templates
         BuildScreens(ctx);    // menu, settings, round screens, game over
+        BuildPlatformServices(ctx); // rating, review, sharing, permissions
         BuildGarage(ctx);     // the garage's studio, its camera and its two screens
         LinkManagers(ctx);
         LinkWorld(ctx);
@@ -29,6 +30,7 @@ public static partial class GameScene
     static partial void LinkManagers(SceneContext ctx);
     static partial void BuildWorld(SceneContext ctx);
     static partial void BuildScreens(SceneContext ctx);
+    static partial void BuildPlatformServices(SceneContext ctx);
     static partial void LinkWorld(SceneContext ctx);
     static partial void LinkScreens(SceneContext ctx);
     static partial void BuildGarage(SceneContext ctx);

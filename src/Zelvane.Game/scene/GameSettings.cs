@@ -11,4 +11,7 @@ public sealed class GameSettings
 
     /// <summary>The stand-in cloud's saved-games calls fail, so the cloud save's failure messages can be seen.</summary>
     public bool CloudFails { get; init; }
+
+    /// <summary>A permission (full name, "android.permission.CAMERA" say) the stand-in refuses, so the refusal panels can be tried.</summary>
+    public string? RefusedPermission { get; init; }
 }

@@ -4,7 +4,7 @@ namespace Zelvane.Game;
 
 /// <summary>
 /// The game-over screen: the round's score, the best score, the diamonds of the round and the balance, with the
-/// revive offer, the garage, the leaderboard and playing again.
+/// revive offer, the garage, sharing, the leaderboard and playing again.
 /// </summary>
 public sealed class GameOverGUI : Component
 {
@@ -63,12 +63,11 @@ public sealed class GameOverGUI : Component
         gui.ShowShopGUI();
     }
 
-    /// <summary>
-    /// The share button. Sharing a picture of the result arrives with a later update of the game; until then the
-    /// button is shown greyed out with a "soon" tag and does nothing.
-    /// </summary>
+    /// <summary>The share button: a picture of this screen goes out with the game's message.</summary>
     public void OnShareButtonClick()
     {
+        ScreenSounds.PlayMenuButton(Engine);
+        Live.Of(ShareManager.instance, Engine)?.share();
     }
 
     /// <summary>The leaderboard button only clicks.</summary>

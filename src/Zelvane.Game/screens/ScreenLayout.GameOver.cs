@@ -7,7 +7,7 @@ internal static partial class ScreenLayout
 {
     /// <summary>
     /// The game-over screen: the round's score, the best, the diamonds of the round and the balance; the revive
-    /// offer, play again, and the garage and leaderboard buttons.
+    /// offer, play again, and the garage, share and leaderboard buttons.
     /// </summary>
     public static GameOverGUI BuildGameOver(SceneContext ctx)
     {
@@ -63,7 +63,6 @@ internal static partial class ScreenLayout
         play.OnClick(gui.OnPlayButtonClick);
         garage.OnClick(gui.OnBallShopClick);
         share.OnClick(gui.OnShareButtonClick);
-        UiKit.MarkSoon(share); // sharing comes later
         board.OnClick(gui.OnLeaderboardButtonClick);
         return gui;
     }

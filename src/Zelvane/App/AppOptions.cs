@@ -21,5 +21,8 @@ public sealed class AppOptions
     public bool Autopilot { get; set; }
     public bool AdFails { get; set; }
     public bool CloudFails { get; set; }
+
+    /// <summary>The full name of a permission the stand-in refuses, or null.</summary>
+    public string? RefusedPermission { get; set; }
     public bool Help { get; set; }
 }

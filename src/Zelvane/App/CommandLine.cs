@@ -22,6 +22,7 @@ public static class CommandLine
           --autopilot        the game plays itself
           --ad-fails         the stand-in video service fails to load
           --cloud-fails      the stand-in cloud save fails, to see its failure messages
+          --refuse-permission NAME  the stand-in refuses one permission (CAMERA, say), to see its panels
           --help             show this help
 
         Controls: drag the steering wheel with the mouse, or turn it with Left/Right or A/D; Escape goes back.
@@ -67,6 +68,13 @@ public static class CommandLine
                 case "--screenshot":
                     o.Screenshot = Text(name, Value(), ref error);
                     break;
+                case "--refuse-permission":
+                {
+                    string? v = Value();
+                    if (v != null && TryPermissionName(v, out string full)) o.RefusedPermission = full;
+                    else error = $"--refuse-permission needs a permission name such as CAMERA, got {Shown(v)}.";
+                    break;
+                }
                 case "--report":
                     o.Report = Text(name, Value(), ref error);
                     break;
@@ -123,6 +131,19 @@ public static class CommandLine
         return int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width) &&
                int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height) &&
                width is >= 100 and <= 16384 && height is >= 100 and <= 16384;
+    }
+
+    /// <summary>A permission's short name (CAMERA) or full name (android.permission.CAMERA), as the full name.</summary>
+    public static bool TryPermissionName(string text, out string full)
+    {
+        const string prefix = "android.permission.";
+        string shortName = text.StartsWith(prefix, StringComparison.OrdinalIgnoreCase) ? text[prefix.Length..] : text;
+        full = "";
+        if (shortName.Length == 0) return false;
+        foreach (char c in shortName)
+            if (!(char.IsAsciiLetterOrDigit(c) || c == '_')) return false;
+        full = prefix + shortName.ToUpperInvariant();
+        return true;
     }
 
     private static bool Flag(string name, string? inline, ref string? error)

@@ -38,7 +38,7 @@ public sealed unsafe partial class RaylibGraphicsDevice
     {
         if (_inFrame) KeepFrame();
         if (_kept == null) return false;
-        PngWriter.Write(Path.GetFullPath(path), _keptWidth, _keptHeight, _kept);
+        Zelvane.Engine.PngWriter.Write(Path.GetFullPath(path), _keptWidth, _keptHeight, _kept);
         return true;
     }
 }

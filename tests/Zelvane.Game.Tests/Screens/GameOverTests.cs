@@ -101,7 +101,7 @@ public sealed class GameOverTests
     }
 
     [Fact]
-    public void Buttons_LeaderboardOnlyClicks_LaterFeaturesAreInert_BalanceFollowsEveryFrame()
+    public void Buttons_LeaderboardOnlyClicks_ShareClicksAndShares_BalanceFollowsEveryFrame()
     {
         using var host = RoundWith(0, 0, 30, 1);
         var gui = host.Gui();
@@ -118,17 +118,15 @@ public sealed class GameOverTests
         host.Click(host.ButtonIn("GameOverGUI", "LeaderboardButton"));
         Assert.Equal(sounds + 1, host.Engine.Audio.PlayCount);
 
-        // Sharing comes later: its button is shown greyed out and a press does nothing.
-        foreach (var name in new[] { "ShareButton" })
-        {
-            var button = host.ButtonIn("GameOverGUI", name);
-            Assert.False(button.Interactable);
-            var at = button.GameObject.GetComponent<RectTransform>()!.ScreenRect.Center;
-            host.Engine.Input.Enqueue(InputEvent.PointerDown(at));
-            host.Engine.Input.Enqueue(InputEvent.PointerUp(at));
-            host.Step();
-        }
-        Assert.Equal(sounds + 1, host.Engine.Audio.PlayCount);
+        // Share clicks, then sends a picture of this screen; the screen stays up under the confirmation.
+        var share = host.ButtonIn("GameOverGUI", "ShareButton");
+        Assert.True(share.Interactable);
+        Assert.Null(UiKit.Child(share.Transform, "SoonTag"));
+        host.Click(share);
+        Assert.Equal(sounds + 2, host.Engine.Audio.PlayCount);
+        var sheet = host.Find<NativeShare>().Sheet;
+        host.StepUntil(() => sheet.ShareCount == 1, 10, "the share");
+        Assert.NotNull(host.Engine.FindObjectOfType<ShareSheetWindow>());
         Assert.True(gui.gameOverGUI.GameObject.ActiveSelf);
         Assert.Equal(loads, host.Engine.Scenes.LoadCount);
     }

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Zelvane.Platform;
+namespace Zelvane.Engine;
 
 /// <summary>Encodes RGBA pixels (rows top to bottom) as a PNG file, so screenshots land exactly where they were asked for.</summary>
 public static class PngWriter
@@ -19,8 +19,13 @@ public static class PngWriter
         Write(file, width, height, rgba);
     }
 
+    /// <summary>Writes an image (a placeholder picture, say) as a PNG file.</summary>
+    public static void Write(string path, Image image) => Write(path, image.Width, image.Height, image.Pixels);
+
     public static void Write(Stream output, int width, int height, ReadOnlySpan<byte> rgba)
     {
+        if (width <= 0 || height <= 0 || rgba.Length < width * height * 4)
+            throw new ArgumentException("The picture's pixels do not match its size.", nameof(rgba));
         output.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
 
         Span<byte> header = stackalloc byte[13];

@@ -1,0 +1,83 @@
+using Zelvane.Engine;
+
+namespace Zelvane.Game;
+
+/// <summary>
+/// Checks the permissions the game would like when the scene starts. If any is missing an explanation panel asks
+/// for them; its grant button requests each one, and a refusal shows a second panel saying so. The game goes on
+/// without a refused permission: the explanation panel can be closed, and it goes away by itself once nothing is
+/// missing. Reading external storage is also asked for directly at start, and its answer is not looked at.
+/// </summary>
+public sealed class AndroidPermissionsUsageExample : Component
+{
+    public const string ReadExternalStorage = "android.permission.READ_EXTERNAL_STORAGE";
+
+    public List<string> WantedPermissions = new()
+    {
+        ReadExternalStorage,
+        "android.permission.CAMERA",
+        "android.permission.INTERNET",
+        "android.permission.ACCESS_FINE_LOCATION",
+    };
+
+    /// <summary>The panel that explains the request and carries the grant button.</summary>
+    public GameObject canvas_popup = null!;
+
+    /// <summary>The panel shown after a refusal, with a button that closes it.</summary>
+    public GameObject canvas_denied = null!;
+
+    /// <summary>The panels' buttons, for tests and the demo player.</summary>
+    public Button? grantButton, notNowButton, deniedButton;
+
+    private AndroidPermissionCallback? _callback;
+
+    protected override void Start()
+    {
+        canvas_denied.SetActive(false);
+        CallPermission();
+        AndroidPermissionsManager.ServiceFor(Engine).EngineRequest(ReadExternalStorage);
+    }
+
+    protected override void Update()
+    {
+        AndroidPermissionsManager.ServiceFor(Engine).Tick(Time.UnscaledDeltaTime);
+        if (!Engine.Input.BackPressed) return;
+        if (canvas_denied.ActiveSelf) PressDeniedCanvasButton();
+        else if (canvas_popup.ActiveSelf) OnNotNowButtonPress();
+    }
+
+    /// <summary>Shows the explanation panel while any wanted permission is missing, and hides it once none is.</summary>
+    public void CallPermission()
+    {
+        bool missing = false;
+        foreach (string name in WantedPermissions)
+            if (!CheckPermissions(name)) missing = true;
+        canvas_popup.SetActive(missing);
+    }
+
+    public bool CheckPermissions(string permissionName) => AndroidPermissionsManager.IsPermissionGranted(Engine, permissionName);
+
+    /// <summary>The grant button: one request per wanted permission, in list order.</summary>
+    public void OnGrantButtonPress()
+    {
+        _callback ??= new AndroidPermissionCallback(OnGranted, OnDenied, OnDenied);
+        foreach (string name in WantedPermissions)
+            AndroidPermissionsManager.RequestPermission(Engine, name, _callback);
+    }
+
+    /// <summary>The explanation panel's "not now": the game goes on without the missing permissions.</summary>
+    public void OnNotNowButtonPress() => canvas_popup.SetActive(false);
+
+    public void PressDeniedCanvasButton() => canvas_denied.SetActive(false);
+
+    // An answer may come back after a scene load took this scene's panels down; it is for the old scene only.
+    private void OnGranted(string permission)
+    {
+        if (IsAlive) CallPermission();
+    }
+
+    private void OnDenied(string permission)
+    {
+        if (IsAlive) canvas_denied.SetActive(true);
+    }
+}

@@ -1,0 +1,108 @@
+using Zelvane.Engine;
+using Zelvane.Engine.Routines;
+
+namespace Zelvane.Game;
+
+/// <summary>
+/// The timed rate dialog: after <see cref="showEveryXSeconds"/> seconds of play (game time, counted over any number
+/// of runs) it asks for a rating, never during a round, and remembers the answer. "Later" or a dismissal asks again
+/// after the next stretch; "Rate Us" and "No, Thanks" end it for good. Kept for the whole run.
+/// </summary>
+public sealed class RateUsPopup : Component
+{
+    public const string totalSecondsElapsedPrefString = "POPUPSECONDS";
+    public const string playerPrefsString = "RATEPOPUPPREF";
+    public const string ratedValueString = "RATED";
+    public const string remindValueString = "REMIND";
+    public const string declinedValueString = "DECLINE";
+
+    public const string Title = "Do you like the game?";
+    public const string Message = "Rate us, please";
+
+    public static RateUsPopup? instance;
+
+    /// <summary>The store identifiers the dialog hands on to the store.</summary>
+    public string appleID = "0000000000";
+    public string androidAppURL = "https://zelvane.example/store/rate";
+
+    /// <summary>Seconds of play between two showings.</summary>
+    public int showEveryXSeconds = 600;
+
+    /// <summary>Seconds counted towards the next showing.</summary>
+    public int totalSecondsElapsed;
+
+    /// <summary>The dialog is open.</summary>
+    public bool showing;
+
+    /// <summary>The dialog last shown, for tests.</summary>
+    public VelmorNativeRatePopup? Popup { get; private set; }
+
+    private Func<bool>? _inRound;
+
+    protected override void Awake()
+    {
+        if (!RunLongManager.Claim(ref instance, this)) return;
+        Engine.KeepAlive(GameObject);
+        _inRound = IsRoundPlayed;
+    }
+
+    protected override void Start()
+    {
+        if (instance == this) StartRoutine(CountAndShow());
+    }
+
+    /// <summary>The stored answer; absent reads as "REMIND".</summary>
+    public string Answer => Engine.Preferences.GetString(playerPrefsString, remindValueString);
+
+    private IEnumerator<Wait> CountAndShow()
+    {
+        var prefs = Engine.Preferences;
+        totalSecondsElapsed = prefs.GetInt(totalSecondsElapsedPrefString, 0);
+        if (Answer != remindValueString) yield break;
+        while (true)
+        {
+            while (totalSecondsElapsed < showEveryXSeconds)
+            {
+                yield return Wait.ForSeconds(1f);
+                totalSecondsElapsed++;
+                prefs.SetInt(totalSecondsElapsedPrefString, totalSecondsElapsed);
+            }
+            if (Answer == remindValueString && !showing)
+            {
+                yield return Wait.While(_inRound!);
+                Show();
+                totalSecondsElapsed = 0;
+                prefs.SetInt(totalSecondsElapsedPrefString, 0);
+            }
+            yield return Wait.NextFrame;
+            if (Answer != remindValueString) yield break;
+        }
+    }
+
+    private bool IsRoundPlayed()
+    {
+        var game = Live.Of(VelmorGameManager.instance, Engine);
+        return game != null && game.gameState == VelmorGameManager.GameState.game;
+    }
+
+    /// <summary>Builds and shows the rate dialog; each of its four outcomes stores an answer and clears <see cref="showing"/>.</summary>
+    public void Show()
+    {
+        var popup = new VelmorNativeRatePopup(Engine, Title, Message, "Rate Us", "No, Thanks", "Later");
+        popup.SetAppleId(appleID);
+        popup.SetAndroidAppUrl(androidAppURL);
+        popup.AddRateUsListener(() => Store(ratedValueString));
+        popup.AddDeclineListener(() => Store(declinedValueString));
+        popup.AddRemindListener(() => Store(remindValueString));
+        popup.AddDismissListener(() => Store(remindValueString));
+        Popup = popup;
+        popup.Show();
+        showing = true;
+    }
+
+    private void Store(string answer)
+    {
+        Engine.Preferences.SetString(playerPrefsString, answer);
+        showing = false;
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Zelvane.Engine;
+
+namespace Zelvane.Game;
+
+/// <summary>
+/// The store's review sheet as the local review stand-in draws it: five stars to pick from, a send button that
+/// turns on once a star is picked, and "Not now". Escape and the close button close it like "Not now".
+/// </summary>
+public sealed class StoreReviewWindow : GamesServiceWindow
+{
+    public const int StarCount = 5;
+
+    public readonly Button[] starButtons = new Button[StarCount];
+    private readonly UIImage[] _starIcons = new UIImage[StarCount];
+    public Button sendButton = null!;
+    public Button notNowButton = null!;
+
+    /// <summary>The stars picked so far, 0 for none.</summary>
+    public int stars;
+
+    private LocalReviewService _service = null!;
+    private bool _reported;
+
+    public static StoreReviewWindow Show(EngineHost engine, LocalReviewService service)
+    {
+        var w = Open<StoreReviewWindow>(engine, "StoreReviewWindow", new Vector2(480f, 400f), "YOUR RATING");
+        w._service = service;
+        w.Build();
+        return w;
+    }
+
+    private void Build()
+    {
+        var p = panel.Transform;
+        UiKit.Text(p, "Caption", "Tap a star to rate it on the store", UiKit.SmallSize + 2f, UiKit.Top, new Vector2(0f, -104f),
+            new Vector2(420f, 30f), TextAlignment.MiddleCenter, UiKit.TextMuted);
+        for (int i = 0; i < StarCount; i++)
+        {
+            int count = i + 1;
+            var b = UiKit.IconButton(p, "Star" + count, "star", UiKit.Center, new Vector2((i - 2) * 80f, 10f), 68f);
+            _starIcons[i] = FindIcon(b);
+            b.OnClick(() => Pick(count));
+            starButtons[i] = b;
+        }
+        sendButton = UiKit.Button(p, "SendButton", "SEND", UiKit.Bottom, new Vector2(100f, 70f), new Vector2(180f, 76f), ButtonStyle.Primary);
+        notNowButton = UiKit.Button(p, "NotNowButton", "NOT NOW", UiKit.Bottom, new Vector2(-100f, 70f), new Vector2(180f, 76f), ButtonStyle.Secondary);
+        sendButton.OnClick(Send);
+        notNowButton.OnClick(Close);
+        Pick(0);
+    }
+
+    private static UIImage FindIcon(Button b)
+    {
+        var face = UiKit.Child(b.Transform, "Face")!;
+        return UiKit.Child(face.Transform, "Icon")!.GetComponent<UIImage>()!;
+    }
+
+    /// <summary>Picks a number of stars (1 to 5); the stars up to it light up.</summary>
+    public void Pick(int count)
+    {
+        stars = Math.Clamp(count, 0, StarCount);
+        for (int i = 0; i < StarCount; i++)
+            if (_starIcons[i] != null) _starIcons[i].Color = i < stars ? UiKit.Gold : UiKit.TextMuted.WithAlpha(0.5f);
+        sendButton.Interactable = stars > 0;
+    }
+
+    public void Send()
+    {
+        if (stars == 0) return;
+        Report(sent: true);
+        Close();
+    }
+
+    protected override void OnDestroy() => Report(sent: false);
+
+    private void Report(bool sent)
+    {
+        if (_reported) return;
+        _reported = true;
+        _service.SheetClosed(stars, sent);
+    }
+}

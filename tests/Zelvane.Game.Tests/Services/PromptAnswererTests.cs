@@ -1,0 +1,21 @@
+namespace Zelvane.Game.Tests.Services;
+
+/// <summary>The demo player gets past the store side's questions to play.</summary>
+public sealed class PromptAnswererTests
+{
+    [Fact]
+    public void TheAutopilotTurnsTheQuestionsDownAndPlays()
+    {
+        using var host = new GameTestHost(
+            settings: new GameSettings { Autopilot = true, RefusedPermission = "android.permission.CAMERA" },
+            beforeStart: e => e.Preferences.SetInt(RateUsPopup.totalSecondsElapsedPrefString, 600));
+        host.Step();
+        Assert.NotNull(host.Engine.FindObjectOfType<RateDialogWindow>());
+        Assert.True(host.Find<AndroidPermissionsUsageExample>().canvas_popup.ActiveSelf);
+
+        host.StepUntil(() => host.Find<VelmorGameManager>().gameState == VelmorGameManager.GameState.game, 600, "the autopilot's round");
+        Assert.Null(host.Engine.FindObjectOfType<RateDialogWindow>());
+        Assert.False(host.Find<AndroidPermissionsUsageExample>().canvas_popup.ActiveSelf);
+        Assert.Equal(RateUsPopup.remindValueString, host.Engine.Preferences.GetString(RateUsPopup.playerPrefsString));
+    }
+}

@@ -55,8 +55,13 @@ public sealed partial class GUIManager
         if (oneMoreChanceGUI != null && oneMoreChanceGUI.GameObject.ActiveSelf) return true;
         if (Engine.FindObjectOfType<GamesServiceWindow>() != null) return true;
         if (Engine.FindObjectOfType<NativeDialogWindow>() != null) return true;
+        // The permission panels sit over everything and answer the back key themselves.
+        if (Engine.FindObjectOfType<AndroidPermissionsUsageExample>() is { } permissions
+            && (permissions.canvas_popup.ActiveSelf || permissions.canvas_denied.ActiveSelf)) return true;
         var menu = mainMenuGUI;
         if (turorialGUI != null && turorialGUI.IsShowing) { if (act) turorialGUI.OnCloseButtonClick(); }
+        // The review question answers the back key itself once the first-start panel is out of the way.
+        else if (Live.Of(ReviewGUI.instance, Engine) is { reviewWindow.ActiveSelf: true }) { }
         else if (menu.resultPanel is { ActiveSelf: true }) { if (act) menu.OnClickResultPanel(); }
         else if (menu.warningPanel is { ActiveSelf: true }) { if (act) menu.OnClickWarningNo(); }
         else if (menu.noticePopup is { ActiveSelf: true }) { if (act) menu.OnClickNoticeOk(); }

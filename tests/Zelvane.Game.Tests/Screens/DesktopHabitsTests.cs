@@ -115,6 +115,17 @@ public sealed class DesktopHabitsTests
         host.Step(5);
         Assert.False(host.Engine.HasQuit);
 
+        // The same for the review question, which answers the back key itself.
+        host.Step(90);
+        var review = host.Find<ReviewGUI>();
+        review.reviewWindow.SetActive(true);
+        Tap(host);
+        Assert.False(review.reviewWindow.ActiveSelf);
+        host.Step(10);
+        Tap(host);
+        host.Step(5);
+        Assert.False(host.Engine.HasQuit);
+
         // In a round, Escape pauses and resumes however fast it comes.
         host.Step(90);
         host.Click(menu.playButton);

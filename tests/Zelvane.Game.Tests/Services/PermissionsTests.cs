@@ -67,6 +67,7 @@ public sealed class PermissionsTests
         Assert.False(p.canvas_denied.ActiveSelf);
         host.Press(Key.Escape);
         Assert.False(p.canvas_popup.ActiveSelf);
+        Assert.True(host.Find<TurorialGUI>().IsShowing, "one press closes one panel: the welcome under it stays");
         host.PlayFromMenu();
         Assert.Equal(VelmorGameManager.GameState.game, host.Find<VelmorGameManager>().gameState);
     }

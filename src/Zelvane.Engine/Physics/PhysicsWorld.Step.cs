@@ -109,17 +109,21 @@ public sealed partial class PhysicsWorld
     {
         if (c.IsTrigger)
         {
-            SendTrigger(c.A.GameObject, c.B, begin);
-            SendTrigger(c.B.GameObject, c.A, begin);
+            Send(c.A.GameObject, c.B, default, trigger: true, begin);
+            Send(c.B.GameObject, c.A, default, trigger: true, begin);
         }
         else
         {
-            SendCollision(c.A.GameObject, new Collision2D(c.A, c.B), begin);
-            SendCollision(c.B.GameObject, new Collision2D(c.B, c.A), begin);
+            Send(c.A.GameObject, c.B, new Collision2D(c.A, c.B), trigger: false, begin);
+            Send(c.B.GameObject, c.A, new Collision2D(c.B, c.A), trigger: false, begin);
         }
     }
 
-    private void SendTrigger(GameObject obj, Collider2D other, bool begin)
+    /// <summary>
+    /// Tells the object's receiving components of a contact beginning or ending: a trigger contact by its other
+    /// collider, a solid one by the collision. One component's exception does not stop the others.
+    /// </summary>
+    private void Send(GameObject obj, Collider2D other, Collision2D collision, bool trigger, bool begin)
     {
         var comps = obj.Components;
         int n = comps.Count;
@@ -129,27 +133,12 @@ public sealed partial class PhysicsWorld
             if (!Receives(comp)) continue;
             try
             {
-                if (begin) comp.OnTriggerEnter(other);
-                else comp.OnTriggerExit(other);
-            }
-            catch (Exception e)
-            {
-                _fault ??= ExceptionDispatchInfo.Capture(e);
-            }
-        }
-    }
-
-    private void SendCollision(GameObject obj, Collision2D collision, bool begin)
-    {
-        var comps = obj.Components;
-        int n = comps.Count;
-        for (int i = 0; i < n && i < comps.Count; i++)
-        {
-            var comp = comps[i];
-            if (!Receives(comp)) continue;
-            try
-            {
-                if (begin) comp.OnCollisionEnter(collision);
+                if (trigger)
+                {
+                    if (begin) comp.OnTriggerEnter(other);
+                    else comp.OnTriggerExit(other);
+                }
+                else if (begin) comp.OnCollisionEnter(collision);
                 else comp.OnCollisionExit(collision);
             }
             catch (Exception e)

@@ -58,9 +58,9 @@ public sealed class RoundRecorder : Component
 
         if (shield != null) NoteShield(r, shield);
         CountShieldPickups(r);
-        NoteDrivingAllocations(r, game);
-
         var gui = Live(GUIManager.instance);
+        NoteDrivingAllocations(r, game, gui);
+
         if (events != null && events.dead && gui != null && gui.gameOverGUI != null && gui.gameOverGUI.GameObject.ActiveSelf)
             r.finished = true;
     }
@@ -99,10 +99,9 @@ public sealed class RoundRecorder : Component
     /// What steady driving costs in garbage: the bytes allocated from one end of frame to the next while the round
     /// was being driven at both ends. Pick-ups laid ahead and sound copies are the expected part of it.
     /// </summary>
-    private void NoteDrivingAllocations(RoundRecord r, VelmorGameManager game)
+    private void NoteDrivingAllocations(RoundRecord r, VelmorGameManager game, GUIManager? gui)
     {
         long allocated = GC.GetAllocatedBytesForCurrentThread();
-        var gui = Live(GUIManager.instance);
         bool driving = game.gameState == VelmorGameManager.GameState.game && gui != null && gui.IsRoundRunning();
         if (driving && _wasDriving)
         {

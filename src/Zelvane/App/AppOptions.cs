@@ -25,4 +25,13 @@ public sealed class AppOptions
     /// <summary>The full name of a permission the stand-in refuses, or null.</summary>
     public string? RefusedPermission { get; set; }
     public bool Help { get; set; }
+
+    /// <summary>A WAV file to record the headless run's sound into, or null.</summary>
+    public string? AudioOut { get; set; }
+
+    /// <summary>The stand-in games service refuses the sign-in.</summary>
+    public bool SignedOut { get; set; }
+
+    /// <summary>The game runs as without an internet connection.</summary>
+    public bool Offline { get; set; }
 }

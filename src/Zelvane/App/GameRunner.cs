@@ -36,7 +36,7 @@ public static class GameRunner
         try
         {
             backend = options.Headless
-                ? new HeadlessBackend(options.Width, options.Height)
+                ? new HeadlessBackend(options.Width, options.Height, recordAudio: options.AudioOut != null)
                 : new RaylibBackend(options.Width, options.Height, options.Fullscreen);
         }
         catch (PlatformStartException e)
@@ -122,6 +122,10 @@ public static class GameRunner
                 exit = ExitFailed;
             }
         }
+        if (options.AudioOut != null && backend is HeadlessBackend { Recorder: { } recorder })
+        {
+            if (!WriteRecording(options.AudioOut, recorder)) exit = ExitFailed;
+        }
         if (frames != null)
         {
             var report = RunReport.Build(new RunFacts
@@ -141,6 +145,21 @@ public static class GameRunner
             Console.WriteLine($"Report written to {Path.GetFullPath(options.Report!)}");
         }
         return exit;
+    }
+
+    private static bool WriteRecording(string path, AudioRecorder recorder)
+    {
+        try
+        {
+            WavFile.Write(path, recorder.Samples, recorder.SampleRate);
+            Console.WriteLine($"Sound written to {Path.GetFullPath(path)} ({recorder.Seconds:0.00} s)");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Cannot write the sound to '{path}': {e.Message}");
+            return false;
+        }
     }
 
     private static string Version()

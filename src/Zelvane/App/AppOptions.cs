@@ -18,6 +18,9 @@ public sealed class AppOptions
     public int Width { get; set; } = DefaultWidth;
     public int Height { get; set; } = DefaultHeight;
     public bool Fullscreen { get; set; }
+
+    /// <summary>The player chose the window size with --window.</summary>
+    public bool WindowGiven { get; set; }
     public bool Autopilot { get; set; }
     public bool AdFails { get; set; }
     public bool CloudFails { get; set; }

@@ -104,12 +104,14 @@ public static class CommandLine
                     {
                         o.Width = w;
                         o.Height = h;
+                        o.WindowGiven = true;
                     }
                     else error = $"--window needs a size like 540x960 (each side 100 to 16384 pixels), got {Shown(v)}.";
                     break;
                 }
                 default:
-                    error = $"Unknown option '{arg}'. Try --help.";
+                    // The caller adds the one hint to run --help.
+                    error = $"Unknown option '{arg}'.";
                     break;
             }
             if (error != null) return null;

@@ -44,6 +44,8 @@ public static class GameRunner
             Console.Error.WriteLine(e.Message + " Run with --headless to play without a window.");
             return ExitNoDisplay;
         }
+        if (options.WindowGiven && backend is RaylibBackend { OpenedSize: var (w, h) } && (w, h) != (0, 0) && (w, h) != (options.Width, options.Height))
+            Console.WriteLine($"The window {options.Width}x{options.Height} does not fit the screen, so it opens at {w}x{h}.");
 
         EngineHost host;
         try

@@ -83,22 +83,24 @@ public sealed partial class UIDrawContext
             _offsets[i] = mid * (FringeHalf / cos);
         }
 
+        // Every triangle runs counter-clockwise as seen on the screen (y down), whichever way the outline runs.
+        bool swap = area > 0f;
         Color clear = color.WithAlpha(0f);
         int v = 0;
-        for (int i = 0; i < m; i++)
+        for (int k = 0; k < m; k++)
         {
-            int j = (i + 1) % m;
+            int i = swap ? (k + 1) % m : k, j = swap ? k : (k + 1) % m;
             Vector2 aIn = _devicePoints[i] - _offsets[i], bIn = _devicePoints[j] - _offsets[j];
             Vector2 aOut = _devicePoints[i] + _offsets[i], bOut = _devicePoints[j] + _offsets[j];
             _vertices[v++] = new ColorVertex(centre, color);
             _vertices[v++] = new ColorVertex(aIn, color);
             _vertices[v++] = new ColorVertex(bIn, color);
             _vertices[v++] = new ColorVertex(aIn, color);
+            _vertices[v++] = new ColorVertex(bOut, clear);
             _vertices[v++] = new ColorVertex(bIn, color);
-            _vertices[v++] = new ColorVertex(bOut, clear);
             _vertices[v++] = new ColorVertex(aIn, color);
-            _vertices[v++] = new ColorVertex(bOut, clear);
             _vertices[v++] = new ColorVertex(aOut, clear);
+            _vertices[v++] = new ColorVertex(bOut, clear);
         }
         _device.DrawTriangles(_vertices.AsSpan(0, v));
     }

@@ -14,7 +14,7 @@ public sealed class ScrollHandler : Component
     /// <summary>A fling that rounds to less than this many pixels per frame stops.</summary>
     private const int StopBelow = 5;
 
-    public static ScrollHandler? instance;
+    public static ScrollHandler? instance { get => Hosted.Get<ScrollHandler>(); set => Hosted.Set(value); }
 
     private float previousMousePosition;
     private float newMousePosition;

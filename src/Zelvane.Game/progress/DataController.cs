@@ -9,7 +9,7 @@ namespace Zelvane.Game;
 public sealed partial class DataController : Component
 {
     /// <summary>The registered controller; every part of the game reaches the record through it.</summary>
-    public static DataController? instance;
+    public static DataController? instance { get => Hosted.Get<DataController>(); set => Hosted.Set(value); }
 
     private GameData? gameData;
 
@@ -31,7 +31,7 @@ public sealed partial class DataController : Component
 
     protected override void Awake()
     {
-        if (!RunLongManager.Claim(ref instance, this)) return;
+        if (!RunLongManager.Claim(this)) return;
         if (isFirst)
         {
             isFirst = false;

@@ -8,7 +8,7 @@ namespace Zelvane.Game;
 /// </summary>
 public sealed class AudioManager : Component
 {
-    public static AudioManager? instance;
+    public static AudioManager? instance { get => Hosted.Get<AudioManager>(); set => Hosted.Set(value); }
 
     /// <summary>The background music; its volume is the music volume.</summary>
     public AudioSource? bgmSource;
@@ -20,7 +20,7 @@ public sealed class AudioManager : Component
 
     protected override void Awake()
     {
-        if (!RunLongManager.Claim(ref instance, this)) return;
+        if (!RunLongManager.Claim(this)) return;
         if (!isFirst) return;
         isFirst = false;
         bgmSource?.Play();

@@ -143,6 +143,8 @@ public static class GameRunner
                 Headless = options.Headless,
                 Autopilot = options.Autopilot,
             }, frames);
+            if (backend.Graphics is HeadlessGraphicsDevice counted && counted.FrameCount > 0)
+                report["overdrawScreens"] = Math.Round(counted.TotalFilledPixels / counted.FrameCount / ((double)counted.Width * counted.Height), 3);
             RunReport.AddGameFields(host, report);
             RunReport.Write(options.Report!, report);
             Console.WriteLine($"Report written to {Path.GetFullPath(options.Report!)}");

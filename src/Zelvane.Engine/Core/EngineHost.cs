@@ -11,6 +11,15 @@ public sealed class EngineHost : IDisposable
 {
     private readonly List<GameObject> _roots = new();
 
+    [ThreadStatic] private static EngineHost? t_current;
+
+    /// <summary>
+    /// The host this thread runs: the one whose frame, scene load or quit is under way, or else the one stepped or
+    /// loaded last on this thread (until it is disposed). Code that reaches a game's single objects by type goes through it,
+    /// so each host sees its own.
+    /// </summary>
+    public static EngineHost? Current => t_current;
+
     public EngineHost(IPlatformBackend backend, EngineOptions? options = null)
     {
         options ??= new EngineOptions();
@@ -36,6 +45,9 @@ public sealed class EngineHost : IDisposable
     }
 
     public IPlatformBackend Backend { get; }
+
+    /// <summary>The game's single objects by type (its managers), this host's own.</summary>
+    public HostSlots Slots { get; } = new();
     public Time Time { get; }
     public Input Input { get; }
 
@@ -139,6 +151,7 @@ public sealed class EngineHost : IDisposable
     public void Step()
     {
         if (HasQuit) return;
+        MakeCurrent();
         if (Time.TargetFrameRate != _lastTargetFrameRate)
         {
             _lastTargetFrameRate = Time.TargetFrameRate;
@@ -192,7 +205,7 @@ public sealed class EngineHost : IDisposable
             case FramePhase.EndOfFrame: Routines.RunEndOfFrameStep(); break;
             case FramePhase.Destruction: Lifecycle.FlushDestroyed(); break;
             case FramePhase.SceneLoad: Scenes.ApplyPending(); break;
-            case FramePhase.Preferences: Preferences.Tick(Time.UnscaledTimeExact); break;
+            case FramePhase.Preferences: Preferences.Tick(Input.FocusLost); break;
             case FramePhase.EndFrame: Backend.EndFrame(); break;
         }
     }
@@ -202,6 +215,7 @@ public sealed class EngineHost : IDisposable
     {
         if (HasQuit) return;
         HasQuit = true;
+        MakeCurrent();
         try
         {
             Lifecycle.QuitAll();
@@ -210,6 +224,12 @@ public sealed class EngineHost : IDisposable
         {
             Preferences.Save();
         }
+    }
+
+    /// <summary>Makes this the host of the calling thread (see <see cref="Current"/>).</summary>
+    public void MakeCurrent()
+    {
+        if (t_current != this) t_current = this;
     }
 
     internal void AddRoot(GameObject obj) => _roots.Add(obj);
@@ -231,6 +251,7 @@ public sealed class EngineHost : IDisposable
         finally
         {
             Backend.Dispose();
+            if (t_current == this) t_current = null;
         }
     }
 }

@@ -42,6 +42,7 @@ public sealed class SceneManager
     {
         if (!_scenes.TryGetValue(index, out var scene)) throw new ArgumentOutOfRangeException(nameof(index), $"No scene {index} is registered.");
         _pending = -1;
+        _engine.MakeCurrent();
         var faults = new FaultCatcher();
         try
         {

@@ -7,7 +7,7 @@ namespace Zelvane.Game;
 /// <summary>Shakes the main camera for 0.3 second on a crash; the follower then draws it back to the car.</summary>
 public sealed class CameraShakeEffect : Component
 {
-    public static CameraShakeEffect? instance;
+    public static CameraShakeEffect? instance { get => Hosted.Get<CameraShakeEffect>(); set => Hosted.Set(value); }
 
     protected override void Awake() => instance = this;
 

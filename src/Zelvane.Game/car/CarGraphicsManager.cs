@@ -5,7 +5,7 @@ namespace Zelvane.Game;
 /// <summary>Shows the picture of the car, or colour variant, the player has chosen; follows a new choice at once.</summary>
 public sealed class CarGraphicsManager : Component
 {
-    public static CarGraphicsManager? instance;
+    public static CarGraphicsManager? instance { get => Hosted.Get<CarGraphicsManager>(); set => Hosted.Set(value); }
 
     public List<Sprite> carSpriteList = new();
     public List<Sprite> taxiChromaList = new();

@@ -13,7 +13,7 @@ public sealed class CarMovementManager : Component
     /// <summary>The wheel angle is applied up to this many degrees either way.</summary>
     public const float MaxWheelAngle = 260f;
 
-    public static CarMovementManager? instance;
+    public static CarMovementManager? instance { get => Hosted.Get<CarMovementManager>(); set => Hosted.Set(value); }
 
     public SteeringWheel? wheel;
 

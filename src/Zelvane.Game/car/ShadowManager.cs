@@ -8,7 +8,7 @@ public sealed class ShadowManager : Component
 {
     private static readonly Vector3 Diagonal = new(-0.7071f, 0.7071f, 0f);
 
-    public static ShadowManager? instance;
+    public static ShadowManager? instance { get => Hosted.Get<ShadowManager>(); set => Hosted.Set(value); }
 
     public Sprite[] shadowSpriteArr = Array.Empty<Sprite>();
 

@@ -8,7 +8,7 @@ namespace Zelvane.Game;
 /// </summary>
 public sealed class ChromaGUI : Component
 {
-    public static ChromaGUI? instance;
+    public static ChromaGUI? instance { get => Hosted.Get<ChromaGUI>(); set => Hosted.Set(value); }
 
     public UIText? selectedItemPriceText;
     public UIImage? bottomSpecialPointImage;

@@ -20,7 +20,7 @@ public sealed partial class ChromaHandler : Component
         Fomula_2 = 5,
     }
 
-    public static ChromaHandler? instance;
+    public static ChromaHandler? instance { get => Hosted.Get<ChromaHandler>(); set => Hosted.Set(value); }
 
     public List<ChromaItem> taxiItemList = new();
     public List<ChromaItem> patternItemList = new();

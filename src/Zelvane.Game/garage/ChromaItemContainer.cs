@@ -5,7 +5,7 @@ namespace Zelvane.Game;
 /// <summary>The parent of the colour variants, with one group per family; it also carries the colour row.</summary>
 public sealed class ChromaItemContainer : Component
 {
-    public static ChromaItemContainer? instance;
+    public static ChromaItemContainer? instance { get => Hosted.Get<ChromaItemContainer>(); set => Hosted.Set(value); }
 
     /// <summary>The five families' groups, Taxi, Pattern, Racing, Fomula_1, Fomula_2.</summary>
     public GameObject?[] chromaItemArr = new GameObject?[5];

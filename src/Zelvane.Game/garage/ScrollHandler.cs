@@ -22,7 +22,7 @@ public sealed class ScrollHandler : Component
     /// </summary>
     public const float MaxFling = 64f;
 
-    public static ScrollHandler? instance;
+    public static ScrollHandler? instance { get => Hosted.Get<ScrollHandler>(); set => Hosted.Set(value); }
 
     private float previousMousePosition;
     private float newMousePosition;

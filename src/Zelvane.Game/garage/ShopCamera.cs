@@ -5,7 +5,7 @@ namespace Zelvane.Game;
 /// <summary>The garage's own camera: it draws only the garage's layer and is switched on only while the garage is open.</summary>
 public sealed class ShopCamera : Component
 {
-    public static ShopCamera? instance;
+    public static ShopCamera? instance { get => Hosted.Get<ShopCamera>(); set => Hosted.Set(value); }
 
     public Camera? currentCamera;
 

@@ -8,7 +8,7 @@ namespace Zelvane.Game;
 /// </summary>
 public sealed partial class ShopGUI : Component
 {
-    public static ShopGUI? instance;
+    public static ShopGUI? instance { get => Hosted.Get<ShopGUI>(); set => Hosted.Set(value); }
 
     /// <summary>The selected car's price and the coin symbol beside it.</summary>
     public UIText? selectedItemPriceText;

@@ -10,7 +10,7 @@ namespace Zelvane.Game;
 /// </summary>
 public sealed partial class ShopHandler : Component
 {
-    public static ShopHandler? instance;
+    public static ShopHandler? instance { get => Hosted.Get<ShopHandler>(); set => Hosted.Set(value); }
 
     /// <summary>The garage's world objects, shown while the garage is open.</summary>
     public GameObject? shopMenu;

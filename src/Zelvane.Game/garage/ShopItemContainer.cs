@@ -5,7 +5,7 @@ namespace Zelvane.Game;
 /// <summary>The parent of the car catalogue's items, ordered so that child i is car i.</summary>
 public sealed class ShopItemContainer : Component
 {
-    public static ShopItemContainer? instance;
+    public static ShopItemContainer? instance { get => Hosted.Get<ShopItemContainer>(); set => Hosted.Set(value); }
 
     protected override void Awake() => instance = this;
 }

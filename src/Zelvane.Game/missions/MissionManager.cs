@@ -16,7 +16,7 @@ public sealed partial class MissionManager : Component
     public const string TodayScoreKey = "TodayScore";
     public const string TodayReviewKey = "TodayReview";
 
-    public static MissionManager? instance;
+    public static MissionManager? instance { get => Hosted.Get<MissionManager>(); set => Hosted.Set(value); }
 
     /// <summary>Every row of the table, in file order; filled once per run.</summary>
     public List<MissionData> missionDataList = new();
@@ -52,7 +52,7 @@ public sealed partial class MissionManager : Component
 
     protected override void Awake()
     {
-        if (!RunLongManager.Claim(ref instance, this)) return;
+        if (!RunLongManager.Claim(this)) return;
         if (getCoinButtonSpriteArr.Length < 3) getCoinButtonSpriteArr = MissionArt.ButtonSprites(Engine);
         if (isFirst)
         {

@@ -11,7 +11,7 @@ public sealed partial class AdManager : Component
     /// <summary>The rewarded ad unit identifier of this build.</summary>
     public const string rewarded = "zelvane-rewarded-revive";
 
-    public static AdManager? _Ad;
+    public static AdManager? _Ad { get => Hosted.Get<AdManager>(); set => Hosted.Set(value); }
 
     public bool firstTime;
 
@@ -32,7 +32,7 @@ public sealed partial class AdManager : Component
 
     protected override void Awake()
     {
-        if (!RunLongManager.Claim(ref _Ad, this)) return;
+        if (!RunLongManager.Claim(this)) return;
         if (firstTime) return;
         var screen = Engine.Screen;
         int w = screen.Width;

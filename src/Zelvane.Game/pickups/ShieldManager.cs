@@ -15,7 +15,7 @@ public sealed class ShieldManager : Component
     public const float RespawnSeconds = 1.25f;
     public const float RespawnStartScale = 3f;
 
-    public static ShieldManager? instance;
+    public static ShieldManager? instance { get => Hosted.Get<ShieldManager>(); set => Hosted.Set(value); }
 
     public readonly List<Vector3> positions = new();
     public readonly List<Vector3> rotations = new();

@@ -11,7 +11,7 @@ namespace Zelvane.Game;
 /// </summary>
 public sealed partial class PathGenerator : Component
 {
-    public static PathGenerator? instance;
+    public static PathGenerator? instance { get => Hosted.Get<PathGenerator>(); set => Hosted.Set(value); }
 
     public LineRenderer? line;
     public EdgeCollider2D? edgeLeft, edgeRight;

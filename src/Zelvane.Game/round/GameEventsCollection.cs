@@ -8,7 +8,7 @@ namespace Zelvane.Game;
 /// </summary>
 public sealed class GameEventsCollection : Component
 {
-    public static GameEventsCollection? instance;
+    public static GameEventsCollection? instance { get => Hosted.Get<GameEventsCollection>(); set => Hosted.Set(value); }
 
     public CarMovementManager? carMovement;
     public PathGenerator? lineCreator;

@@ -11,7 +11,7 @@ public sealed class ScoreHandler : Component
     public const string LifetimeScoreKey = "LIFETIMESCORE";
     public const string NumberOfGamesKey = "NUMBEROFGAMES";
 
-    public static ScoreHandler? instance;
+    public static ScoreHandler? instance { get => Hosted.Get<ScoreHandler>(); set => Hosted.Set(value); }
 
     public int score;
     public int lifetimeScore;

@@ -18,7 +18,7 @@ public sealed class VelmorGameManager : Component
         shop = 3,
     }
 
-    public static VelmorGameManager? instance;
+    public static VelmorGameManager? instance { get => Hosted.Get<VelmorGameManager>(); set => Hosted.Set(value); }
 
     public GameState gameState = GameState.menu;
 

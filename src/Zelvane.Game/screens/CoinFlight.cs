@@ -11,7 +11,7 @@ namespace Zelvane.Game;
 /// </summary>
 public sealed class CoinFlight : Component
 {
-    public static CoinFlight? instance;
+    public static CoinFlight? instance { get => Hosted.Get<CoinFlight>(); set => Hosted.Set(value); }
 
     public const int PoolSize = 16;
     public const float FlightSeconds = 0.6f, StaggerSeconds = 0.06f;

@@ -26,8 +26,19 @@ public sealed partial class GUIManager
             if (RouteBack(act: false)) backTakenFrame = Engine.Time.FrameCount;
             Back();
         }
+        else if (input.PausePressed) TogglePause();
         else if (input.FocusLost && IsRoundRunning()) ShowPauseGUI();
         KeepTimeWithScreens();
+    }
+
+    /// <summary>
+    /// A gamepad's Start: pauses a running round, and resumes it from the pause screen when nothing is open over
+    /// that screen. Anywhere else it does nothing.
+    /// </summary>
+    private void TogglePause()
+    {
+        if (IsRoundRunning()) ShowPauseGUI();
+        else if (pauseGUI.GameObject.ActiveSelf && !mainMenuGUI.IsSettingsOpen) pauseGUI.OnCloseButtonClick();
     }
 
     /// <summary>What the back button does now (see <see cref="Update"/>).</summary>

@@ -9,7 +9,7 @@ namespace Zelvane.Game;
 /// </summary>
 public sealed partial class GUIManager : Component
 {
-    public static GUIManager? instance;
+    public static GUIManager? instance { get => Hosted.Get<GUIManager>(); set => Hosted.Set(value); }
 
     public TutorialGUI tutorialGUI = null!;
     public PauseGUI pauseGUI = null!;

@@ -5,7 +5,7 @@ namespace Zelvane.Game;
 /// <summary>The in-round screen: the round score, the coin balance, and the pause and tutorial buttons.</summary>
 public sealed class InGameGUI : Component
 {
-    public static InGameGUI? instance;
+    public static InGameGUI? instance { get => Hosted.Get<InGameGUI>(); set => Hosted.Set(value); }
 
     /// <summary>The round score.</summary>
     public UIText scoreText = null!;

@@ -3,8 +3,8 @@ using Zelvane.Engine;
 namespace Zelvane.Game;
 
 /// <summary>
-/// The screens reach other parts through their static instances; an instance left over from an earlier scene or
-/// another engine, or one already destroyed, counts as absent.
+/// The screens reach other parts through their hosts' <c>instance</c> slots; an instance left over from an earlier
+/// scene, one already destroyed, or one of another host, counts as absent.
 /// </summary>
 internal static class Live
 {

@@ -12,7 +12,7 @@ public sealed partial class MainMenuGUI : Component
     /// <summary>The maker's web page, opened by the rate button.</summary>
     public const string MakerPageUrl = "https://zelvane.example/games";
 
-    public static MainMenuGUI? instance;
+    public static MainMenuGUI? instance { get => Hosted.Get<MainMenuGUI>(); set => Hosted.Set(value); }
 
     private string originalHighScoreText = "";
     private string originalGamesPlayedText = "";

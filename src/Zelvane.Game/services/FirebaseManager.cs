@@ -9,7 +9,7 @@ namespace Zelvane.Game;
 /// </summary>
 public sealed class FirebaseManager : Component
 {
-    public static FirebaseManager? instance;
+    public static FirebaseManager? instance { get => Hosted.Get<FirebaseManager>(); set => Hosted.Set(value); }
 
     /// <summary>Set once the service reports itself usable; events are sent only while it is set.</summary>
     public LocalAnalyticsService.AuthClient? firebaseAuth;
@@ -23,7 +23,7 @@ public sealed class FirebaseManager : Component
 
     protected override void Awake()
     {
-        if (!RunLongManager.Claim(ref instance, this)) return;
+        if (!RunLongManager.Claim(this)) return;
         if (!isFirst) return;
         isFirst = false;
         Engine.KeepAlive(GameObject);

@@ -8,7 +8,7 @@ namespace Zelvane.Game;
 /// </summary>
 public sealed partial class GPGSManager : Component
 {
-    public static GPGSManager? instance;
+    public static GPGSManager? instance { get => Hosted.Get<GPGSManager>(); set => Hosted.Set(value); }
 
     public bool isFirst = true;
 
@@ -25,7 +25,7 @@ public sealed partial class GPGSManager : Component
 
     protected override void Awake()
     {
-        if (!RunLongManager.Claim(ref instance, this)) return;
+        if (!RunLongManager.Claim(this)) return;
         if (isFirst)
         {
             isFirst = false;

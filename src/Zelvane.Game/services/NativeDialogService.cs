@@ -8,7 +8,7 @@ namespace Zelvane.Game;
 /// </summary>
 public sealed class NativeDialogService : Component
 {
-    public static NativeDialogService? instance;
+    public static NativeDialogService? instance { get => Hosted.Get<NativeDialogService>(); set => Hosted.Set(value); }
 
     private readonly List<NativeDialogWindow> open = new();
 

@@ -10,7 +10,7 @@ public sealed class RateManager : Component
 {
     public const string Service = "store";
 
-    public static RateManager? instance;
+    public static RateManager? instance { get => Hosted.Get<RateManager>(); set => Hosted.Set(value); }
 
     public string androidAppStoreUrl = "https://zelvane.example/store";
     public string iOSAppStoreUrl = "https://zelvane.example/store/ios";

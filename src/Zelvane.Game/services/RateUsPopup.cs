@@ -19,7 +19,7 @@ public sealed class RateUsPopup : Component
     public const string Title = "Do you like the game?";
     public const string Message = "Rate us, please";
 
-    public static RateUsPopup? instance;
+    public static RateUsPopup? instance { get => Hosted.Get<RateUsPopup>(); set => Hosted.Set(value); }
 
     /// <summary>The store identifiers the dialog hands on to the store.</summary>
     public string appleID = "0000000000";
@@ -41,7 +41,7 @@ public sealed class RateUsPopup : Component
 
     protected override void Awake()
     {
-        if (!RunLongManager.Claim(ref instance, this)) return;
+        if (!RunLongManager.Claim(this)) return;
         Engine.KeepAlive(GameObject);
         _inRound = IsRoundPlayed;
     }

@@ -17,7 +17,7 @@ public sealed class ReviewGUI : Component
     public const int RoundsNeeded = 5;
     public const int ScoreNeeded = 100;
 
-    public static ReviewGUI? instance;
+    public static ReviewGUI? instance { get => Hosted.Get<ReviewGUI>(); set => Hosted.Set(value); }
 
     /// <summary>The question, with a yes and a no button; hidden until <see cref="OpenReview"/> shows it.</summary>
     public GameObject reviewWindow = null!;

@@ -5,7 +5,7 @@ namespace Zelvane.Game;
 /// <summary>Shares a picture of the game with a message: the game-over screen's share button calls <see cref="share"/>.</summary>
 public sealed class ShareManager : Component
 {
-    public static ShareManager? instance;
+    public static ShareManager? instance { get => Hosted.Get<ShareManager>(); set => Hosted.Set(value); }
 
     /// <summary>The message sent with the picture.</summary>
     public string shareMessage = "";

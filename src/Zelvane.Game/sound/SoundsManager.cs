@@ -11,7 +11,7 @@ public sealed class SoundsManager : Component
 {
     public const int MenuButton = 0, GameOver = 1, CollectDiamond = 2, CollectShield = 3, Explosion = 4, ButtonClick = 5;
 
-    public static SoundsManager? instance;
+    public static SoundsManager? instance { get => Hosted.Get<SoundsManager>(); set => Hosted.Set(value); }
 
     /// <summary>The template of every effect; its volume is the sound volume.</summary>
     public AudioSource? baseSource;

@@ -44,6 +44,9 @@ public sealed class Input
     /// <summary>The platform's back button: Escape on the desktop.</summary>
     public bool BackPressed => GetKeyDown(Key.Escape);
 
+    /// <summary>The confirm button: Enter; it presses the topmost window's main button.</summary>
+    public bool ConfirmPressed => GetKeyDown(Key.Enter);
+
     /// <summary>Queues an event for the next frame. Backends call this while polling; tests call it to script play.</summary>
     public void Enqueue(InputEvent e) => _pending.Add(e);
 

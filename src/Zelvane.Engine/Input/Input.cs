@@ -4,7 +4,8 @@ namespace Zelvane.Engine;
 
 /// <summary>
 /// What the player is doing this frame. The mouse is the only pointer; positions are screen pixels with the
-/// origin at the bottom-left and y up, like the world. Backends and tests feed it events between frames.
+/// origin at the bottom-left and y up, like the world. A gamepad, when one is plugged in, adds its buttons and its
+/// left stick. Backends and tests feed it events between frames.
 /// </summary>
 public sealed class Input
 {
@@ -13,6 +14,9 @@ public sealed class Input
     private readonly bool[] _held = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] _down = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] _up = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] _padHeld = new bool[Enum.GetValues<GamepadButton>().Length];
+    private readonly bool[] _padDown = new bool[Enum.GetValues<GamepadButton>().Length];
+    private readonly bool[] _padUp = new bool[Enum.GetValues<GamepadButton>().Length];
 
     public Vector2 PointerPosition { get; private set; }
     public bool PointerHeld { get; private set; }
@@ -41,11 +45,21 @@ public sealed class Input
     public bool GetKeyDown(Key key) => _down[(int)key];
     public bool GetKeyUp(Key key) => _up[(int)key];
 
-    /// <summary>The platform's back button: Escape on the desktop.</summary>
-    public bool BackPressed => GetKeyDown(Key.Escape);
+    public bool GetButton(GamepadButton button) => _padHeld[(int)button];
+    public bool GetButtonDown(GamepadButton button) => _padDown[(int)button];
+    public bool GetButtonUp(GamepadButton button) => _padUp[(int)button];
 
-    /// <summary>The confirm button: Enter; it presses the topmost window's main button.</summary>
-    public bool ConfirmPressed => GetKeyDown(Key.Enter);
+    /// <summary>The gamepad's left stick: x right, y up, each -1 to 1, raw (the reader chooses its dead zone).</summary>
+    public Vector2 LeftStick { get; private set; }
+
+    /// <summary>The platform's back button: Escape on the desktop, or B on a gamepad.</summary>
+    public bool BackPressed => GetKeyDown(Key.Escape) || GetButtonDown(GamepadButton.B);
+
+    /// <summary>The main button of the screen on top: Enter (either one) on the keyboard, or A on a gamepad.</summary>
+    public bool ConfirmPressed => GetKeyDown(Key.Enter) || GetButtonDown(GamepadButton.A);
+
+    /// <summary>Pause or resume a round: Start on a gamepad.</summary>
+    public bool PausePressed => GetButtonDown(GamepadButton.Start);
 
     /// <summary>Queues an event for the next frame. Backends call this while polling; tests call it to script play.</summary>
     public void Enqueue(InputEvent e) => _pending.Add(e);
@@ -55,6 +69,8 @@ public sealed class Input
         PointerDown = PointerUp = FocusLost = CloseRequested = false;
         Array.Clear(_down);
         Array.Clear(_up);
+        Array.Clear(_padDown);
+        Array.Clear(_padUp);
         _thisFrame.Clear();
         for (int i = 0; i < _pending.Count; i++)
         {
@@ -86,7 +102,8 @@ public sealed class Input
                 case InputEventKind.FocusLost:
                     FocusLost = true;
                     HasFocus = false;
-                    // The window won't hear the key-ups that happen elsewhere: let go of every key now.
+                    // The window won't hear the key-ups that happen elsewhere: let go of every key now. A gamepad
+                    // is polled whatever has the focus, so it keeps its state.
                     for (int k = 0; k < _held.Length; k++)
                     {
                         if (_held[k]) _up[k] = true;
@@ -98,6 +115,17 @@ public sealed class Input
                     break;
                 case InputEventKind.CloseRequested:
                     CloseRequested = true;
+                    break;
+                case InputEventKind.GamepadButtonDown:
+                    if (!_padHeld[(int)e.Button]) _padDown[(int)e.Button] = true;
+                    _padHeld[(int)e.Button] = true;
+                    break;
+                case InputEventKind.GamepadButtonUp:
+                    if (_padHeld[(int)e.Button]) _padUp[(int)e.Button] = true;
+                    _padHeld[(int)e.Button] = false;
+                    break;
+                case InputEventKind.GamepadLeftStick:
+                    LeftStick = e.Position;
                     break;
             }
         }

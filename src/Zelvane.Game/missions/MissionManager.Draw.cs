@@ -22,7 +22,8 @@ public sealed partial class MissionManager
     {
         var d = Record();
         if (d == null || !HasMissions) return;
-        if (d.getMissionTime == Today() && SlotsPointIntoTable(d)) ShowSameDay(d);
+        if (d.getMissionTime != Today()) DrawNewDay(d);
+        else if (SlotsPointIntoTable(d) || RedrawSlotsOutsideTable(d)) ShowSameDay(d);
         else DrawNewDay(d);
     }
 

@@ -49,6 +49,7 @@ public static partial class GameScene
         var curve = e.CreateObject("Curve", audio.Transform).AddComponent<AudioSource>(s =>
         {
             s.Clip = sounds.Curve;
+            s.Loop = true;
             s.Volume = sound;
         });
         audio.AddComponent<AudioManager>(m =>

@@ -12,8 +12,9 @@ public sealed partial class GUIManager
     /// Desktop habits. The back key (Escape) goes to the topmost modal screen (see <see cref="ModalStack"/>): each
     /// declares its own back action, and a screen without one (a rewarded video, the one-more-chance offer) keeps
     /// it. With no screen up it pauses a running round; on the bare main menu it does nothing here: two presses
-    /// there within a second quit the game (<see cref="ApplicationQuit"/>). The confirm key (Enter) presses the
-    /// top screen's main button. Losing the window's focus during a running round opens the pause screen.
+    /// there within a second quit the game (<see cref="ApplicationQuit"/>). The confirm key (Enter, gamepad A)
+    /// presses the top screen's main button; a gamepad's Start pauses and resumes. Losing the window's focus during
+    /// a running round opens the pause screen.
     /// </summary>
     protected override void Update()
     {
@@ -29,7 +30,18 @@ public sealed partial class GUIManager
             }
         }
         else if (input.ConfirmPressed) stack.Confirm();
+        else if (input.PausePressed) TogglePause();
         else if (input.FocusLost && IsRoundRunning()) ShowPauseGUI();
+    }
+
+    /// <summary>
+    /// A gamepad's Start: pauses a running round, and resumes it from the pause screen when nothing is open over
+    /// that screen. Anywhere else it does nothing.
+    /// </summary>
+    private void TogglePause()
+    {
+        if (IsRoundRunning()) ShowPauseGUI();
+        else if (Modals.Top is { } top && top.GameObject == pauseGUI.GameObject) pauseGUI.OnCloseButtonClick();
     }
 
     /// <summary>

@@ -90,6 +90,8 @@ public sealed partial class MainMenuGUI
     {
         noticePopup.SetActive(false);
         settingWindow.SetActive(false);
+        // The sliders' new values reach the file when the window closes, not at every step of a drag.
+        Engine.Preferences.SaveSoon();
     }
 
     public void OnValueChangedMusic()
@@ -127,6 +129,7 @@ public sealed partial class MainMenuGUI
         var prefs = Engine.Preferences;
         int next = prefs.GetInt(IsVibrationKey, 1) == 1 ? -1 : 1;
         prefs.SetInt(IsVibrationKey, next);
+        prefs.SaveSoon();
         MirrorKnob();
         ShowVibration(next == 1);
     }
@@ -134,6 +137,7 @@ public sealed partial class MainMenuGUI
     public void OnClickDontShow()
     {
         Engine.Preferences.SetInt(DontShowKey, 1);
+        Engine.Preferences.SaveSoon();
         noticePopup.SetActive(false);
     }
 

@@ -199,7 +199,8 @@ public sealed partial class LocalGamesService
 
     private SavedGameMetadata? ReadMeta(string filename)
     {
-        var m = _cloud.ReadJson<MetaRecord>(MetaFile(filename));
+        // A damaged note (a JSON null included) is kept aside, not written over by the next commit.
+        var m = _cloud.ReadJsonKeepingDamaged<MetaRecord>(MetaFile(filename), _engine.Clock);
         return m == null ? null : new SavedGameMetadata
         {
             Filename = filename,

@@ -17,6 +17,8 @@ public static class CommandLine
           --frames N         quit after N frames, through the game's normal quit path
           --screenshot FILE  write the last frame drawn as a PNG to FILE (needs a window)
           --report FILE      write frame timings and allocations as JSON to FILE at exit
+          --audio-out FILE   with --headless: record everything the game plays, mixed as the sound card
+                             would hear it, into FILE as a 16-bit WAV as long as the run
           --window WxH       window size in pixels (default 540x960)
           --fullscreen       fill the screen instead of a window
           --autopilot        the game plays itself
@@ -78,6 +80,9 @@ public static class CommandLine
                 case "--report":
                     o.Report = Text(name, Value(), ref error);
                     break;
+                case "--audio-out":
+                    o.AudioOut = Text(name, Value(), ref error);
+                    break;
                 case "--seed":
                 {
                     string? v = Value();
@@ -99,12 +104,14 @@ public static class CommandLine
                     {
                         o.Width = w;
                         o.Height = h;
+                        o.WindowGiven = true;
                     }
                     else error = $"--window needs a size like 540x960 (each side 100 to 16384 pixels), got {Shown(v)}.";
                     break;
                 }
                 default:
-                    error = $"Unknown option '{arg}'. Try --help.";
+                    // The caller adds the one hint to run --help.
+                    error = $"Unknown option '{arg}'.";
                     break;
             }
             if (error != null) return null;
@@ -112,6 +119,11 @@ public static class CommandLine
         if (o.Headless && o.Screenshot != null)
         {
             error = "--screenshot needs a window, so it cannot be used with --headless.";
+            return null;
+        }
+        if (o.AudioOut != null && !o.Headless)
+        {
+            error = "--audio-out records a headless run, so it needs --headless.";
             return null;
         }
         if (o.Headless && o.Fullscreen)

@@ -36,7 +36,7 @@ public static class GameRunner
         try
         {
             backend = options.Headless
-                ? new HeadlessBackend(options.Width, options.Height)
+                ? new HeadlessBackend(options.Width, options.Height, recordAudio: options.AudioOut != null)
                 : new RaylibBackend(options.Width, options.Height, options.Fullscreen);
         }
         catch (PlatformStartException e)
@@ -44,6 +44,8 @@ public static class GameRunner
             Console.Error.WriteLine(e.Message + " Run with --headless to play without a window.");
             return ExitNoDisplay;
         }
+        if (options.WindowGiven && backend is RaylibBackend { OpenedSize: var (w, h) } && (w, h) != (0, 0) && (w, h) != (options.Width, options.Height))
+            Console.WriteLine($"The window {options.Width}x{options.Height} does not fit the screen, so it opens at {w}x{h}.");
 
         EngineHost host;
         try
@@ -122,6 +124,10 @@ public static class GameRunner
                 exit = ExitFailed;
             }
         }
+        if (options.AudioOut != null && backend is HeadlessBackend { Recorder: { } recorder })
+        {
+            if (!WriteRecording(options.AudioOut, recorder)) exit = ExitFailed;
+        }
         if (frames != null)
         {
             var report = RunReport.Build(new RunFacts
@@ -136,11 +142,28 @@ public static class GameRunner
                 Headless = options.Headless,
                 Autopilot = options.Autopilot,
             }, frames);
+            if (backend.Graphics is HeadlessGraphicsDevice counted && counted.FrameCount > 0)
+                report["overdrawScreens"] = Math.Round(counted.TotalFilledPixels / counted.FrameCount / ((double)counted.Width * counted.Height), 3);
             RunReport.AddGameFields(host, report);
             RunReport.Write(options.Report!, report);
             Console.WriteLine($"Report written to {Path.GetFullPath(options.Report!)}");
         }
         return exit;
+    }
+
+    private static bool WriteRecording(string path, AudioRecorder recorder)
+    {
+        try
+        {
+            WavFile.Write(path, recorder.Samples, recorder.SampleRate);
+            Console.WriteLine($"Sound written to {Path.GetFullPath(path)} ({recorder.Seconds:0.00} s)");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Cannot write the sound to '{path}': {e.Message}");
+            return false;
+        }
     }
 
     private static string Version()

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using Zelvane.Engine;
+using PadButton = Zelvane.Engine.GamepadButton;
+using RaylibPad = Raylib_cs.GamepadButton;
 
 namespace Zelvane.Platform;
 
@@ -23,6 +25,27 @@ public sealed partial class RaylibBackend
         (KeyboardKey.P, Key.P),
         (KeyboardKey.F11, Key.F11),
     };
+
+    private static readonly (RaylibPad Raylib, PadButton Game)[] PadButtons =
+    {
+        (RaylibPad.RightFaceDown, PadButton.A),
+        (RaylibPad.RightFaceRight, PadButton.B),
+        (RaylibPad.RightFaceLeft, PadButton.X),
+        (RaylibPad.RightFaceUp, PadButton.Y),
+        (RaylibPad.MiddleRight, PadButton.Start),
+        (RaylibPad.MiddleLeft, PadButton.Select),
+        (RaylibPad.LeftFaceUp, PadButton.DpadUp),
+        (RaylibPad.LeftFaceDown, PadButton.DpadDown),
+        (RaylibPad.LeftFaceLeft, PadButton.DpadLeft),
+        (RaylibPad.LeftFaceRight, PadButton.DpadRight),
+    };
+
+    /// <summary>Raylib numbers the pads it sees from 0; the first one that answers is the player's.</summary>
+    private const int PadSlots = 4;
+
+    private readonly bool[] _padHeld = new bool[PadButtons.Length];
+    private int _pad = -1;
+    private Vector2 _lastStick;
 
     private bool _focused;
     private bool _closeSent;
@@ -57,10 +80,49 @@ public sealed partial class RaylibBackend
             if (Raylib.IsKeyReleased(rk)) input.Enqueue(InputEvent.KeyUp(key));
         }
 
+        PollGamepad(input);
+
         if (!_closeSent && Raylib.WindowShouldClose())
         {
             _closeSent = true;
             input.Enqueue(InputEvent.CloseRequested);
+        }
+    }
+
+    /// <summary>
+    /// The first gamepad Raylib sees, polled every frame, so a pad plugged in during play just works. Buttons are
+    /// compared with what was last sent rather than taken from Raylib's pressed/released edges, so a pad pulled out
+    /// with a button held lets go of it.
+    /// </summary>
+    private void PollGamepad(Input input)
+    {
+        if (_pad < 0 || !Raylib.IsGamepadAvailable(_pad))
+        {
+            _pad = -1;
+            for (int i = 0; i < PadSlots; i++)
+            {
+                if (!Raylib.IsGamepadAvailable(i)) continue;
+                _pad = i;
+                break;
+            }
+        }
+
+        for (int i = 0; i < PadButtons.Length; i++)
+        {
+            bool down = _pad >= 0 && Raylib.IsGamepadButtonDown(_pad, PadButtons[i].Raylib);
+            if (down == _padHeld[i]) continue;
+            _padHeld[i] = down;
+            input.Enqueue(down ? InputEvent.ButtonDown(PadButtons[i].Game) : InputEvent.ButtonUp(PadButtons[i].Game));
+        }
+
+        // Raylib's stick y grows downwards; the engine's grows up.
+        var stick = _pad >= 0
+            ? new Vector2(Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.LeftY))
+            : Vector2.Zero;
+        if (stick != _lastStick)
+        {
+            _lastStick = stick;
+            input.Enqueue(InputEvent.LeftStick(stick));
         }
     }
 }

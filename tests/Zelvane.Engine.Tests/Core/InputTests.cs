@@ -72,4 +72,53 @@ public class InputTests
         host.Step();
         Assert.True(host.HasQuit);
     }
+
+    [Theory]
+    [InlineData("key Escape", true, false, false)]
+    [InlineData("pad B", true, false, false)]
+    [InlineData("key Enter", false, true, false)]
+    [InlineData("pad A", false, true, false)]
+    [InlineData("pad Start", false, false, true)]
+    [InlineData("pad X", false, false, false)]
+    [InlineData("key Space", false, false, false)]
+    public void Back_confirm_and_pause_come_from_the_keyboard_or_the_gamepad(string press, bool back, bool confirm, bool pause)
+    {
+        var (host, _) = Host();
+        string[] parts = press.Split(' ');
+        var down = parts[0] == "key"
+            ? InputEvent.KeyDown(Enum.Parse<Key>(parts[1]))
+            : InputEvent.ButtonDown(Enum.Parse<GamepadButton>(parts[1]));
+        host.Input.Enqueue(down);
+        host.Step();
+        Assert.Equal((back, confirm, pause), (host.Input.BackPressed, host.Input.ConfirmPressed, host.Input.PausePressed));
+        // Held on, the press does not repeat.
+        host.Step();
+        Assert.Equal((false, false, false), (host.Input.BackPressed, host.Input.ConfirmPressed, host.Input.PausePressed));
+    }
+
+    [Fact]
+    public void Gamepad_buttons_have_edges_like_keys_and_the_stick_holds_its_last_deflection()
+    {
+        var (host, _) = Host();
+        var input = host.Input;
+        input.Enqueue(InputEvent.ButtonDown(GamepadButton.DpadLeft));
+        input.Enqueue(InputEvent.LeftStick(new Vector2(-0.5f, 0.25f)));
+        host.Step();
+        Assert.True(input.GetButton(GamepadButton.DpadLeft) && input.GetButtonDown(GamepadButton.DpadLeft));
+        Assert.Equal(new Vector2(-0.5f, 0.25f), input.LeftStick);
+
+        // A window losing the focus does not let go of the pad: it is polled whatever has the focus.
+        input.Enqueue(InputEvent.FocusLost);
+        host.Step();
+        Assert.True(input.GetButton(GamepadButton.DpadLeft));
+        Assert.False(input.GetButtonDown(GamepadButton.DpadLeft));
+        Assert.Equal(new Vector2(-0.5f, 0.25f), input.LeftStick);
+
+        input.Enqueue(InputEvent.ButtonUp(GamepadButton.DpadLeft));
+        input.Enqueue(InputEvent.LeftStick(Vector2.Zero));
+        host.Step();
+        Assert.False(input.GetButton(GamepadButton.DpadLeft));
+        Assert.True(input.GetButtonUp(GamepadButton.DpadLeft));
+        Assert.Equal(Vector2.Zero, input.LeftStick);
+    }
 }

@@ -55,6 +55,7 @@ public static class GameRunner
                 DataDirectory = dataDir,
                 Seed = seed,
                 Version = Version(),
+                InternetReachable = !options.Offline,
             });
         }
         catch
@@ -86,7 +87,7 @@ public static class GameRunner
             desktop.KeepFrameWhen = () => app.QuitRequested;
         }
 
-        GameBoot.Start(host, new GameSettings { Autopilot = options.Autopilot, AdLoadFails = options.AdFails, CloudFails = options.CloudFails, RefusedPermission = options.RefusedPermission });
+        GameBoot.Start(host, new GameSettings { Autopilot = options.Autopilot, AdLoadFails = options.AdFails, CloudFails = options.CloudFails, RefusedPermission = options.RefusedPermission, SignedOut = options.SignedOut });
 
         var frames = options.Report != null ? new FrameRecorder(options.Frames) : null;
         int gen0AtStart = GC.CollectionCount(0), gen1AtStart = GC.CollectionCount(1), gen2AtStart = GC.CollectionCount(2);

@@ -80,6 +80,8 @@ public sealed partial class DataController : Component
             SaveFailed(e);
         }
         if (isAuthenticated) GPGSManager.instance?.CheckAchievement();
+        // A round's end and a purchase are the preference store's save points too (written in the background).
+        Engine.Preferences.SaveSoon();
     }
 
     /// <summary>Deletes the save file and starts over with a fresh record in memory; nothing is written.</summary>

@@ -55,6 +55,7 @@ public static class GameRunner
                 DataDirectory = dataDir,
                 Seed = seed,
                 Version = Version(),
+                InternetReachable = !options.Offline,
             });
         }
         catch
@@ -86,7 +87,7 @@ public static class GameRunner
             desktop.KeepFrameWhen = () => app.QuitRequested;
         }
 
-        GameBoot.Start(host, new GameSettings { Autopilot = options.Autopilot, AdLoadFails = options.AdFails, CloudFails = options.CloudFails, RefusedPermission = options.RefusedPermission });
+        GameBoot.Start(host, new GameSettings { Autopilot = options.Autopilot, AdLoadFails = options.AdFails, CloudFails = options.CloudFails, RefusedPermission = options.RefusedPermission, SignedOut = options.SignedOut });
 
         using var signals = QuitSignals.Listen(host.App);
         var frames = options.Report != null ? new FrameRecorder(options.Frames) : null;
@@ -143,6 +144,8 @@ public static class GameRunner
                 Headless = options.Headless,
                 Autopilot = options.Autopilot,
             }, frames);
+            if (backend.Graphics is HeadlessGraphicsDevice counted && counted.FrameCount > 0)
+                report["overdrawScreens"] = Math.Round(counted.TotalFilledPixels / counted.FrameCount / ((double)counted.Width * counted.Height), 3);
             RunReport.AddGameFields(host, report);
             RunReport.Write(options.Report!, report);
             Console.WriteLine($"Report written to {Path.GetFullPath(options.Report!)}");

@@ -19,8 +19,9 @@ public sealed partial class RaylibBackend : IPlatformBackend
     {
         _fullscreen = fullscreen;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!OpenWindow(width, height, ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint) &&
-            !OpenWindow(width, height, ConfigFlags.ResizableWindow))
+        // No multisampling: it multiplies the cost of every pixel filled, and the engine draws its outlines with
+        // their own anti-aliased fringe while the pictures are smooth in their textures.
+        if (!OpenWindow(width, height, ConfigFlags.ResizableWindow))
             throw new PlatformStartException("The window could not be opened: no usable OpenGL display was found.");
 
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -20,4 +20,7 @@ public sealed class GameSettings
     /// read them back instead of painting; null paints every start and keeps nothing.
     /// </summary>
     public string? ArtCacheFolder { get; init; }
+
+    /// <summary>The stand-in games service refuses every sign-in, so the signed-out buttons and paths can be tried.</summary>
+    public bool SignedOut { get; init; }
 }

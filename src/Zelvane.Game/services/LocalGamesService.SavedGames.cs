@@ -53,6 +53,8 @@ public sealed partial class LocalGamesService
         {
             SavedGameStatus status = !IsAuthenticated ? SavedGameStatus.AuthenticationError
                 : FailOpen ? SavedGameStatus.InternalError
+                // Without internet the network half of "cache or network" cannot answer, and this stand-in keeps no cache.
+                : !_engine.App.InternetReachable ? SavedGameStatus.InternalError
                 : !IsSavedGameName(filename) ? SavedGameStatus.BadInputError
                 : SavedGameStatus.Success;
             SavedGameMetadata? meta = null;

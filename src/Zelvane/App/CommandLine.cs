@@ -24,6 +24,8 @@ public static class CommandLine
           --autopilot        the game plays itself
           --ad-fails         the stand-in video service fails to load
           --cloud-fails      the stand-in cloud save fails, to see its failure messages
+          --signed-out       the stand-in games service refuses the sign-in, to see the signed-out paths
+          --offline          play as without internet: no analytics sent, no cloud copy, no review question
           --refuse-permission NAME  the stand-in refuses one permission (CAMERA, say), to see its panels
           --help             show this help
 
@@ -64,6 +66,8 @@ public static class CommandLine
                 case "--autopilot": o.Autopilot = Flag(name, inline, ref error); break;
                 case "--ad-fails": o.AdFails = Flag(name, inline, ref error); break;
                 case "--cloud-fails": o.CloudFails = Flag(name, inline, ref error); break;
+                case "--signed-out": o.SignedOut = Flag(name, inline, ref error); break;
+                case "--offline": o.Offline = Flag(name, inline, ref error); break;
                 case "--data-dir":
                     o.DataDir = Text(name, Value(), ref error);
                     break;

@@ -105,6 +105,28 @@ public sealed class AppSmokeTests : IDisposable
         Assert.InRange(peak, 1000, 32766);
     }
 
+    [Theory]
+    [InlineData("--signed-out", "signInResult", "success", "False")]
+    [InlineData("--offline", "openSavedGameResult", "status", "InternalError")]
+    [InlineData("", "openSavedGameResult", "status", "Success")]
+    public void The_service_switches_reach_the_stand_in_services(string option, string op, string field, string expected)
+    {
+        // Half a second signs in; a signed-in start then peeks at the cloud copy, which needs the internet.
+        string data = Path.Combine(_dir, "data");
+        string[] args = ["--headless", "--frames", "120", "--data-dir", data];
+        var run = AppProcess.RunApp(option.Length > 0 ? [.. args, option] : args, Timeout);
+        Assert.True(run.ExitCode == 0 && !run.TimedOut, "The run failed: " + run.Describe());
+
+        var answers = new List<string>();
+        foreach (string line in File.ReadLines(Path.Combine(data, "services.log.jsonl")))
+        {
+            using var entry = JsonDocument.Parse(line);
+            if (entry.RootElement.GetProperty("op").GetString() == op)
+                answers.Add(entry.RootElement.GetProperty(field).ToString());
+        }
+        Assert.Equal([expected], answers);
+    }
+
     [LinuxFact]
     public void Without_a_display_the_app_says_to_use_headless_instead_of_crashing()
     {

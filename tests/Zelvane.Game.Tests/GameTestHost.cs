@@ -8,12 +8,13 @@ namespace Zelvane.Game.Tests;
 /// </summary>
 public sealed class GameTestHost : IDisposable
 {
-    public GameTestHost(ulong seed = 1, DateTime? utcNow = null, GameSettings? settings = null, string? dataDir = null, Action<EngineHost>? beforeStart = null)
+    public GameTestHost(ulong seed = 1, DateTime? utcNow = null, GameSettings? settings = null, string? dataDir = null, Action<EngineHost>? beforeStart = null,
+        bool recordAudio = false)
     {
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "zelvane-test-" + Guid.NewGuid().ToString("N"));
         OwnsDataDir = dataDir == null;
         Clock = new ManualClock(utcNow ?? new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc));
-        Backend = new HeadlessBackend();
+        Backend = new HeadlessBackend(recordAudio: recordAudio);
         Engine = new EngineHost(Backend, new EngineOptions { DataDirectory = DataDir, Seed = seed, Clock = Clock });
         beforeStart?.Invoke(Engine);
         GameBoot.Start(Engine, settings ?? new GameSettings());

@@ -35,6 +35,9 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Real seconds since the clip was started; 0 when it is not playing.</summary>
+    public float PlayingSeconds => _playing ? (float)(Engine.Time.UnscaledTimeExact - _startedAt) : 0f;
+
     /// <summary>Starts the clip from its beginning; a source that is switched off or on a hidden object stays silent.</summary>
     public void Play()
     {

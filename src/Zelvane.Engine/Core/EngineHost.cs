@@ -205,7 +205,7 @@ public sealed class EngineHost : IDisposable
             case FramePhase.EndOfFrame: Routines.RunEndOfFrameStep(); break;
             case FramePhase.Destruction: Lifecycle.FlushDestroyed(); break;
             case FramePhase.SceneLoad: Scenes.ApplyPending(); break;
-            case FramePhase.Preferences: Preferences.Tick(Time.UnscaledTimeExact); break;
+            case FramePhase.Preferences: Preferences.Tick(Input.FocusLost); break;
             case FramePhase.EndFrame: Backend.EndFrame(); break;
         }
     }

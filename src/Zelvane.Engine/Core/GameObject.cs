@@ -8,6 +8,10 @@ public sealed class GameObject
 {
     internal readonly List<Component> Components = new();
     private bool _activeSelf = true;
+    // ActiveInHierarchy is asked for every component several times a frame; the answer is kept until any object's
+    // switch or parent changes (the lifecycle's hierarchy version moves on).
+    private int _activeVersion = -1;
+    private bool _activeCached;
 
     internal GameObject(EngineHost engine, string name, bool isTemplate)
     {
@@ -40,9 +44,14 @@ public sealed class GameObject
     {
         get
         {
-            for (Transform? t = Transform; t != null; t = t.Parent)
-                if (!t.GameObject._activeSelf || t.GameObject.IsTemplate) return false;
-            return true;
+            int version = Engine.Lifecycle.HierarchyVersion;
+            if (_activeVersion != version)
+            {
+                var parent = Transform.Parent;
+                _activeCached = _activeSelf && !IsTemplate && (parent == null || parent.GameObject.ActiveInHierarchy);
+                _activeVersion = version;
+            }
+            return _activeCached;
         }
     }
 
@@ -52,11 +61,16 @@ public sealed class GameObject
         if (_activeSelf == value) return;
         bool was = ActiveInHierarchy;
         _activeSelf = value;
+        Engine.Lifecycle.HierarchyChanged();
         OnHierarchyActiveMaybeChanged(was);
     }
 
     /// <summary>Sets the switch without lifecycle calls; used while building copies.</summary>
-    internal void SetActiveRaw(bool value) => _activeSelf = value;
+    internal void SetActiveRaw(bool value)
+    {
+        _activeSelf = value;
+        Engine.Lifecycle.HierarchyChanged();
+    }
 
     internal void OnHierarchyActiveMaybeChanged(bool wasActive)
     {

@@ -13,12 +13,13 @@ internal sealed partial class Lifecycle
     {
         var faults = new FaultCatcher();
         _inUpdates = true;
-        int n = _all.Count;
+        int starting = _unstarted.Count;
+        int updating = _updaters.Count;
         try
         {
-            for (int i = 0; i < n; i++)
+            for (int i = 0; i < starting; i++)
             {
-                var c = _all[i];
+                var c = _unstarted[i];
                 if (c.Started || !c.Awoken || !c.IsActiveAndEnabled || IsPendingDestruction(c)) continue;
                 c.Started = true;
                 try
@@ -30,9 +31,10 @@ internal sealed partial class Lifecycle
                     faults.Catch(e);
                 }
             }
-            for (int i = 0; i < n; i++)
+            DropStarted();
+            for (int i = 0; i < updating; i++)
             {
-                var c = _all[i];
+                var c = _updaters[i];
                 if (!c.Started || !c.IsActiveAndEnabled || IsPendingDestruction(c)) continue;
                 try
                 {
@@ -52,9 +54,24 @@ internal sealed partial class Lifecycle
         faults.ThrowIfAny();
     }
 
+    /// <summary>Takes the started and the destroyed out of the waiting list, keeping the order of the rest.</summary>
+    private void DropStarted()
+    {
+        int kept = 0;
+        for (int i = 0; i < _unstarted.Count; i++)
+        {
+            var c = _unstarted[i];
+            if (c.Started || c.IsDestroyed) continue;
+            _unstarted[kept++] = c;
+        }
+        if (kept < _unstarted.Count) _unstarted.RemoveRange(kept, _unstarted.Count - kept);
+    }
+
     private void CompactAll()
     {
         _compactAfterUpdates = false;
         _all.RemoveAll(static c => c.IsDestroyed);
+        _unstarted.RemoveAll(static c => c.IsDestroyed);
+        _updaters.RemoveAll(static c => c.IsDestroyed);
     }
 }

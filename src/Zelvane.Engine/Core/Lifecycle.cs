@@ -8,6 +8,10 @@ internal sealed partial class Lifecycle
 {
     private readonly EngineHost _engine;
     private readonly List<Component> _all = new();
+    // The frame walks only what needs it: components still waiting for their Start, and those with an Update of
+    // their own. Both keep creation order, so starts and updates run in the same order as over the whole list.
+    private readonly List<Component> _unstarted = new();
+    private readonly List<Component> _updaters = new();
     private List<Component> _pendingWake = new();
     private readonly Stack<List<Component>> _spareBatches = new();
     private int _batchDepth;
@@ -16,6 +20,11 @@ internal sealed partial class Lifecycle
 
     /// <summary>Every live component in creation order (entries destroyed this frame are dropped at its end).</summary>
     public List<Component> All => _all;
+
+    /// <summary>Moves on whenever an object's active switch or parent changes, so cached active flags are asked again.</summary>
+    public int HierarchyVersion { get; private set; }
+
+    public void HierarchyChanged() => HierarchyVersion++;
 
     public void BeginBatch() => _batchDepth++;
 
@@ -66,6 +75,8 @@ internal sealed partial class Lifecycle
     {
         if (c.GameObject.IsTemplate) return;
         _all.Add(c);
+        _unstarted.Add(c);
+        if (UpdateOverrides.Has(c.GetType())) _updaters.Add(c);
         if (_batchDepth > 0)
         {
             _pendingWake.Add(c);

@@ -148,6 +148,7 @@ public sealed class Transform
         if (_parent != null) _parent._children.Remove(this);
         else if (!template) GameObject.Engine.RemoveRoot(GameObject);
         _parent = parent;
+        GameObject.Engine.Lifecycle.HierarchyChanged();
         if (parent != null) parent._children.Add(this);
         else if (!template) GameObject.Engine.AddRoot(GameObject);
 
@@ -168,6 +169,7 @@ public sealed class Transform
     {
         child._parent = this;
         _children.Add(child);
+        GameObject.Engine.Lifecycle.HierarchyChanged();
     }
 
     private static float SafeDiv(float a, float b) => b == 0f ? 0f : a / b;

@@ -15,6 +15,9 @@ public sealed partial class RenderContext
     /// <summary>
     /// A line as one strip in pixels: a quad per segment, a round fan on the outer side of every bend (so bends have
     /// neither gaps nor spikes), and round caps when asked. The colour blends by the distance along the line.
+    /// The outline carries its own anti-aliasing: the solid strip stops half a pixel inside the true edge and a
+    /// one-pixel fringe fades from the colour to transparent across it, so edges are smooth without multisampling.
+    /// Segments wholly off the screen are left out.
     /// </summary>
     internal void DrawLine(LineRenderer r)
     {
@@ -25,40 +28,69 @@ public sealed partial class RenderContext
         Color c0 = r.StartColor, c1 = r.EndColor;
         if (c0.A <= 0f && c1.A <= 0f) return;
 
+        // A line thinner than the fringe is all fringe, as faint as the share of the pixel it covers.
+        float inner = MathF.Max(half - FringeHalf, 0f), outer = half + FringeHalf;
+        float coverage = half >= FringeHalf ? 1f : half / FringeHalf;
+        if (coverage < 1f)
+        {
+            c0 = c0.WithAlpha(c0.A * coverage);
+            c1 = c1.WithAlpha(c1.A * coverage);
+        }
+
         _lineVertexCount = 0;
         float total = _lineDistance[n - 1];
         float invTotal = total > 0f ? 1f / total : 0f;
-        Vector2 prevDir = default;
+        float margin = outer + 1f;
+        Vector2 prevPerp = default;
         for (int i = 0; i + 1 < n; i++)
         {
             Vector2 a = _linePoints[i], b = _linePoints[i + 1];
             Vector2 dir = Vector2.Normalize(b - a);
-            Vector2 normal = new Vector2(-dir.Y, dir.X) * half;
+            Vector2 perp = new(-dir.Y, dir.X);
+            bool first = i == 0, last = i + 2 == n;
+            if (OffScreen(a, b, margin))
+            {
+                prevPerp = perp;
+                continue;
+            }
             Color ca = Color.LerpUnclamped(c0, c1, _lineDistance[i] * invTotal);
             Color cb = Color.LerpUnclamped(c0, c1, _lineDistance[i + 1] * invTotal);
 
-            if (i == 0)
+            if (first)
             {
-                if (r.RoundCaps) AddFan(a, normal, MathF.PI, ca, -normal);
+                if (r.RoundCaps) AddFan(a, perp, MathF.PI, -perp, ca, inner, outer);
             }
             else
             {
-                AddJoin(a, prevDir, dir, half, ca);
+                AddJoin(a, prevPerp, perp, dir, ca, inner, outer);
             }
 
             // Split along the centre line so every join fan meets whole triangle edges: a fan vertex in
             // the middle of a quad's edge (a T-junction) leaves specks of background on the road.
-            EnsureLineCapacity(12);
-            AddTriangle(a, a + normal, b + normal, ca, ca, cb);
-            AddTriangle(a, b + normal, b, ca, cb, cb);
-            AddTriangle(a, b, b - normal, ca, cb, cb);
-            AddTriangle(a, b - normal, a - normal, ca, cb, ca);
-            prevDir = dir;
+            Vector2 nIn = perp * inner, nOut = perp * outer;
+            Color fa = ca.WithAlpha(0f), fb = cb.WithAlpha(0f);
+            EnsureLineCapacity(24);
+            AddTriangle(a, a + nIn, b + nIn, ca, ca, cb);
+            AddTriangle(a, b + nIn, b, ca, cb, cb);
+            AddTriangle(a, b, b - nIn, ca, cb, cb);
+            AddTriangle(a, b - nIn, a - nIn, ca, cb, ca);
+            AddFringe(a + nIn, b + nIn, b + nOut, a + nOut, ca, cb, fb, fa);
+            AddFringe(a - nIn, b - nIn, b - nOut, a - nOut, ca, cb, fb, fa);
+            prevPerp = perp;
 
-            if (i + 2 == n && r.RoundCaps) AddFan(b, -normal, MathF.PI, cb, normal);
+            if (last && r.RoundCaps) AddFan(b, -perp, MathF.PI, perp, cb, inner, outer);
         }
-        Device.DrawTriangles(_lineVertices.AsSpan(0, _lineVertexCount));
+        if (_lineVertexCount > 0) Device.DrawTriangles(_lineVertices.AsSpan(0, _lineVertexCount));
     }
+
+    /// <summary>Half the width of the fading fringe along an outline, in pixels.</summary>
+    private const float FringeHalf = 0.5f;
+
+    /// <summary>True when the segment, widened by the margin, lies wholly beyond one side of the screen.</summary>
+    private bool OffScreen(Vector2 a, Vector2 b, float margin) =>
+        (a.X < -margin && b.X < -margin) || (a.Y < -margin && b.Y < -margin) ||
+        (a.X > _screenSize.X + margin && b.X > _screenSize.X + margin) ||
+        (a.Y > _screenSize.Y + margin && b.Y > _screenSize.Y + margin);
 
     /// <summary>Projects the points and drops repeats, keeping the running distance along the line.</summary>
     private int CollectLinePoints(ReadOnlySpan<Vector3> positions)
@@ -88,37 +120,48 @@ public sealed partial class RenderContext
         return n;
     }
 
-    /// <summary>Fills the wedge a bend opens on its outer side with a fan of the line's half width.</summary>
-    private void AddJoin(Vector2 centre, Vector2 inDir, Vector2 outDir, float half, Color color)
+    /// <summary>Fills the wedge a bend opens on its outer side with a fan of the line's half width, fringe included.</summary>
+    private void AddJoin(Vector2 centre, Vector2 inPerp, Vector2 outPerp, Vector2 outDir, Color color, float inner, float outer)
     {
+        // The incoming direction is the incoming normal turned back a quarter.
+        Vector2 inDir = new(inPerp.Y, -inPerp.X);
         float cross = inDir.X * outDir.Y - inDir.Y * outDir.X;
         float dot = Math.Clamp(Vector2.Dot(inDir, outDir), -1f, 1f);
         float angle = MathF.Acos(dot);
         if (angle < 1e-4f) return;
         // The outer side is the one the line turns away from; its edge normal sweeps the same way the direction turns.
         float side = cross > 0f ? -1f : 1f;
-        Vector2 from = new Vector2(-inDir.Y, inDir.X) * (half * side);
-        Vector2 to = new Vector2(-outDir.Y, outDir.X) * (half * side);
-        AddFan(centre, from, cross > 0f ? angle : -angle, color, to);
+        AddFan(centre, inPerp * side, cross > 0f ? angle : -angle, outPerp * side, color, inner, outer);
     }
 
     /// <summary>
-    /// A fan round a centre, from the offset <paramref name="from"/> sweeping <paramref name="sweep"/> radians and
-    /// ending exactly on <paramref name="end"/>, so it shares its edges with the segments beside it bit for bit.
+    /// A fan round a centre, from the unit direction <paramref name="from"/> sweeping <paramref name="sweep"/> radians
+    /// and ending exactly on <paramref name="end"/>, solid out to the inner radius and fading out to the outer one,
+    /// so it shares its edges with the segments beside it bit for bit.
     /// </summary>
-    private void AddFan(Vector2 centre, Vector2 from, float sweep, Color color, Vector2 end)
+    private void AddFan(Vector2 centre, Vector2 from, float sweep, Vector2 end, Color color, float inner, float outer)
     {
         int steps = Math.Max(1, (int)MathF.Ceiling(MathF.Abs(sweep) / FanStep));
-        EnsureLineCapacity(steps * 3);
+        EnsureLineCapacity(steps * 9);
         float stepAngle = sweep / steps;
         float cos = MathF.Cos(stepAngle), sin = MathF.Sin(stepAngle);
+        Color clear = color.WithAlpha(0f);
         Vector2 v = from;
         for (int k = 0; k < steps; k++)
         {
             Vector2 next = k == steps - 1 ? end : new(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
-            AddTriangle(centre, centre + v, centre + next, color, color, color);
+            Vector2 vIn = centre + v * inner, nextIn = centre + next * inner;
+            AddTriangle(centre, vIn, nextIn, color, color, color);
+            AddFringe(vIn, nextIn, centre + next * outer, centre + v * outer, color, color, clear, clear);
             v = next;
         }
+    }
+
+    /// <summary>A quad of the fringe: two corners on the solid edge, two on the outer edge where it is transparent.</summary>
+    private void AddFringe(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Color c0, Color c1, Color c2, Color c3)
+    {
+        AddTriangle(p0, p1, p2, c0, c1, c2);
+        AddTriangle(p0, p2, p3, c0, c2, c3);
     }
 
     private void AddTriangle(Vector2 a, Vector2 b, Vector2 c, Color ca, Color cb, Color cc)

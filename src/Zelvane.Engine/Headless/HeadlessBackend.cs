@@ -2,20 +2,33 @@ namespace Zelvane.Engine;
 
 /// <summary>
 /// Runs the game with no window, GPU or sound card: a fixed 1/60 s step as fast as it can, and input
-/// queued by a script or a test through <see cref="Input.Enqueue"/>.
+/// queued by a script or a test through <see cref="Input.Enqueue"/>. With <c>recordAudio</c> the sound is mixed as
+/// the sound card would play it and kept in <see cref="Recorder"/>.
 /// </summary>
 public sealed class HeadlessBackend : IPlatformBackend
 {
-    public HeadlessBackend(int width = 540, int height = 960, float step = 1f / 60f)
+    public HeadlessBackend(int width = 540, int height = 960, float step = 1f / 60f, bool recordAudio = false)
     {
         Graphics = new HeadlessGraphicsDevice(width, height);
         Step = step;
+        if (recordAudio)
+        {
+            Recorder = new AudioRecorder(() => Step);
+            Audio = Recorder;
+        }
+        else
+        {
+            Audio = new SilentAudioDevice();
+        }
     }
 
     public bool IsHeadless => true;
     public HeadlessGraphicsDevice Graphics { get; }
     IGraphicsDevice IPlatformBackend.Graphics => Graphics;
-    public IAudioDevice Audio { get; } = new SilentAudioDevice();
+    public IAudioDevice Audio { get; }
+
+    /// <summary>The run's sound, when it is recorded; null otherwise.</summary>
+    public AudioRecorder? Recorder { get; }
 
     /// <summary>The fixed frame step in seconds; tests may change it between frames.</summary>
     public float Step { get; set; }
@@ -29,6 +42,14 @@ public sealed class HeadlessBackend : IPlatformBackend
     public void EndFrame() { }
     public void SetTargetFrameRate(int framesPerSecond) => TargetFrameRate = framesPerSecond;
     public void SetWindowSize(int width, int height, bool fullscreen) => Graphics.Resize(width, height);
-    public void OpenUrl(string url) => OpenedUrls.Add(url);
+    /// <summary>Set to act as a machine with no browser opener: addresses are then refused.</summary>
+    public bool NoUrlOpener { get; set; }
+
+    public bool OpenUrl(string url)
+    {
+        if (NoUrlOpener) return false;
+        OpenedUrls.Add(url);
+        return true;
+    }
     public void Dispose() { }
 }

@@ -16,6 +16,15 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
     public int TextCount { get; private set; }
     public int FrameCount { get; private set; }
 
+    /// <summary>
+    /// Pixels the last frame asked to fill (clears, quads and triangles by their area, texts by their box): divided
+    /// by the window's area it is the frame's overdraw, which is what a software rasteriser pays for.
+    /// </summary>
+    public double FilledPixels { get; private set; }
+
+    /// <summary>The same, summed over every frame drawn.</summary>
+    public double TotalFilledPixels { get; private set; }
+
     public void Resize(int width, int height)
     {
         Width = Math.Max(1, width);
@@ -28,13 +37,42 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
     public void BeginDraw()
     {
         QuadCount = TriangleCount = TextCount = 0;
+        FilledPixels = 0;
         FrameCount++;
     }
 
-    public void Clear(Color color, RectInt area) { }
-    public void DrawQuad(Texture? texture, in Quad quad, Color tint) => QuadCount++;
-    public void DrawTriangles(ReadOnlySpan<ColorVertex> vertices) => TriangleCount += vertices.Length / 3;
-    public void DrawText(Font font, ReadOnlySpan<char> text, Vector2 topLeft, float size, Color color) => TextCount++;
+    public void Clear(Color color, RectInt area) => Fill((double)Math.Max(0, area.Width) * Math.Max(0, area.Height));
+
+    public void DrawQuad(Texture? texture, in Quad quad, Color tint)
+    {
+        QuadCount++;
+        Fill(Area(quad.P0, quad.P1, quad.P2) + Area(quad.P0, quad.P2, quad.P3));
+    }
+
+    public void DrawTriangles(ReadOnlySpan<ColorVertex> vertices)
+    {
+        int n = vertices.Length / 3;
+        TriangleCount += n;
+        double area = 0;
+        for (int i = 0; i < n * 3; i += 3) area += Area(vertices[i].Position, vertices[i + 1].Position, vertices[i + 2].Position);
+        Fill(area);
+    }
+
+    public void DrawText(Font font, ReadOnlySpan<char> text, Vector2 topLeft, float size, Color color)
+    {
+        TextCount++;
+        Vector2 box = MeasureText(font, text, size);
+        Fill((double)box.X * box.Y);
+    }
+
+    private void Fill(double pixels)
+    {
+        FilledPixels += pixels;
+        TotalFilledPixels += pixels;
+    }
+
+    private static double Area(Vector2 a, Vector2 b, Vector2 c) =>
+        Math.Abs((double)(b.X - a.X) * (c.Y - a.Y) - (double)(c.X - a.X) * (b.Y - a.Y)) * 0.5;
 
     /// <summary>An even-width estimate, so layout maths has something sensible to work on.</summary>
     public Vector2 MeasureText(Font font, ReadOnlySpan<char> text, float size) => new(text.Length * size * 0.55f, size);

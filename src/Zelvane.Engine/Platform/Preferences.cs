@@ -4,7 +4,8 @@ namespace Zelvane.Engine;
 
 /// <summary>
 /// The preference store: text keys holding integers, floats or texts. Sets change memory only; the file is written
-/// atomically when the game saves, on quit, and at most about once a second while there are unsaved changes.
+/// atomically at the game's save points (a round's end, a setting changed, the window losing the focus) and on quit.
+/// A save point's write happens on a background thread, so no frame waits on the disk; quit waits for it.
 /// A damaged file is kept aside and the store starts from its defaults.
 /// </summary>
 public sealed class Preferences
@@ -17,7 +18,12 @@ public sealed class Preferences
 
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly DataFolder? _folder;
-    private double _lastSave = double.NegativeInfinity;
+    private readonly object _writeGate = new();
+    private byte[]? _queuedWrite;
+    private Task _writer = Task.CompletedTask;
+    private bool _writerRunning;
+    private volatile bool _writeFailed;
+    private int _saveCount;
     private MemoryStream? _saveBuffer;
     private Utf8JsonWriter? _saveWriter;
     private string? _filePath;
@@ -33,7 +39,7 @@ public sealed class Preferences
     public bool IsDirty { get; private set; }
 
     /// <summary>How many times the file was written; tests use it to check writes are batched.</summary>
-    public int SaveCount { get; private set; }
+    public int SaveCount => Volatile.Read(ref _saveCount);
 
     /// <summary>Set when the file could not be read at start and was kept aside.</summary>
     public string? DamagedFileKeptAs { get; private set; }
@@ -72,15 +78,99 @@ public sealed class Preferences
         IsDirty = true;
     }
 
-    /// <summary>Writes the file now if anything changed.</summary>
+    /// <summary>Writes the file now if anything changed, after any background write still under way.</summary>
     public void Save()
     {
+        WaitForWrites();
         if (!IsDirty || _folder == null)
         {
             IsDirty = false;
             return;
         }
-        // The buffer, the writer and the path are kept: the store saves every second while a round is driven.
+        IsDirty = false;
+        if (!TryWrite(Serialize())) IsDirty = true;
+    }
+
+    /// <summary>
+    /// A save point: takes what changed now and writes it on a background thread. A failed write (a full disk)
+    /// leaves the store dirty, so the next save point or quit tries again.
+    /// </summary>
+    public void SaveSoon()
+    {
+        if (_writeFailed)
+        {
+            _writeFailed = false;
+            IsDirty = true;
+        }
+        if (!IsDirty || _folder == null)
+        {
+            IsDirty = false;
+            return;
+        }
+        IsDirty = false;
+        byte[] bytes = Serialize().ToArray();
+        lock (_writeGate)
+        {
+            // Only the newest picture of the store matters: a write still waiting is replaced, never queued behind.
+            _queuedWrite = bytes;
+            if (!_writerRunning)
+            {
+                _writerRunning = true;
+                _writer = Task.Run(WriteQueued);
+            }
+        }
+    }
+
+    /// <summary>Blocks until every background write has finished; the quit path and tests call it.</summary>
+    public void WaitForWrites()
+    {
+        Task writer;
+        lock (_writeGate) writer = _writer;
+        writer.Wait();
+        if (_writeFailed)
+        {
+            _writeFailed = false;
+            IsDirty = true;
+        }
+    }
+
+    private void WriteQueued()
+    {
+        while (true)
+        {
+            byte[]? bytes;
+            lock (_writeGate)
+            {
+                bytes = _queuedWrite;
+                _queuedWrite = null;
+                if (bytes == null)
+                {
+                    _writerRunning = false;
+                    return;
+                }
+            }
+            if (!TryWrite(bytes)) _writeFailed = true;
+        }
+    }
+
+    private bool TryWrite(ReadOnlySpan<byte> bytes)
+    {
+        try
+        {
+            AtomicFile.WriteAllBytes(_filePath ??= _folder!.FilePath(FileName), bytes);
+            Interlocked.Increment(ref _saveCount);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full disk or a locked file: keep the changes in memory and try again at the next save point.
+            return false;
+        }
+    }
+
+    /// <summary>The store as the file's JSON, in a buffer reused from save to save (main thread only).</summary>
+    private ReadOnlySpan<byte> Serialize()
+    {
         var buffer = _saveBuffer ??= new MemoryStream(1024);
         buffer.SetLength(0);
         var w = _saveWriter ??= new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true });
@@ -91,16 +181,7 @@ public sealed class Preferences
         WriteKind(w, "texts", Kind.Text);
         w.WriteEndObject();
         w.Flush();
-        try
-        {
-            AtomicFile.WriteAllBytes(_filePath ??= _folder.FilePath(FileName), buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
-            IsDirty = false;
-            SaveCount++;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A full disk or a locked file: keep the changes in memory and try again at the next save point.
-        }
+        return buffer.GetBuffer().AsSpan(0, (int)buffer.Length);
     }
 
     private void WriteKind(Utf8JsonWriter w, string name, Kind kind)
@@ -123,12 +204,10 @@ public sealed class Preferences
         w.WriteEndObject();
     }
 
-    /// <summary>Saves when there are changes and the last write is at least a second old.</summary>
-    internal void Tick(double unscaledTime)
+    /// <summary>The frame's save point: when the window has just lost the focus, what changed goes to the file.</summary>
+    internal void Tick(bool focusLost)
     {
-        if (!IsDirty || unscaledTime - _lastSave < 1.0) return;
-        _lastSave = unscaledTime;
-        Save();
+        if (focusLost) SaveSoon();
     }
 
     private void Load()

@@ -48,6 +48,8 @@ public sealed class VideoOverlay : Component
             o.Seconds = seconds;
         });
         overlay.BuildLook(canvas.Transform);
+        // The video keeps the back key: only its own close button ends it.
+        ModalScreen.On(canvas.GameObject, "video", back: null, duringRound: true);
         video.Overlay = overlay;
         return overlay;
     }

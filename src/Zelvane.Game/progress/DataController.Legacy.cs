@@ -11,12 +11,14 @@ public sealed partial class DataController
     private static readonly string[] LegacyPrices = { "50", "100", "150", "200", "300" };
 
     /// <summary>
-    /// Moves the older release's preference keys into a new record, once: only when there is no save file yet.
+    /// Moves the older release's preference keys into a new record, once: only when there is no save file (nor
+    /// backup) yet.
     /// Ends with a save, so the save file exists from the first start on.
     /// </summary>
     public void ApplyLegacyData()
     {
-        if (SaveFile.Exists) return;
+        // A backup standing in for a missing save file is the player's record, not an installation to migrate.
+        if (SaveFile.HasRecord) return;
         var prefs = Engine.Preferences;
         gameData = GameData.Fresh(Engine.App.Version);
         if (prefs.HasKey(LegacyHighScore))

@@ -55,7 +55,10 @@ public sealed partial class DataController : Component
     /// <summary>Replaces the live record (the cloud load does this); null makes the next access read the file again.</summary>
     public void SetGameData(GameData? data) => gameData = data;
 
-    /// <summary>Reads the save file into a new record; a fresh record when there is none or it cannot be read.</summary>
+    /// <summary>
+    /// Reads the save file into a new record, repaired where it holds values no record can have; the backup when
+    /// the save file is missing or unreadable; a fresh record when neither can be read.
+    /// </summary>
     public GameData LoadData() => SaveFile.Read() ?? GameData.Fresh(Engine.App.Version);
 
     /// <summary>Writes the live record to the save file, then, while signed in, checks the achievements.</summary>
@@ -68,15 +71,17 @@ public sealed partial class DataController : Component
         {
             SaveFile.Write(data);
             SaveCount++;
+            SaveSucceeded();
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A full disk or a locked file must not end the round; the record stays in memory for the next save.
-        }
-        catch (UnauthorizedAccessException)
-        {
+            // A full disk or a folder that may not change must not end the round: the record stays in memory for
+            // the next save, and the player is told once.
+            SaveFailed(e);
         }
         if (isAuthenticated) GPGSManager.instance?.CheckAchievement();
+        // A round's end and a purchase are the preference store's save points too (written in the background).
+        Engine.Preferences.SaveSoon();
     }
 
     /// <summary>Deletes the save file and starts over with a fresh record in memory; nothing is written.</summary>

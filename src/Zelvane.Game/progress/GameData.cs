@@ -75,28 +75,80 @@ public sealed class GameData
     };
 
     /// <summary>
-    /// Makes a record read from outside safe to use: missing arrays and texts take fresh values and arrays shorter
-    /// than the fresh ones are padded with fresh entries (longer ones are kept as stored).
+    /// Makes a record read from outside safe to use: missing arrays and texts take fresh values, arrays shorter
+    /// than the fresh ones are padded with fresh entries (longer ones are kept as stored), counts below 0 become 0,
+    /// and the car in use must exist and be owned (else car 0 with its base colour); a save moment no date
+    /// has is kept, since only its label reads it and shows it bare. Each change made to a stored value is added to <paramref name="notes"/> when given.
+    /// Mission slots are checked against the mission table by the missions, which own it.
     /// </summary>
-    public void Repair()
+    public void Repair(List<string>? notes = null)
     {
-        dataVersion ??= "";
+        if (dataVersion == null)
+        {
+            dataVersion = "";
+            notes?.Add("dataVersion was missing");
+        }
         var fresh = new GameData();
-        unlockCarArr = Pad(unlockCarArr, fresh.unlockCarArr);
-        taxiChromaArr = Pad(taxiChromaArr, fresh.taxiChromaArr);
-        pattenChromaArr = Pad(pattenChromaArr, fresh.pattenChromaArr);
-        racingChromaArr = Pad(racingChromaArr, fresh.racingChromaArr);
-        fomula1ChromaArr = Pad(fomula1ChromaArr, fresh.fomula1ChromaArr);
-        fomula2ChromaArr = Pad(fomula2ChromaArr, fresh.fomula2ChromaArr);
-        missionIndexArr = Pad(missionIndexArr, fresh.missionIndexArr);
-        isChangedArr = Pad(isChangedArr, fresh.isChangedArr);
-        isClearMissionArr = Pad(isClearMissionArr, fresh.isClearMissionArr);
-        isGetCoinArr = Pad(isGetCoinArr, fresh.isGetCoinArr);
+        unlockCarArr = Pad(unlockCarArr, fresh.unlockCarArr, nameof(unlockCarArr), notes);
+        taxiChromaArr = Pad(taxiChromaArr, fresh.taxiChromaArr, nameof(taxiChromaArr), notes);
+        pattenChromaArr = Pad(pattenChromaArr, fresh.pattenChromaArr, nameof(pattenChromaArr), notes);
+        racingChromaArr = Pad(racingChromaArr, fresh.racingChromaArr, nameof(racingChromaArr), notes);
+        fomula1ChromaArr = Pad(fomula1ChromaArr, fresh.fomula1ChromaArr, nameof(fomula1ChromaArr), notes);
+        fomula2ChromaArr = Pad(fomula2ChromaArr, fresh.fomula2ChromaArr, nameof(fomula2ChromaArr), notes);
+        missionIndexArr = Pad(missionIndexArr, fresh.missionIndexArr, nameof(missionIndexArr), notes);
+        isChangedArr = Pad(isChangedArr, fresh.isChangedArr, nameof(isChangedArr), notes);
+        isClearMissionArr = Pad(isClearMissionArr, fresh.isClearMissionArr, nameof(isClearMissionArr), notes);
+        isGetCoinArr = Pad(isGetCoinArr, fresh.isGetCoinArr, nameof(isGetCoinArr), notes);
+
+        NotBelowZero(ref bestScore, nameof(bestScore), notes);
+        NotBelowZero(ref coinAmount, nameof(coinAmount), notes);
+        NotBelowZero(ref playGameAmount, nameof(playGameAmount), notes);
+        NotBelowZero(ref getCoinAmount, nameof(getCoinAmount), notes);
+        NotBelowZero(ref getShieldAmount, nameof(getShieldAmount), notes);
+        NotBelowZero(ref overGameAmount, nameof(overGameAmount), notes);
+        NotBelowZero(ref todayPlay, nameof(todayPlay), notes);
+        NotBelowZero(ref todayGetCoin, nameof(todayGetCoin), notes);
+        NotBelowZero(ref todayUseShield, nameof(todayUseShield), notes);
+        // A day before year 0 is no day: 0 makes the menu draw the day's missions anew.
+        NotBelowZero(ref getMissionTime, nameof(getMissionTime), notes);
+        // -1 is an empty slot; anything lower names no row of any table.
+        for (int i = 0; i < missionIndexArr.Length; i++)
+        {
+            if (missionIndexArr[i] >= -1) continue;
+            notes?.Add($"missionIndexArr[{i}] {missionIndexArr[i]} names no mission, set to -1 (drawn anew)");
+            missionIndexArr[i] = -1;
+        }
+
+        int cars = Math.Min(CarCount, unlockCarArr.Length);
+        if (useCarIndex != 0 && (useCarIndex < 0 || useCarIndex >= cars || !unlockCarArr[useCarIndex]))
+        {
+            notes?.Add($"useCarIndex {useCarIndex} is not an owned car, set to car 0");
+            useCarIndex = 0;
+            useChromaIndex = 0;
+        }
+        int variants = 0;
+        foreach (int n in ChromaLengths) variants = Math.Max(variants, n);
+        if (useChromaIndex < 0 || useChromaIndex >= variants)
+        {
+            notes?.Add($"useChromaIndex {useChromaIndex} is no colour variant, set to 0");
+            useChromaIndex = 0;
+        }
     }
 
-    private static T[] Pad<T>(T[]? stored, T[] fresh)
+    private static void NotBelowZero(ref int value, string name, List<string>? notes)
     {
-        if (stored == null) return fresh;
+        if (value >= 0) return;
+        notes?.Add($"{name} {value} is below 0, set to 0");
+        value = 0;
+    }
+
+    private static T[] Pad<T>(T[]? stored, T[] fresh, string name, List<string>? notes)
+    {
+        if (stored == null)
+        {
+            notes?.Add(name + " was missing, fresh values used");
+            return fresh;
+        }
         if (stored.Length >= fresh.Length) return stored;
         var padded = (T[])fresh.Clone();
         Array.Copy(stored, padded, stored.Length);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Zelvane.Engine;
 
@@ -5,15 +6,17 @@ namespace Zelvane.Game;
 
 /// <summary>
 /// The save file "gameData.sav" in the player's data folder: one record as JSON, written through a temporary
-/// file and swapped in whole, with the previous file kept as "gameData.sav.bak". A file that cannot be read back
-/// is moved aside (never deleted) and the backup is tried in its place.
+/// file and swapped in whole, with the previous file kept as "gameData.sav.bak". Nothing the player saved is ever
+/// deleted: a file that cannot be read back, or a folder where a file belongs, is moved aside under
+/// name + ".damaged-" + the moment, and when the save file is missing or unreadable the backup is the record.
 /// </summary>
-public sealed class GameDataFile
+public sealed partial class GameDataFile
 {
     public const string FileName = "gameData.sav";
     public const string BackupName = FileName + ".bak";
     public const string TempName = FileName + ".tmp";
     public const string DamagedPrefix = FileName + ".damaged-";
+    public const string DamagedBackupPrefix = BackupName + ".damaged-";
 
     private static readonly JsonSerializerOptions Options = new()
     {
@@ -23,6 +26,7 @@ public sealed class GameDataFile
 
     private readonly DataFolder? _folder;
     private readonly IClock _clock;
+    private readonly List<string> _notes = new();
 
     public GameDataFile(DataFolder? folder, IClock clock)
     {
@@ -36,55 +40,91 @@ public sealed class GameDataFile
     /// <summary>The name the last damaged file was moved to, if any.</summary>
     public string? LastDamagedName { get; private set; }
 
+    /// <summary>What reading and writing had to repair, set aside or skip, oldest first; each also went to the log.</summary>
+    public IReadOnlyList<string> Notes => _notes;
+
+    /// <summary>Where the notes are written as they happen (standard error unless a test or the app sets it).</summary>
+    public Action<string>? Log { get; set; } = line => Console.Error.WriteLine(line);
+
     // Set when a damaged file could not be moved aside: the next write must not turn it into the backup.
     private bool _mainUnreadable;
 
+    // Set when the backup can be neither replaced nor moved aside (an immutable file): saves go on without one.
+    private bool _skipBackup;
+
+    /// <summary>Whether the save file itself is there.</summary>
     public bool Exists => _folder != null && File.Exists(_folder.FilePath(FileName));
 
     /// <summary>
-    /// Reads the record; a missing file gives null. A damaged, truncated or foreign file is moved aside and the
-    /// backup read instead; when that fails too the result is null as well, so the caller starts fresh.
+    /// Whether there is any saved record to load: the save file, or a backup standing in for a missing one. A
+    /// folder in the save file's place counts too, since it is there to be moved aside, not migrated over.
+    /// </summary>
+    public bool HasRecord
+    {
+        get
+        {
+            if (_folder == null) return false;
+            string main = _folder.FilePath(FileName);
+            return File.Exists(main) || Directory.Exists(main) || File.Exists(_folder.FilePath(BackupName));
+        }
+    }
+
+    /// <summary>
+    /// Reads the record; null when there is none to read, so the caller starts fresh. A damaged, truncated or
+    /// foreign save file, or a folder in its place, is moved aside and the backup read instead; with the save file
+    /// missing the backup is the record. A damaged backup is moved aside as well, so no later save replaces it.
     /// </summary>
     public GameData? Read()
     {
         if (_folder == null) return null;
         string main = _folder.FilePath(FileName);
-        if (!File.Exists(main)) return null;
-        var data = TryParse(main);
-        if (data != null) return data;
-        KeepAside(main);
         string backup = _folder.FilePath(BackupName);
-        return File.Exists(backup) ? TryParse(backup) : null;
-    }
-
-    /// <summary>Writes the record whole; the previous file becomes the backup.</summary>
-    public void Write(GameData data)
-    {
-        if (_folder == null) return;
-        string main = _folder.FilePath(FileName);
-        string temp = _folder.FilePath(TempName);
-        string backup = _folder.FilePath(BackupName);
-        byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(data, Options);
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        if (File.Exists(main))
         {
-            stream.Write(bytes, 0, bytes.Length);
-            stream.Flush(flushToDisk: true);
+            var data = TryParse(main, FileName);
+            if (data != null)
+            {
+                KeepBackupSafe(backup);
+                return data;
+            }
+            Note($"{FileName} cannot be read as a record");
+            KeepAside(main, DamagedPrefix, isMain: true);
         }
-        if (File.Exists(main) && !_mainUnreadable) File.Replace(temp, main, backup, ignoreMetadataErrors: true);
-        else File.Move(temp, main, overwrite: true);
-        _mainUnreadable = false;
+        else if (Directory.Exists(main))
+        {
+            Note($"{FileName} is a folder, not a file");
+            KeepAside(main, DamagedPrefix, isMain: true);
+        }
+        else if (!File.Exists(backup) && !Directory.Exists(backup))
+        {
+            return null;
+        }
+        else
+        {
+            Note($"{FileName} is missing");
+        }
+
+        if (File.Exists(backup))
+        {
+            var data = TryParse(backup, BackupName);
+            if (data != null)
+            {
+                Note($"the record was read from {BackupName}");
+                return data;
+            }
+            Note($"{BackupName} cannot be read as a record either");
+        }
+        else if (Directory.Exists(backup))
+        {
+            Note($"{BackupName} is a folder, not a file");
+        }
+        else return null;
+        KeepAside(backup, DamagedBackupPrefix, isMain: false);
+        return null;
     }
 
-    /// <summary>Removes the save file only; the backup and any kept-aside files stay.</summary>
-    public void Delete()
-    {
-        if (_folder == null) return;
-        string main = _folder.FilePath(FileName);
-        if (File.Exists(main)) File.Delete(main);
-    }
-
-    /// <summary>The record in the text, or null if the text is not a readable record.</summary>
-    public static GameData? Parse(ReadOnlySpan<byte> utf8)
+    /// <summary>The record in the text, or null if the text is not a readable record; repairs go to the notes.</summary>
+    public static GameData? Parse(ReadOnlySpan<byte> utf8, List<string>? notes = null)
     {
         try
         {
@@ -92,7 +132,7 @@ public sealed class GameDataFile
             if (doc.RootElement.ValueKind != JsonValueKind.Object || !HasAnyRecordField(doc.RootElement)) return null;
             var data = doc.RootElement.Deserialize<GameData>(Options);
             if (data == null) return null;
-            data.Repair();
+            data.Repair(notes);
             return data;
         }
         catch (JsonException)
@@ -103,27 +143,39 @@ public sealed class GameDataFile
         {
             return null;
         }
+        catch (ArgumentException)
+        {
+            return null;
+        }
     }
 
     /// <summary>The record as the save file holds it.</summary>
     public static byte[] Serialize(GameData data) => JsonSerializer.SerializeToUtf8Bytes(data, Options);
 
-    private static GameData? TryParse(string path)
+    /// <summary>Adds a line to the notes and the log: what was repaired, set aside or skipped.</summary>
+    public void Note(string what)
+    {
+        string line = "Zelvane: " + what + ".";
+        _notes.Add(line);
+        Log?.Invoke(line);
+    }
+
+    private GameData? TryParse(string path, string name)
     {
         byte[] bytes;
         try
         {
             bytes = File.ReadAllBytes(path);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
-        catch (UnauthorizedAccessException)
-        {
-            return null;
-        }
-        return Parse(bytes);
+        var repairs = new List<string>();
+        var data = Parse(bytes, repairs);
+        if (data != null)
+            foreach (string r in repairs) Note($"{name}: {r}");
+        return data;
     }
 
     // Any JSON object that shares no field with the record is someone else's file, not an empty record.
@@ -134,29 +186,65 @@ public sealed class GameDataFile
         return false;
     }
 
-    private void KeepAside(string main)
+    // With a good save file, a backup that is damaged or a folder would be replaced by the next save: move it aside.
+    private void KeepBackupSafe(string backup)
     {
-        string stamp = _clock.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", System.Globalization.CultureInfo.InvariantCulture);
-        string name = DamagedPrefix + stamp;
-        string target = _folder!.FilePath(name);
-        for (int n = 1; File.Exists(target); n++)
+        if (Directory.Exists(backup))
         {
-            name = DamagedPrefix + stamp + "-" + n;
+            Note($"{BackupName} is a folder, not a file");
+            KeepAside(backup, DamagedBackupPrefix, isMain: false);
+        }
+        else if (File.Exists(backup) && TryParse(backup, BackupName) == null)
+        {
+            Note($"{BackupName} cannot be read as a record");
+            KeepAside(backup, DamagedBackupPrefix, isMain: false);
+        }
+    }
+
+    /// <summary>Moves a file or folder aside under a name of its own; a file that cannot move is copied. True when kept.</summary>
+    private bool KeepAside(string path, string prefix, bool isMain)
+    {
+        string stamp = _clock.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
+        string name = prefix + stamp;
+        string target = _folder!.FilePath(name);
+        for (int n = 1; File.Exists(target) || Directory.Exists(target); n++)
+        {
+            name = prefix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
             target = _folder.FilePath(name);
         }
+        bool folder = Directory.Exists(path);
         try
         {
-            File.Move(main, target);
-            LastDamagedName = name;
+            if (folder) Directory.Move(path, target);
+            else File.Move(path, target);
+            Kept(name, isMain, moved: true);
+            return true;
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Left where it is: the next save overwrites it and the backup keeps the older record.
-            _mainUnreadable = true;
         }
-        catch (UnauthorizedAccessException)
+        if (!folder)
         {
-            _mainUnreadable = true;
+            try
+            {
+                // Where the file may not move (a locked file), a copy still keeps it from being lost to the next save.
+                File.Copy(path, target);
+                Kept(name, isMain, moved: false);
+                if (isMain) _mainUnreadable = true;
+                return false;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
         }
+        Note($"{Path.GetFileName(path)} could not be moved aside");
+        if (isMain) _mainUnreadable = true;
+        return false;
+    }
+
+    private void Kept(string name, bool isMain, bool moved)
+    {
+        if (isMain) LastDamagedName = name;
+        Note((moved ? "kept aside as " : "copied aside as ") + name);
     }
 }

@@ -23,7 +23,12 @@ public static partial class GameScene
         // The run-long managers: a copy brought by a reload removes itself when it wakes.
         ctx.DataController = e.CreateObject("DataController").AddComponent<DataController>();
         bool cloudFails = ctx.Settings.CloudFails;
-        e.CreateObject("GPGSManager").AddComponent<GPGSManager>(g => g.cloudFails = cloudFails);
+        bool signedOut = ctx.Settings.SignedOut;
+        e.CreateObject("GPGSManager").AddComponent<GPGSManager>(g =>
+        {
+            g.cloudFails = cloudFails;
+            g.signInRefused = signedOut;
+        });
         e.CreateObject("FirebaseManager").AddComponent<FirebaseManager>();
         e.CreateObject("MissionManager").AddComponent<MissionManager>();
         bool loadFails = ctx.Settings.AdLoadFails;
@@ -49,6 +54,7 @@ public static partial class GameScene
         var curve = e.CreateObject("Curve", audio.Transform).AddComponent<AudioSource>(s =>
         {
             s.Clip = sounds.Curve;
+            s.Loop = true;
             s.Volume = sound;
         });
         audio.AddComponent<AudioManager>(m =>

@@ -21,6 +21,7 @@ public static partial class GameScene
         LinkWorld(ctx);
         LinkScreens(ctx);
         LinkGarage(ctx);
+        DeclareModals(ctx);   // what each panel, window and screen does with the back and confirm keys
         BuildInterface(ctx);  // screen animations, the message dialog, the double press that quits
         BuildAutopilot(ctx);  // round records for the report, and the demo player
     }
@@ -35,5 +36,6 @@ public static partial class GameScene
     static partial void LinkScreens(SceneContext ctx);
     static partial void BuildGarage(SceneContext ctx);
     static partial void LinkGarage(SceneContext ctx);
+    static partial void DeclareModals(SceneContext ctx);
     static partial void BuildInterface(SceneContext ctx);
 }

@@ -14,4 +14,7 @@ public sealed class GameSettings
 
     /// <summary>A permission (full name, "android.permission.CAMERA" say) the stand-in refuses, so the refusal panels can be tried.</summary>
     public string? RefusedPermission { get; init; }
+
+    /// <summary>The stand-in games service refuses every sign-in, so the signed-out buttons and paths can be tried.</summary>
+    public bool SignedOut { get; init; }
 }

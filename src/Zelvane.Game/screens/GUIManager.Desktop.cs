@@ -1,4 +1,5 @@
 using Zelvane.Engine;
+using Zelvane.Engine.Routines;
 
 namespace Zelvane.Game;
 
@@ -8,27 +9,29 @@ public sealed partial class GUIManager
     private long backTakenFrame = -1;
 
     /// <summary>
-    /// Desktop habits. Escape is the back button and acts on the topmost screen only: it closes the first-start
-    /// panel, the cloud-save questions, the notice, the settings window, the mission window or the tutorial, steps
-    /// back out of the garage's colour row and the garage, resumes from the pause screen, leaves the game-over
-    /// screen for the main menu (as its play button does), and pauses a running round. The games service's windows
-    /// and the message dialogs close themselves. Over a rewarded video and over the one-more-chance offer it does
-    /// nothing. On the bare main menu it does nothing here either: two presses there within a second quit the game
-    /// (<see cref="ApplicationQuit"/>).
-    /// Losing the window's focus during a running round opens the pause screen. Every frame also keeps game time
-    /// in step with the pause and tutorial screens.
+    /// Desktop habits. The back key (Escape) goes to the topmost modal screen (see <see cref="ModalStack"/>): each
+    /// declares its own back action, and a screen without one (a rewarded video, the one-more-chance offer) keeps
+    /// it. With no screen up it pauses a running round; on the bare main menu it does nothing here: two presses
+    /// there within a second quit the game (<see cref="ApplicationQuit"/>). The confirm key (Enter, gamepad A)
+    /// presses the top screen's main button; a gamepad's Start pauses and resumes. Losing the window's focus during
+    /// a running round opens the pause screen.
     /// </summary>
     protected override void Update()
     {
         var input = Engine.Input;
+        var stack = Modals;
         if (input.BackPressed)
         {
-            if (RouteBack(act: false)) backTakenFrame = Engine.Time.FrameCount;
-            Back();
+            if (stack.Back()) backTakenFrame = Engine.Time.FrameCount;
+            else if (IsRoundRunning())
+            {
+                backTakenFrame = Engine.Time.FrameCount;
+                ShowPauseGUI();
+            }
         }
+        else if (input.ConfirmPressed) stack.Confirm();
         else if (input.PausePressed) TogglePause();
         else if (input.FocusLost && IsRoundRunning()) ShowPauseGUI();
-        KeepTimeWithScreens();
     }
 
     /// <summary>
@@ -38,17 +41,30 @@ public sealed partial class GUIManager
     private void TogglePause()
     {
         if (IsRoundRunning()) ShowPauseGUI();
-        else if (pauseGUI.GameObject.ActiveSelf && !mainMenuGUI.IsSettingsOpen) pauseGUI.OnCloseButtonClick();
+        else if (Modals.Top is { } top && top.GameObject == pauseGUI.GameObject) pauseGUI.OnCloseButtonClick();
+    }
+
+    /// <summary>
+    /// At the end of every frame, once every screen had its say, a prompt waiting for the idle menu opens if the
+    /// menu is idle now: a panel closed by a click or a routine this frame makes room in the same frame.
+    /// </summary>
+    private IEnumerator<Wait> OpenWaitingPrompts()
+    {
+        while (true)
+        {
+            yield return Wait.EndOfFrame;
+            Modals.OpenWaitingPrompt();
+        }
     }
 
     /// <summary>What the back button does now (see <see cref="Update"/>).</summary>
-    public void Back() => RouteBack(act: true);
+    public void Back()
+    {
+        if (!Modals.Back() && IsRoundRunning()) ShowPauseGUI();
+    }
 
-    /// <summary>
-    /// True while nothing but the main menu is up: no window, panel, dialog, garage or round screen would take a
-    /// back press.
-    /// </summary>
-    public bool IsOnBareMainMenu => mainMenuGUI.GameObject.ActiveSelf && !RouteBack(act: false);
+    /// <summary>True while nothing but the main menu is up: no window, panel, dialog, garage or round screen.</summary>
+    public bool IsOnBareMainMenu => mainMenuGUI.GameObject.ActiveSelf && Modals.Count == 0 && !IsRoundRunning();
 
     /// <summary>
     /// Whether this frame's back press belongs to the quit: the bare main menu was showing when it came and no
@@ -56,43 +72,10 @@ public sealed partial class GUIManager
     /// </summary>
     public bool BackCountsTowardsQuit => backTakenFrame != Engine.Time.FrameCount && IsOnBareMainMenu;
 
-    /// <summary>
-    /// Finds what takes a back press now, topmost first; acts on it when asked. False when nothing takes it.
-    /// </summary>
-    private bool RouteBack(bool act)
-    {
-        // A video, the one-more-chance offer or a service window has the screen: they have buttons of their own.
-        if (Engine.FindObjectOfType<VideoOverlay>() != null) return true;
-        if (oneMoreChanceGUI != null && oneMoreChanceGUI.GameObject.ActiveSelf) return true;
-        if (Engine.FindObjectOfType<GamesServiceWindow>() != null) return true;
-        if (Engine.FindObjectOfType<NativeDialogWindow>() != null) return true;
-        // The permission panels sit over everything and answer the back key themselves.
-        if (Engine.FindObjectOfType<AndroidPermissionsUsageExample>() is { } permissions
-            && (permissions.canvas_popup.ActiveSelf || permissions.canvas_denied.ActiveSelf)) return true;
-        var menu = mainMenuGUI;
-        if (turorialGUI != null && turorialGUI.IsShowing) { if (act) turorialGUI.OnCloseButtonClick(); }
-        // The review question answers the back key itself once the first-start panel is out of the way.
-        else if (Live.Of(ReviewGUI.instance, Engine) is { reviewWindow.ActiveSelf: true }) { }
-        else if (menu.resultPanel is { ActiveSelf: true }) { if (act) menu.OnClickResultPanel(); }
-        else if (menu.warningPanel is { ActiveSelf: true }) { if (act) menu.OnClickWarningNo(); }
-        else if (menu.noticePopup is { ActiveSelf: true }) { if (act) menu.OnClickNoticeOk(); }
-        else if (menu.IsSettingsOpen) { if (act) menu.OnClickCloseSetting(); }
-        else if (menu.missionWindow is { ActiveSelf: true }) { if (act) menu.OnClickMissionClose(); }
-        else if (Live.Of(ChromaGUI.instance, Engine) is { GameObject.ActiveSelf: true } chroma) { if (act) chroma.OnClickBack(); }
-        else if (Live.Of(ShopGUI.instance, Engine) is { GameObject.ActiveSelf: true } shop) { if (act) shop.OnBackButtonClick(); }
-        else if (tutorialGUI.GameObject.ActiveSelf) { if (act) tutorialGUI.OnCloseButtonClick(); }
-        else if (pauseGUI.GameObject.ActiveSelf) { if (act) pauseGUI.OnCloseButtonClick(); }
-        else if (gameOverGUI.GameObject.ActiveSelf) { if (act) gameOverGUI.OnPlayButtonClick(); }
-        else if (IsRoundRunning()) { if (act) ShowPauseGUI(); }
-        else return false;
-        return true;
-    }
-
-    /// <summary>A round is being driven and nothing covers it: no pause, tutorial or game-over screen.</summary>
+    /// <summary>A round is being driven and nothing covers it: no pause, tutorial, game-over or other screen.</summary>
     public bool IsRoundRunning()
     {
         var game = Live.Of(VelmorGameManager.instance, Engine);
-        return game != null && game.gameState == VelmorGameManager.GameState.game
-            && !pauseGUI.GameObject.ActiveSelf && !tutorialGUI.GameObject.ActiveSelf && !gameOverGUI.GameObject.ActiveSelf;
+        return game != null && game.gameState == VelmorGameManager.GameState.game && Modals.Count == 0;
     }
 }

@@ -25,14 +25,45 @@ public sealed partial class GUIManager : Component
     /// <summary>The first-start panel's screen, so the back key can close it.</summary>
     public TurorialGUI? turorialGUI;
 
+    /// <summary>The canvases of the round's own screens (the in-round buttons, the wheel), hidden under other screens.</summary>
+    public readonly List<Canvas> roundCanvases = new();
+
     private DataController? _Data;
+    private ModalStack? _modals;
+    private Action? _onModalsChanged;
+
+    /// <summary>This game's modal screens.</summary>
+    public ModalStack Modals => _modals ??= ModalStack.Of(Engine);
 
     /// <summary>A round was started in this scene: a later play from the menu needs a fresh scene.</summary>
     public bool RoundStartedInScene { get; private set; }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        _onModalsChanged = ShowRoundScreensUnlessCovered;
+        Modals.Changed += _onModalsChanged;
+    }
 
-    protected override void Start() => _Data = DataController.instance;
+    protected override void Start()
+    {
+        _Data = DataController.instance;
+        ShowRoundScreensUnlessCovered();
+        StartRoutine(OpenWaitingPrompts());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_onModalsChanged != null) Modals.Changed -= _onModalsChanged;
+    }
+
+    /// <summary>The round's wheel and buttons are hidden whenever a screen that is not the round's is up.</summary>
+    private void ShowRoundScreensUnlessCovered()
+    {
+        bool show = !Modals.CoversRound;
+        foreach (var canvas in roundCanvases)
+            if (canvas.IsAlive) canvas.Enabled = show;
+    }
 
     /// <summary>Sets the round state to the menu and shows the main menu; the caller hides the screen it comes from.</summary>
     public void ShowMainMenuGUI()
@@ -65,5 +96,5 @@ public sealed partial class GUIManager : Component
     public bool HasGarage => shopGUI != null;
 
     /// <summary>Opens the garage on the car carousel.</summary>
-    public void ShowShopGUI() => Live.Of(ShopHandler.instance, Engine)?.Activate();
+    public void ShowShopGUI() => Live.Of(ShopHandler.instance, Engine)?.OpenOnCarInUse();
 }

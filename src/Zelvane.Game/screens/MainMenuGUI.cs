@@ -36,13 +36,14 @@ public sealed partial class MainMenuGUI : Component
         RestoreSettings();
         ShowMissions();
         // A play pressed in a scene that had already been played in starts its round here, in the fresh scene.
-        if (PendingRound.Take(Engine)) StartRoutine(StartPendingRound());
+        // The request stays up until the round starts, so no prompt takes the idle menu in between.
+        if (PendingRound.IsRequested(Engine)) StartRoutine(StartPendingRound());
     }
 
     private IEnumerator<Wait> StartPendingRound()
     {
         yield return Wait.NextFrame; // every part of the new scene has had its first run
-        StartRound();
+        if (PendingRound.Take(Engine)) StartRound();
     }
 
     protected override void Update()

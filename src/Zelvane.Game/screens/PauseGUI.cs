@@ -2,7 +2,10 @@ using Zelvane.Engine;
 
 namespace Zelvane.Game;
 
-/// <summary>The pause screen: freezes game time while shown and gives back exactly the scale it found.</summary>
+/// <summary>
+/// The pause screen: freezes game time while shown (it is a modal screen that freezes time, see
+/// <see cref="ModalStack"/>) and gives back exactly the scale it found.
+/// </summary>
 public sealed class PauseGUI : Component
 {
     private float timeScaleBeforePause = 1f;
@@ -13,13 +16,16 @@ public sealed class PauseGUI : Component
     public void Activate()
     {
         timeScaleBeforePause = Engine.Time.TimeScale;
-        Engine.Time.TimeScale = 0f;
         GameObject.SetActive(true);
     }
 
+    /// <summary>
+    /// Hides the screen; time runs at <paramref name="newTimeScale"/> once no other screen freezes it. A scale of
+    /// 0 found under the tutorial is the tutorial's freeze, which the stack keeps while the tutorial is up.
+    /// </summary>
     public void Deactivate(float newTimeScale)
     {
-        Engine.Time.TimeScale = newTimeScale;
+        if (newTimeScale > 0f) ModalStack.Of(Engine).RunningScale = newTimeScale;
         GameObject.SetActive(false);
     }
 

@@ -17,13 +17,13 @@ public sealed class TutorialGUI : Component
     public void Activate()
     {
         Engine.Preferences.SetInt(tutorialShownKey, 1);
-        Engine.Time.TimeScale = 0f;
-        GameObject.SetActive(true);
+        GameObject.SetActive(true); // a modal screen that freezes time
     }
 
+    /// <summary>Hides the screen; time runs at 1 once no other screen freezes it.</summary>
     public void Deactivate()
     {
-        Engine.Time.TimeScale = 1f;
+        ModalStack.Of(Engine).RunningScale = 1f;
         GameObject.SetActive(false);
     }
 

@@ -7,10 +7,15 @@ namespace Zelvane.Game;
 /// for them; its grant button requests each one, and a refusal shows a second panel saying so. The game goes on
 /// without a refused permission: the explanation panel can be closed, and it goes away by itself once nothing is
 /// missing. Reading external storage is also asked for directly at start, and its answer is not looked at.
+/// A refusal is respected: once the player turned the panel down or refused a permission, the panel is not shown
+/// again until the next UTC day. It opens only over the idle main menu, never over another panel or a round.
 /// </summary>
 public sealed class AndroidPermissionsUsageExample : Component
 {
     public const string ReadExternalStorage = "android.permission.READ_EXTERNAL_STORAGE";
+
+    /// <summary>The UTC day (yyyyMMdd) of the last refusal; the panel waits for a later day.</summary>
+    public const string RefusedDayKey = "PermissionRefusedDay";
 
     public List<string> WantedPermissions = new()
     {
@@ -34,17 +39,22 @@ public sealed class AndroidPermissionsUsageExample : Component
     protected override void Start()
     {
         canvas_denied.SetActive(false);
-        CallPermission();
+        ModalStack.Of(Engine).WhenMenuIdle(this, AskUnlessRefusedToday);
         AndroidPermissionsManager.ServiceFor(Engine).EngineRequest(ReadExternalStorage);
     }
 
-    protected override void Update()
+    protected override void Update() => AndroidPermissionsManager.ServiceFor(Engine).Tick(Time.UnscaledDeltaTime);
+
+    private void AskUnlessRefusedToday()
     {
-        AndroidPermissionsManager.ServiceFor(Engine).Tick(Time.UnscaledDeltaTime);
-        if (!Engine.Input.BackPressed) return;
-        if (canvas_denied.ActiveSelf) PressDeniedCanvasButton();
-        else if (canvas_popup.ActiveSelf) OnNotNowButtonPress();
+        if (Engine.Preferences.GetInt(RefusedDayKey, 0) == Today()) return;
+        CallPermission();
     }
+
+    private int Today() => int.Parse(Engine.Clock.UtcNow.ToUniversalTime().ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture),
+        System.Globalization.CultureInfo.InvariantCulture);
+
+    private void RememberRefusal() => Engine.Preferences.SetInt(RefusedDayKey, Today());
 
     /// <summary>Shows the explanation panel while any wanted permission is missing, and hides it once none is.</summary>
     public void CallPermission()
@@ -66,7 +76,11 @@ public sealed class AndroidPermissionsUsageExample : Component
     }
 
     /// <summary>The explanation panel's "not now": the game goes on without the missing permissions.</summary>
-    public void OnNotNowButtonPress() => canvas_popup.SetActive(false);
+    public void OnNotNowButtonPress()
+    {
+        RememberRefusal();
+        canvas_popup.SetActive(false);
+    }
 
     public void PressDeniedCanvasButton() => canvas_denied.SetActive(false);
 
@@ -78,6 +92,8 @@ public sealed class AndroidPermissionsUsageExample : Component
 
     private void OnDenied(string permission)
     {
-        if (IsAlive) canvas_denied.SetActive(true);
+        if (!IsAlive) return;
+        RememberRefusal();
+        canvas_denied.SetActive(true);
     }
 }

@@ -17,6 +17,9 @@ public sealed partial class GPGSManager : Component
     /// <summary>Saved-games calls fail, so the cloud's failure messages can be seen.</summary>
     public bool cloudFails;
 
+    /// <summary>Set by the scene: the stand-in service refuses the sign-in (the --signed-out switch).</summary>
+    public bool signInRefused;
+
     /// <summary>The games service's client (a local stand-in in this build).</summary>
     public LocalGamesService Service { get; private set; } = null!;
 
@@ -46,6 +49,7 @@ public sealed partial class GPGSManager : Component
         Service = new LocalGamesService(Engine);
         Service.Initialize(enableSavedGames: true);
         Service.CloudFails = cloudFails;
+        Service.SignInSucceeds = !signInRefused;
         Service.SetDebugLogging(true);
         Service.Activate();
         OnClickLogin();

@@ -67,7 +67,11 @@ public sealed class GamesServiceStore
         _achievements = folder.ReadJsonKeepingDamaged<AchievementFileData>(AchievementsFile, clock) ?? new AchievementFileData();
         _achievements.Achievements ??= new List<AchievementEntry>();
         _achievements.Achievements.RemoveAll(a => a == null || string.IsNullOrEmpty(a.Id));
-        foreach (var a in _achievements.Achievements) _byId[a.Id] = a;
+        foreach (var a in _achievements.Achievements)
+        {
+            RepairProgress(a);
+            _byId[a.Id] = a;
+        }
         _boards = folder.ReadJsonKeepingDamaged<LeaderboardFileData>(LeaderboardFile, clock) ?? new LeaderboardFileData();
         _boards.Leaderboards ??= new List<Board>();
         _boards.Leaderboards.RemoveAll(b => b == null || string.IsNullOrEmpty(b.Id));
@@ -78,12 +82,27 @@ public sealed class GamesServiceStore
             b.Rounds ??= new List<ScoreEntry>();
             b.Players.RemoveAll(p => p == null);
             b.Rounds.RemoveAll(r => r == null);
+            // No round scores below 0: such an entry is not a score, and a best made of it would beat nothing.
+            int players = b.Players.RemoveAll(p => p.Score < 0), rounds = b.Rounds.RemoveAll(r => r.Score < 0);
+            if (players + rounds > 0) folder.Note($"{LeaderboardFile}: {players + rounds} scores below 0 on {b.Id} dropped");
             foreach (var e in b.Players) e.Player ??= "";
             foreach (var e in b.Rounds) e.Player ??= "";
             b.Players.Sort(BestFirst);
             b.Rounds.Sort(BestFirst);
             if (b.Rounds.Count > KeptRounds) b.Rounds.RemoveRange(KeptRounds, b.Rounds.Count - KeptRounds);
         }
+    }
+
+    // Progress is a percentage: a number from a damaged or hand-edited file (1e400 reads as infinity, which no
+    // JSON can hold again) is brought into 0..100, so the next write cannot fail on it; 100 stays unlocked.
+    private void RepairProgress(AchievementEntry a)
+    {
+        double p = a.Progress;
+        double repaired = double.IsNaN(p) ? 0.0 : Math.Clamp(p, 0.0, 100.0);
+        if (repaired == p) return;
+        a.Progress = repaired;
+        if (repaired >= 100.0) a.UnlockedUtc ??= a.UpdatedUtc;
+        _folder.Note($"{AchievementsFile}: progress {p.ToString(System.Globalization.CultureInfo.InvariantCulture)} of {a.Id} set to {repaired.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
     }
 
     /// <summary>Whether something is waiting to be written.</summary>
@@ -96,6 +115,8 @@ public sealed class GamesServiceStore
     public bool Report(string id, double percent)
     {
         if (string.IsNullOrEmpty(id) || double.IsNaN(percent)) return false;
+        // A percentage past 100 (an infinity included) is an unlock; kept as 100 so the file can always be written.
+        percent = Math.Min(percent, 100.0);
         _byId.TryGetValue(id, out var entry);
         if (entry != null && percent <= entry.Progress) return false;
         if (entry == null)

@@ -5,7 +5,7 @@ namespace Zelvane.Game;
 
 /// <summary>
 /// The frame the games service's own windows share: a dimmed screen, a panel with a heading and a close button,
-/// drawn over every screen of the game. Escape closes it too. The window is built when shown and removed when
+/// drawn over every screen of the game. The back key closes it too (a modal screen). The window is built when shown and removed when
 /// closed, so it always shows the service's latest state.
 /// </summary>
 public abstract class GamesServiceWindow : Component
@@ -35,17 +35,13 @@ public abstract class GamesServiceWindow : Component
             w.panel = panel;
         });
         close.OnClick(window.Close);
+        ModalScreen.On(canvas.GameObject, name, window.Close);
         return window;
     }
 
     public void Close()
     {
         if (IsAlive) Engine.Destroy(GameObject);
-    }
-
-    protected override void Update()
-    {
-        if (Engine.Input.BackPressed) Close();
     }
 
     /// <summary>A date as the window lists it.</summary>

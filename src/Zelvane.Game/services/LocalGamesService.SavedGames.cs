@@ -53,6 +53,8 @@ public sealed partial class LocalGamesService
         {
             SavedGameStatus status = !IsAuthenticated ? SavedGameStatus.AuthenticationError
                 : FailOpen ? SavedGameStatus.InternalError
+                // Without internet the network half of "cache or network" cannot answer, and this stand-in keeps no cache.
+                : !_engine.App.InternetReachable ? SavedGameStatus.InternalError
                 : !IsSavedGameName(filename) ? SavedGameStatus.BadInputError
                 : SavedGameStatus.Success;
             SavedGameMetadata? meta = null;
@@ -199,7 +201,8 @@ public sealed partial class LocalGamesService
 
     private SavedGameMetadata? ReadMeta(string filename)
     {
-        var m = _cloud.ReadJson<MetaRecord>(MetaFile(filename));
+        // A damaged note (a JSON null included) is kept aside, not written over by the next commit.
+        var m = _cloud.ReadJsonKeepingDamaged<MetaRecord>(MetaFile(filename), _engine.Clock);
         return m == null ? null : new SavedGameMetadata
         {
             Filename = filename,

@@ -3,8 +3,8 @@ using Zelvane.Engine;
 namespace Zelvane.Game;
 
 /// <summary>
-/// The scene's dialog service for <see cref="NativeDialog"/>: opens each dialog as a modal window and lets Escape
-/// dismiss the newest one, as the phone's back button would.
+/// The scene's dialog service for <see cref="NativeDialog"/>: opens each dialog as a modal window; the back key
+/// dismisses the newest one, as the phone's back button would (it is the top of the modal stack).
 /// </summary>
 public sealed class NativeDialogService : Component
 {
@@ -25,11 +25,6 @@ public sealed class NativeDialogService : Component
     }
 
     internal void Closed(NativeDialogWindow window) => open.Remove(window);
-
-    protected override void Update()
-    {
-        if (Engine.Input.BackPressed && open.Count > 0) open[^1].Dismiss();
-    }
 
     protected override void OnDestroy()
     {

@@ -51,6 +51,8 @@ public sealed class NativeDialogWindow : Component
             w.service = service;
         });
         outside.OnClick(window.Dismiss);
+        ModalScreen.On(canvas.GameObject, "dialog", window.Dismiss,
+            dialog.Actions.Count > 0 ? () => window.Press(dialog.Actions.Count - 1) : null);
 
         int n = dialog.Actions.Count;
         if (n > 0)

@@ -5,7 +5,8 @@ namespace Zelvane.Game;
 
 /// <summary>
 /// The timed rate dialog: after <see cref="showEveryXSeconds"/> seconds of play (game time, counted over any number
-/// of runs) it asks for a rating, never during a round, and remembers the answer. "Later" or a dismissal asks again
+/// of runs) it asks for a rating once the main menu is idle (never during a round or over another screen), and
+/// remembers the answer. "Later" or a dismissal asks again
 /// after the next stretch; "Rate Us" and "No, Thanks" end it for good. Kept for the whole run.
 /// </summary>
 public sealed class RateUsPopup : Component
@@ -37,13 +38,13 @@ public sealed class RateUsPopup : Component
     /// <summary>The dialog last shown, for tests.</summary>
     public VelmorNativeRatePopup? Popup { get; private set; }
 
-    private Func<bool>? _inRound;
+    private Func<bool>? _menuIdle;
 
     protected override void Awake()
     {
         if (!RunLongManager.Claim(this)) return;
         Engine.KeepAlive(GameObject);
-        _inRound = IsRoundPlayed;
+        _menuIdle = ModalStack.Of(Engine).IsMenuIdle;
     }
 
     protected override void Start()
@@ -69,7 +70,7 @@ public sealed class RateUsPopup : Component
             }
             if (Answer == remindValueString && !showing)
             {
-                yield return Wait.While(_inRound!);
+                yield return Wait.Until(_menuIdle!);
                 Show();
                 totalSecondsElapsed = 0;
                 prefs.SetInt(totalSecondsElapsedPrefString, 0);
@@ -77,12 +78,6 @@ public sealed class RateUsPopup : Component
             yield return Wait.NextFrame;
             if (Answer != remindValueString) yield break;
         }
-    }
-
-    private bool IsRoundPlayed()
-    {
-        var game = Live.Of(VelmorGameManager.instance, Engine);
-        return game != null && game.gameState == VelmorGameManager.GameState.game;
     }
 
     /// <summary>Builds and shows the rate dialog; each of its four outcomes stores an answer and clears <see cref="showing"/>.</summary>

@@ -5,7 +5,7 @@ namespace Zelvane.Game;
 /// <summary>
 /// The review prompt: a player who had a good day (5 rounds and a round of 100 or more today) is asked, at most
 /// once a day and never again after a review was launched, whether they would review the game on the store. The
-/// question is considered when the scene loads; a yes asks the store for its review flow and launches it.
+/// question is considered when a loaded scene's main menu is first idle; a yes asks the store for its review flow and launches it.
 /// </summary>
 public sealed class ReviewGUI : Component
 {
@@ -34,13 +34,12 @@ public sealed class ReviewGUI : Component
         Service = new LocalReviewService(Engine);
     }
 
-    protected override void Start() => ConsiderPrompt();
+    /// <summary>The question is considered once the fresh scene's main menu is idle, never over a round or a panel.</summary>
+    protected override void Start() => ModalStack.Of(Engine).WhenMenuIdle(this, ConsiderPrompt);
 
     protected override void Update()
     {
         Service.Tick(Time.UnscaledDeltaTime);
-        // Escape answers no, unless the first-start panel is over the question (the back key closes that one).
-        if (reviewWindow.ActiveSelf && Engine.Input.BackPressed && !FirstStartShowing()) OnClickNo();
     }
 
     /// <summary>
@@ -88,7 +87,4 @@ public sealed class ReviewGUI : Component
         Engine.Preferences.SetInt(IsReviewKey, 1);
         Live.Of(GPGSManager.instance, Engine)?.Achievement_Review();
     }
-
-    private bool FirstStartShowing() =>
-        Live.Of(GUIManager.instance, Engine)?.turorialGUI is { IsShowing: true };
 }

@@ -118,33 +118,72 @@ public sealed class ServiceFolder
         {
             return JsonSerializer.Deserialize<T>(bytes, Options);
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
             return null;
         }
     }
 
     /// <summary>
-    /// Like <see cref="ReadJson{T}"/>, but a file that is there and cannot be read as that shape is moved aside to
-    /// name + ".damaged-" + the moment, so that the next write starts a new file without losing the old one.
+    /// Like <see cref="ReadJson{T}"/>, but a file that is there and cannot be read as that shape (a JSON
+    /// <c>null</c> included) is moved aside to name + ".damaged-" + the moment, so that the next write starts a
+    /// new file without losing the old one.
     /// </summary>
     public T? ReadJsonKeepingDamaged<T>(string name, IClock clock) where T : class
     {
         var bytes = Read(name);
         if (bytes == null) return null;
+        T? value;
         try
         {
-            return JsonSerializer.Deserialize<T>(bytes, Options);
+            value = JsonSerializer.Deserialize<T>(bytes, Options);
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
-            string stamp = clock.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", System.Globalization.CultureInfo.InvariantCulture);
-            string aside = name + ".damaged-" + stamp;
-            for (int n = 1; Exists(aside); n++) aside = name + ".damaged-" + stamp + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            Move(name, aside);
-            return null;
+            value = null;
         }
+        if (value != null) return value;
+        string stamp = clock.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        string aside = name + ".damaged-" + stamp;
+        for (int n = 1; Exists(aside); n++) aside = name + ".damaged-" + stamp + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Note(Move(name, aside) ? $"{name} cannot be read, kept aside as {aside}" : $"{name} cannot be read and could not be moved aside");
+        return null;
     }
 
-    public bool WriteJson<T>(string name, T value) => Write(name, JsonSerializer.SerializeToUtf8Bytes(value, Options));
+    /// <summary>What loading had to repair or set aside, oldest first; each line also went to the log.</summary>
+    public IReadOnlyList<string> Notes => _notes;
+
+    /// <summary>Where the notes are written as they happen (standard error unless a test sets it).</summary>
+    public Action<string>? Log { get; set; } = line => Console.Error.WriteLine(line);
+
+    private readonly List<string> _notes = new();
+    private readonly HashSet<string> _refused = new(StringComparer.Ordinal);
+
+    /// <summary>Adds a line, naming this folder, to the notes and the log.</summary>
+    public void Note(string what)
+    {
+        string line = "Zelvane: " + System.IO.Path.GetFileName(Path ?? "") + "/" + what + ".";
+        _notes.Add(line);
+        Log?.Invoke(line);
+    }
+
+    /// <summary>
+    /// Writes a value as a JSON file whole; false when it could not be written. A value JSON cannot hold (a number
+    /// that is not finite) is refused here rather than stopping the game.
+    /// </summary>
+    public bool WriteJson<T>(string name, T value)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = JsonSerializer.SerializeToUtf8Bytes(value, Options);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidOperationException or JsonException)
+        {
+            // Said once: the store keeps trying at every change, and the log must not fill with the same line.
+            if (_refused.Add(name)) Note($"{name} was not written: {e.Message}");
+            return false;
+        }
+        return Write(name, bytes);
+    }
 }

@@ -4,7 +4,8 @@ namespace Zelvane.Game;
 
 /// <summary>
 /// The looping background music and the tyre sound of a steering movement. Kept for the whole run, so the
-/// music neither stops nor restarts when a round's scene is loaded.
+/// music neither stops nor restarts when a round's scene is loaded. The tyre sound loops while the wheel is held
+/// and dies away once it is let go (a tap still sounds for <see cref="ShortestTyreSeconds"/>).
 /// </summary>
 public sealed class AudioManager : Component
 {
@@ -18,6 +19,9 @@ public sealed class AudioManager : Component
 
     public bool isFirst = true;
 
+    /// <summary>A tap of the wheel sounds at least this long, as a short squeal.</summary>
+    public const float ShortestTyreSeconds = 0.4f;
+
     protected override void Awake()
     {
         if (!RunLongManager.Claim(this)) return;
@@ -25,5 +29,14 @@ public sealed class AudioManager : Component
         isFirst = false;
         bgmSource?.Play();
         Engine.KeepAlive(GameObject);
+    }
+
+    protected override void Update()
+    {
+        var tyre = curveSource;
+        if (tyre == null || !tyre.Loop || !tyre.IsPlaying || tyre.PlayingSeconds < ShortestTyreSeconds) return;
+        bool held = Live.Of(CarMovementManager.instance, Engine)?.wheel?.wheelBeingHeld ?? false;
+        // A frozen game (paused, or the tutorial over it) has no sliding tyres.
+        if (!held || Time.TimeScale == 0f) tyre.Stop();
     }
 }

@@ -70,22 +70,42 @@ public sealed partial class GameSounds
     public static Zelvane.Engine.AudioClip ButtonClick(Synth s)
     {
         var b = s.Buffer(0.05f);
-        s.Note(b, 0f, 0.012f, Oscillator.Noise, 1f, 1f, Envelope.Hit, 0.4f);
-        s.Note(b, 0f, 0.04f, Oscillator.Sine, 2200f, 1800f, new Envelope(0.001f, 0.02f, 0.1f, 0.015f), 0.5f);
-        return Clip(s, "ButtonClick", b, 0.6f);
+        s.Note(b, 0f, 0.012f, Oscillator.Noise, 1f, 1f, Envelope.Hit, 0.6f);
+        s.Note(b, 0f, 0.04f, Oscillator.Sine, 2200f, 1800f, new Envelope(0.001f, 0.02f, 0.1f, 0.015f), 0.8f);
+        return Clip(s, "ButtonClick", b, 0.85f);
     }
 
-    /// <summary>The tyres as the wheel turns: a short squeal over a hiss, fading in and out.</summary>
+    /// <summary>Length of the tyre loop; the squeal's wobbles all fit it a whole number of times.</summary>
+    public const float TyreLoopSeconds = 0.8f;
+
+    /// <summary>The squeal's pitch: a whole number of cycles in the loop, so it joins itself.</summary>
+    public const float TyrePitch = 1150f;
+
+    /// <summary>
+    /// The tyres as the wheel turns: a wavering squeal with a little grit under it, made as a loop that plays for as
+    /// long as the wheel is held. Every wobble repeats a whole number of times in the loop, so it joins without a seam.
+    /// </summary>
     public static Zelvane.Engine.AudioClip TyreSqueal(Synth s)
     {
-        const float length = 0.45f;
-        var hiss = s.Buffer(length);
-        s.Note(hiss, 0f, length, Oscillator.Noise, 1f, 1f, new Envelope(0.06f, 0.1f, 0.8f, 0.2f), 1f);
-        s.LowPass(hiss, 1800f);
-        var b = s.Buffer(length);
-        s.Mix(b, hiss, 0.7f);
-        s.Note(b, 0f, length, Oscillator.Triangle, 1250f, 1050f, new Envelope(0.05f, 0.1f, 0.6f, 0.2f), 0.18f);
-        s.Note(b, 0.02f, length - 0.02f, Oscillator.Sine, 1870f, 1640f, new Envelope(0.06f, 0.1f, 0.5f, 0.2f), 0.1f);
-        return Clip(s, "TyreSqueal", b, 0.6f);
+        var b = s.Buffer(TyreLoopSeconds);
+        int n = b.Length;
+        float rate = s.SampleRate;
+        double phase = 0;
+        for (int i = 0; i < n; i++)
+        {
+            float t = i / rate;
+            // Pitch wavers slowly and quickly, the rubber's stick and slip; the level flutters faster still.
+            float wobble = 1f + 0.015f * MathF.Sin(2f * MathF.PI * 2.5f * t) + 0.012f * MathF.Sin(2f * MathF.PI * 7.5f * t);
+            float flutter = 0.8f + 0.2f * MathF.Sin(2f * MathF.PI * 17.5f * t);
+            phase += TyrePitch * wobble / rate;
+            phase -= Math.Floor(phase);
+            float p = (float)phase * 2f * MathF.PI;
+            b[i] = flutter * (MathF.Sin(p) + 0.35f * MathF.Sin(2f * p + 0.6f) + 0.12f * MathF.Sin(3f * p + 1.3f));
+        }
+        var grit = s.Buffer(TyreLoopSeconds);
+        s.Note(grit, 0f, TyreLoopSeconds, Oscillator.Noise, 1f, 1f, new Envelope(0f, 0f, 1f, 0f), 1f);
+        s.LowPassLoop(grit, 2500f);
+        s.Mix(b, grit, 0.35f);
+        return Clip(s, "TyreSqueal", b, 0.55f);
     }
 }

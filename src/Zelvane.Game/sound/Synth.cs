@@ -51,7 +51,7 @@ public sealed class Synth
             phase -= Math.Floor(phase);
             int at = first + i;
             if (at >= buffer.Length) at -= buffer.Length;
-            buffer[at] += Wave(osc, (float)phase, duty) * env.At(t, length) * gain;
+            buffer[at] += Wave(osc, (float)phase, (float)(f * dt), duty) * env.At(t, length) * gain;
         }
     }
 
@@ -129,14 +129,43 @@ public sealed class Synth
         return pcm;
     }
 
-    private float Wave(Oscillator osc, float phase, float duty) => osc switch
+    private float Wave(Oscillator osc, float phase, float step, float duty) => osc switch
     {
         Oscillator.Sine => MathF.Sin(phase * 2f * MathF.PI),
-        Oscillator.Square => phase < duty ? 0.6f : -0.6f,
+        Oscillator.Square => Square(phase, step, duty) * 0.6f,
         Oscillator.Triangle => phase < 0.5f ? 4f * phase - 1f : 3f - 4f * phase,
         Oscillator.Saw => (2f * phase - 1f) * 0.6f,
         _ => NextNoise(),
     };
+
+    /// <summary>
+    /// A square wave without the aliasing of a naive one: each edge is rounded over one sample by a polynomial step
+    /// (PolyBLEP). The level is shifted by the duty's offset, so an uneven duty leaves no DC.
+    /// </summary>
+    public static float Square(float phase, float step, float duty)
+    {
+        float naive = phase < duty ? 1f : -1f;
+        float fall = phase - duty;
+        if (fall < 0f) fall += 1f;
+        return naive + Blep(phase, step) - Blep(fall, step) - (2f * duty - 1f);
+    }
+
+    /// <summary>The correction near an upward edge at phase 0 for a wave moving <paramref name="step"/> per sample.</summary>
+    private static float Blep(float t, float step)
+    {
+        if (step <= 0f) return 0f;
+        if (t < step)
+        {
+            t /= step;
+            return t + t - t * t - 1f;
+        }
+        if (t > 1f - step)
+        {
+            t = (t - 1f) / step;
+            return t * t + t + t + 1f;
+        }
+        return 0f;
+    }
 
     private float NextNoise()
     {

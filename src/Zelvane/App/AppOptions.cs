@@ -18,6 +18,9 @@ public sealed class AppOptions
     public int Width { get; set; } = DefaultWidth;
     public int Height { get; set; } = DefaultHeight;
     public bool Fullscreen { get; set; }
+
+    /// <summary>The player chose the window size with --window.</summary>
+    public bool WindowGiven { get; set; }
     public bool Autopilot { get; set; }
     public bool AdFails { get; set; }
     public bool CloudFails { get; set; }
@@ -25,4 +28,13 @@ public sealed class AppOptions
     /// <summary>The full name of a permission the stand-in refuses, or null.</summary>
     public string? RefusedPermission { get; set; }
     public bool Help { get; set; }
+
+    /// <summary>A WAV file to record the headless run's sound into, or null.</summary>
+    public string? AudioOut { get; set; }
+
+    /// <summary>The stand-in games service refuses the sign-in.</summary>
+    public bool SignedOut { get; set; }
+
+    /// <summary>The game runs as without an internet connection.</summary>
+    public bool Offline { get; set; }
 }

@@ -17,11 +17,15 @@ public static class CommandLine
           --frames N         quit after N frames, through the game's normal quit path
           --screenshot FILE  write the last frame drawn as a PNG to FILE (needs a window)
           --report FILE      write frame timings and allocations as JSON to FILE at exit
+          --audio-out FILE   with --headless: record everything the game plays, mixed as the sound card
+                             would hear it, into FILE as a 16-bit WAV as long as the run
           --window WxH       window size in pixels (default 540x960)
           --fullscreen       fill the screen instead of a window
           --autopilot        the game plays itself
           --ad-fails         the stand-in video service fails to load
           --cloud-fails      the stand-in cloud save fails, to see its failure messages
+          --signed-out       the stand-in games service refuses the sign-in, to see the signed-out paths
+          --offline          play as without internet: no analytics sent, no cloud copy, no review question
           --refuse-permission NAME  the stand-in refuses one permission (CAMERA, say), to see its panels
           --help             show this help
 
@@ -62,6 +66,8 @@ public static class CommandLine
                 case "--autopilot": o.Autopilot = Flag(name, inline, ref error); break;
                 case "--ad-fails": o.AdFails = Flag(name, inline, ref error); break;
                 case "--cloud-fails": o.CloudFails = Flag(name, inline, ref error); break;
+                case "--signed-out": o.SignedOut = Flag(name, inline, ref error); break;
+                case "--offline": o.Offline = Flag(name, inline, ref error); break;
                 case "--data-dir":
                     o.DataDir = Text(name, Value(), ref error);
                     break;
@@ -77,6 +83,9 @@ public static class CommandLine
                 }
                 case "--report":
                     o.Report = Text(name, Value(), ref error);
+                    break;
+                case "--audio-out":
+                    o.AudioOut = Text(name, Value(), ref error);
                     break;
                 case "--seed":
                 {
@@ -99,12 +108,14 @@ public static class CommandLine
                     {
                         o.Width = w;
                         o.Height = h;
+                        o.WindowGiven = true;
                     }
                     else error = $"--window needs a size like 540x960 (each side 100 to 16384 pixels), got {Shown(v)}.";
                     break;
                 }
                 default:
-                    error = $"Unknown option '{arg}'. Try --help.";
+                    // The caller adds the one hint to run --help.
+                    error = $"Unknown option '{arg}'.";
                     break;
             }
             if (error != null) return null;
@@ -112,6 +123,11 @@ public static class CommandLine
         if (o.Headless && o.Screenshot != null)
         {
             error = "--screenshot needs a window, so it cannot be used with --headless.";
+            return null;
+        }
+        if (o.AudioOut != null && !o.Headless)
+        {
+            error = "--audio-out records a headless run, so it needs --headless.";
             return null;
         }
         if (o.Headless && o.Fullscreen)

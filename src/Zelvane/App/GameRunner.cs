@@ -14,6 +14,16 @@ public static class GameRunner
 
     public static int Run(AppOptions options)
     {
+        // Every path the run writes is checked before anything is opened or played.
+        string? dataDir = StartChecks.DataFolder(options.DataDir, out string pathError);
+        if (dataDir == null
+            || (options.Report != null && !StartChecks.ReportPath(options.Report, out pathError))
+            || (options.Screenshot != null && !StartChecks.ScreenshotPath(options.Screenshot, out pathError)))
+        {
+            Console.Error.WriteLine(pathError);
+            return ExitUsage;
+        }
+
         if (!options.Headless && !DisplayCheck.HasDisplay(out string reason))
         {
             Console.Error.WriteLine(reason);
@@ -21,22 +31,12 @@ public static class GameRunner
         }
 
         ulong seed = options.Seed ?? (ulong)Random.Shared.NextInt64(long.MaxValue);
-        string dataDir = options.DataDir ?? DataFolder.DefaultPath();
-        try
-        {
-            Directory.CreateDirectory(dataDir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Console.Error.WriteLine($"Cannot keep the player's data in '{dataDir}': {e.Message}");
-            return options.DataDir != null ? ExitUsage : ExitFailed;
-        }
 
         IPlatformBackend backend;
         try
         {
             backend = options.Headless
-                ? new HeadlessBackend(options.Width, options.Height)
+                ? new HeadlessBackend(options.Width, options.Height, recordAudio: options.AudioOut != null)
                 : new RaylibBackend(options.Width, options.Height, options.Fullscreen);
         }
         catch (PlatformStartException e)
@@ -44,6 +44,8 @@ public static class GameRunner
             Console.Error.WriteLine(e.Message + " Run with --headless to play without a window.");
             return ExitNoDisplay;
         }
+        if (options.WindowGiven && backend is RaylibBackend { OpenedSize: var (w, h) } && (w, h) != (0, 0) && (w, h) != (options.Width, options.Height))
+            Console.WriteLine($"The window {options.Width}x{options.Height} does not fit the screen, so it opens at {w}x{h}.");
 
         EngineHost host;
         try
@@ -53,6 +55,7 @@ public static class GameRunner
                 DataDirectory = dataDir,
                 Seed = seed,
                 Version = Version(),
+                InternetReachable = !options.Offline,
             });
         }
         catch
@@ -84,8 +87,9 @@ public static class GameRunner
             desktop.KeepFrameWhen = () => app.QuitRequested;
         }
 
-        GameBoot.Start(host, new GameSettings { Autopilot = options.Autopilot, AdLoadFails = options.AdFails, CloudFails = options.CloudFails, RefusedPermission = options.RefusedPermission });
+        GameBoot.Start(host, new GameSettings { Autopilot = options.Autopilot, AdLoadFails = options.AdFails, CloudFails = options.CloudFails, RefusedPermission = options.RefusedPermission, SignedOut = options.SignedOut });
 
+        using var signals = QuitSignals.Listen(host.App);
         var frames = options.Report != null ? new FrameRecorder(options.Frames) : null;
         int gen0AtStart = GC.CollectionCount(0), gen1AtStart = GC.CollectionCount(1), gen2AtStart = GC.CollectionCount(2);
         long wallStart = Stopwatch.GetTimestamp();
@@ -122,6 +126,10 @@ public static class GameRunner
                 exit = ExitFailed;
             }
         }
+        if (options.AudioOut != null && backend is HeadlessBackend { Recorder: { } recorder })
+        {
+            if (!WriteRecording(options.AudioOut, recorder)) exit = ExitFailed;
+        }
         if (frames != null)
         {
             var report = RunReport.Build(new RunFacts
@@ -136,11 +144,28 @@ public static class GameRunner
                 Headless = options.Headless,
                 Autopilot = options.Autopilot,
             }, frames);
+            if (backend.Graphics is HeadlessGraphicsDevice counted && counted.FrameCount > 0)
+                report["overdrawScreens"] = Math.Round(counted.TotalFilledPixels / counted.FrameCount / ((double)counted.Width * counted.Height), 3);
             RunReport.AddGameFields(host, report);
             RunReport.Write(options.Report!, report);
             Console.WriteLine($"Report written to {Path.GetFullPath(options.Report!)}");
         }
         return exit;
+    }
+
+    private static bool WriteRecording(string path, AudioRecorder recorder)
+    {
+        try
+        {
+            WavFile.Write(path, recorder.Samples, recorder.SampleRate);
+            Console.WriteLine($"Sound written to {Path.GetFullPath(path)} ({recorder.Seconds:0.00} s)");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Cannot write the sound to '{path}': {e.Message}");
+            return false;
+        }
     }
 
     private static string Version()

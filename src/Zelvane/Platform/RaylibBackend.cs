@@ -19,8 +19,9 @@ public sealed partial class RaylibBackend : IPlatformBackend
     {
         _fullscreen = fullscreen;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!OpenWindow(width, height, ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint) &&
-            !OpenWindow(width, height, ConfigFlags.ResizableWindow))
+        // No multisampling: it multiplies the cost of every pixel filled, and the engine draws its outlines with
+        // their own anti-aliased fringe while the pictures are smooth in their textures.
+        if (!OpenWindow(width, height, ConfigFlags.ResizableWindow))
             throw new PlatformStartException("The window could not be opened: no usable OpenGL display was found.");
 
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -28,7 +29,7 @@ public sealed partial class RaylibBackend : IPlatformBackend
         Rlgl.DisableBackfaceCulling();
         Raylib.SetWindowMinSize(180, 320);
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
-        else FitOnMonitor(width, height);
+        else OpenedSize = FitOnMonitor(width, height);
 
         GraphicsDevice = new RaylibGraphicsDevice();
         AudioDevice = new RaylibAudioDevice();
@@ -36,6 +37,9 @@ public sealed partial class RaylibBackend : IPlatformBackend
     }
 
     public bool IsHeadless => false;
+
+    /// <summary>The window's size when it opened, after any shrinking to fit the screen; (0, 0) in full screen.</summary>
+    public (int Width, int Height) OpenedSize { get; }
 
     public RaylibGraphicsDevice GraphicsDevice { get; }
     public RaylibAudioDevice AudioDevice { get; }
@@ -71,7 +75,7 @@ public sealed partial class RaylibBackend : IPlatformBackend
         FitOnMonitor(width, height);
     }
 
-    public void OpenUrl(string url) => Raylib.OpenURL(url);
+    public bool OpenUrl(string url) => UrlOpener.Open(url);
 
     private static bool OpenWindow(int width, int height, ConfigFlags flags)
     {
@@ -80,8 +84,8 @@ public sealed partial class RaylibBackend : IPlatformBackend
         return Raylib.IsWindowReady();
     }
 
-    /// <summary>Sizes the window as asked, shrunk (keeping its shape) to fit the monitor, and centres it.</summary>
-    private static void FitOnMonitor(int width, int height)
+    /// <summary>Sizes the window as asked, shrunk (keeping its shape) to fit the monitor, and centres it; returns the size.</summary>
+    private static (int Width, int Height) FitOnMonitor(int width, int height)
     {
         int monitor = Raylib.GetCurrentMonitor();
         int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
@@ -102,6 +106,7 @@ public sealed partial class RaylibBackend : IPlatformBackend
             var origin = Raylib.GetMonitorPosition(monitor);
             Raylib.SetWindowPosition((int)origin.X + (mw - width) / 2, (int)origin.Y + Math.Max(0, (mh - height) / 2));
         }
+        return (width, height);
     }
 
     public void Dispose()

@@ -13,6 +13,7 @@ public sealed unsafe partial class RaylibGraphicsDevice
     /// <summary>Copies the frame drawn so far out of the back buffer, before it is presented and lost.</summary>
     internal void KeepFrame()
     {
+        ClearIfNeeded();
         Rlgl.DrawRenderBatchActive();
         Image shot = Raylib.LoadImageFromScreen();
         try

@@ -61,6 +61,7 @@ public sealed unsafe partial class RaylibGraphicsDevice
         if (text.IsEmpty || size <= 0f) return;
         var (r, g, b, a) = color.ToBytes();
         if (a == 0) return;
+        ClearIfNeeded();
         var handle = Handle(font);
         Resolve(handle, font, size, out float drawSize, out float spacing);
         if (!handle.Owned) topLeft = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));

@@ -17,6 +17,7 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IDisp
     private const int TriangleChunkVertices = 3 * 1024;
 
     private bool _inFrame;
+    private bool _needsClear;
     private bool _clipped;
     private RectInt _clip;
 
@@ -38,12 +39,21 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IDisp
         if (_inFrame) return;
         _inFrame = true;
         Raylib.BeginDrawing();
-        // Nothing promises every pixel is drawn (a camera may clear only part), so start from black, never garbage.
+        // Nothing promises every pixel is drawn (a camera may clear only part), so the frame starts from black,
+        // never garbage; the black is filled only if the first thing drawn is not a clear of the whole window.
+        _needsClear = true;
+    }
+
+    private void ClearIfNeeded()
+    {
+        if (!_needsClear) return;
+        _needsClear = false;
         Raylib.ClearBackground(RlColor.Black);
     }
 
     public void EndDraw()
     {
+        ClearIfNeeded();
         SetClip(null);
         Rlgl.DrawRenderBatchActive();
     }
@@ -52,6 +62,7 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IDisp
     internal void Present()
     {
         EnsureFrameBegun();
+        ClearIfNeeded();
         SetClip(null);
         Raylib.EndDrawing();
         _inFrame = false;
@@ -60,8 +71,18 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IDisp
     public void Clear(EngineColor color, RectInt area)
     {
         if (area.Width <= 0 || area.Height <= 0) return;
-        // A window has no see-through pixels: clearing fills the area solid.
-        Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, ToRaylib(color.WithAlpha(1f)));
+        // A window has no see-through pixels: clearing fills the area solid. The whole window is cleared by the
+        // driver's own clear, and only once: a rectangle drawn over it would fill every pixel a second time.
+        RlColor solid = ToRaylib(color.WithAlpha(1f));
+        if (area.X <= 0 && area.Y <= 0 && area.X + area.Width >= Width && area.Y + area.Height >= Height && !_clipped)
+        {
+            Rlgl.DrawRenderBatchActive();
+            _needsClear = false;
+            Raylib.ClearBackground(solid);
+            return;
+        }
+        ClearIfNeeded();
+        Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, solid);
     }
 
     public void DrawQuad(Texture? texture, in Quad quad, EngineColor tint)
@@ -74,6 +95,7 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IDisp
         }
         var (r, g, b, a) = tint.ToBytes();
         if (a == 0) return;
+        ClearIfNeeded();
 
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(id);
@@ -95,6 +117,7 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IDisp
     public void DrawTriangles(ReadOnlySpan<ColorVertex> vertices)
     {
         int count = vertices.Length - vertices.Length % 3;
+        ClearIfNeeded();
         uint white = Rlgl.GetTextureIdDefault();
         for (int start = 0; start < count; start += TriangleChunkVertices)
         {

@@ -34,7 +34,7 @@ public class FrameOrderTests
     }
 
     [Fact]
-    public void One_frame_runs_input_contacts_start_update_routines_drawing_end_of_frame_destruction_load_then_autosave()
+    public void One_frame_runs_input_contacts_start_update_routines_drawing_end_of_frame_destruction_load_and_no_write_of_the_preferences()
     {
         using var dir = new TempFolder();
         FrameWitness? w = null;
@@ -55,7 +55,8 @@ public class FrameOrderTests
         {
             "contact key=True", "start", "update", "routine drawn=0", "end-of-frame drawn=1", "destroy", "load saves=0",
         }, w!.Log);
-        Assert.Equal(1, host.Preferences.SaveCount);
+        Assert.Equal(0, host.Preferences.SaveCount);   // a routine change waits in memory for a save point
+        Assert.True(host.Preferences.IsDirty);
         Assert.Equal(1, host.Scenes.ActiveSceneIndex);
     }
 

@@ -62,8 +62,15 @@ public class LineRendererTests
         var (_, device, _) = Line(0.6f, caps: true, pts);
         var pixelPts = pts.Select(p => Px(p.X, p.Y)).ToList();
 
-        // No spikes: every vertex lies within half the width (30 px) of the line itself.
-        foreach (var v in device.Vertices) Assert.True(DistanceToPolyline(v.Position, pixelPts) <= 30.01f);
+        // No spikes: every vertex lies within half the width (30 px) of the line itself, but for the smoothing
+        // fringe, which reaches half a pixel further and is transparent out there.
+        foreach (var v in device.Vertices)
+        {
+            float d = DistanceToPolyline(v.Position, pixelPts);
+            Assert.True(d <= 30.51f);
+            if (d > 30.01f) Assert.Equal(0f, v.Color.A);
+        }
+        Assert.Contains(device.Vertices, v => v.Color.A == 0f);
         // No gaps: points all round the bend at 90 % of the half width are covered.
         for (int a = 0; a < 360; a += 15)
         {

@@ -45,20 +45,46 @@ public class PreferencesTests
     }
 
     [Fact]
-    public void While_the_game_keeps_setting_the_file_is_written_at_most_about_once_a_second()
+    public void While_the_game_keeps_setting_nothing_is_written_until_a_save_point_then_the_newest_values_land()
     {
         using var dir = new TempFolder();
         var host = TestHost.Create(_ => { }, dir.Path);
-        for (int frame = 0; frame < 180; frame++)
+        for (int frame = 0; frame < 600; frame++)
         {
             host.Preferences.SetInt("POPUPSECONDS", frame);
             host.Step();
         }
-        Assert.Equal(3, host.Preferences.SaveCount);          // three seconds of frames
-        host.Run(120);
-        Assert.Equal(4, host.Preferences.SaveCount);          // the last change still lands, then nothing more
+        Assert.Equal(0, host.Preferences.SaveCount);          // ten seconds of counting stay in memory
+        Assert.False(File.Exists(dir.File(Preferences.FileName)));
+
+        host.Input.Enqueue(InputEvent.FocusLost);             // leaving the window is a save point
+        host.Step();
+        host.Preferences.WaitForWrites();
+        Assert.Equal(1, host.Preferences.SaveCount);
+        Assert.Equal(599, Open(dir).GetInt("POPUPSECONDS"));
+
+        host.Preferences.SetInt("POPUPSECONDS", 600);
+        host.Preferences.SaveSoon();                          // a round's end: written in the background
+        host.Preferences.SetInt("POPUPSECONDS", 601);         // changed again before the quit
+        host.Run(60);
+        host.RunQuit();
+        Assert.Equal(3, host.Preferences.SaveCount);
         Assert.False(host.Preferences.IsDirty);
-        Assert.Equal(179, Open(dir).GetInt("POPUPSECONDS"));
+        Assert.Equal(601, Open(dir).GetInt("POPUPSECONDS"));
+    }
+
+    [Fact]
+    public void Save_points_with_nothing_changed_write_nothing()
+    {
+        using var dir = new TempFolder();
+        var prefs = Open(dir);
+        prefs.SaveSoon();
+        prefs.SetInt("k", 1);
+        prefs.SaveSoon();
+        prefs.SaveSoon();
+        prefs.Save();
+        Assert.Equal(1, prefs.SaveCount);
+        Assert.Equal(1, Open(dir).GetInt("k"));
     }
 
     public static TheoryData<string, byte[]> DamagedFiles => new()

@@ -69,14 +69,19 @@ public class UIDrawingTests
         Assert.Equal(new Color(0.5f, 1f, 1f, 1f) * button.PressedTint, trace.Quads[1].Tint);
         Assert.Equal(new Color(0.5f, 1f, 1f, 1f), pressed.Color);
 
-        // Round corners come as one fan of triangles inside the rectangle, all wound the same way on screen.
+        // Round corners come as one fan of triangles, all wound the same way on screen, solid inside the rectangle
+        // and with a fringe that fades to nothing within about half a pixel outside it.
         var tris = Assert.Single(trace.TriangleBatches);
         Assert.True(tris.Length >= 3 * 8 && tris.Length % 3 == 0);
         foreach (var v in tris)
         {
-            Assert.InRange(v.Position.X, 240f - 0.01f, 360f + 0.01f);
-            Assert.InRange(v.Position.Y, 230f - 0.01f, 290f + 0.01f);
+            Assert.InRange(v.Position.X, 240f - 0.6f, 360f + 0.6f);
+            Assert.InRange(v.Position.Y, 230f - 0.6f, 290f + 0.6f);
+            bool outside = v.Position.X < 240f || v.Position.X > 360f || v.Position.Y < 230f || v.Position.Y > 290f;
+            if (outside) Assert.Equal(0f, v.Color.A);
         }
+        Assert.Contains(tris, v => v.Color.A == 0f);
+        Assert.True(UITraceDevice.Covers(tris, new Vector2(241f, 260f)) && UITraceDevice.Covers(tris, new Vector2(300f, 289f)));
         for (int i = 0; i < tris.Length; i += 3)
         {
             Vector2 a = tris[i].Position, b = tris[i + 1].Position, c = tris[i + 2].Position;

@@ -36,6 +36,23 @@ internal sealed class UITraceDevice : IGraphicsDevice
     public void EndDraw() { }
     public bool SaveScreenshot(string path) => false;
 
+    /// <summary>True when the point lies inside (or on) a triangle of the batch whose corners are all opaque.</summary>
+    public static bool Covers(ColorVertex[] tris, Vector2 p)
+    {
+        for (int i = 0; i + 2 < tris.Length; i += 3)
+        {
+            if (tris[i].Color.A < 1f || tris[i + 1].Color.A < 1f || tris[i + 2].Color.A < 1f) continue;
+            Vector2 a = tris[i].Position, b = tris[i + 1].Position, c = tris[i + 2].Position;
+            float d1 = Cross(b - a, p - a), d2 = Cross(c - b, p - b), d3 = Cross(a - c, p - c);
+            bool neg = d1 < -1e-4f || d2 < -1e-4f || d3 < -1e-4f;
+            bool pos = d1 > 1e-4f || d2 > 1e-4f || d3 > 1e-4f;
+            if (!(neg && pos)) return true;
+        }
+        return false;
+    }
+
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+
     /// <summary>Draws the host's interface into a fresh trace of the window's size.</summary>
     public static UITraceDevice Capture(EngineHost host)
     {

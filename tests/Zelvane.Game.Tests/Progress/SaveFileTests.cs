@@ -78,8 +78,10 @@ public sealed class SaveFileTests
         var saved = ReadSaved(host);
         Assert.Equal(812, saved.bestScore);
         Assert.Equal(345, saved.coinAmount);
-        Assert.Equal(99, saved.useCarIndex); // kept as stored ...
-        Assert.Equal(0, saved.SafeCarIndex()); // ... but never used as a car that does not exist
+        // The migration stores the old key unchanged; reading the file back repairs it to the default car.
+        using (var raw = JsonDocument.Parse(File.ReadAllBytes(SavePath(host))))
+            Assert.Equal(99, raw.RootElement.GetProperty("useCarIndex").GetInt32());
+        Assert.Equal(0, saved.useCarIndex);
         host.Step(5); // the car's look reads the index every frame and must not fall over
     }
 
@@ -150,7 +152,7 @@ public sealed class SaveFileTests
     }
 
     [Fact]
-    public void ADamagedFileWithoutAUsableBackupGivesAFreshRecord()
+    public void ADamagedFileWithADamagedBackupGivesAFreshRecordAndKeepsBothAside()
     {
         string dir = NewDir();
         try
@@ -163,8 +165,12 @@ public sealed class SaveFileTests
             var d = Data.GetGameData();
             Assert.Equal(0, d.bestScore);
             Assert.True(d.unlockCarArr[0]);
+            // Both are kept aside, so no later save replaces either of them.
             Assert.Single(Directory.GetFiles(dir, GameDataFile.DamagedPrefix + "*"));
-            Assert.True(File.Exists(Path.Combine(dir, GameDataFile.BackupName)));
+            Assert.Equal("garbage", File.ReadAllText(Assert.Single(Directory.GetFiles(dir, GameDataFile.DamagedBackupPrefix + "*"))));
+            Data.SaveData();
+            Data.SaveData();
+            Assert.Equal("garbage", File.ReadAllText(Assert.Single(Directory.GetFiles(dir, GameDataFile.DamagedBackupPrefix + "*"))));
         }
         finally
         {

@@ -67,7 +67,10 @@ public sealed class PermissionsTests
         Assert.False(p.canvas_denied.ActiveSelf);
         host.Press(Key.Escape);
         Assert.False(p.canvas_popup.ActiveSelf);
-        Assert.True(host.Find<TurorialGUI>().IsShowing, "one press closes one panel: the welcome under it stays");
+        // One press closes one panel and neither counts towards quitting. (The welcome panel was closed before the
+        // explanation could open: it never stands over the welcome.)
+        Assert.False(host.Find<TurorialGUI>().IsShowing);
+        Assert.Equal(0, host.Find<ApplicationQuit>().Presses);
         host.PlayFromMenu();
         Assert.Equal(VelmorGameManager.GameState.game, host.Find<VelmorGameManager>().gameState);
     }

@@ -10,8 +10,20 @@ public sealed class PromptAnswererTests
             settings: new GameSettings { Autopilot = true, RefusedPermission = "android.permission.CAMERA" },
             beforeStart: e => e.Preferences.SetInt(RateUsPopup.totalSecondsElapsedPrefString, 600));
         host.Step();
-        Assert.NotNull(host.Engine.FindObjectOfType<RateDialogWindow>());
-        Assert.True(host.Find<AndroidPermissionsUsageExample>().canvas_popup.ActiveSelf);
+        // The questions wait for the welcome panel to go, then come one at a time.
+        Assert.True(host.Find<TurorialGUI>().IsShowing);
+        Assert.Null(host.Engine.FindObjectOfType<RateDialogWindow>());
+        Assert.False(host.Find<AndroidPermissionsUsageExample>().canvas_popup.ActiveSelf);
+        bool rateSeen = false, permissionsSeen = false;
+        host.StepUntil(() =>
+        {
+            bool rate = host.Engine.FindObjectOfType<RateDialogWindow>() != null;
+            bool permissions = host.Find<AndroidPermissionsUsageExample>().canvas_popup.ActiveSelf;
+            Assert.False(rate && permissions, "two questions at once");
+            rateSeen |= rate;
+            permissionsSeen |= permissions;
+            return rateSeen && permissionsSeen;
+        }, 600, "both questions");
 
         host.StepUntil(() => host.Find<VelmorGameManager>().gameState == VelmorGameManager.GameState.game, 600, "the autopilot's round");
         Assert.Null(host.Engine.FindObjectOfType<RateDialogWindow>());

@@ -43,7 +43,7 @@ public sealed class RatePopupTests
     }
 
     [Fact]
-    public void TheDialogWaitsForTheRoundToEnd()
+    public void TheDialogWaitsForTheRoundToEndAndTheMenuToBeIdle()
     {
         using var host = GameWith(secondsStored: 4);
         host.Click(host.Find<MainMenuGUI>().playButton);
@@ -52,6 +52,11 @@ public sealed class RatePopupTests
         Assert.True(host.Find<RateUsPopup>().totalSecondsElapsed >= Every);
 
         host.Find<VelmorGameManager>().GameOver(1f);
+        host.RunSeconds(1.5f);
+        Assert.True(host.Find<GameOverGUI>().GameObject.ActiveSelf);
+        Assert.Null(Dialog(host)); // not over the game-over screen either
+
+        host.Click(host.ButtonIn("GameOverGUI", "PlayButton"));
         host.Step(2);
         Assert.NotNull(Dialog(host));
     }

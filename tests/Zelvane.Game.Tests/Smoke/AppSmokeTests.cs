@@ -40,6 +40,10 @@ public sealed class AppSmokeTests : IDisposable
         Assert.True(colours >= 8, $"The screenshot looks blank: only {colours} distinct colours. " + run.Describe());
         // The game keeps its files where --data-dir points, not in the default per-user folder.
         Assert.True(Directory.Exists(data) && Directory.EnumerateFiles(data).Any(), "Nothing was saved in the data folder: " + run.Describe());
+        // A quiet start: the screenshot line and, without a sound card, the one line saying so; no library chatter.
+        var lines = (run.Stdout + run.Stderr).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.True(lines.Length <= 3, $"The start printed {lines.Length} lines: " + run.Describe());
+        Assert.DoesNotContain(lines, l => l.StartsWith("ALSA lib", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -57,7 +61,8 @@ public sealed class AppSmokeTests : IDisposable
         // Fixed 1/60 s steps: 600 frames are ten seconds of game time unless the game pauses time.
         Assert.InRange(root.GetProperty("gameSeconds").GetDouble(), 0.0, 10.01);
         Assert.True(root.GetProperty("wallSeconds").GetDouble() > 0);
-        Assert.True(root.GetProperty("gen0Collections").GetInt32() >= 0);
+        // The collections counted after the warm-up are some of those of the whole run.
+        Assert.InRange(root.GetProperty("gen0Collections").GetInt32(), 0, root.GetProperty("gen0CollectionsTotal").GetInt32());
         foreach (string name in new[] { "updateMicros", "allocatedBytesPerFrame" })
         {
             var s = root.GetProperty(name);
@@ -75,18 +80,56 @@ public sealed class AppSmokeTests : IDisposable
     [InlineData("--window 540", "--window")]
     [InlineData("--seed -3", "--seed")]
     [InlineData("--headless --screenshot x.png", "--screenshot")]
+    [InlineData("--audio-out x.wav", "--audio-out")]
     public void Bad_command_line_exits_2_and_says_what_is_wrong(string args, string named)
     {
         var run = AppProcess.RunApp(args.Split(' '), Timeout);
 
         Assert.True(run.ExitCode == 2, "Expected exit code 2: " + run.Describe());
         Assert.Contains(named, run.Stderr);
+        // The hint to ask for help comes once.
+        Assert.True(run.Stderr.Split("--help").Length == 2, "Expected one --help hint: " + run.Describe());
     }
 
     [Fact]
+    public void A_headless_run_records_its_sound_as_long_as_the_run()
+    {
+        string wav = Path.Combine(_dir, "sound.wav");
+        var run = AppProcess.RunApp(["--headless", "--frames", "300", "--autopilot", "--seed", "3", "--audio-out", wav, "--data-dir", Path.Combine(_dir, "data")], Timeout);
+
+        Assert.True(run.ExitCode == 0 && !run.TimedOut, "The recorded run failed: " + run.Describe());
+        var (samples, rate) = Zelvane.Engine.WavFile.Read(wav);
+        Assert.Equal(Zelvane.Engine.AudioMixer.DefaultSampleRate, rate);
+        Assert.Equal(5 * rate, samples.Length); // 300 frames of 1/60 s
+        int peak = samples.Max(v => Math.Abs((int)v));
+        Assert.InRange(peak, 1000, 32766);
+    }
+
+    [Theory]
+    [InlineData("--signed-out", "signInResult", "success", "False")]
+    [InlineData("--offline", "openSavedGameResult", "status", "InternalError")]
+    [InlineData("", "openSavedGameResult", "status", "Success")]
+    public void The_service_switches_reach_the_stand_in_services(string option, string op, string field, string expected)
+    {
+        // Half a second signs in; a signed-in start then peeks at the cloud copy, which needs the internet.
+        string data = Path.Combine(_dir, "data");
+        string[] args = ["--headless", "--frames", "120", "--data-dir", data];
+        var run = AppProcess.RunApp(option.Length > 0 ? [.. args, option] : args, Timeout);
+        Assert.True(run.ExitCode == 0 && !run.TimedOut, "The run failed: " + run.Describe());
+
+        var answers = new List<string>();
+        foreach (string line in File.ReadLines(Path.Combine(data, "services.log.jsonl")))
+        {
+            using var entry = JsonDocument.Parse(line);
+            if (entry.RootElement.GetProperty("op").GetString() == op)
+                answers.Add(entry.RootElement.GetProperty(field).ToString());
+        }
+        Assert.Equal([expected], answers);
+    }
+
+    [LinuxFact]
     public void Without_a_display_the_app_says_to_use_headless_instead_of_crashing()
     {
-        if (!OperatingSystem.IsLinux()) return;
         var run = AppProcess.RunApp(["--frames", "1", "--data-dir", Path.Combine(_dir, "data")], Timeout,
             new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
 

@@ -45,13 +45,84 @@ public sealed class SynthTests
     }
 
     [Fact]
-    public void TheTyreSoundIsAShortAudibleSqueal()
+    public void TheTyreSoundIsASquealThatLoopsWithoutASeam()
     {
-        var (peak, rms) = Measure(Bank.Curve);
-        Assert.InRange(Bank.Curve.Length, 0.2f, 1f);
+        var tyre = Bank.Curve;
+        var (peak, rms) = Measure(tyre);
         Assert.InRange(peak, 0.1f, 0.9f);
-        Assert.True(rms > 0.02f);
-        Assert.InRange(Math.Abs((int)Bank.Curve.Samples[0]), 0, 300); // fades in, no click
+        Assert.True(rms > 0.05f, $"rms {rms}");
+        var s = tyre.Samples;
+        int largestStep = 0;
+        for (int i = 1; i < s.Length; i++) largestStep = Math.Max(largestStep, Math.Abs(s[i] - s[i - 1]));
+        Assert.True(Math.Abs(s[0] - s[^1]) <= largestStep / 2, $"seam step {Math.Abs(s[0] - s[^1])}, largest {largestStep}");
+        // A squeal is a pitch: the sound one period later is much like itself. Hiss forgets itself within a sample or two.
+        int period = (int)MathF.Round(tyre.SampleRate / GameSounds.TyrePitch);
+        double same = 0, energy = 0;
+        for (int i = 0; i + period < s.Length; i++)
+        {
+            same += (double)s[i] * s[i + period];
+            energy += (double)s[i] * s[i];
+        }
+        Assert.True(same / energy > 0.6, $"correlation one squeal period on: {same / energy:F2}");
+    }
+
+    [Theory]
+    [InlineData(SoundsManager.MenuButton)]
+    [InlineData(SoundsManager.CollectShield)]
+    public void TheSquareWaveClipsCarryNoDc(int index)
+    {
+        var clip = Bank.Effects[index];
+        double sum = 0;
+        foreach (short v in clip.Samples) sum += v;
+        double dc = sum / clip.Samples.Length / 32767.0;
+        Assert.True(Math.Abs(dc) < 0.002, $"{clip.Name} sits {dc:F4} off zero");
+    }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(0.35f)]
+    public void TheSquareWaveIsBandLimited(float duty)
+    {
+        // One second of the menu button's 1560 Hz square: all its energy should sit on the square's own harmonics.
+        const int rate = 22050;
+        const float pitch = 1560f;
+        var synth = new Synth(rate);
+        var smooth = synth.Buffer(1f);
+        synth.Note(smooth, 0f, 1f, Oscillator.Square, pitch, pitch, new Envelope(0f, 0f, 1f, 0f), 1f, duty);
+        var naive = new float[rate];
+        for (int i = 0; i < rate; i++)
+        {
+            float phase = i * pitch / rate % 1f;
+            naive[i] = phase < duty ? 1f : -1f;
+        }
+        double aliasSmooth = AliasShare(smooth, pitch, rate), aliasNaive = AliasShare(naive, pitch, rate);
+        Assert.True(aliasSmooth < aliasNaive / 4, $"energy off the harmonics: {aliasSmooth:P2}, a naive square {aliasNaive:P2}");
+        double mean = 0;
+        foreach (float v in smooth) mean += v;
+        Assert.True(Math.Abs(mean / rate) < 0.002, $"DC {mean / rate:F4}");
+    }
+
+    /// <summary>The share of the energy (DC removed) that is not on a multiple of the pitch: aliasing.</summary>
+    private static double AliasShare(float[] x, float pitch, int rate)
+    {
+        double mean = 0;
+        foreach (float v in x) mean += v;
+        mean /= x.Length;
+        double total = 0;
+        foreach (float v in x) total += (v - mean) * (v - mean);
+        double harmonics = 0;
+        for (float f = pitch; f < rate / 2f; f += pitch)
+        {
+            // One second long, so the harmonic sits exactly on a bin: its energy is |X(f)|^2 * 2 / N.
+            double re = 0, im = 0, w = 2 * Math.PI * f / rate;
+            for (int i = 0; i < x.Length; i++)
+            {
+                re += (x[i] - mean) * Math.Cos(w * i);
+                im -= (x[i] - mean) * Math.Sin(w * i);
+            }
+            harmonics += (re * re + im * im) * 2 / x.Length;
+        }
+        return Math.Max(0, 1 - harmonics / total);
     }
 
     [Fact]

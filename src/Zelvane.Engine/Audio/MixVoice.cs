@@ -1,0 +1,23 @@
+namespace Zelvane.Engine;
+
+/// <summary>One playing clip inside the <see cref="AudioMixer"/>: where it is in the clip and how loud it is.</summary>
+internal sealed class MixVoice
+{
+    public AudioClip? Clip;
+    public int Generation;
+    public bool Active;
+    public bool Loop;
+    public bool Stopping;
+    public long StartedOrder;
+
+    /// <summary>The read position in the clip's own samples; fractional when the rates differ.</summary>
+    public double Position;
+
+    /// <summary>Clip samples per mixer sample.</summary>
+    public double Step;
+
+    /// <summary>The gain heard now, gliding towards <see cref="Target"/> so a volume change or a stop never clicks.</summary>
+    public float Gain;
+
+    public float Target;
+}

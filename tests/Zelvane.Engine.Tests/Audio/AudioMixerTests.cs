@@ -1,0 +1,117 @@
+using Zelvane.Engine;
+
+namespace Zelvane.Engine.Tests.Audio;
+
+/// <summary>The game's mix: levels, the limiter's ceiling, clean stops and voices that do not outlive their ids.</summary>
+public class AudioMixerTests
+{
+    private const int Rate = 1000;
+
+    private static AudioClip Tone(float level, int length = Rate, int period = 20)
+    {
+        var s = new short[length];
+        for (int i = 0; i < length; i++) s[i] = (short)(level * 32767 * Math.Sin(2 * Math.PI * i / period));
+        return new AudioClip("tone", s, Rate);
+    }
+
+    private static short[] Render(AudioMixer mixer, int count)
+    {
+        var output = new short[count];
+        mixer.Render(output);
+        return output;
+    }
+
+    private static int Peak(short[] s) => s.Max(v => Math.Abs((int)v));
+
+    [Fact]
+    public void A_quiet_mix_passes_at_the_bus_gain_untouched_by_the_limiter()
+    {
+        var clip = Tone(0.8f);
+        var mixer = new AudioMixer(Rate);
+        mixer.Play(clip, 0.5f, loop: false);
+        var output = Render(mixer, Rate);
+        for (int i = 0; i < Rate; i++)
+            Assert.InRange(output[i], clip.Samples[i] * 0.5f * AudioMixer.BusGain - 1, clip.Samples[i] * 0.5f * AudioMixer.BusGain + 1);
+    }
+
+    [Fact]
+    public void However_many_loud_sounds_pile_up_the_mix_stays_under_the_ceiling()
+    {
+        var mixer = new AudioMixer(Rate);
+        for (int i = 0; i < 30; i++) mixer.Play(Tone(1f, period: 20 + i % 3), 1f, loop: false);
+        var output = Render(mixer, Rate);
+        Assert.InRange(Peak(output), 0.8f * 32767, AudioMixer.Ceiling * 32767 + 1);
+    }
+
+    [Fact]
+    public void A_stopped_loop_fades_out_without_a_click_and_then_is_silent()
+    {
+        var mixer = new AudioMixer(44100);
+        var loud = new short[441];
+        Array.Fill(loud, (short)20000); // a level that a cut would turn into one big step
+        int id = mixer.Play(new AudioClip("hum", loud, 44100), 1f, loop: true);
+        Render(mixer, 4410);
+        mixer.Stop(id);
+        Assert.False(mixer.IsPlaying(id));
+        var tail = Render(mixer, 44100);
+        int step = 0;
+        for (int i = 1; i < tail.Length; i++) step = Math.Max(step, Math.Abs(tail[i] - tail[i - 1]));
+        Assert.True(step < 300, $"largest step while fading {step}");
+        Assert.True(tail[0] > 5000, "the fade starts from the level it had");
+        Assert.All(tail[^1000..], v => Assert.Equal(0, v));
+    }
+
+    [Fact]
+    public void A_one_shot_ends_with_its_clip_at_the_mixers_own_rate_and_its_id_then_names_nothing()
+    {
+        var clip = Tone(0.5f, length: 500); // half a second at 1 kHz
+        var mixer = new AudioMixer(2 * Rate);
+        int id = mixer.Play(clip, 1f, loop: false);
+        var output = Render(mixer, 2 * Rate);
+        Assert.NotEqual(0, output[990]);
+        Assert.All(output[1001..], v => Assert.Equal(0, v));
+        Assert.False(mixer.IsPlaying(id));
+
+        int next = mixer.Play(clip, 1f, loop: false);
+        Assert.NotEqual(id, next);
+        mixer.Stop(id); // the old id must not stop the new sound on the same voice
+        Assert.True(mixer.IsPlaying(next));
+    }
+
+    [Fact]
+    public void The_listener_volume_scales_the_whole_mix()
+    {
+        var clip = Tone(0.8f, length: 4 * Rate);
+        var full = new AudioMixer(Rate);
+        full.Play(clip, 1f, loop: false);
+        var half = new AudioMixer(Rate) { MasterVolume = 0.5f };
+        half.Play(clip, 1f, loop: false);
+        var a = Render(full, 2 * Rate);
+        var b = Render(half, 2 * Rate);
+        for (int i = Rate; i < 2 * Rate; i++) Assert.InRange(b[i], a[i] * 0.5f - 1, a[i] * 0.5f + 1);
+    }
+
+    [Fact]
+    public void A_recording_is_exactly_as_long_as_the_frames_played()
+    {
+        float step = 1f / 60f;
+        var recorder = new AudioRecorder(() => step, 44100);
+        for (int i = 0; i < 600; i++) recorder.Update();
+        step = 1f / 30f;
+        for (int i = 0; i < 7; i++) recorder.Update();
+        Assert.Equal(10 * 44100 + 7 * 1470, recorder.Count);
+
+        string path = Path.Combine(Path.GetTempPath(), "zelvane-mix-" + Guid.NewGuid().ToString("N") + ".wav");
+        try
+        {
+            WavFile.Write(path, recorder.Samples, recorder.SampleRate);
+            var (samples, rate) = WavFile.Read(path);
+            Assert.Equal(44100, rate);
+            Assert.Equal(recorder.Count, samples.Length);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+}

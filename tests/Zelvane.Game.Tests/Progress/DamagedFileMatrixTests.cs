@@ -1,0 +1,217 @@
+using System.Text;
+using Zelvane.Game.Tests.Cloud;
+
+namespace Zelvane.Game.Tests.Progress;
+
+/// <summary>
+/// Every file the game keeps, damaged every way we know: the game starts, plays, saves and quits without stopping,
+/// a file it cannot read is never lost (it stays where it was or is kept aside), bad values are repaired, and the
+/// progress comes from the best copy left.
+/// </summary>
+public sealed class DamagedFileMatrixTests
+{
+    public enum Damage { Empty, Truncated, RandomBytes, WrongShape, WrongTypes, Negative, Huge, Null, Folder, Unwritable }
+
+    private const string Record = GameDataFile.FileName;
+    private const string Backup = GameDataFile.BackupName;
+    private const string Prefs = "prefs.json";
+    private static readonly string Achievements = Path.Combine(GamesServiceStore.FolderName, GamesServiceStore.AchievementsFile);
+    private static readonly string Leaderboard = Path.Combine(GamesServiceStore.FolderName, GamesServiceStore.LeaderboardFile);
+    private static readonly string Cloud = Path.Combine(LocalGamesService.CloudFolderName, LocalGamesService.DataFile(DataController.CloudSaveName));
+
+    private static readonly string[] Files = { Record, Backup, Prefs, Achievements, Leaderboard, Cloud };
+
+    public static TheoryData<string, Damage> Cases()
+    {
+        var data = new TheoryData<string, Damage>();
+        foreach (string file in Files)
+            foreach (Damage d in Enum.GetValues<Damage>())
+                if (d != Damage.Unwritable) data.Add(file, d);
+        return data;
+    }
+
+    public static TheoryData<string> AllFiles()
+    {
+        var data = new TheoryData<string>();
+        foreach (string file in Files) data.Add(file);
+        return data;
+    }
+
+    /// <summary>The same for a file that may not change (chattr +i): needs root and a file system with the flag.</summary>
+    [ImmutableFilesTheory]
+    [MemberData(nameof(AllFiles))]
+    public void AFileThatMayNotChangeStopsNothing(string file) => TheGameStartsSavesAndQuitsAndLosesNothing(file, Damage.Unwritable);
+
+    private static GameData GoodRecord(int coins)
+    {
+        var d = GameData.Fresh("1.0.0");
+        d.coinAmount = coins;
+        d.bestScore = 70;
+        return d;
+    }
+
+    private static string GoodText(string file) => file switch
+    {
+        Record => Encoding.UTF8.GetString(GameDataFile.Serialize(GoodRecord(42))),
+        Backup => Encoding.UTF8.GetString(GameDataFile.Serialize(GoodRecord(41))),
+        Prefs => "{\"ints\":{\"TUTORIALSHOWN\":1},\"floats\":{\"MusicVolume\":0.25},\"texts\":{}}",
+        _ when file == Achievements => "{\"achievements\":[{\"id\":\"kept\",\"progress\":40,\"updatedUtc\":\"2026-12-01T00:00:00Z\"}]}",
+        _ when file == Leaderboard => "{\"leaderboards\":[{\"id\":\"" + GPGSIds.leaderboard_zelvane + "\",\"players\":[{\"player\":\"me\",\"score\":50,\"utc\":\"2026-12-01T00:00:00Z\"}],\"rounds\":[]}]}",
+        _ => DataController.ToCloudText(GoodRecord(500)),
+    };
+
+    private static string DamagedText(string file, Damage damage)
+    {
+        string good = GoodText(file);
+        bool record = file is Record or Backup || file == Cloud;
+        return damage switch
+        {
+            Damage.Empty => "",
+            Damage.Truncated => good[..(good.Length / 2)],
+            Damage.RandomBytes => RandomText(file.Length),
+            Damage.WrongShape => "[1,2,3]",
+            Damage.WrongTypes => record ? "{\"coinAmount\":\"many\",\"unlockCarArr\":7}"
+                : file == Prefs ? "{\"ints\":{\"TUTORIALSHOWN\":\"yes\"}}"
+                : file == Achievements ? "{\"achievements\":[{\"id\":\"kept\",\"progress\":\"half\"}]}"
+                : "{\"leaderboards\":[{\"id\":\"x\",\"players\":[{\"score\":\"big\"}]}]}",
+            Damage.Negative => record ? "{\"coinAmount\":-500,\"bestScore\":-7,\"useCarIndex\":99,\"missionIndexArr\":[99,1000,-7]}"
+                : file == Prefs ? "{\"ints\":{\"NUMBEROFGAMES\":-4},\"floats\":{\"MusicVolume\":-3}}"
+                : file == Achievements ? "{\"achievements\":[{\"id\":\"kept\",\"progress\":-50}]}"
+                : "{\"leaderboards\":[{\"id\":\"" + GPGSIds.leaderboard_zelvane + "\",\"players\":[{\"player\":\"me\",\"score\":-3}]}]}",
+            Damage.Huge => record ? "{\"coinAmount\":1e400,\"bestScore\":99999999999}"
+                : file == Prefs ? "{\"ints\":{\"NUMBEROFGAMES\":1e400}}"
+                : file == Achievements ? "{\"achievements\":[{\"id\":\"kept\",\"progress\":1e400},{\"id\":\"low\",\"progress\":-1e400}]}"
+                : "{\"leaderboards\":[{\"id\":\"x\",\"players\":[{\"score\":1e400}]}]}",
+            Damage.Null => "null",
+            _ => good,
+        };
+    }
+
+    // Seeded, so a failing row fails the same way every time.
+    private static string RandomText(int seed)
+    {
+        var r = new Random(seed);
+        var bytes = new byte[300];
+        r.NextBytes(bytes);
+        return Encoding.Latin1.GetString(bytes);
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void TheGameStartsSavesAndQuitsAndLosesNothing(string file, Damage damage)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "zelvane-matrix-" + Guid.NewGuid().ToString("N"));
+        string path = Path.Combine(dir, file);
+        try
+        {
+            foreach (string f in Files)
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(dir, f))!);
+                File.WriteAllText(Path.Combine(dir, f), GoodText(f));
+            }
+            string damaged = DamagedText(file, damage);
+            if (damage == Damage.Folder)
+            {
+                File.Delete(path);
+                Directory.CreateDirectory(path);
+                File.WriteAllText(Path.Combine(path, "inside.txt"), "a file of the player's");
+            }
+            else
+            {
+                File.WriteAllBytes(path, Encoding.Latin1.GetBytes(damaged));
+                if (damage == Damage.Unwritable) Immutable.Set(path, true);
+            }
+
+            int coins;
+            string? result = null;
+            var notes = new List<string>();
+            using (var host = new GameTestHost(dataDir: dir))
+            {
+                var data = DataController.instance!;
+                data.SaveFile.Log = notes.Add;
+                host.SignedIn();
+                host.Step(3);
+                GPGSManager.instance!.ReportRoundEnd(7, 7);
+                data.SaveData();
+                host.Step(3);
+                if (file == Cloud)
+                {
+                    host.OpenSettings();
+                    result = host.CloudThroughPanel("CloudLoadButton");
+                }
+                coins = data.GetGameData().coinAmount;
+                Assert.InRange(coins, 0, int.MaxValue);
+                Assert.InRange(data.GetGameData().bestScore, 0, int.MaxValue);
+                if (file == Record && damage == Damage.Unwritable)
+                {
+                    Assert.True(data.LastSaveFailed);
+                    host.Step(2);
+                    var told = NativeDialogService.instance!.OpenWindows;
+                    Assert.Equal(DataController.SaveProblemTitle, Assert.Single(told).dialog.Title);
+                }
+                else
+                {
+                    Assert.False(data.LastSaveFailed);
+                }
+            }
+            if (damage == Damage.Unwritable) Immutable.Set(path, false);
+
+            Assert.Equal(ExpectedCoins(file, damage), coins);
+            if (file == Cloud) Assert.Equal(CloudResult(damage), result);
+
+            // The quit saved a record that reads back, unless the save file itself may not change.
+            var saved = GameDataFile.Parse(File.ReadAllBytes(Path.Combine(dir, Record)));
+            Assert.NotNull(saved);
+            if (!(file == Record && damage == Damage.Unwritable)) Assert.Equal(coins, saved!.coinAmount);
+
+            // The stores took this run's reports: no value read from a file can stop them being written.
+            if (!(damage is Damage.Folder or Damage.Unwritable && (file == Achievements || file == Leaderboard)))
+            {
+                Assert.Contains(GPGSIds.achievement_lucky_7, File.ReadAllText(Path.Combine(dir, Achievements)));
+                Assert.Contains("\"score\": 7", File.ReadAllText(Path.Combine(dir, Leaderboard)));
+            }
+
+            // Nothing the game could not read is lost: its bytes are still somewhere in the folder.
+            if (damage == Damage.Folder)
+                Assert.Contains(Directory.GetFiles(dir, "inside.txt", SearchOption.AllDirectories), f => File.ReadAllText(f) == "a file of the player's");
+            else if (!Repairable(file, damage))
+                Assert.Contains(Directory.GetFiles(dir, "*", SearchOption.AllDirectories),
+                    f => Encoding.Latin1.GetString(File.ReadAllBytes(f)) == damaged);
+        }
+        finally
+        {
+            if (damage == Damage.Unwritable && File.Exists(path)) Immutable.Set(path, false);
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+
+    // Readable files with values out of range are repaired where they stand (and rewritten by the next save).
+    private static bool Repairable(string file, Damage damage) =>
+        damage == Damage.Negative || damage == Damage.Huge && file == Achievements || damage == Damage.Unwritable;
+
+    private static int ExpectedCoins(string file, Damage damage)
+    {
+        if (file == Record)
+            return damage switch
+            {
+                Damage.Negative => 0, // repaired where it stands
+                Damage.Unwritable => 42, // readable, only not writable
+                _ => 41, // the backup stands in
+            };
+        if (file == Cloud)
+            return damage switch
+            {
+                Damage.Negative => 0, // the copy is repaired and taken
+                Damage.Unwritable => 500, // readable, only not writable: taken
+                _ => 42, // refused, or a copy with no bytes (never written): the progress stays
+            };
+        return 42;
+    }
+
+    private static string CloudResult(Damage damage) => damage switch
+    {
+        // An empty copy, or none (a folder is no saved game's bytes), reads as a saved game never written.
+        Damage.Negative or Damage.Unwritable or Damage.Empty or Damage.Folder => DataController.LoadSuccessText,
+        _ => DataController.LoadFailText,
+    };
+}

@@ -1,0 +1,240 @@
+using Zelvane.Engine;
+using Zelvane.Game.Tests.Driving;
+using Zelvane.Game.Tests.Garage;
+using Zelvane.Game.Tests.Pickups;
+
+namespace Zelvane.Game.Tests.Screens;
+
+/// <summary>
+/// The modal stack through the real scene: the back key closes exactly the screen on top, time stands still
+/// exactly while the pause or the tutorial is up, the round's wheel and buttons hide under any screen that is
+/// not the round's, and prompts wait for the idle main menu.
+/// </summary>
+public sealed class ModalStackTests
+{
+    private const string Camera = "android.permission.CAMERA";
+
+    /// <summary>A round played into its game-over screen (the revive offer up), so the scene has had its round.</summary>
+    private static GameTestHost AtGameOver()
+    {
+        var host = RoundDriver.NewGame();
+        RoundDriver.Play();
+        host.StepUntil(() => RoundDriver.Car.canMove, 600, "the round start");
+        host.RunSeconds(1f);
+        PickupDriver.CrashIntoLeftEdge(host);
+        host.StepUntil(() => RoundDriver.Gui.gameOverGUI.GameObject.ActiveSelf, 300, "the game-over screen");
+        return host;
+    }
+
+    /// <summary>Back on the menu of a scene whose round was played: the next play waits for a fresh scene.</summary>
+    private static GameTestHost OnMenuAfterARound()
+    {
+        var host = AtGameOver();
+        host.Find<GameOverGUI>().OnBallShopClick();
+        host.Step();
+        host.Find<ShopGUI>().OnBackButtonClick();
+        host.Step();
+        Assert.True(RoundDriver.Gui.RoundStartedInScene);
+        return host;
+    }
+
+    private static GameTestHost InRound()
+    {
+        var host = RoundDriver.NewGame();
+        RoundDriver.Play();
+        host.StepUntil(() => RoundDriver.Car.canMove, 600, "the round start");
+        return host;
+    }
+
+    private static GameTestHost SignedIn(GameTestHost host)
+    {
+        var games = host.Find<GPGSManager>();
+        host.StepUntil(() => games.IsSignedIn, 240, "the start-up sign-in");
+        return host;
+    }
+
+    private static MainMenuGUI Menu(GameTestHost h) => h.Find<MainMenuGUI>();
+
+    public sealed record Case(string Name, Func<GameTestHost> SetUp, Func<GameTestHost, GameObject> Under,
+        Action<GameTestHost> Open, Func<GameTestHost, GameObject> Over, Func<GameTestHost, GameObject> AfterBack)
+    {
+        public override string ToString() => Name;
+    }
+
+    private static GameObject Window<T>(GameTestHost h) where T : Component =>
+        (h.Engine.FindObjectOfType<T>() ?? throw new Xunit.Sdk.XunitException($"No {typeof(T).Name} open.")).GameObject;
+
+    public static TheoryData<Case> Cases()
+    {
+        static GameObject MenuObj(GameTestHost h) => Menu(h).GameObject;
+        static GameObject Settings(GameTestHost h) => Menu(h).settingWindow;
+        static GameObject Pause(GameTestHost h) => h.Find<PauseGUI>().GameObject;
+        static GameObject Wheel(GameTestHost h) => h.Find<SteeringWheel>().GameObject;
+        static GameObject Shop(GameTestHost h) => h.Find<ShopGUI>().GameObject;
+        static GameObject Over(GameTestHost h) => h.Find<GameOverGUI>().GameObject;
+        return new TheoryData<Case>
+        {
+            // The garage reached from the game-over screen steps back to the menu, as its back button does.
+            new("game over > garage", AtGameOver, Over, h => h.Find<GameOverGUI>().OnBallShopClick(), Shop, MenuObj),
+            new("garage > colours", () => { var h = AtGameOver(); h.Find<GameOverGUI>().OnBallShopClick(); h.Step(); h.Data().unlockCarArr[0] = true; return h; },
+                Shop, h => h.Find<ShopGUI>().OnClickChroma(), h => h.Find<ChromaGUI>().GameObject, Shop),
+            new("menu > settings", OnMenuAfterARound, MenuObj, h => { Menu(h).OnClickSettingButton(false); Menu(h).OnClickNoticeOk(); }, Settings, MenuObj),
+            new("settings > notice", () => { var h = OnMenuAfterARound(); Menu(h).OnClickSettingButton(false); Menu(h).OnClickNoticeOk(); return h; },
+                Settings, h => Menu(h).noticePopup.SetActive(true), h => Menu(h).noticePopup, Settings),
+            new("settings > cloud question", () => { var h = SignedIn(OnMenuAfterARound()); Menu(h).OnClickSettingButton(false); Menu(h).OnClickNoticeOk(); return h; },
+                Settings, h => Menu(h).OnClickCloudSave(), h => Menu(h).warningPanel, Settings),
+            new("menu > missions", OnMenuAfterARound, MenuObj, h => Menu(h).OnClickMissionButton(), h => Menu(h).missionWindow!, MenuObj),
+            new("menu > achievements", () => SignedIn(OnMenuAfterARound()), MenuObj, h => Menu(h).OnClickAchivements(), Window<AchievementsWindow>, MenuObj),
+            new("menu > leaderboard", () => SignedIn(OnMenuAfterARound()), MenuObj, h => Menu(h).OnClickLeaderboard(), Window<LeaderboardWindow>, MenuObj),
+            new("round > pause", InRound, Wheel, h => h.Find<InGameGUI>().OnPauseButtonClick(), Pause, Wheel),
+            new("round > tutorial", InRound, Wheel, h => h.Find<InGameGUI>().OnTutorialButtonClick(), h => h.Find<TutorialGUI>().GameObject, Wheel),
+            new("pause > settings", () => { var h = InRound(); h.Find<InGameGUI>().OnPauseButtonClick(); return h; },
+                Pause, h => h.Find<PauseGUI>().OnSettingsButtonClick(), Settings, Pause),
+            new("pause > tutorial", () => { var h = InRound(); h.Find<InGameGUI>().OnPauseButtonClick(); return h; },
+                Pause, h => RoundDriver.Gui.ShowTutorialGUI(), h => h.Find<TutorialGUI>().GameObject, Pause),
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Escape_closes_the_screen_on_top_and_only_that_one(Case c)
+    {
+        using var host = c.SetUp();
+        host.Step();
+        var under = c.Under(host);
+        Assert.True(under.ActiveInHierarchy, $"{c.Name}: the screen underneath is up");
+        c.Open(host);
+        host.Step();
+        var over = c.Over(host);
+        Assert.True(over.ActiveInHierarchy, $"{c.Name}: the screen on top is up");
+        var stack = ModalStack.Of(host.Engine);
+        CheckTheStackRules(host, c.Name);
+
+        host.Press(Key.Escape);
+
+        Assert.False(over.IsDestroyed == false && over.ActiveInHierarchy, $"{c.Name}: the top screen closed");
+        Assert.True(c.AfterBack(host).ActiveInHierarchy, $"{c.Name}: the screen underneath is back");
+        Assert.DoesNotContain(stack.Open, m => m.GameObject == over);
+        Assert.Equal(0, host.Find<ApplicationQuit>().Presses);
+        CheckTheStackRules(host, c.Name);
+    }
+
+    /// <summary>What must hold whatever is open: time and the round's screens follow the stack.</summary>
+    private static void CheckTheStackRules(GameTestHost host, string name)
+    {
+        var gui = RoundDriver.Gui;
+        bool freezing = gui.pauseGUI.GameObject.ActiveSelf || gui.tutorialGUI.GameObject.ActiveSelf;
+        Assert.True(freezing == (host.Engine.Time.TimeScale == 0f), $"{name}: time scale {host.Engine.Time.TimeScale}, pause or tutorial up = {freezing}");
+        bool covered = ModalStack.Of(host.Engine).CoversRound;
+        foreach (var canvas in gui.roundCanvases) Assert.True(canvas.Enabled == !covered, $"{name}: {canvas.GameObject.Name} shown under a non-round screen");
+    }
+
+    [Fact]
+    public void The_garage_opened_from_the_game_over_screen_hides_the_rounds_wheel_and_buttons()
+    {
+        using var host = AtGameOver();
+        var gui = RoundDriver.Gui;
+        Assert.True(gui.inGameGUI.GameObject.ActiveSelf, "with the revive offer up the in-round screen is still there");
+
+        host.Click(host.ButtonIn("GameOverGUI", "ShopButton"));
+        host.Step();
+
+        Assert.True(host.Find<ShopGUI>().GameObject.ActiveSelf);
+        Assert.Equal(2, gui.roundCanvases.Count);
+        foreach (var canvas in gui.roundCanvases) Assert.False(canvas.Enabled, canvas.GameObject.Name + " is drawn over the garage");
+    }
+
+    [Fact]
+    public void The_review_question_and_the_permission_panel_wait_out_a_round_started_from_the_garage()
+    {
+        using var host = SignedIn(RoundDriver.NewGame());
+        // A good day, and a permission refused since the scene's own check: both prompts are due at the next load.
+        host.Data().todayPlay = 5;
+        host.Engine.Preferences.SetInt(ReviewGUI.TodayScoreKey, 150);
+        AndroidPermissionsManager.ServiceFor(host.Engine).Refuse(Camera);
+
+        RoundDriver.Play();
+        host.StepUntil(() => RoundDriver.Car.canMove, 600, "the first round");
+        host.RunSeconds(1f);
+        PickupDriver.CrashIntoLeftEdge(host);
+        host.StepUntil(() => RoundDriver.Gui.gameOverGUI.GameObject.ActiveSelf, 300, "the game-over screen");
+        host.Click(host.ButtonIn("GameOverGUI", "ShopButton"));
+        host.Step();
+        host.Find<ShopGUI>().OnBackButtonClick();
+        host.Step();
+        var firstMenu = Menu(host);
+        host.Click(firstMenu.playButton);
+        host.StepUntil(() => Menu(host) != firstMenu && RoundDriver.Car.canMove, 600, "the round in a fresh scene");
+
+        RoundDriver.NoCrashes(); // nobody steers: the round must last while the prompts are watched
+        var review = host.Find<ReviewGUI>();
+        var permissions = host.Find<AndroidPermissionsUsageExample>();
+        for (int i = 0; i < 180; i++)
+        {
+            host.Step();
+            Assert.False(review.reviewWindow.ActiveSelf, "the review question opened over the round");
+            Assert.False(permissions.canvas_popup.ActiveSelf, "the permission panel opened over the round");
+        }
+        Assert.Equal(VelmorGameManager.GameState.game, RoundDriver.Manager.gameState);
+        Assert.True(RoundDriver.Gui.IsRoundRunning());
+        foreach (var canvas in RoundDriver.Gui.roundCanvases) Assert.True(canvas.Enabled);
+
+        // The round ends; back on the idle menu of a fresh scene the questions come, one at a time.
+        RoundDriver.Car.GameObject.GetComponent<BoxCollider2D>()!.Enabled = true;
+        PickupDriver.CrashIntoLeftEdge(host);
+        host.StepUntil(() => RoundDriver.Gui.gameOverGUI.GameObject.ActiveSelf, 300, "the second game-over screen");
+        host.Click(host.ButtonIn("GameOverGUI", "PlayButton"));
+        host.StepUntil(() => Live.Of(ReviewGUI.instance, host.Engine) is { reviewWindow.ActiveSelf: true }, 120, "the review question on the menu");
+        review = host.Find<ReviewGUI>();
+        permissions = host.Find<AndroidPermissionsUsageExample>();
+        Assert.False(permissions.canvas_popup.ActiveSelf, "two prompts at once");
+        host.Press(Key.Escape);
+        Assert.False(review.reviewWindow.ActiveSelf);
+        host.Step();
+        Assert.True(permissions.canvas_popup.ActiveSelf, "the permission panel follows once the question is answered");
+    }
+
+    [Fact]
+    public void A_refused_permission_is_asked_again_at_most_once_a_day_and_never_over_the_welcome_panel()
+    {
+        using var host = new GameTestHost(settings: new GameSettings { RefusedPermission = Camera });
+        host.Step(3);
+        var permissions = host.Find<AndroidPermissionsUsageExample>();
+        Assert.True(host.Find<TurorialGUI>().IsShowing);
+        Assert.False(permissions.canvas_popup.ActiveSelf, "stacked over the welcome panel");
+
+        host.Click(host.ButtonIn("TurorialGUI", "StartButton"));
+        Assert.True(permissions.canvas_popup.ActiveSelf, "asked once the welcome is gone");
+        host.Click(host.ButtonIn("Permissions", "GrantButton"));
+        host.RunSeconds(0.5f);
+        Assert.True(permissions.canvas_denied.ActiveSelf);
+        host.Press(Key.Escape);
+        host.Press(Key.Escape);
+        Assert.False(permissions.canvas_popup.ActiveSelf);
+
+        // Later the same day: every new scene (every round) leaves the refusal alone.
+        for (int i = 0; i < 3; i++)
+        {
+            host.Engine.Scenes.ReloadScene();
+            host.Step(3);
+            Assert.False(host.Find<AndroidPermissionsUsageExample>().canvas_popup.ActiveSelf, "asked again the same day");
+        }
+
+        host.Clock.Advance(TimeSpan.FromDays(1));
+        host.Engine.Scenes.ReloadScene();
+        host.Step(3);
+        Assert.True(host.Find<AndroidPermissionsUsageExample>().canvas_popup.ActiveSelf, "asked again the next day");
+    }
+
+    [Fact]
+    public void Enter_presses_the_top_screens_main_button()
+    {
+        using var host = InRound();
+        host.Find<InGameGUI>().OnPauseButtonClick();
+        host.Step();
+        Assert.Equal(0f, host.Engine.Time.TimeScale);
+        host.Press(Key.Enter);
+        Assert.False(host.Find<PauseGUI>().GameObject.ActiveSelf);
+        Assert.Equal(1f, host.Engine.Time.TimeScale);
+    }
+}

@@ -1,0 +1,46 @@
+#!/usr/bin/env bash
+# Makes a release of the game for one platform: a self-contained build (the .NET runtime inside) in folder OUT,
+# with Raylib's native library beside the executable. A player unpacks the folder and runs Zelvane (Zelvane.exe
+# on Windows) without installing .NET.
+#
+#   tools/publish.sh RID OUT      RID: linux-x64, win-x64, osx-arm64 or osx-x64
+set -euo pipefail
+
+usage() {
+  echo "Usage: tools/publish.sh RID OUT   (RID: linux-x64, win-x64, osx-arm64, osx-x64)" >&2
+  exit 2
+}
+[ $# -eq 2 ] || usage
+rid="$1"
+out="$2"
+
+case "$rid" in
+  linux-x64) native="libraylib.so"; exe="Zelvane" ;;
+  win-x64) native="raylib.dll"; exe="Zelvane.exe" ;;
+  osx-arm64 | osx-x64) native="libraylib.dylib"; exe="Zelvane" ;;
+  *)
+    echo "Unknown runtime '$rid': the Raylib-cs package ships native libraries for linux-x64, win-x64, osx-arm64 and osx-x64." >&2
+    usage
+    ;;
+esac
+
+root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
+mkdir -p "$out"
+out="$(cd "$out" && pwd)"
+
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
+# One executable holding the runtime and the game; native libraries stay files beside it, where Raylib is loaded from.
+dotnet publish "$root/src/Zelvane/Zelvane.csproj" -c Release -r "$rid" --self-contained true \
+  -p:PublishSingleFile=true -p:IncludeNativeLibrariesForSelfExtract=false -p:DebugType=none \
+  -o "$out" --nologo -v q </dev/null
+
+# The game cannot open a window without Raylib: a build without it is no release.
+if [ ! -f "$out/$native" ]; then
+  echo "The build for $rid has no $native beside $exe: the Raylib-cs package carries no native library for $rid, so the game would not start." >&2
+  exit 1
+fi
+if [ ! -f "$out/$exe" ]; then
+  echo "The build for $rid made no $exe in $out." >&2
+  exit 1
+fi
+echo "Release for $rid in $out: run $exe there (no .NET installation needed)."

@@ -12,6 +12,7 @@ public sealed partial class CarDeathManager
     public const float TailGrace = 2.5f;
 
     private ReviveCanvas? _revive;
+    private Collider2D? _body;
 
     /// <summary>
     /// The last line of defence: a car that is ever off the road altogether (its centre beyond an edge, behind
@@ -27,6 +28,9 @@ public sealed partial class CarDeathManager
         var shield = ShieldManager.instance;
         if (shield != null && shield.isShieldTaken) return;
         if (ReviveCountdownShowing()) return;
+        // A car whose body is switched off touches nothing and crashes into nothing.
+        _body ??= GameObject.GetComponent<Collider2D>();
+        if (_body != null && !_body.Enabled) return;
         bool barrierOff = car.edge != null && !car.edge.Enabled;
         if (!IsOnRoad(road, car.Transform.Position, barrierOff ? TailGrace : 0f)) Crash();
     }

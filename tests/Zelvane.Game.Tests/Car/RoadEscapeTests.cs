@@ -60,11 +60,35 @@ public class RoadEscapeTests
             _lastHeading = heading;
             if (_turned >= _turnTo)
             {
-                Release();
+                Straighten();
                 return;
             }
             if (_hand == Hand.Pointer && _finger.IsDown && Car.wheel!.wheelAngle > -CarMovementManager.MaxWheelAngle - 20f)
                 _finger.TurnBy(_host.Engine.Input, -25f);
+        }
+
+        /// <summary>Brings the wheel back to straight at once, so the car drives straight on the way it faces.</summary>
+        private void Straighten()
+        {
+            var input = _host.Engine.Input;
+            var wheel = Car.wheel!;
+            if (_hand == Hand.Pointer)
+            {
+                for (float left = -wheel.wheelAngle; MathF.Abs(left) > 0.5f; left -= MathF.Sign(left) * MathF.Min(45f, MathF.Abs(left)))
+                    _finger.TurnBy(input, MathF.Sign(left) * MathF.Min(45f, MathF.Abs(left)));
+                _finger.Release(input);
+                _holding = false;
+                return;
+            }
+            // Steering back with the other key until the wheel is nearly straight, then letting go.
+            if (wheel.wheelAngle < -8f)
+            {
+                input.Enqueue(InputEvent.KeyUp(Key.Left));
+                input.Enqueue(InputEvent.KeyDown(Key.Right));
+                return;
+            }
+            input.Enqueue(InputEvent.KeyUp(Key.Right));
+            _holding = false;
         }
 
         public void Release()
@@ -72,7 +96,11 @@ public class RoadEscapeTests
             if (!_holding) return;
             _holding = false;
             var input = _host.Engine.Input;
-            if (_hand == Hand.Keys) input.Enqueue(InputEvent.KeyUp(Key.Left));
+            if (_hand == Hand.Keys)
+            {
+                input.Enqueue(InputEvent.KeyUp(Key.Left));
+                input.Enqueue(InputEvent.KeyUp(Key.Right));
+            }
             else _finger.Release(input);
         }
     }
@@ -231,8 +259,10 @@ public class RoadEscapeTests
     {
         using var host = NewGame();
         StartAndBuildRoad(host);
-        // A car that cannot touch the edges or the barrier: only the last line of defence is left.
-        NoCrashes();
+        // Edges and barrier switched off: only the last line of defence is left.
+        Road.edgeLeft!.Enabled = false;
+        Road.edgeRight!.Enabled = false;
+        Car.edge!.Enabled = false;
         int index = Road.pointsMid.Count / 2;
         Vector3 side = Vector3.Normalize(Road.pointsRight[index] - Road.pointsLeft[index]);
         // Near an edge but on the road it drives on.
@@ -241,8 +271,9 @@ public class RoadEscapeTests
         host.Step(3);
         Assert.True(Car.canMove);
 
+        // (Behind a switched-off barrier a little of the road's first stretch still counts.)
         Car.Transform.Position = behindTail < 0f
-            ? Road.pointsMid[0] + Vector3.Normalize(Road.pointsMid[0] - Road.pointsMid[1]) * -behindTail
+            ? Road.pointsMid[0] + Vector3.Normalize(Road.pointsMid[0] - Road.pointsMid[1]) * (CarDeathManager.TailGrace - behindTail)
             : Road.pointsMid[index] + side * across;
         host.Step();
         Assert.False(Car.canMove);

@@ -35,14 +35,16 @@ public class PathGeneratorTests
         NoCrashes();
         var road = Road;
         var head = road.marching!;
-        int frames = (int)host.Engine.Time.FrameCount;
         while (!road.reachedWorldSize)
         {
+            // One step, one point, per frame during the build-up, once the head is well beyond the view's edge
+            // (up to there it lays on within the frame, so the road's open end never shows).
+            bool nearView = road.HeadNearView();
+            int before = road.pointsMid.Count;
             host.Step();
-            frames++;
-            // The lead-in's first point, then one step, one point, per frame during the build-up.
-            Assert.True(road.pointsMid.Count <= frames + 2);
+            if (!nearView) Assert.True(road.pointsMid.Count <= before + 1);
         }
+        Assert.False(host.Engine.Render.MainCamera!.IsInView(road.marching!.Position, PathGenerator.HeadViewMargin));
         Assert.Equal(300, road.pointsMid.Count);
         Assert.Equal(60, host.Engine.Time.TargetFrameRate);
         Play();

@@ -101,5 +101,12 @@ public sealed class GameOverGUI : Component
         Engine.Scenes.ReloadScene();
     }
 
+    /// <summary>The back key: a fresh scene on the main menu, without starting a round.</summary>
+    public void OnBackToMenu()
+    {
+        if (PendingRound.IsRequested(Engine)) return; // play again is already on its way
+        Engine.Scenes.ReloadScene();
+    }
+
     public void Deactivate() => GameObject.SetActive(false);
 }

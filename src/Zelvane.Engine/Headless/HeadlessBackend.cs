@@ -42,6 +42,14 @@ public sealed class HeadlessBackend : IPlatformBackend
     public void EndFrame() { }
     public void SetTargetFrameRate(int framesPerSecond) => TargetFrameRate = framesPerSecond;
     public void SetWindowSize(int width, int height, bool fullscreen) => Graphics.Resize(width, height);
-    public void OpenUrl(string url) => OpenedUrls.Add(url);
+    /// <summary>Set to act as a machine with no browser opener: addresses are then refused.</summary>
+    public bool NoUrlOpener { get; set; }
+
+    public bool OpenUrl(string url)
+    {
+        if (NoUrlOpener) return false;
+        OpenedUrls.Add(url);
+        return true;
+    }
     public void Dispose() { }
 }

@@ -40,13 +40,23 @@ public sealed class AppServices
 
     public IReadOnlyList<string> OpenedUrls => _openedUrls;
 
-    /// <summary>Opens a web address in the browser; anything that is not an absolute http(s) address is refused.</summary>
+    /// <summary>
+    /// Raised with the address when it could not be handed to a browser (no opener on this machine), so the game
+    /// can show it for the player to open by hand.
+    /// </summary>
+    public event Action<string>? UrlNotOpened;
+
+    /// <summary>
+    /// Opens a web address in the browser; anything that is not an absolute http(s) address is refused. False too
+    /// when there is nothing to open it with, after <see cref="UrlNotOpened"/> has had the address.
+    /// </summary>
     public bool OpenUrl(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
             return false;
         _openedUrls.Add(uri.AbsoluteUri);
-        _engine.Backend.OpenUrl(uri.AbsoluteUri);
-        return true;
+        if (_engine.Backend.OpenUrl(uri.AbsoluteUri)) return true;
+        UrlNotOpened?.Invoke(uri.AbsoluteUri);
+        return false;
     }
 }

@@ -21,6 +21,9 @@ public interface IPlatformBackend : IDisposable
     /// <summary>Asks for a window of this size in pixels (ignored where the platform fixes it).</summary>
     void SetWindowSize(int width, int height, bool fullscreen);
 
-    /// <summary>Opens an address in the browser; the address is already checked to be http or https.</summary>
-    void OpenUrl(string url);
+    /// <summary>
+    /// Opens an address in the browser; the address is already checked to be http or https. False when there is
+    /// nothing to open it with, so the game can show the address instead.
+    /// </summary>
+    bool OpenUrl(string url);
 }

@@ -25,6 +25,9 @@ public sealed class ChromaGUI : Component
     /// <summary>The families' names, Taxi to Fomula_2.</summary>
     public string[] familyNames = Array.Empty<string>();
 
+    /// <summary>Each variant's own name, by family and variant; the family's name stands in where one is missing.</summary>
+    public string[][] variantNames = Array.Empty<string[]>();
+
     private DataController? _Data;
 
     protected override void Awake() => instance = this;
@@ -74,12 +77,14 @@ public sealed class ChromaGUI : Component
         int family = (int)handler.chromaType - 1;
         if (nameText != null)
         {
-            string name = family >= 0 && family < familyNames.Length ? familyNames[family] : "";
+            string name = family >= 0 && family < variantNames.Length && item.chromaIndex >= 0 && item.chromaIndex < variantNames[family].Length
+                ? variantNames[family][item.chromaIndex]
+                : family >= 0 && family < familyNames.Length ? familyNames[family] : "";
             if (nameText.Text != name) nameText.Text = name;
         }
         counterText?.SetNumber(item.chromaIndex + 1);
         countTotalText?.SetNumber(handler.ChromaItemList.Count, "/ ");
-        inUseTag?.SetActive(item.unlocked && data != null && data.useCarIndex == item.carIndex && data.useChromaIndex == item.chromaIndex);
+        GarageLook.ShowInUse(inUseTag, item.unlocked && data != null && data.useCarIndex == item.carIndex && data.useChromaIndex == item.chromaIndex);
     }
 
     /// <summary>The buy button: a variant for sale that the balance covers is bought and saved; anything else only clicks.</summary>
@@ -93,7 +98,11 @@ public sealed class ChromaGUI : Component
         if (item == null || data == null || handler == null || handler.Owns(data.GetGameData(), item)) return;
         int price = item.price;
         if (price == -1) return;
-        if (data.GetGameData().coinAmount < price) return;
+        if (data.GetGameData().coinAmount < price)
+        {
+            GameObject.GetComponent<CoinsShortFeedback>()?.Play();
+            return;
+        }
         item.Buy();
         data.SaveData();
     }

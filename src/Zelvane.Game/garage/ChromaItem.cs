@@ -45,7 +45,7 @@ public sealed class ChromaItem : Component, ICarouselItem
     public void Buy()
     {
         unlocked = true;
-        if (sprite != null) sprite.Color = new Color(1f, 1f, 1f, 1f);
+        GarageLook.ShowOwnership(sprite, true);
         Live.Of(ChromaHandler.instance, Engine)?.UnlockShopItem(this);
     }
 }

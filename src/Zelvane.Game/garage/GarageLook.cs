@@ -2,15 +2,49 @@ using Zelvane.Engine;
 
 namespace Zelvane.Game;
 
-/// <summary>How the garage shows ownership: a locked item is a dark silhouette; its price or the play button below.</summary>
+/// <summary>
+/// How the garage shows ownership: an item not owned yet is dimmed, keeping its colours recognisable, and wears a
+/// lock badge; below it its price, or the select button, which reads "IN USE" on the item being driven.
+/// </summary>
 internal static class GarageLook
 {
-    /// <summary>The tint of an item the player does not own yet.</summary>
-    public static readonly Color LockedTint = new(0.05f, 0.06f, 0.11f, 1f);
+    /// <summary>The tint of an item the player does not own yet: darker and a little greyed, never a silhouette.</summary>
+    public static readonly Color LockedTint = new(0.52f, 0.54f, 0.62f, 1f);
+
+    /// <summary>The name of the lock badge child each garage item carries.</summary>
+    public const string LockBadgeName = "LockBadge";
 
     public static void ShowOwnership(SpriteRenderer? sprite, bool unlocked)
     {
-        if (sprite != null) sprite.Color = unlocked ? new Color(1f, 1f, 1f, 1f) : LockedTint;
+        if (sprite == null) return;
+        sprite.Color = unlocked ? new Color(1f, 1f, 1f, 1f) : LockedTint;
+        var t = sprite.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).GameObject;
+            if (child.Name == LockBadgeName && child.ActiveSelf == unlocked) child.SetActive(!unlocked);
+        }
+    }
+
+    /// <summary>
+    /// The select button of the item being driven says so: its "IN USE" mark replaces the select label and icon,
+    /// which are the mark's siblings on the button's face.
+    /// </summary>
+    public static void ShowInUse(GameObject? mark, bool inUse)
+    {
+        if (mark == null || mark.ActiveSelf == inUse) return;
+        mark.SetActive(inUse);
+        var face = mark.Transform.Parent;
+        if (face == null) return;
+        for (int i = 0; i < face.ChildCount; i++)
+        {
+            var child = face.GetChild(i).GameObject;
+            if (child.Name is "Label" or "Icon") child.SetActive(!inUse);
+        }
+        var image = face.GameObject.GetComponent<UIImage>();
+        if (image != null) image.Color = inUse ? UiKit.Secondary : UiKit.Teal;
+        var lip = face.Parent != null ? UiKit.Child(face.Parent, "Lip")?.GetComponent<UIImage>() : null;
+        if (lip != null) lip.Color = inUse ? UiKit.SecondaryShade : UiKit.TealShade;
     }
 
     /// <summary>
@@ -39,5 +73,22 @@ internal static class GarageLook
             if (playButton != null && playButton.ActiveSelf) playButton.SetActive(false);
             if (unlockButton != null && !unlockButton.ActiveSelf) unlockButton.SetActive(true);
         }
+    }
+
+    /// <summary>
+    /// The colour button looks pressable only where it can be used: for a car not owned yet its face, icon and
+    /// caption grey out and a lock mark says why.
+    /// </summary>
+    public static void ShowColourButton(Button button, bool usable)
+    {
+        button.Interactable = usable;
+        var t = button.Transform;
+        var face = UiKit.Child(t, "Face");
+        var icon = face != null ? UiKit.Child(face.Transform, "Icon")?.GetComponent<UIImage>() : null;
+        if (icon != null) icon.Color = usable ? UiKit.TextColor : UiKit.TextMuted.WithAlpha(0.45f);
+        var caption = UiKit.Child(t, "Caption")?.GetComponent<UIText>();
+        if (caption != null) caption.Color = usable ? UiKit.TextMuted : UiKit.TextMuted.WithAlpha(0.45f);
+        var mark = UiKit.Child(t, "LockMark");
+        if (mark != null && mark.ActiveSelf == usable) mark.SetActive(!usable);
     }
 }

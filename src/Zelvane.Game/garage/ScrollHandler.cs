@@ -4,7 +4,8 @@ namespace Zelvane.Game;
 
 /// <summary>
 /// The garage's drag tracker: turns the finger's horizontal movement into a per-frame drag delta and a fling power
-/// that dies away frame by frame once the finger lifts. Both garage rows read it.
+/// that dies away frame by frame once the finger lifts. The drag itself follows the pointer exactly; only the fling
+/// it leaves is capped. Both garage rows read it.
 /// </summary>
 public sealed class ScrollHandler : Component
 {
@@ -13,6 +14,13 @@ public sealed class ScrollHandler : Component
 
     /// <summary>A fling that rounds to less than this many pixels per frame stops.</summary>
     private const int StopBelow = 5;
+
+    /// <summary>
+    /// The strongest fling a release can give, in pixels per frame. A mouse covers far more ground between two
+    /// frames than a finger does, and an uncapped fling would run the whole row at one swipe; from this cap the
+    /// decay glides about two and a half cars.
+    /// </summary>
+    public const float MaxFling = 64f;
 
     public static ScrollHandler? instance { get => Hosted.Get<ScrollHandler>(); set => Hosted.Set(value); }
 
@@ -39,7 +47,7 @@ public sealed class ScrollHandler : Component
             if (isScrolling)
             {
                 positionVariation = newMousePosition - previousMousePosition;
-                scrollPower = positionVariation;
+                scrollPower = Math.Clamp(positionVariation, -MaxFling, MaxFling);
                 previousMousePosition = newMousePosition;
             }
             else

@@ -84,7 +84,7 @@ public sealed partial class ShopGUI : Component
             if (nameText.Text != name) nameText.Text = name;
         }
         counterText?.SetNumber(item.carIndex + 1);
-        inUseTag?.SetActive(item.unlocked && data != null && data.useCarIndex == item.carIndex);
+        GarageLook.ShowInUse(inUseTag, item.unlocked && data != null && data.useCarIndex == item.carIndex);
     }
 
     /// <summary>The buy button: a car for sale that the balance covers is bought and saved; anything else only clicks.</summary>
@@ -97,7 +97,11 @@ public sealed partial class ShopGUI : Component
         if (item == null || data == null || ShopHandler.Owns(data.GetGameData(), item)) return;
         int price = item.price;
         if (price == -1) return; // not for sale for coins
-        if (data.GetGameData().coinAmount < price) return;
+        if (data.GetGameData().coinAmount < price)
+        {
+            GameObject.GetComponent<CoinsShortFeedback>()?.Play();
+            return;
+        }
         item.Buy();
         data.SaveData();
     }

@@ -54,7 +54,7 @@ public sealed partial class ShopHandler
             {
                 gui.chromaButton.SetActive(true);
                 var button = gui.chromaButton.GetComponent<Button>();
-                if (button != null) button.Interactable = item.unlocked;
+                if (button != null) GarageLook.ShowColourButton(button, item.unlocked);
             }
             else
             {

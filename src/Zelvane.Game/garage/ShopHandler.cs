@@ -21,6 +21,7 @@ public sealed partial class ShopHandler : Component
     private Vector3 centerScreen;
     private readonly List<ShopItem> shopItems = new();
     private DataController? _Data;
+    private bool _started, _centreOnCarInUse;
 
     /// <summary>The carousel's centre point, fixed when the carousel first runs.</summary>
     public Vector3 CenterScreen => centerScreen;
@@ -39,6 +40,8 @@ public sealed partial class ShopHandler : Component
         centerScreen = CentreOfShopCamera(Engine);
         SpawnShopItems(shopItems);
         selectedItem = shopItems.Count > 0 ? shopItems[0] : null;
+        _started = true;
+        if (_centreOnCarInUse) CentreOnCarInUse();
     }
 
     /// <summary>The world point at the middle of the garage camera's picture, shifted by the camera's own local x.</summary>
@@ -62,6 +65,36 @@ public sealed partial class ShopHandler : Component
         Live.Of(ShopCamera.instance, Engine)?.CameraActive(true);
         var scroll = Live.Of(ScrollHandler.instance, Engine);
         if (scroll != null) scroll.Enabled = true;
+    }
+
+    /// <summary>
+    /// Opens the garage from the menu or the game-over screen on the car the player drives, so the row starts where
+    /// the player left off rather than at the first car.
+    /// </summary>
+    public void OpenOnCarInUse()
+    {
+        Activate();
+        // The row is laid out when the garage first runs, after this first opening: centre it then.
+        _centreOnCarInUse = !_started;
+        if (_started) CentreOnCarInUse();
+    }
+
+    private void CentreOnCarInUse()
+    {
+        _centreOnCarInUse = false;
+        var data = Data?.GetGameData();
+        var container = Live.Of(ShopItemContainer.instance, Engine);
+        if (data == null || container == null) return;
+        ShopItem? inUse = null;
+        foreach (var item in shopItems)
+            if (item.carIndex == data.useCarIndex) inUse = item;
+        if (inUse == null) return;
+        var scroll = Live.Of(ScrollHandler.instance, Engine);
+        if (scroll != null) scroll.scrollPower = 0f;
+        resizeAllItems();
+        var p = container.Transform.Position;
+        container.Transform.Position = new Vector3(p.X + centerScreen.X - inUse.Transform.Position.X, p.Y, p.Z);
+        selectedItem = inUse;
     }
 
     /// <summary>Closes the garage.</summary>

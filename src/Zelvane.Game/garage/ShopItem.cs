@@ -43,7 +43,7 @@ public sealed class ShopItem : Component, ICarouselItem
     public void Buy()
     {
         unlocked = true;
-        if (sprite != null) sprite.Color = new Color(1f, 1f, 1f, 1f);
+        GarageLook.ShowOwnership(sprite, true);
         Live.Of(ShopHandler.instance, Engine)?.UnlockShopItem(this);
     }
 }

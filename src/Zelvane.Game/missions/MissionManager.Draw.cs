@@ -167,7 +167,9 @@ public sealed partial class MissionManager
 
     /// <summary>
     /// Writes the progress after the lines of the counted missions: "(7/20)" for 7 of 20 diamonds today; a
-    /// completed one shows its full target. Score and revive lines show the description alone.
+    /// completed one shows its full target. A revive line counts its one revive the same way, "(0/1)" until it is
+    /// done, since the record keeps no count of its own for it. Score lines show the description alone: their
+    /// target is one round's score, not a count.
     /// </summary>
     public void MissionTextUpdate()
     {
@@ -183,6 +185,7 @@ public sealed partial class MissionManager
                 case "Play": counter = d.todayPlay; break;
                 case "GetCoin": counter = d.todayGetCoin; break;
                 case "UseShield": counter = d.todayUseShield; break;
+                case "Revive": counter = 0; break;
                 default: continue;
             }
             int progress = i < d.isClearMissionArr.Length && d.isClearMissionArr[i] ? mission.unit : counter;

@@ -6,7 +6,7 @@ namespace Zelvane.Game;
 public sealed partial class MissionManager
 {
     /// <summary>Font sizes of a reward button's label: the amount, and the smaller "COMPLETED".</summary>
-    public const float RewardFontSize = 20f, CompletedFontSize = 10f;
+    public const float RewardFontSize = 20f, CompletedFontSize = UiKit.MinTextSize;
 
     public const string CompletedText = "COMPLETED";
 
@@ -79,7 +79,12 @@ public sealed partial class MissionManager
             d.isGetCoinArr[_index] = true;
             d.coinAmount += selectedMissionList[_index].rewardCoin;
             var menu = Live.Of(MainMenuGUI.instance, Engine);
-            if (menu != null && menu.HasMissionRow(_index)) CollectedLook(menu.missionGetButtonArr[_index]);
+            if (menu != null && menu.HasMissionRow(_index))
+            {
+                var button = menu.missionGetButtonArr[_index];
+                CollectedLook(button);
+                FlyCoins(button, menu, selectedMissionList[_index].rewardCoin);
+            }
             Live.Of(SoundsManager.instance, Engine)?.PlayCollectDiamondSound();
             return;
         }
@@ -94,9 +99,27 @@ public sealed partial class MissionManager
         Live.Of(SoundsManager.instance, Engine)?.PlayCollectDiamondSound();
         d.coinAmount += BonusCoins;
         d.isGetCoinBonus = true;
-        var bonus = Live.Of(MainMenuGUI.instance, Engine)?.missionGetBonusButton;
-        if (bonus != null) CollectedLook(bonus);
+        var menu = Live.Of(MainMenuGUI.instance, Engine);
+        var bonus = menu?.missionGetBonusButton;
+        if (bonus != null)
+        {
+            CollectedLook(bonus);
+            FlyCoins(bonus, menu!, BonusCoins);
+        }
         Save();
+    }
+
+    /// <summary>
+    /// Coins fly from a reward button to the menu's balance: one for every few coins paid, so a bigger reward
+    /// reads as a bigger shower.
+    /// </summary>
+    private void FlyCoins(Button from, MainMenuGUI menu, int amount)
+    {
+        var flight = Live.Of(CoinFlight.instance, Engine);
+        var start = from.GameObject.GetComponent<RectTransform>();
+        var balance = menu.coinAmountText.Transform.Parent?.GameObject.GetComponent<RectTransform>();
+        if (flight == null || start == null) return;
+        flight.Launch(start, balance, Math.Clamp(amount / 5, 3, 10));
     }
 
     /// <summary>Rewards that wait to be collected now: completed missions not yet paid, and the bonus when ready.</summary>

@@ -81,6 +81,10 @@ public sealed partial class AdManager : Component
 
     private void OnDisplayFailed(string error) => Load_Rewarded();
 
+    /// <summary>A video is loaded and can be shown now (or is on screen already).</summary>
+    public bool IsVideoReady =>
+        (Service.Current != null && !Service.Current.Closed) || (rewardedAd != null && rewardedAd.CanShowAd());
+
     /// <summary>Shows the loaded video; with none ready it only requests one, and nothing else happens.</summary>
     public void Show_Rewarded()
     {

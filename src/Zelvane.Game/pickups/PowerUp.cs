@@ -63,6 +63,18 @@ public sealed class PowerUp : Component
             events.IncreasePoint(1);
         }
         SoundsManager.instance?.PlayCollectDiamondSound();
+        SendCoinToCounter();
+    }
+
+    /// <summary>A coin flies from the diamond to the in-round coin counter, so the player sees where it went.</summary>
+    private void SendCoinToCounter()
+    {
+        var flight = Live.Of(CoinFlight.instance, Engine);
+        var counter = Live.Of(InGameGUI.instance, Engine)?.specialPointsText.Transform.Parent?.GameObject.GetComponent<RectTransform>();
+        var camera = Engine.Render.MainCamera;
+        if (flight == null || counter == null || camera == null) return;
+        var screen = camera.WorldToScreenPoint(Transform.Position);
+        flight.Launch(new System.Numerics.Vector2(screen.X, screen.Y), counter, 1);
     }
 
     public void TakeShield()

@@ -29,7 +29,10 @@ public static partial class GameScene
         /// <summary>The shadow under each car in the rows.</summary>
         public static readonly Vector3 ShadowOffset = new(0.03f, -0.04f, 0f);
 
-        public const int BackdropOrder = -30, GlowOrder = -20, TurntableOrder = -15, ShadowOrder = -1, ItemOrder = 0;
+        public const int BackdropOrder = -30, GlowOrder = -20, TurntableOrder = -15, ShadowOrder = -1, ItemOrder = 0, LockBadgeOrder = 2;
+
+        /// <summary>The lock badge's width on a garage item, in world units before the item's own scale.</summary>
+        public const float LockBadgeSize = 0.2f;
 
         /// <summary>
         /// Colour-variant prices by variant index; the base colour (0) comes with the car. The three street families
@@ -126,9 +129,10 @@ public static partial class GameScene
             var go = t.GetChild(i).GameObject;
             var item = go.GetComponent<ShopItem>();
             if (item == null) continue;
-            GarageLook.ShowOwnership(go.GetComponent<SpriteRenderer>(), item.unlocked);
             if (item.carIndex >= 0 && item.carIndex < ctx.Art.CarShadows.Length)
                 ItemShadow(ctx.Engine, go.Transform, ctx.Art.CarShadows[item.carIndex]);
+            LockBadge(ctx, go);
+            GarageLook.ShowOwnership(go.GetComponent<SpriteRenderer>(), item.unlocked);
         }
     }
 
@@ -141,6 +145,41 @@ public static partial class GameScene
         {
             s.Sprite = shadow;
             s.SortingOrder = GarageLayout.ShadowOrder;
+        });
+    }
+
+    /// <summary>
+    /// A round lock badge over the front of a garage item, shown while the item is not owned. It is a child of the
+    /// item, so it grows with the chosen item and moves with the row.
+    /// </summary>
+    private static void LockBadge(SceneContext ctx, GameObject item)
+    {
+        var engine = ctx.Engine;
+        var picture = item.GetComponent<SpriteRenderer>()?.Sprite;
+        var itemScale = item.Transform.LocalScale;
+        float itemW = picture != null ? picture.WorldSize.X : 0.4f, itemH = picture != null ? picture.WorldSize.Y : 0.8f;
+        var badge = engine.CreateObject(GarageLook.LockBadgeName, item.Transform);
+        badge.Layer = WorldLayout.GarageLayer;
+        badge.Transform.LocalPosition = new Vector3(itemW * 0.42f, itemH * 0.30f, 0f);
+        var disc = ctx.Art.WhiteCircle;
+        float d = GarageLayout.LockBadgeSize / MathF.Max(1e-4f, disc.WorldSize.X);
+        badge.Transform.LocalScale = new Vector3(d / MathF.Max(1e-4f, itemScale.X), d / MathF.Max(1e-4f, itemScale.Y), 1f);
+        badge.AddComponent<SpriteRenderer>(s =>
+        {
+            s.Sprite = disc;
+            s.Color = Color.FromHex(0x0E1730, 0.92f);
+            s.SortingOrder = GarageLayout.LockBadgeOrder;
+        });
+        var icon = engine.CreateObject("LockIcon", badge.Transform);
+        icon.Layer = WorldLayout.GarageLayer;
+        var lockSprite = ctx.Art.Icon("lock");
+        float k = disc.WorldSize.X * 0.6f / MathF.Max(1e-4f, lockSprite.WorldSize.X);
+        icon.Transform.LocalScale = new Vector3(k, k, 1f);
+        icon.AddComponent<SpriteRenderer>(s =>
+        {
+            s.Sprite = lockSprite;
+            s.Color = Color.FromHex(0xFFC93C);
+            s.SortingOrder = GarageLayout.LockBadgeOrder + 1;
         });
     }
 
@@ -183,6 +222,8 @@ public static partial class GameScene
                     c.price = variant < prices.Length ? prices[variant] : prices[^1];
                 }));
                 if (car < ctx.Art.CarShadows.Length) ItemShadow(engine, itemObject.Transform, ctx.Art.CarShadows[car]);
+                LockBadge(ctx, itemObject);
+                GarageLook.ShowOwnership(itemObject.GetComponent<SpriteRenderer>(), false);
             }
             group.SetActive(false);
         }

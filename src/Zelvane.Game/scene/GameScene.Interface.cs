@@ -28,7 +28,7 @@ public static partial class GameScene
         var gameOver = ctx.GameOver.GameObject;
         foreach (var (name, delay) in GameOverPops)
         {
-            var part = UiKit.Child(gameOver.Transform, name);
+            var part = FindBelow(gameOver.Transform, name);
             if (part != null) Pop(part, delay);
         }
         gameOver.AddComponent<GUICanvas>();
@@ -44,9 +44,8 @@ public static partial class GameScene
         play.AddComponent<GUIElement>(e => e.spawnEffects.Add(pulse));
         menu.AddComponent<GUICanvas>();
 
-        // The garage's "drag to browse" hints blink.
-        if (ctx.ShopScreen != null) Blink(ctx.ShopScreen.GameObject);
-        if (ctx.ChromaScreen != null) Blink(ctx.ChromaScreen.GameObject);
+        // The garage's "drag to browse" hints stay steady: a blink that fades them out left them unreadable half
+        // the time.
 
         engine.CreateObject("NativeDialogService").AddComponent<NativeDialogService>();
         engine.CreateObject("Util").AddComponent<Util>();
@@ -65,12 +64,6 @@ public static partial class GameScene
             e.secondsToWaitToStart = delay;
             e.spawnEffects.Add(grow);
         });
-    }
-
-    private static void Blink(GameObject screen)
-    {
-        var hint = FindBelow(screen.Transform, "SwipeHint");
-        if (hint != null && hint.GetComponent<UIText>() != null) hint.AddComponent<FadeText>(f => f.effectTime = 1.1f);
     }
 
     private static GameObject? FindBelow(Transform t, string name)

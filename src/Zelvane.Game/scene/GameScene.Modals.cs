@@ -31,9 +31,9 @@ public static partial class GameScene
         ModalScreen.On(pause.GameObject, "pause", pause.OnCloseButtonClick, pause.OnCloseButtonClick, freezesTime: true, duringRound: true);
         var tutorial = ctx.Tutorial;
         ModalScreen.On(tutorial.GameObject, "tutorial", tutorial.OnCloseButtonClick, tutorial.OnCloseButtonClick, freezesTime: true, duringRound: true);
-        // The back key leaves the game-over screen as its play button does.
+        // The back key leaves the game-over screen for the menu; confirm plays again, as its play button does.
         var over = ctx.GameOver;
-        ModalScreen.On(over.GameObject, "game over", () => over.OnPlayButtonClick(), () => over.OnPlayButtonClick(), duringRound: true);
+        ModalScreen.On(over.GameObject, "game over", () => over.OnBackToMenu(), () => over.OnPlayButtonClick(), duringRound: true);
         if (ctx.Gui.oneMoreChanceGUI is { } chance) ModalScreen.On(chance.GameObject, "one more chance", back: null, duringRound: true);
 
         if (e.FindObjectOfType<ReviewGUI>(includeInactive: true) is { } review)

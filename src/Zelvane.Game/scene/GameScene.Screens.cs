@@ -18,6 +18,7 @@ public static partial class GameScene
         ctx.Tutorial = ScreenLayout.BuildTutorial(ctx);
         ScreenLayout.BuildSettings(ctx, ctx.MainMenu);
         ctx.FirstStart = ScreenLayout.BuildFirstStart(ctx);
+        UiKit.Canvas(engine, "CoinFlight", UiKit.OverlayLayer - 1).GameObject.AddComponent<CoinFlight>();
 
         var manager = engine.CreateObject("GUIManager");
         ctx.Gui = manager.AddComponent<GUIManager>();

@@ -17,6 +17,7 @@ public static partial class GameScene
         var e = ctx.Engine;
         e.CreateObject("RateUsPopup").AddComponent<RateUsPopup>();
         e.CreateObject("RateManager").AddComponent<RateManager>();
+        e.CreateObject("AddressNotice").AddComponent<AddressNotice>();
         var share = e.CreateObject("ShareManager");
         var native = share.AddComponent<NativeShare>();
         share.AddComponent<ShareManager>(s =>

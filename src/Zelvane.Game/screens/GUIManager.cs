@@ -96,5 +96,5 @@ public sealed partial class GUIManager : Component
     public bool HasGarage => shopGUI != null;
 
     /// <summary>Opens the garage on the car carousel.</summary>
-    public void ShowShopGUI() => Live.Of(ShopHandler.instance, Engine)?.Activate();
+    public void ShowShopGUI() => Live.Of(ShopHandler.instance, Engine)?.OpenOnCarInUse();
 }

@@ -8,6 +8,8 @@ namespace Zelvane.Game;
 /// </summary>
 public sealed class GameOverGUI : Component
 {
+    public const string NoVideoText = "No video available right now. Try again in a moment.";
+
     /// <summary>The round score.</summary>
     public UIText scoreText = null!;
 
@@ -27,6 +29,10 @@ public sealed class GameOverGUI : Component
     public Button? playButton;
     public float playYWithRevive, playYAlone;
 
+    /// <summary>The garage, share and ranking row, kept a fixed step below play-again.</summary>
+    public RectTransform? moreButtons;
+    public float moreBelowPlay;
+
     /// <summary>A "new best" mark on the result, shown when the round beat the best score it found.</summary>
     public GameObject? newBestBadge;
 
@@ -40,17 +46,28 @@ public sealed class GameOverGUI : Component
             var rect = playButton.GameObject.GetComponent<RectTransform>();
             float y = reviveButton.GameObject.ActiveSelf ? playYWithRevive : playYAlone;
             if (rect != null && rect.AnchoredPosition.Y != y) rect.AnchoredPosition = new System.Numerics.Vector2(rect.AnchoredPosition.X, y);
+            if (moreButtons != null && moreButtons.AnchoredPosition.Y != y + moreBelowPlay)
+                moreButtons.AnchoredPosition = new System.Numerics.Vector2(moreButtons.AnchoredPosition.X, y + moreBelowPlay);
         }
     }
 
     /// <summary>Shows or hides the "new best" mark; the screen manager calls it as it writes the result.</summary>
     public void ShowNewBest(bool isNew) => newBestBadge?.SetActive(isNew);
 
-    /// <summary>The revive button: asks for a rewarded video; an earned reward starts the revive, which hides this screen.</summary>
+    /// <summary>Says that no video can be shown now; the revive button stays for another try.</summary>
+    public TimedNotice? noVideoNotice;
+
+    /// <summary>
+    /// The revive button: asks for a rewarded video; an earned reward starts the revive, which hides this screen.
+    /// With no video ready the request only starts a new load, as before, and the player is told so.
+    /// </summary>
     public void OnGetCoinButtonClick()
     {
         ScreenSounds.PlayMenuButton(Engine);
-        Live.Of(AdManager._Ad, Engine)?.Show_Rewarded();
+        var ads = Live.Of(AdManager._Ad, Engine);
+        bool ready = ads != null && ads.IsVideoReady;
+        ads?.Show_Rewarded();
+        if (!ready) noVideoNotice?.Show();
     }
 
     /// <summary>The garage button.</summary>
@@ -73,8 +90,23 @@ public sealed class GameOverGUI : Component
     /// <summary>The leaderboard button only clicks.</summary>
     public void OnLeaderboardButtonClick() => ScreenSounds.PlayMenuButton(Engine);
 
-    /// <summary>Play again: a fresh scene, which opens on the main menu.</summary>
-    public void OnPlayButtonClick() => Engine.Scenes.ReloadScene();
+    /// <summary>
+    /// Play again does what it says: a fresh scene, whose menu starts the next round at once, counted like a press
+    /// of the menu's play button. A second press before the reload lands changes nothing.
+    /// </summary>
+    public void OnPlayButtonClick()
+    {
+        if (PendingRound.IsRequested(Engine)) return;
+        PendingRound.Request(Engine);
+        Engine.Scenes.ReloadScene();
+    }
+
+    /// <summary>The back key: a fresh scene on the main menu, without starting a round.</summary>
+    public void OnBackToMenu()
+    {
+        if (PendingRound.IsRequested(Engine)) return; // play again is already on its way
+        Engine.Scenes.ReloadScene();
+    }
 
     public void Deactivate() => GameObject.SetActive(false);
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zelvane.Engine;
 
 namespace Zelvane.Game;
@@ -8,6 +9,7 @@ public sealed partial class MainMenuGUI
     public const string loadText = "You have chosen to LOAD the game data. Cancellation is not possible after choosing to load. Are you sure you want to start loading?";
     public const string SavingText = "Saving...";
     public const string LoadingText = "Loading...";
+    public const string TryAgainText = "TRY AGAIN";
 
     /// <summary>Asks to confirm a cloud save or load.</summary>
     public GameObject warningPanel = null!;
@@ -42,6 +44,8 @@ public sealed partial class MainMenuGUI
     public void OnClickWarningYes()
     {
         var data = Live.Of(DataController.instance, Engine);
+        // The answer replaces the question: the result card is all that shows over the settings.
+        if (cloudType is "Save" or "Load") warningPanel.SetActive(false);
         if (cloudType == "Save")
         {
             isLoading = true;
@@ -62,6 +66,20 @@ public sealed partial class MainMenuGUI
         warningPanel.SetActive(false);
         cloudType = "";
     }
+
+    /// <summary>
+    /// The failure card's "try again": the same transfer once more, as if the question had been answered yes again.
+    /// Only a finished transfer that failed offers it.
+    /// </summary>
+    public void OnClickCloudRetry()
+    {
+        if (isLoading || !IsCloudFailure(resultText.Text)) return;
+        ScreenSounds.PlayMenuButton(Engine);
+        OnClickWarningYes();
+    }
+
+    /// <summary>Whether a result text reports a failed save or load.</summary>
+    public static bool IsCloudFailure(string text) => text is DataController.SaveFailText or DataController.LoadFailText;
 
     public void OnClickResultPanel()
     {
@@ -85,12 +103,42 @@ public sealed partial class MainMenuGUI
         return false;
     }
 
-    /// <summary>Shows the result panel's "tap to close" only while a tap would close it.</summary>
+    /// <summary>
+    /// Shows the result panel's "tap to close" only while a tap would close it, and gives the card the look of its
+    /// outcome: a teal cloud for a transfer under way or done, a red-marked grey cloud, a red message and "try
+    /// again" for a failure.
+    /// </summary>
     public sealed class CloudResultHint : Component
     {
+        private static readonly Color FailText = Color.FromHex(0xFF8A8E);
+
         public MainMenuGUI menu = null!;
         public UIText hint = null!;
+        public UIImage? icon;
+        public GameObject? failMark;
+        public GameObject? retryButton;
+        public UIText? text;
 
-        protected override void Update() => hint.Alpha = menu.isLoading ? 0f : 1f;
+        private bool _failed;
+
+        protected override void OnEnable() => Show(false);
+
+        protected override void Update()
+        {
+            hint.Alpha = menu.isLoading ? 0f : 1f;
+            bool failed = !menu.isLoading && IsCloudFailure(menu.resultText.Text);
+            if (failed != _failed) Show(failed);
+        }
+
+        private void Show(bool failed)
+        {
+            _failed = failed;
+            if (icon != null) icon.Color = failed ? UiKit.TextMuted.WithAlpha(0.7f) : UiKit.Teal;
+            failMark?.SetActive(failed);
+            retryButton?.SetActive(failed);
+            if (text != null) text.Color = failed ? FailText : UiKit.TextColor;
+            // With the button in the middle of the card, the hint moves under it.
+            hint.Rect.AnchoredPosition = new Vector2(0f, failed ? 30f : 36f);
+        }
     }
 }

@@ -13,6 +13,9 @@ public sealed partial class MainMenuGUI
     public const float DefaultHandleSensivity = 0.8f;
     public const string LastSavedLabel = "Last saved data : ";
 
+    /// <summary>What the label says when there is no cloud copy yet.</summary>
+    public const string NothingSavedText = LastSavedLabel + "not saved yet";
+
     /// <summary>The settings window; it has a canvas of its own so the pause screen can open it during a round.</summary>
     public GameObject settingWindow = null!;
 
@@ -73,17 +76,18 @@ public sealed partial class MainMenuGUI
         if (Engine.Preferences.GetInt(DontShowKey, 0) != 1) noticePopup.SetActive(true);
 
         var cloud = Live.Of(DataController.instance, Engine)?.tmpGameData;
-        lastSavedText.Text = cloud != null && cloud.savedTime != 0 ? LastSavedText(cloud.savedTime) : LastSavedLabel;
+        lastSavedText.Text = cloud != null && cloud.savedTime != 0 ? LastSavedText(cloud.savedTime) : NothingSavedText;
     }
 
     /// <summary>
-    /// The label for a cloud copy's save moment; the ticks are shown as they are (UTC). A copy from elsewhere can
-    /// carry a count no date has: the label then stays bare rather than stopping the game.
+    /// The label for a cloud copy's save moment, short enough for one line: the day and the time to the minute,
+    /// as the ticks are (UTC), marked so. A copy from elsewhere can carry a count no date has: the label then stays
+    /// bare rather than stopping the game.
     /// </summary>
     public static string LastSavedText(long savedTime) =>
         savedTime < DateTime.MinValue.Ticks || savedTime > DateTime.MaxValue.Ticks
             ? LastSavedLabel
-            : LastSavedLabel + new DateTime(savedTime).ToString("G", CultureInfo.CurrentCulture);
+            : LastSavedLabel + new DateTime(savedTime).ToString("d MMM yyyy, HH:mm", CultureInfo.InvariantCulture) + " UTC";
 
     /// <summary>Closes the settings window (with its notice).</summary>
     public void OnClickCloseSetting()

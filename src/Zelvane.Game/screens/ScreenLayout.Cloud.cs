@@ -15,9 +15,9 @@ internal static partial class ScreenLayout
         UiKit.Icon(t, "CloudIcon", "cloud", UiKit.TopLeft, new Vector2(46f, -40f), 46f);
         UiKit.Text(t, "Title", "Cloud save", UiKit.BodySize, UiKit.TopLeft, new Vector2(84f, -28f), new Vector2(300f, 34f), TextAlignment.MiddleLeft)
             .Rect.Pivot = new Vector2(0f, 0.5f);
-        lastSaved = UiKit.Text(t, "LastSavedText", MainMenuGUI.LastSavedLabel, UiKit.SmallSize - 2f, UiKit.TopLeft, new Vector2(84f, -60f), new Vector2(330f, 30f), TextAlignment.MiddleLeft, UiKit.TextMuted);
+        // One line across the panel's width under the title, so the label and its date never wrap.
+        lastSaved = UiKit.Text(t, "LastSavedText", MainMenuGUI.LastSavedLabel, UiKit.MinTextSize, UiKit.TopLeft, new Vector2(22f, -74f), new Vector2(width - 24f, 28f), TextAlignment.MiddleLeft, UiKit.TextMuted);
         lastSaved.Rect.Pivot = new Vector2(0f, 0.5f);
-        lastSaved.Wrap = true;
 
         var size = new Vector2((width - 36f) * 0.5f, 62f);
         save = UiKit.Button(t, "CloudSaveButton", "SAVE", UiKit.Bottom, new Vector2(-(size.X * 0.5f + 8f), 46f), size, ButtonStyle.Positive, "cloud", UiKit.BodySize - 2f);
@@ -48,14 +48,25 @@ internal static partial class ScreenLayout
             b.TargetGraphic = dim;
             b.PressedTint = Color.White; // the whole screen must not flash when tapped
         });
-        var card = UiKit.Panel(result.Transform, "Card", UiKit.Center, Vector2.Zero, new Vector2(380f, 220f), UiKit.NavyLight);
-        UiKit.Icon(card.Transform, "CloudIcon", "cloud", UiKit.Top, new Vector2(0f, -52f), 56f, UiKit.Teal);
-        var resultText = UiKit.Text(card.Transform, "ResultText", "", UiKit.HeadingSize - 6f, UiKit.Center, new Vector2(0f, -8f), new Vector2(340f, 50f));
-        var hint = UiKit.Text(card.Transform, "Hint", "Tap to close", UiKit.SmallSize - 2f, UiKit.Bottom, new Vector2(0f, 32f), new Vector2(300f, 28f), TextAlignment.MiddleCenter, UiKit.TextMuted);
+        // An opaque card, as large as the question it answers, so nothing of the question shows round it.
+        var card = UiKit.Panel(result.Transform, "Card", UiKit.Center, Vector2.Zero, new Vector2(440f, 300f), UiKit.Navy);
+        var icon = UiKit.Icon(card.Transform, "CloudIcon", "cloud", UiKit.Top, new Vector2(0f, -60f), 64f, UiKit.Teal);
+        var mark = UiKit.Image(card.Transform, "Mark", UiKit.Danger, UiKit.Top, new Vector2(30f, -80f), new Vector2(34f, 34f), 17f);
+        UiKit.Icon(mark.Transform, "MarkIcon", "close", UiKit.Center, Vector2.Zero, 20f, UiKit.TextColor);
+        mark.GameObject.SetActive(false);
+        var resultText = UiKit.Text(card.Transform, "ResultText", "", UiKit.HeadingSize - 6f, UiKit.Center, new Vector2(0f, 4f), new Vector2(400f, 50f));
+        var hint = UiKit.Text(card.Transform, "Hint", "Tap to close", UiKit.MinTextSize, UiKit.Bottom, new Vector2(0f, 36f), new Vector2(300f, 28f), TextAlignment.MiddleCenter, UiKit.TextMuted);
+        var retry = UiKit.Button(card.Transform, "RetryButton", MainMenuGUI.TryAgainText, UiKit.Bottom, new Vector2(0f, 86f), new Vector2(230f, 62f), ButtonStyle.Primary, null, UiKit.BodySize - 2f);
+        retry.GameObject.SetActive(false);
+        retry.OnClick(menu.OnClickCloudRetry);
         result.GameObject.AddComponent<MainMenuGUI.CloudResultHint>(h =>
         {
             h.menu = menu;
             h.hint = hint;
+            h.icon = icon;
+            h.failMark = mark.GameObject;
+            h.retryButton = retry.GameObject;
+            h.text = resultText;
         });
         result.GameObject.SetActive(false);
 

@@ -26,7 +26,7 @@ internal static partial class ScreenLayout
         UiKit.Image(card.Transform, "Divider", UiKit.NavyLine, UiKit.Center, new Vector2(0f, 0f), new Vector2(360f, 3f), 1.5f);
 
         var badge = UiKit.Image(card.Transform, "NewBestBadge", UiKit.Gold, UiKit.TopRight, new Vector2(-70f, -34f), new Vector2(112f, 30f), 15f);
-        UiKit.Text(badge.Transform, "Label", "NEW BEST", UiKit.SmallSize - 4f, TextAlignment.MiddleCenter, UiKit.NavyDeep).Rect.Stretch();
+        UiKit.Text(badge.Transform, "Label", "NEW BEST", UiKit.MinTextSize, TextAlignment.MiddleCenter, UiKit.NavyDeep).Rect.Stretch();
         badge.GameObject.SetActive(false);
 
         UiKit.Icon(card.Transform, "BestIcon", "trophy", UiKit.Center, new Vector2(-150f, -50f), 40f, UiKit.Gold);
@@ -40,12 +40,24 @@ internal static partial class ScreenLayout
         var revive = UiKit.Button(root, "ReviveButton", "CONTINUE", UiKit.Center, new Vector2(0f, -100f), WideButton + new Vector2(20f, 0f), ButtonStyle.Positive, "video");
         var play = UiKit.Button(root, "PlayButton", "PLAY AGAIN", UiKit.Center, new Vector2(0f, GameOverPlayWithRevive), WideButton + new Vector2(20f, 10f), ButtonStyle.Primary, "play", 34f);
 
-        var garage = UiKit.IconButton(root, "ShopButton", "shop", UiKit.Bottom, new Vector2(-110f, 110f), RoundButton);
+        // The round buttons follow play-again, so the screen closes up when the revive offer goes.
+        var more = UiKit.Element(root, "MoreButtons", UiKit.Center, new Vector2(0f, GameOverPlayWithRevive + GameOverMoreBelowPlay), new Vector2(340f, RoundButton));
+        var garage = UiKit.IconButton(more.Transform, "ShopButton", "shop", UiKit.Center, new Vector2(-110f, 0f), RoundButton);
         Caption(garage, "Garage");
-        var share = UiKit.IconButton(root, "ShareButton", "share", UiKit.Bottom, new Vector2(0f, 110f), RoundButton);
+        var share = UiKit.IconButton(more.Transform, "ShareButton", "share", UiKit.Center, new Vector2(0f, 0f), RoundButton);
         Caption(share, "Share");
-        var board = UiKit.IconButton(root, "LeaderboardButton", "trophy", UiKit.Bottom, new Vector2(110f, 110f), RoundButton);
+        var board = UiKit.IconButton(more.Transform, "LeaderboardButton", "trophy", UiKit.Center, new Vector2(110f, 0f), RoundButton);
         Caption(board, "Ranking");
+
+        // The revive button's own face says so for a moment when no video can be had; the button underneath still
+        // takes the next press, which tries again.
+        var noVideo = UiKit.Image(revive.Transform, "NoVideoNotice", UiKit.Secondary, UiKit.ButtonRadius);
+        noVideo.Rect.Stretch();
+        UiKit.Icon(noVideo.Transform, "Icon", "video", UiKit.Left, new Vector2(40f, 0f), 36f, UiKit.TextMuted);
+        var noVideoText = UiKit.Text(noVideo.Transform, "Text", GameOverGUI.NoVideoText, UiKit.SmallSize + 2f, UiKit.Center, new Vector2(26f, 0f), new Vector2(270f, 80f), TextAlignment.MiddleCenter);
+        noVideoText.Wrap = true;
+        var notice = noVideo.GameObject.AddComponent<TimedNotice>();
+        noVideo.GameObject.SetActive(false);
 
         var gui = canvas.GameObject.AddComponent<GameOverGUI>(g =>
         {
@@ -56,8 +68,11 @@ internal static partial class ScreenLayout
             g.reviveButton = revive;
             g.playButton = play;
             g.newBestBadge = badge.GameObject;
+            g.noVideoNotice = notice;
             g.playYWithRevive = GameOverPlayWithRevive;
             g.playYAlone = GameOverPlayAlone;
+            g.moreButtons = more;
+            g.moreBelowPlay = GameOverMoreBelowPlay;
         });
         revive.OnClick(gui.OnGetCoinButtonClick);
         play.OnClick(gui.OnPlayButtonClick);
@@ -69,7 +84,10 @@ internal static partial class ScreenLayout
 
     /// <summary>Where play-again sits under the revive offer, and where it moves up to once no revive is left.</summary>
     public const float GameOverPlayWithRevive = -212f;
-    public const float GameOverPlayAlone = -130f;
+    public const float GameOverPlayAlone = -100f;
+
+    /// <summary>The round buttons' row sits this far below play-again's centre.</summary>
+    public const float GameOverMoreBelowPlay = -150f;
 
     /// <summary>The first-start panel: a welcome over the menu with the same short how-to.</summary>
     public static TurorialGUI BuildFirstStart(SceneContext ctx)

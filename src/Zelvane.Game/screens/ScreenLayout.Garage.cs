@@ -18,8 +18,20 @@ internal static partial class ScreenLayout
     /// <summary>The colour families' names, in family order.</summary>
     public static readonly string[] FamilyNames = { "TAXI", "POP ART", "RACER", "SINGLE SEATER", "OPEN WHEELER" };
 
+    /// <summary>
+    /// Each colour variant's own name, by family: the base colour keeps the car's name, the others name their paint.
+    /// </summary>
+    public static readonly string[][] VariantNames =
+    {
+        new[] { "TAXI", "TANGERINE TAXI", "LIME TAXI", "SKY TAXI", "BUBBLEGUM TAXI", "PEARL TAXI", "MIDNIGHT TAXI", "CHERRY TAXI" },
+        new[] { "POP ART", "SUNNY POP", "GROOVE POP", "CANDY POP", "INK POP", "MINT POP", "BLAZE POP", "FLAG POP" },
+        new[] { "RACER", "BLUE RACER", "BLACK RACER", "GREEN RACER", "ORANGE RACER", "VIOLET RACER", "YELLOW RACER", "AQUA RACER" },
+        new[] { "SINGLE SEATER", "TEAL SEATER", "PAPAYA SEATER", "NAVY SEATER", "SILVER SEATER" },
+        new[] { "OPEN WHEELER", "RED WHEELER", "JADE WHEELER", "WHITE WHEELER", "VIOLET WHEELER" },
+    };
+
     /// <summary>Where the garage's pieces sit: the big car is in the world, a little above the middle.</summary>
-    private const float GarageNameY = -150f, GarageCounterY = -194f, GarageInUseY = -170f;
+    private const float GarageNameY = -150f, GarageCounterY = -194f;
     private const float GarageActionY = 118f, GarageSwipeY = -214f;
     private static readonly Vector2 GarageActionSize = new(300f, 96f);
 
@@ -35,6 +47,10 @@ internal static partial class ScreenLayout
 
         var chroma = UiKit.IconButton(root, "ChromaButton", "star", UiKit.Bottom, new Vector2(212f, GarageActionY), RoundButton, ButtonStyle.Secondary);
         Caption(chroma, "Colours");
+        chroma.DisabledTint = new Color(0.55f, 0.55f, 0.6f, 0.55f);
+        var lockMark = UiKit.Image(chroma.Transform, "LockMark", UiKit.NavyDeep, UiKit.TopRight, new Vector2(-6f, -6f), new Vector2(30f, 30f), 15f);
+        UiKit.Icon(lockMark.Transform, "Lock", "lock", UiKit.Center, Vector2.Zero, 18f, UiKit.Gold);
+        lockMark.GameObject.SetActive(false);
         chroma.GameObject.SetActive(false);
 
         var gui = canvas.GameObject.AddComponent<ShopGUI>(g =>
@@ -76,6 +92,7 @@ internal static partial class ScreenLayout
             g.countTotalText = parts.Total;
             g.inUseTag = parts.InUse;
             g.familyNames = FamilyNames;
+            g.variantNames = VariantNames;
         });
         parts.Back.OnClick(gui.OnClickBack);
         parts.Unlock.OnClick(gui.OnClickUnlock);
@@ -100,15 +117,11 @@ internal static partial class ScreenLayout
         var total = UiKit.Text(root, "CountTotalText", "/ " + count, UiKit.SmallSize + 2f, UiKit.Top, new Vector2(3f, GarageCounterY), new Vector2(70f, 30f), TextAlignment.MiddleLeft, UiKit.TextMuted);
         total.Rect.Pivot = new Vector2(0f, 0.5f);
 
-        var inUse = UiKit.Image(root, "InUseTag", UiKit.Teal, UiKit.Center, new Vector2(0f, GarageInUseY), new Vector2(112f, 30f), 15f);
-        UiKit.Icon(inUse.Transform, "Check", "check", UiKit.Left, new Vector2(18f, 0f), 18f, UiKit.NavyDeep);
-        UiKit.Text(inUse.Transform, "Label", "IN USE", UiKit.SmallSize - 4f, TextAlignment.MiddleCenter, UiKit.NavyDeep).Rect.Stretch(22f, 0f, 4f, 0f);
-        inUse.GameObject.SetActive(false);
-
-        // A hint that the row moves sideways: chevrons either side of a short line under the car.
-        var hint = UiKit.Text(root, "SwipeHint", "DRAG TO BROWSE", UiKit.SmallSize - 4f, UiKit.Center, new Vector2(0f, GarageSwipeY), new Vector2(220f, 26f), color: UiKit.TextMuted.WithAlpha(0.75f));
-        UiKit.Icon(hint.Transform, "HintLeft", "back", UiKit.Left, new Vector2(-14f, 0f), 22f, UiKit.TextMuted.WithAlpha(0.6f));
-        var right = UiKit.Icon(hint.Transform, "HintRight", "back", UiKit.Right, new Vector2(14f, 0f), 22f, UiKit.TextMuted.WithAlpha(0.6f));
+        // A hint that the row moves sideways: chevrons either side of the words, under the turntable, bright enough to
+        // read over the studio floor.
+        var hint = UiKit.Text(root, "SwipeHint", "DRAG TO BROWSE", UiKit.SmallSize, UiKit.Center, new Vector2(0f, GarageSwipeY), new Vector2(240f, 30f), color: UiKit.TextMuted);
+        UiKit.Icon(hint.Transform, "HintLeft", "back", UiKit.Left, new Vector2(-16f, 0f), 26f, UiKit.TextMuted);
+        var right = UiKit.Icon(hint.Transform, "HintRight", "back", UiKit.Right, new Vector2(16f, 0f), 26f, UiKit.TextMuted);
         right.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
 
         // Not owned: the price on the buy button, with a caption above it.
@@ -118,10 +131,28 @@ internal static partial class ScreenLayout
         var price = UiKit.Text(face, "PriceText", "0", UiKit.HeadingSize, UiKit.Center, new Vector2(24f, 0f), new Vector2(150f, 60f), TextAlignment.MiddleCenter);
         var caption = UiKit.Text(unlock.Transform, "Caption", "UNLOCK", UiKit.SmallSize, UiKit.Top, new Vector2(0f, 28f), new Vector2(260f, 28f), color: UiKit.TextMuted);
         UiKit.Icon(caption.Transform, "Lock", "lock", UiKit.Center, new Vector2(-62f, 0f), 18f, UiKit.TextMuted);
+        var shortText = UiKit.Text(unlock.Transform, "ShortText", CoinsShortFeedback.Message, UiKit.SmallSize + 2f, UiKit.Top, new Vector2(0f, 28f), new Vector2(320f, 30f),
+            color: Color.FromHex(0xFF8A8E));
+        shortText.GameObject.SetActive(false);
         unlock.GameObject.SetActive(false);
+        root.GameObject.AddComponent<CoinsShortFeedback>(f =>
+        {
+            f.priceButton = unlock.GameObject.GetComponent<RectTransform>();
+            f.balance = balance.Transform.Parent?.GameObject.GetComponent<RectTransform>();
+            f.caption = caption.GameObject;
+            f.message = shortText;
+        });
 
         // Owned: choose it.
         var play = UiKit.Button(root, "PlayButton", "SELECT", UiKit.Bottom, new Vector2(0f, GarageActionY), GarageActionSize, ButtonStyle.Positive, "check", UiKit.HeadingSize - 6f);
+        // The car already driven: the same button reads "IN USE" instead (it still goes back to the menu).
+        var playFace = UiKit.Child(play.Transform, "Face")!.Transform;
+        var inUse = UiKit.Element(playFace, "InUseTag");
+        inUse.Stretch();
+        float inUseWidth = UiKit.MeasureWidth(root.GameObject.Engine, "IN USE", UiKit.HeadingSize - 6f);
+        UiKit.Icon(inUse.Transform, "Check", "check", UiKit.Center, new Vector2(-inUseWidth * 0.5f - 14f, 0f), 40f, UiKit.Teal);
+        UiKit.Text(inUse.Transform, "InUseLabel", "IN USE", UiKit.HeadingSize - 6f, UiKit.Center, new Vector2(22f, 0f), new Vector2(inUseWidth + 20f, 60f));
+        inUse.GameObject.SetActive(false);
         play.GameObject.SetActive(false);
 
         return new GarageParts(back, balance, name, counter, total, inUse.GameObject, unlock, price, coin, play);

@@ -54,7 +54,7 @@ internal static partial class ScreenLayout
             rewards[i] = RewardButton(row.Transform, "GetCoinButton", new Vector2(-74f, 16f));
             rewards[i].OnClick(() => menu.OnClickGetCoin(slot));
             changes[i] = UiKit.Button(row.Transform, "ChangeButton", "Change", UiKit.Right, new Vector2(-74f, -34f), new Vector2(116f, 30f),
-                ButtonStyle.Secondary, fontSize: 16f);
+                ButtonStyle.Secondary, fontSize: UiKit.MinTextSize);
             changes[i].OnClick(() => menu.OnClickMissionChange(slot));
         }
 

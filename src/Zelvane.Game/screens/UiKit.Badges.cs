@@ -32,10 +32,10 @@ public static partial class UiKit
     /// <summary>A small gold "SOON" tag with a lock, for a feature that is on its way.</summary>
     public static UIImage SoonTag(Transform parent, Vector2 anchor, Vector2 position)
     {
-        var tag = Image(parent, "SoonTag", Gold, anchor, position, new Vector2(78f, 24f), 12f);
-        Icon(tag.Transform, "Lock", "lock", Left, new Vector2(14f, 0f), 14f, NavyDeep);
-        var text = Text(tag.Transform, "Label", "SOON", 14f, TextAlignment.MiddleCenter, NavyDeep);
-        text.Rect.Stretch(18f, 0f, 4f, 0f);
+        var tag = Image(parent, "SoonTag", Gold, anchor, position, new Vector2(92f, 28f), 14f);
+        Icon(tag.Transform, "Lock", "lock", Left, new Vector2(15f, 0f), 16f, NavyDeep);
+        var text = Text(tag.Transform, "Label", "SOON", MinTextSize, TextAlignment.MiddleCenter, NavyDeep);
+        text.Rect.Stretch(22f, 0f, 4f, 0f);
         return tag;
     }
 

@@ -35,6 +35,12 @@ public static partial class UiKit
     public const float BodySize = 28f;
     public const float SmallSize = 20f;
 
+    /// <summary>
+    /// The smallest text any screen uses: 12 pixels in the smallest window the game opens (360 x 640, two thirds of
+    /// the reference size), about the least that still reads at a glance.
+    /// </summary>
+    public const float MinTextSize = 18f;
+
     // Shape and spacing.
     public const float PanelRadius = 26f;
     public const float ButtonRadius = 20f;

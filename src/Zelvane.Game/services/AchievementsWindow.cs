@@ -10,8 +10,9 @@ namespace Zelvane.Game;
 /// </summary>
 public sealed class AchievementsWindow : GamesServiceWindow
 {
-    public const int Columns = 3;
-    public const int Rows = 4;
+    /// <summary>Two wide columns, so every title fits in two lines at a size that reads in the smallest window.</summary>
+    public const int Columns = 2;
+    public const int Rows = 3;
     public const int PerPage = Columns * Rows;
 
     public int page;
@@ -66,13 +67,13 @@ public sealed class AchievementsWindow : GamesServiceWindow
         _grid.Pivot = new Vector2(0.5f, 1f);
         tiles.Clear();
 
-        const float tileW = 146f, tileH = 142f, gap = 9f;
+        const float tileW = 222f, tileH = 192f, gap = 12f;
         int first = page * PerPage;
         for (int k = 0; k < PerPage && first + k < GPGSIds.AllAchievements.Length; k++)
         {
             string id = GPGSIds.AllAchievements[first + k];
             int col = k % Columns, row = k / Columns;
-            var pos = new Vector2((col - 1) * (tileW + gap), -(tileH * 0.5f) - row * (tileH + gap));
+            var pos = new Vector2((col - (Columns - 1) * 0.5f) * (tileW + gap), -row * (tileH + gap));
             Tile(_grid.Transform, id, pos, new Vector2(tileW, tileH));
         }
 
@@ -86,13 +87,16 @@ public sealed class AchievementsWindow : GamesServiceWindow
         bool done = _service.IsCompleted(id);
         float progress = (float)Math.Clamp(_service.ProgressOf(id), 0.0, 100.0);
         var tile = UiKit.Image(parent, "Tile", done ? UiKit.Secondary : UiKit.Navy.WithAlpha(0.92f), UiKit.Top, position, size, 16f);
+        tile.Rect.Pivot = new Vector2(0.5f, 1f);
         var t = tile.Transform;
-        var badge = UiKit.Image(t, "Badge", done ? UiKit.Gold : UiKit.NavyLine, UiKit.Top, new Vector2(0f, -30f), new Vector2(44f, 44f), 22f);
+        var badge = UiKit.Image(t, "Badge", done ? UiKit.Gold : UiKit.NavyLine, UiKit.Top, new Vector2(0f, -32f), new Vector2(44f, 44f), 22f);
         UiKit.Icon(badge.Transform, "Icon", done ? "trophy" : "lock", UiKit.Center, Vector2.Zero, 26f, done ? UiKit.NavyDeep : UiKit.TextMuted);
 
-        var title = UiKit.Text(t, "Title", AchievementInfo.Title(id), 15f, UiKit.Top, new Vector2(0f, -70f), new Vector2(size.X - 12f, 36f), TextAlignment.MiddleCenter, done ? UiKit.Gold : UiKit.TextColor);
+        // Two lines each for the title and the goal, each in a box of its own below the badge, so the longest
+        // titles never run into the goal or the badge.
+        var title = UiKit.Text(t, "Title", AchievementInfo.Title(id), UiKit.SmallSize, UiKit.Top, new Vector2(0f, -82f), new Vector2(size.X - 16f, 48f), TextAlignment.MiddleCenter, done ? UiKit.Gold : UiKit.TextColor);
         title.Wrap = true;
-        var goal = UiKit.Text(t, "Goal", AchievementInfo.Goal(id), 12f, UiKit.Top, new Vector2(0f, -101f), new Vector2(size.X - 12f, 30f), TextAlignment.MiddleCenter, UiKit.TextMuted);
+        var goal = UiKit.Text(t, "Goal", AchievementInfo.Goal(id), UiKit.MinTextSize, UiKit.Top, new Vector2(0f, -130f), new Vector2(size.X - 16f, 44f), TextAlignment.MiddleCenter, UiKit.TextMuted);
         goal.Wrap = true;
 
         var track = UiKit.Image(t, "Track", UiKit.NavyDeep, UiKit.Bottom, new Vector2(0f, 14f), new Vector2(size.X - 28f, 8f), 4f);

@@ -14,6 +14,16 @@ public static class GameRunner
 
     public static int Run(AppOptions options)
     {
+        // Every path the run writes is checked before anything is opened or played.
+        string? dataDir = StartChecks.DataFolder(options.DataDir, out string pathError);
+        if (dataDir == null
+            || (options.Report != null && !StartChecks.ReportPath(options.Report, out pathError))
+            || (options.Screenshot != null && !StartChecks.ScreenshotPath(options.Screenshot, out pathError)))
+        {
+            Console.Error.WriteLine(pathError);
+            return ExitUsage;
+        }
+
         if (!options.Headless && !DisplayCheck.HasDisplay(out string reason))
         {
             Console.Error.WriteLine(reason);
@@ -21,16 +31,6 @@ public static class GameRunner
         }
 
         ulong seed = options.Seed ?? (ulong)Random.Shared.NextInt64(long.MaxValue);
-        string dataDir = options.DataDir ?? DataFolder.DefaultPath();
-        try
-        {
-            Directory.CreateDirectory(dataDir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Console.Error.WriteLine($"Cannot keep the player's data in '{dataDir}': {e.Message}");
-            return options.DataDir != null ? ExitUsage : ExitFailed;
-        }
 
         IPlatformBackend backend;
         try
@@ -89,6 +89,7 @@ public static class GameRunner
 
         GameBoot.Start(host, new GameSettings { Autopilot = options.Autopilot, AdLoadFails = options.AdFails, CloudFails = options.CloudFails, RefusedPermission = options.RefusedPermission, SignedOut = options.SignedOut });
 
+        using var signals = QuitSignals.Listen(host.App);
         var frames = options.Report != null ? new FrameRecorder(options.Frames) : null;
         int gen0AtStart = GC.CollectionCount(0), gen1AtStart = GC.CollectionCount(1), gen2AtStart = GC.CollectionCount(2);
         long wallStart = Stopwatch.GetTimestamp();

@@ -75,7 +75,7 @@ public sealed partial class RaylibBackend : IPlatformBackend
         FitOnMonitor(width, height);
     }
 
-    public void OpenUrl(string url) => Raylib.OpenURL(url);
+    public bool OpenUrl(string url) => UrlOpener.Open(url);
 
     private static bool OpenWindow(int width, int height, ConfigFlags flags)
     {

@@ -15,7 +15,7 @@ internal sealed class RecordingBackend : IPlatformBackend
     public void EndFrame() { }
     public void SetTargetFrameRate(int framesPerSecond) { }
     public void SetWindowSize(int width, int height, bool fullscreen) { }
-    public void OpenUrl(string url) { }
+    public bool OpenUrl(string url) => true;
     public void Dispose() { }
 
     public static EngineHost Host(Action<EngineHost> build, out RecordingDevice device, ulong seed = 1)

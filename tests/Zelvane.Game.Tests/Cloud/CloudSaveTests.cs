@@ -139,6 +139,30 @@ public sealed class CloudSaveTests
     }
 
     [Fact]
+    public void AFailedSave_LooksLikeAFailure_AndTryAgainRunsTheSameTransferOnceMore()
+    {
+        using var host = new GameTestHost(settings: new GameSettings { CloudFails = true });
+        host.SignedIn();
+        var menu = host.OpenSettings();
+        var retry = host.ButtonIn("SettingWindow", "RetryButton");
+        Assert.Equal("Save Fail!", host.CloudThroughPanel("CloudSaveButton"));
+        Assert.False(menu.warningPanel.ActiveSelf); // the answer replaces the question
+        Assert.True(retry.IsActiveAndEnabled);
+        Assert.True(host.Find<MainMenuGUI.CloudResultHint>().failMark!.ActiveSelf);
+
+        Service.CloudFails = false;
+        host.Click(retry);
+        Assert.Equal("Saving...", menu.resultText.Text);
+        host.StepUntil(() => !Data.isProcessing && menu.resultText.Text != "Saving...", 300, "the second try");
+        host.Step(2);
+        Assert.Equal("Save Success!", menu.resultText.Text);
+        Assert.False(retry.IsActiveAndEnabled);
+        Assert.False(host.Find<MainMenuGUI.CloudResultHint>().failMark!.ActiveSelf);
+        Assert.StartsWith(MainMenuGUI.LastSavedLabel, menu.lastSavedText.Text);
+        Assert.EndsWith(" UTC", menu.lastSavedText.Text);
+    }
+
+    [Fact]
     public void SignedOutTheButtonsSignInInstead_AndASecondFetchIsDropped()
     {
         using var host = new GameTestHost();
@@ -212,7 +236,7 @@ public sealed class CloudSaveTests
             }
             using var host = new GameTestHost(dataDir: dir, utcNow: new DateTime(2026, 12, 24, 8, 0, 0, DateTimeKind.Utc));
             var menu = host.OpenSettings();
-            Assert.Equal("Last saved data : ", menu.lastSavedText.Text); // not signed in yet
+            Assert.Equal("Last saved data : not saved yet", menu.lastSavedText.Text); // not signed in yet: no copy to show
             host.SignedIn();
             Assert.Equal(MainMenuGUI.LastSavedText(savedAt), menu.lastSavedText.Text);
             Assert.Equal(300, Data.tmpGameData!.coinAmount);

@@ -29,6 +29,29 @@ public class CarouselTests
     }
 
     [Fact]
+    public void TheGarage_OpensOnTheCarInUse_EachTimeItOpens()
+    {
+        using var host = new GameTestHost();
+        host.CloseFirstStartPanel();
+        var data = host.Data();
+        data.unlockCarArr[9] = true;
+        data.useCarIndex = 9;
+        host.Click(host.ButtonIn("MainMenuGUI", "ShopButton"));
+        host.Step();
+        var shop = host.Shop();
+        Assert.Same(host.Car(9), shop.selectedItem);
+        Assert.Equal(shop.CenterScreen.X, host.Car(9).Transform.Position.X, 3);
+
+        // Browsed away and left: the next visit starts on the car in use again.
+        host.BringCar(2);
+        host.Click(host.ButtonIn("ShopGUI", "BackButton"));
+        host.Click(host.ButtonIn("MainMenuGUI", "ShopButton"));
+        host.Step(60);
+        Assert.Same(host.Car(9), shop.selectedItem);
+        Assert.Equal(shop.CenterScreen.X, host.Car(9).Transform.Position.X, 3);
+    }
+
+    [Fact]
     public void Layout_SpacesNeighboursByHalfOfEachPictureWidthPlusOne()
     {
         using var host = new GameTestHost();
@@ -154,6 +177,34 @@ public class CarouselTests
         scroll.scrollPower = -60f;
         host.StepUntil(() => scroll.scrollPower == 0f, 6, "the fling stopped at the last car");
         Assert.Same(host.Car(13), shop.getNearestItem());
+    }
+
+    [Theory]
+    [InlineData(400f)]  // a fast mouse swipe: far more than a finger moves between two frames
+    [InlineData(-400f)]
+    public void AHardMouseSwipe_FlingsAFewCars_NotTheWholeRow(float lastFrameDelta)
+    {
+        using var host = new GameTestHost();
+        host.OpenGarage();
+        var shop = host.Shop();
+        host.BringCar(7);
+        var scroll = host.Scroll();
+        var row = host.Find<ShopItemContainer>().Transform;
+
+        host.PointerDown(800f);
+        host.Step();
+        float x = row.Position.X;
+        host.PointerMove(800f + lastFrameDelta);
+        host.Step();
+        Assert.Equal(lastFrameDelta / Carousel.PixelsPerUnit, row.Position.X - x, 4); // the drag itself follows the pointer
+        Assert.Equal(MathF.Sign(lastFrameDelta) * ScrollHandler.MaxFling, scroll.scrollPower);
+        var afterDrag = shop.getNearestItem()!;
+
+        host.PointerUp(800f + lastFrameDelta);
+        host.StepUntil(() => scroll.scrollPower == 0f, 40, "the fling died away");
+        host.Step(120);
+        int moved = Math.Abs(shop.selectedItem!.carIndex - afterDrag.carIndex);
+        Assert.InRange(moved, 1, 3);
     }
 
     [Fact]

@@ -42,6 +42,57 @@ public sealed class GarageScreenTests
     }
 
     [Fact]
+    public void BuyingWithoutEnoughCoins_SaysSo_AndShakesThePrice_ThenSettles()
+    {
+        using var host = new GameTestHost();
+        host.OpenGarage();
+        host.Data().coinAmount = 10;
+        host.BringCar(5);
+        host.Step();
+        var button = Unlock(host).GameObject.GetComponent<RectTransform>()!;
+        var home = button.AnchoredPosition;
+        var feedback = host.Find<ShopGUI>().GameObject.GetComponent<CoinsShortFeedback>()!;
+
+        host.Click(Unlock(host));
+        Assert.True(feedback.IsShowing);
+        Assert.True(feedback.message!.IsActiveAndEnabled);
+        Assert.Equal(CoinsShortFeedback.Message, feedback.message.Text);
+        Assert.False(feedback.caption!.ActiveSelf);
+        host.Step(5);
+        Assert.NotEqual(home, button.AnchoredPosition);
+
+        host.Step(200);
+        Assert.False(feedback.IsShowing);
+        Assert.Equal(home, button.AnchoredPosition);
+        Assert.False(feedback.message.GameObject.ActiveSelf);
+        Assert.True(feedback.caption.ActiveSelf);
+        Assert.Equal(10, host.Data().coinAmount);
+    }
+
+    [Fact]
+    public void TheSelectButton_ReadsInUse_OnTheCarBeingDriven_AndSelectOnAnotherOwnedCar()
+    {
+        using var host = new GameTestHost();
+        host.OpenGarage();
+        var data = host.Data();
+        data.unlockCarArr[3] = true;
+        host.Find<ShopGUI>().ApplyGameData();
+        var mark = host.ShopScreen().inUseTag!;
+        var label = UiKit.Child(mark.Transform.Parent!, "Label")!;
+
+        host.BringCar(0);
+        host.Step();
+        Assert.True(mark.ActiveSelf);
+        Assert.False(label.ActiveSelf);
+
+        host.BringCar(3);
+        host.Step();
+        Assert.False(mark.ActiveSelf);
+        Assert.True(label.ActiveSelf);
+        Assert.Equal("SELECT", label.GetComponent<UIText>()!.Text);
+    }
+
+    [Fact]
     public void ADoubleClickOnBuy_ChargesOnce()
     {
         using var host = new GameTestHost();
@@ -102,6 +153,7 @@ public sealed class GarageScreenTests
                 again.Step();
                 Assert.True(car.unlocked);
                 Assert.False(again.Car(5).unlocked);
+                Assert.Same(car, again.Shop().selectedItem); // it opened on the car in use
                 Assert.True(Select(again).IsActiveAndEnabled);
                 Assert.True(again.ShopScreen().inUseTag!.ActiveSelf);
                 Assert.Equal("300", again.ShopScreen().specialPointsText!.Text);

@@ -75,6 +75,18 @@ public sealed class DailyDrawTests
     }
 
     [Fact]
+    public void A_revive_line_counts_its_one_revive_from_the_slot_state()
+    {
+        using var host = NewGame();
+        int coin = Row("GetCoin", 1), revive = Row("Revive"), shield = Row("UseShield");
+        var rows = Mission.missionDataList;
+        SetSlots(host, coin, revive, shield);
+        Assert.Equal($"{rows[revive].description} (0/{rows[revive].unit})", Menu.missionTextArr[1].Text);
+        SetSlots(host, coin, revive, shield, d => d.isClearMissionArr = new[] { false, true, false });
+        Assert.Equal($"{rows[revive].description} ({rows[revive].unit}/{rows[revive].unit})", Menu.missionTextArr[1].Text);
+    }
+
+    [Fact]
     public void The_window_shows_progress_on_counted_lines_and_each_slot_in_its_state()
     {
         using var host = NewGame();
@@ -91,7 +103,7 @@ public sealed class DailyDrawTests
         Assert.Equal($"{rows[shield].description} (0/{rows[shield].unit})", Menu.missionTextArr[2].Text);
 
         var collected = Menu.missionGetButtonArr[0];
-        Assert.Equal(("COMPLETED", 10f), (Label(collected).Text, Label(collected).FontSize));
+        Assert.Equal(("COMPLETED", MissionManager.CompletedFontSize), (Label(collected).Text, Label(collected).FontSize));
         Assert.False(Icon(collected).ActiveSelf);
         Assert.Same(Look(2), Picture(collected));
         Assert.Equal(0f, Label(collected).Rect.SizeDelta.X);

@@ -112,7 +112,7 @@ public sealed class MissionProgressTests
         host.Click(Menu.missionGetButtonArr[0]);
         Assert.Equal(100 + rows[play].rewardCoin, d.coinAmount);
         Assert.Equal(1, Played(host, SoundsManager.CollectDiamond));
-        Assert.Equal(("COMPLETED", 10f), (Label(Menu.missionGetButtonArr[0]).Text, Label(Menu.missionGetButtonArr[0]).FontSize));
+        Assert.Equal(("COMPLETED", MissionManager.CompletedFontSize), (Label(Menu.missionGetButtonArr[0]).Text, Label(Menu.missionGetButtonArr[0]).FontSize));
         host.Click(Menu.missionGetButtonArr[0]);
         host.Click(Menu.missionGetButtonArr[2]); // not completed
         Assert.Equal(100 + rows[play].rewardCoin, d.coinAmount);

@@ -107,23 +107,29 @@ public sealed class ReviveTests
         host.RunSeconds(2f);
         Assert.Null(Ads.rewardedAd);
         int loads = Ads.Service.LoadRequests;
+        var notice = GameOver.noVideoNotice!;
+        Assert.False(notice.IsShowing);
         for (int press = 1; press <= 3; press++)
         {
             Press(host, GameOver.reviveButton);
             Assert.Null(Ads.Service.Current);
             Assert.Equal(loads + press, Ads.Service.LoadRequests);
+            // The player is told, and the notice does not stop the next press from trying again.
+            Assert.True(notice.IsShowing);
+            Assert.Equal(GameOverGUI.NoVideoText, notice.GameObject.GetComponentInChildren<UIText>()!.Text);
         }
-        host.RunSeconds(2f);
+        host.RunSeconds(TimedNotice.DefaultSeconds + 0.5f);
+        Assert.False(notice.IsShowing);
         Assert.True(GameOver.GameObject.ActiveSelf && GameOver.reviveButton.GameObject.ActiveSelf);
         Assert.True(Shield.isCanRevive);
 
-        // Not stuck: playing again still leaves for a fresh round's menu.
+        // Not stuck: playing again still leaves for a fresh scene, where the next round starts.
         var oldCar = Car;
         Press(host, ButtonUnder(GameOver, "PlayButton"));
         host.Step();
         Assert.False(oldCar.IsAlive);
-        Assert.True(GUIManager.instance!.mainMenuGUI.GameObject.ActiveSelf);
         Assert.False(GameOver.GameObject.ActiveSelf);
+        host.StepUntil(() => VelmorGameManager.instance!.gameState == VelmorGameManager.GameState.game, 10, "the next round");
     }
 
     [Fact]

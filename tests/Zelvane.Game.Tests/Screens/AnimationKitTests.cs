@@ -257,20 +257,4 @@ public sealed class AnimationKitTests
         host.Step(3);
         Assert.True(text.Color.A > 0.9f);
     }
-
-    [Fact]
-    public void TheGaragesDragHint_Blinks()
-    {
-        using var host = new GameTestHost();
-        host.CloseFirstStartPanel();
-        host.Click(host.ButtonIn("MainMenuGUI", "ShopButton"));
-        var hint = host.Find<ShopGUI>().GameObject.GetComponentInChildren<FadeText>()!.GameObject.GetComponent<UIText>()!;
-        float lowest = 1f;
-        for (int i = 0; i < 90; i++)
-        {
-            host.Step();
-            lowest = MathF.Min(lowest, hint.Color.A);
-        }
-        Assert.True(lowest < 0.3f, $"faded to {lowest}");
-    }
 }

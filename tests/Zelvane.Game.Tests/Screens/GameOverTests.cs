@@ -153,21 +153,25 @@ public sealed class GameOverTests
     }
 
     [Fact]
-    public void PlayAgain_ReloadsTheScene_AndTheMenuShows()
+    public void PlayAgain_ReloadsTheScene_AndStartsTheNextRoundThere_CountedLikeAPlay()
     {
         using var host = RoundWith(0, 0, 12, 0);
         host.Gui().ShowGameOverGUI();
         host.Step();
         int loads = host.Engine.Scenes.LoadCount;
+        int plays = host.Find<DataController>().GetGameData().playGameAmount;
 
-        host.Click(host.ButtonIn("GameOverGUI", "PlayButton"));
+        var play = host.ButtonIn("GameOverGUI", "PlayButton");
+        host.Click(play);
         host.Step();
-
         Assert.Equal(loads + 1, host.Engine.Scenes.LoadCount);
-        Assert.True(host.Find<MainMenuGUI>().GameObject.ActiveSelf);
         Assert.False(host.Find<GameOverGUI>().GameObject.ActiveSelf);
         Assert.True(host.Find<GameOverGUI>().reviveButton.GameObject.ActiveSelf);
-        Assert.Equal(VelmorGameManager.GameState.menu, host.Find<VelmorGameManager>().gameState);
+
+        host.StepUntil(() => host.Find<VelmorGameManager>().gameState == VelmorGameManager.GameState.game, 10, "the next round");
+        Assert.False(host.Find<MainMenuGUI>().GameObject.ActiveSelf);
+        Assert.Equal(plays + 1, host.Find<DataController>().GetGameData().playGameAmount);
+        Assert.Equal(loads + 1, host.Engine.Scenes.LoadCount);
     }
 
     [Fact]

@@ -183,7 +183,7 @@ public sealed class ModalStackTests
         RoundDriver.Car.GameObject.GetComponent<BoxCollider2D>()!.Enabled = true;
         PickupDriver.CrashIntoLeftEdge(host);
         host.StepUntil(() => RoundDriver.Gui.gameOverGUI.GameObject.ActiveSelf, 300, "the second game-over screen");
-        host.Click(host.ButtonIn("GameOverGUI", "PlayButton"));
+        host.Press(Key.Escape); // back to the menu (play again would go straight into the next round)
         host.StepUntil(() => Live.Of(ReviewGUI.instance, host.Engine) is { reviewWindow.ActiveSelf: true }, 120, "the review question on the menu");
         review = host.Find<ReviewGUI>();
         permissions = host.Find<AndroidPermissionsUsageExample>();

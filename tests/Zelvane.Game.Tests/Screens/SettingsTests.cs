@@ -104,7 +104,7 @@ public sealed class SettingsTests
         Assert.True(menu.settingWindow.ActiveSelf);
         Assert.True(menu.noticePopup.ActiveSelf);
         Assert.True(menu.cloudPanel.ActiveSelf);
-        Assert.Equal("Last saved data : ", menu.lastSavedText.Text);
+        Assert.Equal(MainMenuGUI.NothingSavedText, menu.lastSavedText.Text);
         host.Click(host.ButtonIn("SettingWindow", "OkButton"));
         host.Click(host.ButtonIn("SettingWindow", "CloseButton"));
         Assert.False(menu.settingWindow.ActiveSelf);

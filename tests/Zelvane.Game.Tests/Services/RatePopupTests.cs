@@ -56,7 +56,7 @@ public sealed class RatePopupTests
         Assert.True(host.Find<GameOverGUI>().GameObject.ActiveSelf);
         Assert.Null(Dialog(host)); // not over the game-over screen either
 
-        host.Click(host.ButtonIn("GameOverGUI", "PlayButton"));
+        host.Press(Key.Escape); // back to the menu (play again would go straight into the next round)
         host.Step(2);
         Assert.NotNull(Dialog(host));
     }

@@ -11,6 +11,9 @@ public static class GameReport
     {
         report["rounds"] = Rounds(host);
         report["drivingAllocatedBytesPerFrame"] = Driving(host);
+        // Start-up's biggest part: painting every picture (or reading them back from the art cache).
+        report["artMilliseconds"] = Math.Round(ArtLibrary.PaintMilliseconds, 1);
+        report["artFromCache"] = ArtLibrary.FromCache;
     }
 
     /// <summary>

@@ -4,7 +4,11 @@ using Zelvane.Engine.Routines;
 
 namespace Zelvane.Game;
 
-/// <summary>Shakes the main camera for 0.3 second on a crash; the follower then draws it back to the car.</summary>
+/// <summary>
+/// Shakes the main camera for 0.3 second on a crash; the follower then draws it back to the car. The shake draws
+/// from the cosmetic generator: how many frames it lasts depends on the frame rate, and the game's own generator
+/// must not care.
+/// </summary>
 public sealed class CameraShakeEffect : Component
 {
     public static CameraShakeEffect? instance { get => Hosted.Get<CameraShakeEffect>(); set => Hosted.Set(value); }
@@ -23,8 +27,8 @@ public sealed class CameraShakeEffect : Component
         while (t <= 1f)
         {
             t = t + Time.DeltaTime / 0.3f;
-            t0.Position = o + new Vector3(0f, 1f, 0f) * Engine.Random.Range(-0.1f, 0.1f);
-            t0.Position += new Vector3(1f, 0f, 0f) * Engine.Random.Range(-0.1f, 0.1f);
+            t0.Position = o + new Vector3(0f, 1f, 0f) * Engine.CosmeticRandom.Range(-0.1f, 0.1f);
+            t0.Position += new Vector3(1f, 0f, 0f) * Engine.CosmeticRandom.Range(-0.1f, 0.1f);
             yield return Wait.EndOfFrame;
         }
     }

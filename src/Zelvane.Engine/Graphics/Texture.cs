@@ -17,6 +17,12 @@ public sealed class Texture
     /// <summary>Smooth filtering for pictures; off gives crisp pixels.</summary>
     public bool Smooth { get; set; } = true;
 
+    /// <summary>
+    /// Whether the edge colours are bled outwards before the first upload. Off for pictures that are shared and
+    /// read-only once painted (the game's art), which upload exactly as painted.
+    /// </summary>
+    public bool BleedEdges { get; set; } = true;
+
     /// <summary>The device's own handle, set by <see cref="IGraphicsDevice.Upload"/>.</summary>
     public object? DeviceHandle { get; set; }
 
@@ -30,7 +36,7 @@ public sealed class Texture
     internal void EnsureUploaded(IGraphicsDevice device)
     {
         if (DeviceHandle != null && !NeedsUpload) return;
-        if (Smooth) Image.BleedEdgeColours();
+        if (Smooth && BleedEdges) Image.BleedEdgeColours();
         device.Upload(this);
         NeedsUpload = false;
     }

@@ -6,8 +6,9 @@ namespace Zelvane.Game;
 
 /// <summary>
 /// Shakes the main camera on a crash; the follower then draws it back to the car. The jolt is strong at first and
-/// dies away, so the crash reads at a glance without the picture swimming for long. The offsets come from the
-/// cosmetic generator, so a shake never changes what the game's own random numbers give.
+/// dies away, so the crash reads at a glance without the picture swimming for long. The shake draws from the
+/// cosmetic generator: how many frames it lasts depends on the frame rate, and the game's own generator must not
+/// care.
 /// </summary>
 public sealed class CameraShakeEffect : Component
 {

@@ -46,8 +46,9 @@ public sealed partial class GameArt
     private Sprite Make(string name)
     {
         var picture = ArtLibrary.Get(name);
-        var tex = new Texture(picture.Image, name);
-        Engine.Backend.Graphics.Upload(tex);
+        // Uploaded the first time it is drawn (before that draw), so the garage's cars and colour variants cost the
+        // start-up nothing and the driver holds only pictures that have been on the screen.
+        var tex = new Texture(picture.Image, name) { BleedEdges = false };
         return new Sprite(tex, picture.PixelsPerUnit, name: name);
     }
 }

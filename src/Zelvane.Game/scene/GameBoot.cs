@@ -16,6 +16,7 @@ public static class GameBoot
     /// <summary>Registers the scene and builds it at once.</summary>
     public static void Start(EngineHost host, GameSettings settings)
     {
+        if (settings.ArtCacheFolder != null) ArtLibrary.UseCacheFolder(settings.ArtCacheFolder);
         Register(host, settings);
         host.Scenes.LoadNow(GameSceneIndex);
     }

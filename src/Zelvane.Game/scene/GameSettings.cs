@@ -15,6 +15,12 @@ public sealed class GameSettings
     /// <summary>A permission (full name, "android.permission.CAMERA" say) the stand-in refuses, so the refusal panels can be tried.</summary>
     public string? RefusedPermission { get; init; }
 
+    /// <summary>
+    /// The folder (the player's data folder) where the painted pictures are kept between starts, so later starts
+    /// read them back instead of painting; null paints every start and keeps nothing.
+    /// </summary>
+    public string? ArtCacheFolder { get; init; }
+
     /// <summary>The stand-in games service refuses every sign-in, so the signed-out buttons and paths can be tried.</summary>
     public bool SignedOut { get; init; }
 }

@@ -87,13 +87,19 @@ public static class GameRunner
             desktop.KeepFrameWhen = () => app.QuitRequested;
         }
 
-        GameBoot.Start(host, new GameSettings { Autopilot = options.Autopilot, AdLoadFails = options.AdFails, CloudFails = options.CloudFails, RefusedPermission = options.RefusedPermission, SignedOut = options.SignedOut });
+        GameBoot.Start(host, new GameSettings
+        {
+            Autopilot = options.Autopilot, AdLoadFails = options.AdFails, CloudFails = options.CloudFails,
+            RefusedPermission = options.RefusedPermission, SignedOut = options.SignedOut,
+            ArtCacheFolder = options.DataDir ?? DataFolder.DefaultPath(),
+        });
 
         using var signals = QuitSignals.Listen(host.App);
         var frames = options.Report != null ? new FrameRecorder(options.Frames) : null;
         int gen0AtStart = GC.CollectionCount(0), gen1AtStart = GC.CollectionCount(1), gen2AtStart = GC.CollectionCount(2);
         long wallStart = Stopwatch.GetTimestamp();
         long stepped = 0;
+        double startupMillis = 0;
         while (!host.HasQuit)
         {
             // The last frame asked for runs with the quit already requested, so it ends through the quit path.
@@ -112,6 +118,7 @@ public static class GameRunner
                 host.Step();
             }
             stepped++;
+            if (stepped == 1) startupMillis = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         }
         double wallSeconds = Stopwatch.GetElapsedTime(wallStart).TotalSeconds;
 
@@ -146,6 +153,7 @@ public static class GameRunner
             }, frames);
             if (backend.Graphics is HeadlessGraphicsDevice counted && counted.FrameCount > 0)
                 report["overdrawScreens"] = Math.Round(counted.TotalFilledPixels / counted.FrameCount / ((double)counted.Width * counted.Height), 3);
+            report["firstFrameDoneMilliseconds"] = Math.Round(startupMillis, 1);
             RunReport.AddGameFields(host, report);
             RunReport.Write(options.Report!, report);
             Console.WriteLine($"Report written to {Path.GetFullPath(options.Report!)}");

@@ -89,7 +89,8 @@ public sealed class GameArtTests : IDisposable
         Assert.NotSame(first.Cars[0].Texture, second.Cars[0].Texture);
         Assert.Same(first.Cars[0].Texture.Image, second.Cars[0].Texture.Image);
         Assert.Same(first.Icon("play").Texture.Image, second.Icon("play").Texture.Image);
-        Assert.NotNull(second.Cars[0].Texture.DeviceHandle);
+        // Nothing is handed to the device before it is drawn: a garage car never shown costs the driver nothing.
+        Assert.Null(second.Cars[0].Texture.DeviceHandle);
     }
 
     [Theory]

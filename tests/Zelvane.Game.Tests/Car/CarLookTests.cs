@@ -149,6 +149,25 @@ public class CarLookTests
     }
 
     [Fact]
+    public void A_shake_leaves_the_games_generator_and_the_road_untouched()
+    {
+        // Two games on one seed, one shaken, one not, while the road is being laid under the menu.
+        using var shaken = NewGame(seed: 7);
+        var shakenEngine = shaken.Engine;
+        CameraShakeEffect.instance!.ActivateEffect();
+        using var calm = NewGame(seed: 7);
+        for (int i = 0; i < 40; i++)
+        {
+            shaken.Step();
+            calm.Step();
+        }
+        Assert.NotEqual(shakenEngine.Render.MainCamera!.Transform.Position, calm.Engine.Render.MainCamera!.Transform.Position);
+        Assert.Equal(calm.Engine.Random.NextUInt(), shakenEngine.Random.NextUInt());
+        var shakenRoad = shakenEngine.FindObjectOfType<PathGenerator>()!.pointsMid;
+        Assert.Equal(calm.Engine.FindObjectOfType<PathGenerator>()!.pointsMid, shakenRoad);
+    }
+
+    [Fact]
     public void The_explosion_arrows_fly_out_along_their_own_up_faster_and_faster()
     {
         using var host = NewGame();

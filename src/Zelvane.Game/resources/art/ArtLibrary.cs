@@ -20,6 +20,20 @@ internal static class ArtLibrary
     /// <summary>Milliseconds the painting took.</summary>
     public static double PaintMilliseconds { get; private set; }
 
+    /// <summary>True when the pictures were read back from the art cache rather than painted.</summary>
+    public static bool FromCache { get; private set; }
+
+    private static string? _cacheFolder;
+
+    /// <summary>
+    /// Keeps the painted pictures in this folder between starts (see <see cref="ArtCache"/>). Only the first call
+    /// before the pictures are first needed counts: they are painted or read once per process.
+    /// </summary>
+    public static void UseCacheFolder(string folder)
+    {
+        if (!Shared.IsValueCreated) Interlocked.CompareExchange(ref _cacheFolder, folder, null);
+    }
+
     public static IReadOnlyDictionary<string, ArtPicture> Pictures => Shared.Value;
 
     public static ArtPicture Get(string name) =>
@@ -30,6 +44,22 @@ internal static class ArtLibrary
         var watch = System.Diagnostics.Stopwatch.StartNew();
         var jobs = new List<ArtJob>();
         ArtCatalog.AddJobs(jobs);
+        string? cachePath = _cacheFolder != null ? Path.Combine(_cacheFolder, ArtCache.FileName) : null;
+        byte[] key = ArtCache.BuildKey();
+        if (cachePath != null)
+        {
+            var names = jobs.ConvertAll(j => j.Name);
+            var cached = ArtCache.TryRead(cachePath, key, names);
+            if (cached != null)
+            {
+                var read = new Dictionary<string, ArtPicture>(cached.Length);
+                foreach (var p in cached) read[p.Name] = p;
+                FromCache = true;
+                Interlocked.Increment(ref _paintCount);
+                PaintMilliseconds = watch.Elapsed.TotalMilliseconds;
+                return read;
+            }
+        }
         var results = new ArtPicture[jobs.Count];
         // Pictures are independent, so they paint side by side; the few that build on another (shadows, variant 0)
         // come in a second round.
@@ -45,6 +75,11 @@ internal static class ArtLibrary
             if (jobs[i].From != null) results[i] = jobs[i].Paint(byName[jobs[i].From!]);
         });
         for (int i = 0; i < jobs.Count; i++) byName[results[i].Name] = results[i];
+        if (cachePath != null)
+        {
+            // Written beside the game starting up; a foreground thread, so a quick quit still finishes the file.
+            new Thread(() => ArtCache.Write(cachePath, key, results)) { IsBackground = false, Name = "Art cache" }.Start();
+        }
         Interlocked.Increment(ref _paintCount);
         PaintMilliseconds = watch.Elapsed.TotalMilliseconds;
         return byName;

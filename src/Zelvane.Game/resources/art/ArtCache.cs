@@ -1,0 +1,165 @@
+using System.Runtime.InteropServices;
+using System.Text;
+using Zelvane.Engine;
+
+namespace Zelvane.Game;
+
+/// <summary>
+/// The painted pictures kept in one file of the data folder, so a start after the first reads them back instead of
+/// painting them again. The file is keyed by the builds of the code that paints (the game's and the engine's
+/// assemblies): any change to that code makes a new build, so an old file is never read. The file ends in a
+/// checksum of everything before it; a short, damaged or foreign file is ignored and painted over, so no picture is
+/// ever taken from a half-written copy.
+/// </summary>
+internal static class ArtCache
+{
+    public const string FileName = "art-cache.bin";
+
+    private static readonly byte[] Magic = "ZVART001"u8.ToArray();
+
+    /// <summary>The key of this build: the module version ids of the assemblies whose code paints the art.</summary>
+    public static byte[] BuildKey()
+    {
+        var key = new byte[32];
+        typeof(ArtCache).Module.ModuleVersionId.TryWriteBytes(key.AsSpan(0, 16));
+        typeof(Image).Module.ModuleVersionId.TryWriteBytes(key.AsSpan(16, 16));
+        return key;
+    }
+
+    /// <summary>The pictures in the file, in the order asked for, or null when the file is missing, stale or damaged.</summary>
+    public static ArtPicture[]? TryRead(string path, ReadOnlySpan<byte> key, IReadOnlyList<string> names)
+    {
+        try
+        {
+            if (!File.Exists(path)) return null;
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            var hash = new Checksum();
+            var header = new byte[Magic.Length + key.Length + 4];
+            file.ReadExactly(header);
+            hash.Add(header);
+            if (!header.AsSpan(0, Magic.Length).SequenceEqual(Magic) || !header.AsSpan(Magic.Length, key.Length).SequenceEqual(key)) return null;
+            int count = BitConverter.ToInt32(header, Magic.Length + key.Length);
+            if (count != names.Count) return null;
+
+            var pictures = new ArtPicture[count];
+            var record = new byte[16];
+            for (int i = 0; i < count; i++)
+            {
+                file.ReadExactly(record);
+                hash.Add(record);
+                int nameLength = BitConverter.ToInt32(record, 0);
+                float ppu = BitConverter.ToSingle(record, 4);
+                int width = BitConverter.ToInt32(record, 8), height = BitConverter.ToInt32(record, 12);
+                if (nameLength <= 0 || nameLength > 256) return null;
+                var nameBytes = new byte[nameLength];
+                file.ReadExactly(nameBytes);
+                hash.Add(nameBytes);
+                if (Encoding.UTF8.GetString(nameBytes) != names[i]) return null;
+                Image image;
+                if (width < 0)
+                {
+                    // The same pixels as an earlier picture (a colour family's first variant is its car).
+                    int same = -width - 1;
+                    if (same >= i) return null;
+                    image = pictures[same].Image;
+                }
+                else
+                {
+                    if (width == 0 || height <= 0 || (long)width * height * 4 > file.Length) return null;
+                    image = new Image(width, height);
+                    file.ReadExactly(image.Pixels);
+                    hash.Add(image.Pixels);
+                }
+                pictures[i] = new ArtPicture(names[i], image, ppu);
+            }
+            var stored = new byte[8];
+            file.ReadExactly(stored);
+            if (BitConverter.ToUInt64(stored) != hash.Value || file.Position != file.Length) return null;
+            return pictures;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException or ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Writes the pictures to a temporary file, flushes it to the disk and renames it over the old one. Failing to
+    /// write (a full disk, a read-only folder) only means the next start paints again.
+    /// </summary>
+    public static void Write(string path, ReadOnlySpan<byte> key, IReadOnlyList<ArtPicture> pictures)
+    {
+        string tmp = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            using (var file = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
+            {
+                var hash = new Checksum();
+                var header = new byte[Magic.Length + key.Length + 4];
+                Magic.CopyTo(header, 0);
+                key.CopyTo(header.AsSpan(Magic.Length));
+                BitConverter.TryWriteBytes(header.AsSpan(Magic.Length + key.Length), pictures.Count);
+                Put(file, ref hash, header);
+                var record = new byte[16];
+                for (int i = 0; i < pictures.Count; i++)
+                {
+                    var p = pictures[i];
+                    byte[] name = Encoding.UTF8.GetBytes(p.Name);
+                    int same = -1;
+                    for (int j = 0; j < i && same < 0; j++)
+                        if (ReferenceEquals(pictures[j].Image, p.Image)) same = j;
+                    BitConverter.TryWriteBytes(record.AsSpan(0), name.Length);
+                    BitConverter.TryWriteBytes(record.AsSpan(4), p.PixelsPerUnit);
+                    BitConverter.TryWriteBytes(record.AsSpan(8), same >= 0 ? -same - 1 : p.Image.Width);
+                    BitConverter.TryWriteBytes(record.AsSpan(12), p.Image.Height);
+                    Put(file, ref hash, record);
+                    Put(file, ref hash, name);
+                    if (same < 0) Put(file, ref hash, p.Image.Pixels);
+                }
+                file.Write(BitConverter.GetBytes(hash.Value));
+                file.Flush(flushToDisk: true);
+            }
+            File.Move(tmp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try
+            {
+                File.Delete(tmp);
+            }
+            catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+    }
+
+    private static void Put(FileStream file, ref Checksum hash, byte[] bytes)
+    {
+        file.Write(bytes);
+        hash.Add(bytes);
+    }
+
+    /// <summary>A 64-bit FNV-style sum over eight bytes at a time: quick over tens of megabytes, and it catches damage.</summary>
+    private struct Checksum
+    {
+        private ulong _h;
+        private bool _started;
+
+        public readonly ulong Value => _started ? _h : 14695981039346656037UL;
+
+        public void Add(ReadOnlySpan<byte> bytes)
+        {
+            if (!_started)
+            {
+                _h = 14695981039346656037UL;
+                _started = true;
+            }
+            ulong h = _h;
+            var words = MemoryMarshal.Cast<byte, ulong>(bytes);
+            foreach (ulong w in words) h = (h ^ w) * 1099511628211UL;
+            for (int i = words.Length * 8; i < bytes.Length; i++) h = (h ^ bytes[i]) * 1099511628211UL;
+            _h = h ^ (ulong)bytes.Length;
+        }
+    }
+}

@@ -38,9 +38,13 @@ public sealed class ChromaGUI : Component
         unlockButton?.SetActive(false);
         playButton?.SetActive(false);
         ApplyGameData();
+        Data?.Listen(this, _ => ApplyGameData());
     }
 
-    /// <summary>Marks the variants the player owns, from the record's five colour-variant arrays.</summary>
+    /// <summary>
+    /// Marks the variants the player owns, from the record's five colour-variant arrays; again whenever the record
+    /// changes or is replaced.
+    /// </summary>
     public void ApplyGameData()
     {
         _Data ??= DataController.instance;
@@ -89,8 +93,9 @@ public sealed class ChromaGUI : Component
         ScreenSounds.PlayMenuButton(Engine);
         var item = Live.Of(ChromaHandler.instance, Engine)?.selectedItem;
         var data = Data;
-        // Owned already: a second press that lands before the screen swaps to the select button must not charge again.
-        if (item == null || data == null || item.unlocked) return;
+        // Owned already (by the record, whatever the mark shows): never charged again.
+        var handler = Live.Of(ChromaHandler.instance, Engine);
+        if (item == null || data == null || handler == null || handler.Owns(data.GetGameData(), item)) return;
         int price = item.price;
         if (price == -1) return;
         if (data.GetGameData().coinAmount < price)

@@ -36,7 +36,8 @@ public sealed class SoundsManager : Component
     /// <summary>Plays any clip as an effect.</summary>
     public void Play(AudioClip? clip)
     {
-        if (baseSource == null || !IsActiveAndEnabled) return;
+        // Without a clip nothing would play: no copy is taken for it.
+        if (baseSource == null || clip == null || !IsActiveAndEnabled) return;
         var source = FreeCopy() ?? NewCopy(baseSource);
         string name = NameFor(clip);
         if (!ReferenceEquals(source.GameObject.Name, name)) source.GameObject.Name = name;
@@ -71,9 +72,8 @@ public sealed class SoundsManager : Component
         return source;
     }
 
-    private string NameFor(AudioClip? clip)
+    private string NameFor(AudioClip clip)
     {
-        if (clip == null) return "_AudioSource";
         if (!_copyNames.TryGetValue(clip, out var name)) _copyNames[clip] = name = clip.Name + "_AudioSource";
         return name;
     }

@@ -29,6 +29,25 @@ public sealed class Camera : Component
     /// <summary>World units per screen pixel's inverse: how many pixels one world unit covers.</summary>
     public float PixelsPerUnit => Engine.Screen.Height / (2f * OrthographicSize);
 
+    /// <summary>Half the width and half the height of what the camera shows, in world units, for the window's shape now.</summary>
+    public Vector2 ViewHalfSize
+    {
+        get
+        {
+            float h = OrthographicSize;
+            float aspect = Engine.Screen.Height > 0 ? Engine.Screen.Width / (float)Engine.Screen.Height : 1f;
+            return new Vector2(h * aspect, h);
+        }
+    }
+
+    /// <summary>Whether a world point lies inside the view, or within the margin (world units) of its edge.</summary>
+    public bool IsInView(Vector3 world, float margin = 0f)
+    {
+        Vector3 c = Transform.Position;
+        Vector2 half = ViewHalfSize + new Vector2(margin, margin);
+        return MathF.Abs(world.X - c.X) < half.X && MathF.Abs(world.Y - c.Y) < half.Y;
+    }
+
     /// <summary>A world point to screen pixels (origin bottom-left, y up).</summary>
     public Vector2 WorldToScreenPoint(Vector3 world)
     {

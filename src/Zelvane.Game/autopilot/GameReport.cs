@@ -6,14 +6,34 @@ namespace Zelvane.Game;
 /// <summary>The game's part of the run report: one object per round started, in the order they were played.</summary>
 public static class GameReport
 {
-    /// <summary>Adds "rounds" and "drivingAllocatedBytesPerFrame" to the report; the app calls this once, at exit.</summary>
+    /// <summary>Adds "rounds", "drivingAllocatedBytesPerFrame" and "roadHead" to the report; the app calls this once, at exit.</summary>
     public static void Collect(EngineHost host, JsonObject report)
     {
         report["rounds"] = Rounds(host);
         report["drivingAllocatedBytesPerFrame"] = Driving(host);
+        report["roadHead"] = RoadHead(host);
         // Start-up's biggest part: painting every picture (or reading them back from the art cache).
         report["artMilliseconds"] = Math.Round(ArtLibrary.PaintMilliseconds, 1);
         report["artFromCache"] = ArtLibrary.FromCache;
+    }
+
+    /// <summary>
+    /// Over all rounds: the frames with the road shown, and how many of them showed the road's open end (its newest
+    /// centre point inside the camera's view). The game keeps the second at 0.
+    /// </summary>
+    public static JsonObject RoadHead(EngineHost host)
+    {
+        long frames = 0, inView = 0;
+        foreach (var r in RoundLog.For(host).Rounds)
+        {
+            frames += r.roadFrames;
+            inView += r.roadHeadInViewFrames;
+        }
+        return new JsonObject
+        {
+            ["frames"] = frames,
+            ["framesHeadInView"] = inView,
+        };
     }
 
     /// <summary>
@@ -55,6 +75,7 @@ public static class GameReport
                 ["revived"] = r.revived,
                 ["seconds"] = Math.Round(r.seconds, 3),
                 ["finished"] = r.finished,
+                ["roadHeadInViewFrames"] = r.roadHeadInViewFrames,
             });
         }
         return rounds;

@@ -35,4 +35,10 @@ public sealed class RoundRecord
 
     /// <summary>How many of those frames allocated anything at all.</summary>
     public long drivingFramesAllocating;
+
+    /// <summary>Frames of the round with the road shown, looked at after everything had moved, as the frame was drawn.</summary>
+    public long roadFrames;
+
+    /// <summary>How many of those frames showed the road's open end: its newest centre point inside the camera's view.</summary>
+    public long roadHeadInViewFrames;
 }

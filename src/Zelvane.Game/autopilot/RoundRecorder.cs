@@ -60,6 +60,7 @@ public sealed class RoundRecorder : Component
         CountShieldPickups(r);
         var gui = Live(GUIManager.instance);
         NoteDrivingAllocations(r, game, gui);
+        NoteRoadHead(r);
 
         if (events != null && events.dead && gui != null && gui.gameOverGUI != null && gui.gameOverGUI.GameObject.ActiveSelf)
             r.finished = true;
@@ -115,6 +116,18 @@ public sealed class RoundRecorder : Component
         }
         _wasDriving = driving;
         _allocatedAtLastLook = allocated;
+    }
+
+    /// <summary>Counts the frames whose drawn road shows its newest point, the open end, inside the view.</summary>
+    private void NoteRoadHead(RoundRecord r)
+    {
+        var road = Live(PathGenerator.instance);
+        var cam = Engine.Render.MainCamera;
+        if (road == null || cam == null || road.line == null || !road.line.IsActiveAndEnabled) return;
+        var mid = road.pointsMid;
+        if (mid.Count == 0) return;
+        r.roadFrames++;
+        if (cam.IsInView(mid[mid.Count - 1])) r.roadHeadInViewFrames++;
     }
 
     private Predicate<PowerUp>? _gone;

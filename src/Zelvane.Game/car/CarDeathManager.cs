@@ -7,7 +7,7 @@ namespace Zelvane.Game;
 /// Decides what a crash means: a carried shield puts the car back on the road; otherwise, while the round's
 /// revive is available, the game-over screen is offered at once; otherwise the round ends.
 /// </summary>
-public sealed class CarDeathManager : Component
+public sealed partial class CarDeathManager : Component
 {
     /// <summary>The vibration setting; on unless the player switched it off.</summary>
     public const string VibrationKey = "IsVibration";
@@ -101,5 +101,6 @@ public sealed class CarDeathManager : Component
         if (explosionParticle.ActiveSelf) explosionParticle.SetActive(false);
         explosionParticle.SetActive(true);
         explosionParticle.Transform.Rotation = 0f;
+        Live.Of(CrashFlash.instance, Engine)?.Flash();
     }
 }

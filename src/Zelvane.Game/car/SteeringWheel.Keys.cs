@@ -4,49 +4,132 @@ namespace Zelvane.Game;
 
 public sealed partial class SteeringWheel
 {
-    /// <summary>How fast the keys turn the wheel, degrees per second: a brisk, steady finger.</summary>
-    public float keyTurnSpeed = 270f;
+    /// <summary>Who is turning the wheel; a finger (the mouse) on the wheel takes precedence over the rest.</summary>
+    private enum Steering
+    {
+        None,
+        Pointer,
+        Keys,
+        Stick,
+    }
 
+    /// <summary>A press of a steering key (or the d-pad) nudges the wheel this many degrees at once.</summary>
+    public float keyTapDegrees = 6f;
+
+    /// <summary>Holding a key turns the wheel at this many degrees per second at first ...</summary>
+    public float keyTurnSpeed = 45f;
+
+    /// <summary>... and the longer it is held, the faster: the speed grows by this many degrees per second each second ...</summary>
+    public float keyTurnGrowth = 360f;
+
+    /// <summary>... up to this speed.</summary>
+    public float keyTurnMaxSpeed = 480f;
+
+    /// <summary>The stick's middle that counts as let go, as a share of its travel.</summary>
+    public float stickDeadZone = 0.2f;
+
+    /// <summary>How fast the wheel follows the stick, degrees per second, so a flick of the stick turns it briskly but not at once.</summary>
+    public float stickFollowSpeed = 720f;
+
+    private Steering _steeredBy;
+    private int _keyDir;
+    private float _keyHeldFor;
     private int _screenW, _screenH;
-    private bool _keyHeld;
 
     /// <summary>
-    /// Desktop steering: holding Left/A or Right/D turns the wheel as a steady drag would (the first movement
-    /// starts the tyre sound), and letting go releases it like lifting the finger, so it springs back.
-    /// A finger (the mouse) on the wheel takes precedence over the keys.
+    /// Steering without the pointer. The keys (Left/A, Right/D and the gamepad's d-pad) nudge the wheel on the
+    /// press and turn it further and faster the longer they are held, so a tap is a small correction and a hold a
+    /// curve that tightens; the gamepad's left stick sets the wheel's angle in proportion to how far it is pushed.
+    /// Letting go of either releases the wheel like lifting the finger, so it springs back.
     /// </summary>
-    private void UpdateKeys()
+    private void UpdateKeysAndStick()
     {
+        if (_steeredBy == Steering.Pointer) return;
         var input = Engine.Input;
-        bool left = input.GetKey(Key.Left) || input.GetKey(Key.A);
-        bool right = input.GetKey(Key.Right) || input.GetKey(Key.D);
-        int dir = (right ? 1 : 0) - (left ? 1 : 0);
-        if (!_keyHeld)
+        int dir = KeyDirection(input, held: true);
+        int tapped = KeyDirection(input, held: false);
+        float stick = input.LeftStick.X;
+        bool stickOut = MathF.Abs(stick) > stickDeadZone;
+
+        if (dir != 0 || tapped != 0) SteerByKeys(dir, tapped);
+        else if (stickOut) SteerByStick(stick);
+        else if (_steeredBy != Steering.None) LetGo();
+    }
+
+    /// <summary>+1 for right, -1 for left, 0 for neither or both: keys held now, or keys that went down this frame.</summary>
+    private static int KeyDirection(Input input, bool held)
+    {
+        bool left, right;
+        if (held)
         {
-            if (dir == 0 || wheelBeingHeld) return;
-            _keyHeld = true;
-            wheelBeingHeld = true;
+            left = input.GetKey(Key.Left) || input.GetKey(Key.A) || input.GetButton(GamepadButton.DpadLeft);
+            right = input.GetKey(Key.Right) || input.GetKey(Key.D) || input.GetButton(GamepadButton.DpadRight);
+        }
+        else
+        {
+            left = input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.A) || input.GetButtonDown(GamepadButton.DpadLeft);
+            right = input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.D) || input.GetButtonDown(GamepadButton.DpadRight);
+        }
+        return (right ? 1 : 0) - (left ? 1 : 0);
+    }
+
+    private void SteerByKeys(int dir, int tapped)
+    {
+        Grip(Steering.Keys);
+        if (dir != _keyDir)
+        {
+            _keyDir = dir;
+            _keyHeldFor = 0f;
+        }
+        if (tapped != 0) wheelAngle += tapped * keyTapDegrees;
+        if (dir != 0)
+        {
+            float dt = Time.DeltaTime;
+            _keyHeldFor += dt;
+            float rate = MathF.Min(keyTurnSpeed + keyTurnGrowth * _keyHeldFor, keyTurnMaxSpeed);
+            // Steering back across the middle is at least as quick as letting go.
+            if (wheelAngle * dir < 0f) rate += wheelReleasedSpeed;
+            wheelAngle += dir * rate * dt;
+        }
+        wheelAngle = Mathf.Clamp(wheelAngle, -CarMovementManager.MaxWheelAngle, CarMovementManager.MaxWheelAngle);
+        // A press and release within one frame is a tap: the nudge stays and the wheel springs back from it.
+        if (dir == 0) LetGo();
+    }
+
+    private void SteerByStick(float x)
+    {
+        Grip(Steering.Stick);
+        // Gentle near the middle, so small pushes hold gentle curves; the full push is the car's full lock.
+        float k = (MathF.Abs(x) - stickDeadZone) / (1f - stickDeadZone);
+        k = Mathf.Clamp01(k);
+        float target = MathF.Sign(x) * k * k * CarMovementManager.MaxWheelAngle;
+        float step = stickFollowSpeed * Time.DeltaTime;
+        wheelAngle = MathF.Abs(target - wheelAngle) <= step ? target : wheelAngle + MathF.Sign(target - wheelAngle) * step;
+    }
+
+    /// <summary>Takes hold of the wheel; the first movement of a hold starts the tyre sound, as a finger's does.</summary>
+    private void Grip(Steering by)
+    {
+        if (_steeredBy != by)
+        {
+            _steeredBy = by;
+            _keyDir = 0;
+            _keyHeldFor = 0f;
             isCurve = true;
         }
-        if (dir == 0)
-        {
-            _keyHeld = false;
-            if (isCurve)
-            {
-                // A tap of the key, like a tap of the finger, still starts the tyre sound once.
-                isCurve = false;
-                AudioManager.instance?.curveSource?.Play();
-            }
-            wheelBeingHeld = false;
-            Normalise();
-            return;
-        }
+        wheelBeingHeld = true;
         if (isCurve)
         {
             isCurve = false;
             AudioManager.instance?.curveSource?.Play();
         }
-        wheelBeingHeld = true;
-        wheelAngle += dir * keyTurnSpeed * Time.DeltaTime;
+    }
+
+    private void LetGo()
+    {
+        _steeredBy = Steering.None;
+        _keyDir = 0;
+        wheelBeingHeld = false;
+        Normalise();
     }
 }

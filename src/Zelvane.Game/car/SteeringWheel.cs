@@ -66,11 +66,32 @@ public sealed partial class SteeringWheel : Component
     /// <summary>The unsigned angle between screen-up and the pointer as seen from the centre, 0 to 180.</summary>
     private float AngleOf(Vector2 p) => Mathf.Angle(ScreenUp, p - centerPoint);
 
+    /// <summary>The pointer's bearing from the centre: clockwise from screen-up, in (-180, 180].</summary>
+    private float BearingOf(Vector2 p)
+    {
+        Vector2 v = p - centerPoint;
+        return v == Vector2.Zero ? 0f : MathF.Atan2(v.X, v.Y) * Mathf.Rad2Deg;
+    }
+
+    /// <summary>The signed smallest turn from one bearing to another, in (-180, 180]: positive is clockwise.</summary>
+    public static float SmallestTurn(float from, float to)
+    {
+        float d = (to - from) % 360f;
+        if (d > 180f) d -= 360f;
+        else if (d <= -180f) d += 360f;
+        return d;
+    }
+
+    // The bearing of the last pointer sample, for the turn between two samples.
+    private float _prevBearing;
+
     public void PressEvent(PointerEventData data)
     {
         isCurve = true;
         wheelBeingHeld = true;
+        _steeredBy = Steering.Pointer;
         wheelPrevAngle = AngleOf(data.Position);
+        _prevBearing = BearingOf(data.Position);
     }
 
     public void DragEvent(PointerEventData data) => DragTo(data.Position);
@@ -79,6 +100,7 @@ public sealed partial class SteeringWheel : Component
     {
         DragTo(data.Position);
         wheelBeingHeld = false;
+        _steeredBy = Steering.None;
         Normalise();
     }
 
@@ -89,14 +111,13 @@ public sealed partial class SteeringWheel : Component
             isCurve = false;
             AudioManager.instance?.curveSource?.Play();
         }
-        float a = AngleOf(p);
-        if (Vector2.Distance(centerPoint, p) > DeadZonePixels)
-        {
-            float delta = a - wheelPrevAngle;
-            if (p.X > centerPoint.X) wheelAngle += delta;
-            else wheelAngle -= delta;
-        }
-        wheelPrevAngle = a;
+        // The turn between two samples is the smallest one that joins their bearings. A mouse moves much further
+        // between two frames than a finger, and the change of the unsigned angle from screen-up, counted by the
+        // side the pointer is on, miscounts a move that crosses straight above or below the centre.
+        float bearing = BearingOf(p);
+        if (Vector2.Distance(centerPoint, p) > DeadZonePixels) wheelAngle += SmallestTurn(_prevBearing, bearing);
+        _prevBearing = bearing;
+        wheelPrevAngle = AngleOf(p);
     }
 
     private void Normalise()
@@ -111,7 +132,7 @@ public sealed partial class SteeringWheel : Component
     protected override void Update()
     {
         if (Engine.Screen.Width != _screenW || Engine.Screen.Height != _screenH) UpdateRect();
-        UpdateKeys();
+        UpdateKeysAndStick();
         if (!wheelBeingHeld && wheelAngle != 0f)
         {
             float step = wheelReleasedSpeed * Time.DeltaTime;

@@ -15,7 +15,9 @@ public sealed class ColorsManager : Component
     public void ChooseRandomTemplate()
     {
         if (templateList.Count == 0) return;
-        int index = Engine.Random.Range(0, templateList.Count);
+        // The cosmetic generator: the round may start at any frame of the road's build-up, and a draw from the game's
+        // generator there would shift the road laid after it.
+        int index = Engine.CosmeticRandom.Range(0, templateList.Count);
         currentTemplate = templateList[index];
         // Lines are always drawn opaque; only the background keeps the template's alpha.
         var c = currentTemplate.colorLine.WithAlpha(1f);

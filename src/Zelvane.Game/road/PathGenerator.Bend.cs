@@ -51,18 +51,27 @@ public sealed partial class PathGenerator
                 case Stepping:
                     if (_i < 0)
                     {
+                        // The frame's pause between bends is skipped while the head must catch up.
+                        if (road.MustCatchUp())
+                        {
+                            _state = Finished;
+                            return false;
+                        }
                         _state = LastFrame;
                         Current = Wait.EndOfFrame;
                         return true;
                     }
-                    // Once the road is long enough, the head waits while it is too far ahead of the car.
-                    if (road.reachedWorldSize && head.Position.Y - Car.Position.Y > road.maxDistanceFromMarching)
+                    // Once the road is long enough, the head waits while it is too far ahead of the car, unless it
+                    // would show: the road's open end never comes into view.
+                    if (road.reachedWorldSize && head.Position.Y - Car.Position.Y > road.maxDistanceFromMarching && !road.HeadNearView())
                     {
                         Current = Wait.EndOfFrame;
                         return true;
                     }
                     road.Step(_degrees, _steps, _distanceMod, _start, _target, ref _t, ref _i);
                     _state = Stepped;
+                    // A head near the view lays on within this frame rather than a step a frame.
+                    if (road.MustCatchUp()) goto case Stepped;
                     Current = Wait.EndOfFrame;
                     return true;
 

@@ -39,6 +39,31 @@ public sealed partial class PathGenerator : Component
     /// <summary>Set once the road has held its starting length; from then on the head waits for the car.</summary>
     public bool reachedWorldSize;
 
+    /// <summary>
+    /// How far behind the head's start the road begins (set by the scene): a straight lead-in under the waiting
+    /// car, so the edges and the tail barrier close the road round the car from the first frame of the round.
+    /// </summary>
+    public float leadInLength;
+
+    /// <summary>
+    /// The road's tail is never trimmed closer than this behind a position the car may be put back to (a shield
+    /// or the revive), so the car always lands on the road, ahead of the tail barrier, even at the respawn's
+    /// threefold size.
+    /// </summary>
+    public const float RespawnRoom = 1.5f;
+
+    /// <summary>
+    /// The head is kept at least this far (world units) beyond the edge of the camera's view: the drawn road is
+    /// a unit wide to each side of its centre and ends in a round cap, and the camera shake moves the view a little.
+    /// </summary>
+    public const float HeadViewMargin = 1.6f;
+
+    /// <summary>At most this many steps in one frame while the head catches up with the view's edge.</summary>
+    public const int MaxStepsPerFrame = 400;
+
+    private long _catchUpFrame = -1;
+    private int _stepsThisFrame;
+
     private Vector2[] _left2D = new Vector2[512];
     private Vector2[] _right2D = new Vector2[512];
     private Bend? _bend;
@@ -48,12 +73,48 @@ public sealed partial class PathGenerator : Component
     protected override void Start()
     {
         Engine.Time.TargetFrameRate = 60;
+        LayLeadIn();
         StartRoutine(CreateWorld());
         StartRoutine(DestroyWorld());
         StartRoutine(DrawWorld());
     }
 
     private static Transform Car => CarMovementManager.instance!.Transform;
+
+    /// <summary>Whether the head lies inside the main camera's view or within <see cref="HeadViewMargin"/> of its edge.</summary>
+    public bool HeadNearView()
+    {
+        var cam = Engine.Render.MainCamera;
+        return cam != null && marching != null && cam.IsInView(marching.Position, HeadViewMargin);
+    }
+
+    /// <summary>
+    /// The head is near the view and may take another step in this frame: a step a frame is the road's pace,
+    /// but at speed, after a respawn or in a wide window that pace would let its open end show.
+    /// </summary>
+    private bool MustCatchUp()
+    {
+        long frame = Engine.Time.FrameCount;
+        if (frame != _catchUpFrame)
+        {
+            _catchUpFrame = frame;
+            _stepsThisFrame = 0;
+        }
+        if (_stepsThisFrame >= MaxStepsPerFrame || !HeadNearView()) return false;
+        _stepsThisFrame++;
+        return true;
+    }
+
+    /// <summary>The road's first cross-section, the lead-in's length behind the head, which then starts from its place.</summary>
+    private void LayLeadIn()
+    {
+        if (leadInLength <= 0f || marching == null || pointsMid.Count > 0) return;
+        Vector3 pos = marching.Position - marching.Up * leadInLength;
+        Vector3 right = marching.Right;
+        pointsLeft.Add(pos - right * lineWidth);
+        pointsRight.Add(pos + right * lineWidth);
+        pointsMid.Add(pos);
+    }
 
     /// <summary>Trimming: drops the oldest point once it is well behind the car, at most one per frame.</summary>
     public IEnumerator<Wait> DestroyWorld()
@@ -79,7 +140,7 @@ public sealed partial class PathGenerator : Component
         {
             Vector3 q = pointsMid[1];
             Vector3 car = Car.Position;
-            if (q.Y < car.Y && Vector3.Distance(car, q) > maxDistanceFromMarching * 1.5f)
+            if (q.Y < car.Y && Vector3.Distance(car, q) > maxDistanceFromMarching * 1.5f && LeavesRespawnRoom(q))
             {
                 pointsMid.RemoveAt(0);
                 pointsLeft.RemoveAt(0);
@@ -91,6 +152,23 @@ public sealed partial class PathGenerator : Component
         {
             return false;
         }
+    }
+
+    /// <summary>
+    /// Whether a tail at q still keeps every place the car may be put back to on the road. The road only ever
+    /// climbs (every bend is undone by the next and none reaches 90 degrees), so a lower point lies behind.
+    /// </summary>
+    private static bool LeavesRespawnRoom(Vector3 q)
+    {
+        var shield = ShieldManager.instance;
+        if (shield == null) return true;
+        var samples = shield.positions;
+        for (int i = 0; i < samples.Count; i++)
+        {
+            Vector3 s = samples[i];
+            if (q.Y >= s.Y || Vector3.Distance(q, s) <= RespawnRoom) return false;
+        }
+        return true;
     }
 
     public IEnumerator<Wait> DrawWorld()

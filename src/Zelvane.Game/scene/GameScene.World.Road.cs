@@ -49,6 +49,7 @@ public static partial class GameScene
             g.edgeLeft = edgeLeft;
             g.edgeRight = edgeRight;
             g.marching = head.Transform;
+            g.leadInLength = WorldLayout.RoadStart.Y - WorldLayout.ApronBottom;
             // Switched on with the scene, so the road is laid (hidden) while the menu shows and a round starts on
             // a road already 300 points long. Laid from the round start instead, the car rolling off the line
             // outruns the road's head and a first bend can lay an edge across it before the player can steer.
@@ -86,8 +87,8 @@ public static partial class GameScene
         var engine = ctx.Engine;
         var barrierGo = engine.CreateObject("TailBarrier");
         barrierGo.Transform.Position = WorldLayout.RoadStart;
-        // Off at the start: the car rolls in from the apron behind it, and the re-arming zone arms it once passed.
-        var barrier = barrierGo.AddComponent<EdgeCollider2D>(b => b.Enabled = false);
+        // On from the start: the road's lead-in begins behind the waiting car, so the barrier closes it there.
+        var barrier = barrierGo.AddComponent<EdgeCollider2D>();
         // Points are local: the generator moves and turns this object along the road's oldest cross-section.
         barrier.SetPoints(new[] { new Vector2(-WorldLayout.BarrierHalfLength, 0f), new Vector2(WorldLayout.BarrierHalfLength, 0f) });
 

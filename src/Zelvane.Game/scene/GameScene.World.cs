@@ -20,14 +20,16 @@ public static partial class GameScene
         public static readonly Vector3 CarStart = Vector3.Zero;
 
         /// <summary>
-        /// The road begins where the car's roll off the line ends: the car rolls 2 units straight up before the
+        /// The road's bends begin where the car's roll off the line ends: the car rolls 2 units straight up before the
         /// player can steer, so a sharp first bend laid from under the car would bend the road away from the
         /// rolling car, a crash nobody could avoid. The car rolls across the start apron into the road's mouth
-        /// instead. The tail barrier starts switched off so the car can enter; it arms as the car passes it.
+        /// instead. The apron is the road's straight lead-in: its edges and the tail barrier at its bottom enclose the
+        /// waiting car from the first frame, so even a car turned right round during the roll crashes rather than
+        /// driving off into the empty ground.
         /// </summary>
         public static readonly Vector3 RoadStart = new(0f, 1.9f, 0f);
 
-        /// <summary>Where the start apron begins, just behind the waiting car.</summary>
+        /// <summary>Where the start apron (and the road, with its tail barrier) begins, just behind the waiting car.</summary>
         public const float ApronBottom = -0.6f;
 
         /// <summary>Half the visible height in world units; with the 9:16 window about 5.2 units are visible across.</summary>

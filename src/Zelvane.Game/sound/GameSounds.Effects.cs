@@ -106,6 +106,6 @@ public sealed partial class GameSounds
         s.Note(grit, 0f, TyreLoopSeconds, Oscillator.Noise, 1f, 1f, new Envelope(0f, 0f, 1f, 0f), 1f);
         s.LowPassLoop(grit, 2500f);
         s.Mix(b, grit, 0.35f);
-        return Clip(s, "TyreSqueal", b, 0.55f);
+        return Clip(s, "TyreSqueal", b, 0.45f);
     }
 }

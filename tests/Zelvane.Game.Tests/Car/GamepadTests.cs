@@ -1,5 +1,7 @@
+using System.Numerics;
 using Zelvane.Engine;
 using Zelvane.Game.Tests.Screens;
+using static Zelvane.Game.Tests.Driving.RoundDriver;
 
 namespace Zelvane.Game.Tests.Driving;
 
@@ -43,5 +45,65 @@ public class GamepadTests
         Tap(host, GamepadButton.B);
         Assert.Equal(loads + 1, host.Engine.Scenes.LoadCount);
         Assert.True(host.Find<MainMenuGUI>().GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_left_stick_turns_the_wheel_in_proportion_and_lets_it_spring_back()
+    {
+        using var host = NewGame();
+        NoCrashes();
+        Play();
+        host.Step(2);
+        var wheel = Car.wheel!;
+        var input = host.Engine.Input;
+
+        // Inside the dead zone nothing happens.
+        input.Enqueue(InputEvent.LeftStick(new Vector2(0.15f, 0.1f)));
+        host.RunSeconds(0.3f);
+        Assert.Equal(0f, wheel.wheelAngle);
+        Assert.False(wheel.wheelBeingHeld);
+
+        // Pushed further, the wheel turns further, and it holds the angle while the stick is held.
+        float Settled(float x)
+        {
+            input.Enqueue(InputEvent.LeftStick(new Vector2(x, 0f)));
+            host.RunSeconds(0.5f);
+            return wheel.wheelAngle;
+        }
+        float half = Settled(0.6f), full = Settled(1f), left = Settled(-0.6f);
+        Assert.True(wheel.wheelBeingHeld);
+        Assert.InRange(half, 20f, 120f);
+        Assert.Equal(CarMovementManager.MaxWheelAngle, full);
+        Assert.Equal(-half, left, 3);
+        host.RunSeconds(0.5f);
+        Assert.Equal(left, wheel.wheelAngle);
+
+        // Let go: the wheel springs back at its release speed.
+        input.Enqueue(InputEvent.LeftStick(Vector2.Zero));
+        host.Step();
+        Assert.False(wheel.wheelBeingHeld);
+        Assert.Equal(left + wheel.wheelReleasedSpeed / 60f, wheel.wheelAngle, 3);
+        host.RunSeconds(-left / wheel.wheelReleasedSpeed + 0.05f);
+        Assert.Equal(0f, wheel.wheelAngle);
+
+        // The d-pad steers as the keys do.
+        input.Enqueue(InputEvent.ButtonDown(GamepadButton.DpadRight));
+        host.RunSeconds(0.4f);
+        Assert.True(wheel.wheelAngle > 10f);
+        input.Enqueue(InputEvent.ButtonUp(GamepadButton.DpadRight));
+        host.RunSeconds(1f);
+        Assert.Equal(0f, wheel.wheelAngle);
+    }
+
+    [Fact]
+    public void The_car_follows_the_stick_round_a_bend()
+    {
+        using var host = NewGame();
+        StartAndBuildRoad(host);
+        float heading = Car.Transform.Rotation;
+        host.Engine.Input.Enqueue(InputEvent.LeftStick(new Vector2(0.7f, -0.2f)));
+        host.RunSeconds(0.5f);
+        // Pushed right, the car turns clockwise (its rotation goes down).
+        Assert.True(SteeringWheel.SmallestTurn(heading, Car.Transform.Rotation) < -5f);
     }
 }

@@ -52,35 +52,62 @@ public class SteeringWheelTests
         Assert.Equal(plays + 1, CurvePlays(host));
     }
 
-    [Fact]
-    public void One_and_a_half_turns_clockwise_give_540_then_180_on_release_then_spring_back()
+    [Theory]
+    [InlineData(1f)]    // a finger, a degree at a time
+    [InlineData(60f)]   // a mouse, in coarse steps
+    [InlineData(170f)]  // nearly half a turn between two frames
+    public void One_and_a_half_turns_clockwise_give_540_then_180_on_release_then_spring_back(float stepDegrees)
     {
         using var host = WheelReady();
         int plays = CurvePlays(host);
         var input = host.Engine.Input;
-        // A finger moving a degree at a time, starting just off the top. Passing straight over or under the
-        // centre, the unsigned angle turns back without counting, so each crossing loses under a degree.
-        input.Enqueue(InputEvent.PointerDown(OnCircle(0.5f)));
+        // Starting straight above the centre, crossing straight below, above and below it again.
+        input.Enqueue(InputEvent.PointerDown(OnCircle(0f)));
         host.Step();
-        for (int deg = 1; deg <= 540; deg++)
+        for (float deg = stepDegrees; deg < 540f + stepDegrees; deg += stepDegrees)
         {
-            input.Enqueue(InputEvent.PointerMove(OnCircle(deg + 0.5f)));
-            if (deg % 6 == 0) host.Step();
+            input.Enqueue(InputEvent.PointerMove(OnCircle(MathF.Min(deg, 540f))));
+            host.Step();
         }
-        host.Step();
-        // Three crossings (bottom, top, bottom) of a degree each: 540 - 3.
-        Assert.InRange(Wheel.wheelAngle, 536.9f, 537.1f);
+        Assert.InRange(Wheel.wheelAngle, 539.9f, 540.1f);
         Assert.Equal(plays + 1, CurvePlays(host));
         // The wheel picture turns clockwise with it.
         Assert.Equal(-Wheel.wheelAngle, Wheel.UI_Element!.Transform.LocalRotation, 3);
 
         float held = Wheel.wheelAngle;
-        input.Enqueue(InputEvent.PointerUp(OnCircle(540.5f)));
+        input.Enqueue(InputEvent.PointerUp(OnCircle(540f)));
         host.Step();
         // Normalised on release, then one frame of spring-back at 200 degrees a second.
         Assert.Equal(held - 360f - 200f / 60f, Wheel.wheelAngle, 2);
         host.RunSeconds(0.9f);
         Assert.Equal(0f, Wheel.wheelAngle);
+    }
+
+    [Theory]
+    [InlineData(0f)]    // wiggling across the top
+    [InlineData(180f)]  // and across the bottom
+    [InlineData(90f)]   // on one side, never crossing over
+    public void Coarse_wiggles_leave_the_wheel_where_the_pointer_is(float around)
+    {
+        using var host = WheelReady();
+        var input = host.Engine.Input;
+        input.Enqueue(InputEvent.PointerDown(OnCircle(around)));
+        host.Step();
+        // Six wiggles of 60 degrees either way, a frame each, then on round in 60-degree steps.
+        for (int i = 0; i < 6; i++)
+        {
+            input.Enqueue(InputEvent.PointerMove(OnCircle(around + 60f)));
+            host.Step();
+            input.Enqueue(InputEvent.PointerMove(OnCircle(around - 60f)));
+            host.Step();
+        }
+        Assert.InRange(Wheel.wheelAngle, -60f - 2f, -60f + 2f);
+        for (int k = 1; k <= 4; k++)
+        {
+            input.Enqueue(InputEvent.PointerMove(OnCircle(around - 60f + 60f * k)));
+            host.Step();
+            Assert.InRange(Wheel.wheelAngle, -60f + 60f * k - 2f, -60f + 60f * k + 2f);
+        }
     }
 
     [Fact]
@@ -114,28 +141,78 @@ public class SteeringWheelTests
     }
 
     [Fact]
-    public void Holding_right_turns_the_wheel_steadily_and_letting_go_springs_it_back()
+    public void A_tap_of_a_key_is_a_small_correction_that_springs_back()
     {
         using var host = WheelReady();
         int plays = CurvePlays(host);
         var input = host.Engine.Input;
+        // Pressed and let go within one frame.
         input.Enqueue(InputEvent.KeyDown(Key.Right));
-        host.RunSeconds(0.5f);
-        float held = Wheel.wheelAngle;
-        Assert.InRange(held, 0.4f * Wheel.keyTurnSpeed, 0.6f * Wheel.keyTurnSpeed);
-        Assert.True(Wheel.wheelBeingHeld);
+        input.Enqueue(InputEvent.KeyUp(Key.Right));
+        host.Step();
+        Assert.InRange(Wheel.wheelAngle, 1f, Wheel.keyTapDegrees);
+        Assert.False(Wheel.wheelBeingHeld);
         Assert.Equal(plays + 1, CurvePlays(host));
+
+        // A quick press of a tenth of a second stays a small angle, and it is gone in a tenth more.
+        host.RunSeconds(0.1f);
+        Assert.Equal(0f, Wheel.wheelAngle);
+        input.Enqueue(InputEvent.KeyDown(Key.A));
+        host.RunSeconds(0.1f);
+        input.Enqueue(InputEvent.KeyUp(Key.A));
+        host.Step();
+        Assert.InRange(Wheel.wheelAngle, -20f, -8f);
+        host.RunSeconds(0.1f);
+        Assert.Equal(0f, Wheel.wheelAngle);
+    }
+
+    [Fact]
+    public void Holding_a_key_turns_the_wheel_further_and_faster_and_letting_go_springs_it_back()
+    {
+        using var host = WheelReady();
+        var input = host.Engine.Input;
+        input.Enqueue(InputEvent.KeyDown(Key.Right));
+        var angles = new List<float>();
+        for (int i = 0; i < 6; i++)
+        {
+            host.RunSeconds(0.2f);
+            angles.Add(Wheel.wheelAngle);
+        }
+        // Every fifth of a second turns it further than the one before, until the car's full lock.
+        for (int i = 1; i < 4; i++) Assert.True(angles[i] - angles[i - 1] > angles[i - 1] - (i > 1 ? angles[i - 2] : 0f) - 0.01f);
+        Assert.InRange(angles[1], 15f, 60f);   // a gentle curve a little under half a second in
+        Assert.Equal(CarMovementManager.MaxWheelAngle, angles[^1]);
+        Assert.True(Wheel.wheelBeingHeld);
 
         input.Enqueue(InputEvent.KeyUp(Key.Right));
         host.Step();
         Assert.False(Wheel.wheelBeingHeld);
-        Assert.True(Wheel.wheelAngle < held);
-        host.RunSeconds(held / Wheel.wheelReleasedSpeed + 0.1f);
+        host.RunSeconds(CarMovementManager.MaxWheelAngle / Wheel.wheelReleasedSpeed + 0.05f);
         Assert.Equal(0f, Wheel.wheelAngle);
+    }
 
-        input.Enqueue(InputEvent.KeyDown(Key.A));
+    [Fact]
+    public void The_other_key_steers_back_across_the_middle_at_once_and_the_mouse_wins_over_the_keys()
+    {
+        using var host = WheelReady();
+        var input = host.Engine.Input;
+        input.Enqueue(InputEvent.KeyDown(Key.D));
+        host.RunSeconds(0.5f);
+        float right = Wheel.wheelAngle;
+        input.Enqueue(InputEvent.KeyUp(Key.D));
+        input.Enqueue(InputEvent.KeyDown(Key.Left));
         host.RunSeconds(0.25f);
-        Assert.True(Wheel.wheelAngle < 0f);
+        // Faster back than the spring alone would bring it.
+        Assert.True(Wheel.wheelAngle < right - Wheel.wheelReleasedSpeed * 0.25f);
+
+        // A finger on the wheel takes it over; the key held meanwhile does nothing until the finger lifts.
+        float before = Wheel.wheelAngle;
+        input.Enqueue(InputEvent.PointerDown(OnCircle(90f)));
+        host.RunSeconds(0.25f);
+        Assert.Equal(before, Wheel.wheelAngle);
+        input.Enqueue(InputEvent.PointerUp(OnCircle(90f)));
+        host.Step(2);
+        Assert.True(Wheel.wheelAngle < before);
     }
 
     [Theory]

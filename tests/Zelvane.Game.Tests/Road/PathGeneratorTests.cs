@@ -35,14 +35,16 @@ public class PathGeneratorTests
         NoCrashes();
         var road = Road;
         var head = road.marching!;
-        int frames = (int)host.Engine.Time.FrameCount;
         while (!road.reachedWorldSize)
         {
+            // One step, one point, per frame during the build-up, once the head is well beyond the view's edge
+            // (up to there it lays on within the frame, so the road's open end never shows).
+            bool nearView = road.HeadNearView();
+            int before = road.pointsMid.Count;
             host.Step();
-            frames++;
-            // One step, one point, per frame during the build-up.
-            Assert.True(road.pointsMid.Count <= frames + 1);
+            if (!nearView) Assert.True(road.pointsMid.Count <= before + 1);
         }
+        Assert.False(host.Engine.Render.MainCamera!.IsInView(road.marching!.Position, PathGenerator.HeadViewMargin));
         Assert.Equal(300, road.pointsMid.Count);
         Assert.Equal(60, host.Engine.Time.TargetFrameRate);
         Play();
@@ -95,6 +97,8 @@ public class PathGeneratorTests
         // Far up the road: many old points are now well behind the car.
         PlaceOnRoad(250);
         Vector3 car = Car.Transform.Position;
+        // As if the car had driven there: its last positions, the places a shield would put it back to, are there too.
+        for (int i = 0; i < Shield.positions.Count; i++) Shield.positions[i] = car;
         int trims = 0;
         for (int i = 0; i < 300; i++)
         {
@@ -114,6 +118,59 @@ public class PathGeneratorTests
             }
         }
         Assert.True(trims > 10);
+    }
+
+    [Theory]
+    [InlineData(540, 960, 1.5f)]
+    [InlineData(540, 960, 4.1f)]    // the top speed
+    [InlineData(1600, 600, 4.1f)]   // a wide window shows more to the sides
+    public void The_roads_open_end_never_shows_from_the_first_frame_of_a_round(int width, int height, float speed)
+    {
+        // Play pressed at once, on a road barely begun, and driven well by the demo player.
+        var host = new GameTestHost(settings: new GameSettings { Autopilot = true },
+            beforeStart: e => e.Preferences.SetInt(TurorialGUI.IsFirstKey, 1));
+        using var _ = host;
+        host.Engine.Screen.SetResolution(width, height, false);
+        Play();
+        var cam = host.Engine.Render.MainCamera!;
+        int watched = 0;
+        for (int i = 0; i < 60 * 25 && !Gui.gameOverGUI.GameObject.ActiveSelf; i++)
+        {
+            if (Car.speed < speed) Car.speed = speed;
+            host.Step();
+            var mid = Road.pointsMid;
+            Assert.False(cam.IsInView(mid[^1]), $"frame {i}: the road's open end {mid[^1]} shows, the camera at {cam.Transform.Position}");
+            watched++;
+        }
+        Assert.True(watched > 300);
+        var record = RoundLog.For(host.Engine).Rounds[0];
+        Assert.Equal(0, record.roadHeadInViewFrames);
+        Assert.True(record.roadFrames >= watched - 1);
+    }
+
+    [Fact]
+    public void The_tail_is_never_trimmed_up_to_a_place_the_car_may_be_put_back_to()
+    {
+        using var host = NewGame();
+        NoCrashes();
+        StartAndBuildRoad(host);
+        Freeze();
+        var road = Road;
+        // The car far up the road, but its older position sample a long way behind it.
+        Vector3 sample = road.pointsMid[60];
+        Shield.positions[0] = sample;
+        PlaceOnRoad(250);
+        Shield.positions[1] = Car.Transform.Position;
+        host.Step(300);
+        Vector3 tail = road.pointsMid[0];
+        Assert.True(tail.Y < sample.Y);
+        Assert.True(Vector3.Distance(tail, sample) > PathGenerator.RespawnRoom);
+        Assert.True(Vector3.Distance(road.pointsMid[1], sample) <= PathGenerator.RespawnRoom || road.pointsMid[1].Y >= sample.Y,
+            "the tail stopped at the first point that keeps the room");
+        // Once the sample moves on, the tail follows.
+        Shield.positions[0] = Car.Transform.Position;
+        host.Step(90);
+        Assert.True(road.pointsMid[0].Y > sample.Y);
     }
 
     [Fact]

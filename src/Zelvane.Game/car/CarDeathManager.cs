@@ -61,7 +61,7 @@ public sealed partial class CarDeathManager : Component
             SoundsManager.instance?.PlayGameOverSound();
             ShowExplosion();
             smoke = false;
-            GUIManager.instance?.ShowGameOverGUI();
+            RoundEnd.Of(Engine).End(); // the game-over screen opens with the result, offering the revive
         }
         else
         {
@@ -101,5 +101,6 @@ public sealed partial class CarDeathManager : Component
         if (explosionParticle.ActiveSelf) explosionParticle.SetActive(false);
         explosionParticle.SetActive(true);
         explosionParticle.Transform.Rotation = 0f;
+        Live.Of(CrashFlash.instance, Engine)?.Flash();
     }
 }

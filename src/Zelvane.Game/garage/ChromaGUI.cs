@@ -105,6 +105,7 @@ public sealed class ChromaGUI : Component
         }
         item.Buy();
         data.SaveData();
+        Celebrate();
     }
 
     /// <summary>
@@ -139,6 +140,13 @@ public sealed class ChromaGUI : Component
     {
         Live.Of(ShopItemContainer.instance, Engine)?.GameObject.SetActive(true);
         Live.Of(ChromaItemContainer.instance, Engine)?.GameObject.SetActive(false);
+    }
+
+    /// <summary>A purchase is a moment: confetti from the bought item over the turntable, and the jingle.</summary>
+    private void Celebrate()
+    {
+        var screen = Engine.Screen;
+        Live.Of(Celebration.instance, Engine)?.Celebrate(new System.Numerics.Vector2(screen.Width * 0.5f, screen.Height * 0.45f), 44);
     }
 
     private DataController? Data => Live.Of(_Data, Engine) ?? Live.Of(DataController.instance, Engine);

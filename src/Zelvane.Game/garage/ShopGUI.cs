@@ -104,6 +104,7 @@ public sealed partial class ShopGUI : Component
         }
         item.Buy();
         data.SaveData();
+        Celebrate();
     }
 
     /// <summary>The play button: the selected car becomes the one driven, and the main menu shows.</summary>
@@ -138,6 +139,13 @@ public sealed partial class ShopGUI : Component
         Live.Of(ChromaItemContainer.instance, Engine)?.ItemUpdate(family);
         GameObject.SetActive(false);
         Live.Of(ChromaGUI.instance, Engine)?.ApplyGameData();
+    }
+
+    /// <summary>A purchase is a moment: confetti from the bought item over the turntable, and the jingle.</summary>
+    private void Celebrate()
+    {
+        var screen = Engine.Screen;
+        Live.Of(Celebration.instance, Engine)?.Celebrate(new System.Numerics.Vector2(screen.Width * 0.5f, screen.Height * 0.45f), 44);
     }
 
     private DataController? Data => Live.Of(_Data, Engine) ?? Live.Of(DataController.instance, Engine);

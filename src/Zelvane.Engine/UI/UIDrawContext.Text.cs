@@ -19,6 +19,7 @@ public sealed partial class UIDrawContext
     {
         var span = text.Span;
         if (span.Length == 0) return;
+        if (text.Capitals) span = Capitalised(span);
         Color color = text.DrawnColor * _tint;
         if (color.A <= 0f) return;
 
@@ -64,6 +65,17 @@ public sealed partial class UIDrawContext
             var topLeft = new Vector2(p.X - lw * 0.5f, _screenHeight - p.Y - size * 0.5f);
             _device.DrawText(font, line, topLeft, size, color);
         }
+    }
+
+    private char[] _capitals = new char[32];
+
+    /// <summary>The text in capitals, in a buffer reused from frame to frame.</summary>
+    private ReadOnlySpan<char> Capitalised(ReadOnlySpan<char> span)
+    {
+        if (_capitals.Length < span.Length) _capitals = new char[Math.Max(span.Length, _capitals.Length * 2)];
+        var into = _capitals.AsSpan(0, span.Length);
+        span.ToUpperInvariant(into);
+        return into;
     }
 
     /// <summary>Splits the text into lines (start, length, measured width) without allocating.</summary>

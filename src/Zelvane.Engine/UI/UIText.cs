@@ -21,6 +21,12 @@ public sealed class UIText : UIGraphic
     /// <summary>Wraps long texts onto more lines inside the rectangle's width.</summary>
     public bool Wrap;
 
+    /// <summary>
+    /// Draws the text in capitals while <see cref="Text"/> keeps it as written: a style, so labels from different
+    /// sources look alike on screen.
+    /// </summary>
+    public bool Capitals;
+
     public UIText() => RaycastTarget = false;
 
     public string Text

@@ -101,5 +101,6 @@ public sealed partial class CarDeathManager : Component
         if (explosionParticle.ActiveSelf) explosionParticle.SetActive(false);
         explosionParticle.SetActive(true);
         explosionParticle.Transform.Rotation = 0f;
+        Live.Of(CrashFlash.instance, Engine)?.Flash();
     }
 }

@@ -38,9 +38,13 @@ public sealed class ChromaGUI : Component
         unlockButton?.SetActive(false);
         playButton?.SetActive(false);
         ApplyGameData();
+        Data?.Listen(this, _ => ApplyGameData());
     }
 
-    /// <summary>Marks the variants the player owns, from the record's five colour-variant arrays.</summary>
+    /// <summary>
+    /// Marks the variants the player owns, from the record's five colour-variant arrays; again whenever the record
+    /// changes or is replaced.
+    /// </summary>
     public void ApplyGameData()
     {
         _Data ??= DataController.instance;
@@ -89,8 +93,9 @@ public sealed class ChromaGUI : Component
         ScreenSounds.PlayMenuButton(Engine);
         var item = Live.Of(ChromaHandler.instance, Engine)?.selectedItem;
         var data = Data;
-        // Owned already: a second press that lands before the screen swaps to the select button must not charge again.
-        if (item == null || data == null || item.unlocked) return;
+        // Owned already (by the record, whatever the mark shows): never charged again.
+        var handler = Live.Of(ChromaHandler.instance, Engine);
+        if (item == null || data == null || handler == null || handler.Owns(data.GetGameData(), item)) return;
         int price = item.price;
         if (price == -1) return;
         if (data.GetGameData().coinAmount < price)
@@ -100,6 +105,7 @@ public sealed class ChromaGUI : Component
         }
         item.Buy();
         data.SaveData();
+        Celebrate();
     }
 
     /// <summary>
@@ -134,6 +140,13 @@ public sealed class ChromaGUI : Component
     {
         Live.Of(ShopItemContainer.instance, Engine)?.GameObject.SetActive(true);
         Live.Of(ChromaItemContainer.instance, Engine)?.GameObject.SetActive(false);
+    }
+
+    /// <summary>A purchase is a moment: confetti from the bought item over the turntable, and the jingle.</summary>
+    private void Celebrate()
+    {
+        var screen = Engine.Screen;
+        Live.Of(Celebration.instance, Engine)?.Celebrate(new System.Numerics.Vector2(screen.Width * 0.5f, screen.Height * 0.45f), 44);
     }
 
     private DataController? Data => Live.Of(_Data, Engine) ?? Live.Of(DataController.instance, Engine);

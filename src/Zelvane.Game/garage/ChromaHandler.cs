@@ -104,11 +104,24 @@ public sealed partial class ChromaHandler : Component
         ShopHandler.Charge(Engine, data, item.price);
     }
 
+    /// <summary>Whether the record owns the variant (in the family whose row holds it); the item's own mark may be stale.</summary>
+    public bool Owns(GameData data, ChromaItem item)
+    {
+        for (int f = 0; f < 5; f++)
+        {
+            var list = ListFor(f);
+            if (list == null || !list.Contains(item)) continue;
+            var owned = data.ChromaArray(f + 1);
+            return owned != null && item.chromaIndex >= 0 && item.chromaIndex < owned.Length && owned[item.chromaIndex];
+        }
+        return false;
+    }
+
     /// <summary>Makes the variant's car the one driven, in this variant.</summary>
     public void SetShopItemToUse(ChromaItem item)
     {
         var data = Data?.GetGameData();
-        if (data == null) return;
+        if (data == null || !Owns(data, item)) return; // only a variant the record owns can be driven
         data.useCarIndex = item.carIndex;
         data.useChromaIndex = item.chromaIndex;
     }

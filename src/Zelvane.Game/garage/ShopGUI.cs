@@ -46,12 +46,12 @@ public sealed partial class ShopGUI : Component
         unlockButton?.SetActive(false);
         playButton?.SetActive(false);
         ApplyGameData();
+        Data?.Listen(this, _ => ApplyGameData());
     }
 
     /// <summary>
-    /// Marks the cars the player owns, from the record: when the screen first runs and each time the garage opens,
-    /// since a cloud load can replace the record between visits and stale marks would sell an owned car again or
-    /// let a car not owned be chosen.
+    /// Marks the cars the player owns, from the record: when the screen first runs, each time the garage opens and
+    /// whenever the record changes or is replaced (a cloud load landing while the garage is open).
     /// </summary>
     public void ApplyGameData()
     {
@@ -93,8 +93,8 @@ public sealed partial class ShopGUI : Component
         ScreenSounds.PlayMenuButton(Engine);
         var item = Live.Of(ShopHandler.instance, Engine)?.selectedItem;
         var data = Data;
-        // Owned already: a second press that lands before the screen swaps to the select button must not charge again.
-        if (item == null || data == null || item.unlocked) return;
+        // Owned already (by the record, whatever the mark shows): never charged again.
+        if (item == null || data == null || ShopHandler.Owns(data.GetGameData(), item)) return;
         int price = item.price;
         if (price == -1) return; // not for sale for coins
         if (data.GetGameData().coinAmount < price)
@@ -104,6 +104,7 @@ public sealed partial class ShopGUI : Component
         }
         item.Buy();
         data.SaveData();
+        Celebrate();
     }
 
     /// <summary>The play button: the selected car becomes the one driven, and the main menu shows.</summary>
@@ -138,6 +139,13 @@ public sealed partial class ShopGUI : Component
         Live.Of(ChromaItemContainer.instance, Engine)?.ItemUpdate(family);
         GameObject.SetActive(false);
         Live.Of(ChromaGUI.instance, Engine)?.ApplyGameData();
+    }
+
+    /// <summary>A purchase is a moment: confetti from the bought item over the turntable, and the jingle.</summary>
+    private void Celebrate()
+    {
+        var screen = Engine.Screen;
+        Live.Of(Celebration.instance, Engine)?.Celebrate(new System.Numerics.Vector2(screen.Width * 0.5f, screen.Height * 0.45f), 44);
     }
 
     private DataController? Data => Live.Of(_Data, Engine) ?? Live.Of(DataController.instance, Engine);

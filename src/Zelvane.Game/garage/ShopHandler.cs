@@ -130,10 +130,14 @@ public sealed partial class ShopHandler : Component
     public void SetShopItemToUse(ShopItem item)
     {
         var data = Data?.GetGameData();
-        if (data == null) return;
+        if (data == null || !Owns(data, item)) return; // only a car the record owns can be driven
         data.useCarIndex = item.carIndex;
         data.useChromaIndex = 0;
     }
+
+    /// <summary>Whether the record owns the item's car; the item's own mark may be stale.</summary>
+    public static bool Owns(GameData data, ShopItem item) =>
+        item.carIndex >= 0 && item.carIndex < data.unlockCarArr.Length && data.unlockCarArr[item.carIndex];
 
     /// <summary>Takes a price from the balance through the score keeper, or straight from the record without one.</summary>
     internal static void Charge(EngineHost engine, GameData data, int price)

@@ -57,11 +57,18 @@ public sealed partial class MissionManager
         for (int i = 0; i < GameData.MissionSlots; i++) selectedMissionList.Add(missionDataList[d.missionIndexArr[i]]);
     }
 
-    private void DrawNewDay(GameData d)
+    /// <summary>
+    /// Today's draw. For a record that replaced the live one (a cloud copy of an earlier day) the device's own day is
+    /// not new: its day keys stay, and nothing is saved until the next save point.
+    /// </summary>
+    private void DrawNewDay(GameData d, bool replacedRecord = false)
     {
         var prefs = Engine.Preferences;
-        prefs.SetInt(TodayScoreKey, 0);
-        prefs.SetInt(TodayReviewKey, 0);
+        if (!replacedRecord)
+        {
+            prefs.SetInt(TodayScoreKey, 0);
+            prefs.SetInt(TodayReviewKey, 0);
+        }
 
         d.missionIndexArr = new[] { -1, -1, -1 };
         d.isChangedArr = new bool[GameData.MissionSlots];
@@ -98,9 +105,9 @@ public sealed partial class MissionManager
             d.missionIndexArr[i] = selectedMissionList[i].index;
         }
         d.getMissionTime = Today();
-        Save();
-        ShowSameDay(d); // the dates match now, so this is the same-day path
-        Save();
+        if (!replacedRecord) Save();
+        ShowSameDay(d, save: !replacedRecord); // the dates match now, so this is the same-day path
+        if (!replacedRecord) Save();
     }
 
     private int FirstRowOf(string category)
@@ -111,15 +118,17 @@ public sealed partial class MissionManager
     }
 
     /// <summary>
-    /// Shows the live record's missions on the panel without saving, as after a cloud load replaced the record on
-    /// the menu (the file keeps the earlier record until the next save point). A record of another day is left for
-    /// the next menu start to draw anew.
+    /// Shows the live record's missions on the panel, as after a cloud load replaced the record on the menu. A
+    /// record of today is shown without saving (the file keeps the earlier record until the next save point); a
+    /// record of another day gets today's draw at once, also without saving, so neither the window nor a reward
+    /// button ever offers the missions of another day.
     /// </summary>
     public void ShowRecordedMissions()
     {
         var d = Record();
-        if (d == null || !HasMissions || d.getMissionTime != Today() || !SlotsPointIntoTable(d)) return;
-        ShowSameDay(d, save: false);
+        if (d == null || !HasMissions) return;
+        if (d.getMissionTime == Today() && SlotsPointIntoTable(d)) ShowSameDay(d, save: false);
+        else DrawNewDay(d, replacedRecord: true);
     }
 
     private void ShowSameDay(GameData d, bool save = true)
@@ -143,19 +152,14 @@ public sealed partial class MissionManager
             else
             {
                 change.GameObject.SetActive(!d.isChangedArr[i]);
-                IconOf(reward)?.SetActive(true);
-                var label = LabelOf(reward);
-                if (label != null)
-                {
-                    label.SetNumber(mission.rewardCoin);
-                    label.FontSize = RewardFontSize;
-                }
+                OpenLook(reward, mission.rewardCoin); // a replaced record may have left another look here
             }
         }
-        if (menu != null && menu.missionGetBonusButton != null && AllCompleted(d))
+        if (menu != null && menu.missionGetBonusButton is { } bonus)
         {
-            if (d.isGetCoinBonus) CollectedLook(menu.missionGetBonusButton);
-            else ReadyLook(menu.missionGetBonusButton, BonusCoins);
+            if (!AllCompleted(d)) OpenLook(bonus, BonusCoins);
+            else if (d.isGetCoinBonus) CollectedLook(bonus);
+            else ReadyLook(bonus, BonusCoins);
         }
         MissionTextUpdate();
         if (save) Save();

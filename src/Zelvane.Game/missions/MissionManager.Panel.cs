@@ -12,6 +12,9 @@ public sealed partial class MissionManager
 
     private readonly string?[] _others = new string?[GameData.MissionSlots];
 
+    // Where each reward label sat before the collected look centred it, so a later look can put it back.
+    private readonly Dictionary<UIText, (Vector2 Anchored, Vector2 Size)> _labelPlaces = new();
+
     /// <summary>
     /// Exchanges the open mission of a slot for another row of the table, once a day per slot and free: never the
     /// row it replaces, and never a category another slot already has.
@@ -132,12 +135,22 @@ public sealed partial class MissionManager
     }
 
     /// <summary>The ready look: the gold picture, the coin icon and the amount.</summary>
-    public void ReadyLook(Button button, int amount)
+    public void ReadyLook(Button button, int amount) => AmountLook(button, 1, amount);
+
+    /// <summary>The open look of a mission not completed yet: the plain picture, the coin icon and the amount.</summary>
+    public void OpenLook(Button button, int amount) => AmountLook(button, 0, amount);
+
+    private void AmountLook(Button button, int picture, int amount)
     {
-        SetPicture(button, 1);
+        SetPicture(button, picture);
         IconOf(button)?.SetActive(true);
         var label = LabelOf(button);
         if (label == null) return;
+        if (_labelPlaces.TryGetValue(label, out var place))
+        {
+            label.Rect.AnchoredPosition = place.Anchored;
+            label.Rect.SizeDelta = place.Size;
+        }
         label.SetNumber(amount);
         label.FontSize = RewardFontSize;
     }
@@ -149,8 +162,9 @@ public sealed partial class MissionManager
         IconOf(button)?.SetActive(false);
         var label = LabelOf(button);
         if (label == null) return;
-        label.Transform.LocalPosition = Vector3.Zero;
         var rect = label.Rect;
+        _labelPlaces.TryAdd(label, (rect.AnchoredPosition, rect.SizeDelta));
+        label.Transform.LocalPosition = Vector3.Zero;
         rect.AnchoredPosition = Vector2.Zero;
         rect.SizeDelta = new Vector2(0f, rect.SizeDelta.Y);
         label.Text = CompletedText;

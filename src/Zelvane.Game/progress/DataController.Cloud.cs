@@ -188,9 +188,8 @@ public sealed partial class DataController
         // place, never one kept from an earlier transfer, and the live record is not re-read from the file, which
         // may be older than it when the save at the start of the load did not land.
         if (record == null) return;
+        // Announced as a replacement: the mission window, the garage and the best score follow at once.
         SetGameData(record);
-        // The mission window shows the loaded record's missions at once, not the replaced ones.
-        Menu()?.RefreshMissions();
     }
 
     /// <summary>The record as the cloud keeps it: compact JSON, fields by name in the record's order.</summary>

@@ -5,6 +5,7 @@ namespace Zelvane.Game;
 /// <summary>
 /// Owns the single live progress record for the whole run: loads it lazily from the save file, writes it at
 /// every save point, and moves the preference keys of an older release into a new record on the first start.
+/// It announces every change (see <see cref="Listen"/>): a replaced record, and each save of a changed one.
 /// </summary>
 public sealed partial class DataController : Component
 {
@@ -53,7 +54,11 @@ public sealed partial class DataController : Component
     }
 
     /// <summary>Replaces the live record (the cloud load does this); null makes the next access read the file again.</summary>
-    public void SetGameData(GameData? data) => gameData = data;
+    public void SetGameData(GameData? data)
+    {
+        gameData = data;
+        Announce(RecordChange.Replaced);
+    }
 
     /// <summary>
     /// Reads the save file into a new record, repaired where it holds values no record can have; the backup when
@@ -79,9 +84,10 @@ public sealed partial class DataController : Component
             // the next save, and the player is told once.
             SaveFailed(e);
         }
-        if (isAuthenticated) GPGSManager.instance?.CheckAchievement();
         // A round's end and a purchase are the preference store's save points too (written in the background).
         Engine.Preferences.SaveSoon();
+        // Every change of the record ends in a save: the games service checks the achievements as it hears of it.
+        Announce(RecordChange.Changed);
     }
 
     /// <summary>Deletes the save file and starts over with a fresh record in memory; nothing is written.</summary>
@@ -90,6 +96,7 @@ public sealed partial class DataController : Component
         if (!SaveFile.Exists) return;
         SaveFile.Delete();
         gameData = GameData.Fresh(Engine.App.Version);
+        Announce(RecordChange.Replaced);
     }
 
     /// <summary>Whether the local player is signed in to the games service.</summary>

@@ -16,7 +16,7 @@ public sealed class ScoreHandler : Component
     public int score;
     public int lifetimeScore;
 
-    /// <summary>The best score as the progress record held it when the scene was loaded.</summary>
+    /// <summary>The best score as the progress record held it when the scene was loaded, or when a record replaced it.</summary>
     public int highScore;
 
     public int numberOfGames;
@@ -28,6 +28,11 @@ public sealed class ScoreHandler : Component
         numberOfGames = Engine.Preferences.GetInt(NumberOfGamesKey, 0);
         var data = DataController.instance?.GetGameData();
         highScore = data?.bestScore ?? 0;
+        // A record that takes the live one's place (a cloud load) brings its own best score.
+        DataController.instance?.Listen(this, change =>
+        {
+            if (change == RecordChange.Replaced) highScore = DataController.instance?.GetGameData().bestScore ?? highScore;
+        });
     }
 
     public void increaseScore(int valueToAdd)

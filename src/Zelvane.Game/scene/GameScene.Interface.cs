@@ -9,10 +9,14 @@ public static partial class GameScene
     private const float PopVelocity = 6f;
     private const float PopOvershoot = 0.12f;
 
+    // They start a moment after the screen opens, while its dimmer fades in, so a crash's blast is seen first.
+    public const float GameOverFirstPop = 0.3f;
+
     private static readonly (string Name, float Delay)[] GameOverPops =
     {
-        ("Title", 0f), ("ResultCard", 0.08f), ("ReviveButton", 0.16f), ("PlayButton", 0.22f),
-        ("ShopButton", 0.3f), ("ShareButton", 0.34f), ("LeaderboardButton", 0.38f),
+        ("Title", GameOverFirstPop), ("ResultCard", GameOverFirstPop + 0.08f), ("ReviveButton", GameOverFirstPop + 0.16f),
+        ("PlayButton", GameOverFirstPop + 0.22f), ("ShopButton", GameOverFirstPop + 0.3f), ("ShareButton", GameOverFirstPop + 0.34f),
+        ("LeaderboardButton", GameOverFirstPop + 0.38f),
     };
 
     /// <summary>
@@ -32,6 +36,8 @@ public static partial class GameScene
             if (part != null) Pop(part, delay);
         }
         gameOver.AddComponent<GUICanvas>();
+        var dimmer = UiKit.Child(gameOver.Transform, "Dimmer")?.GetComponent<UIImage>();
+        if (dimmer != null) gameOver.AddComponent<DimmerFadeIn>(f => f.dimmer = dimmer);
 
         // The main menu's play button breathes gently while the menu waits.
         var menu = ctx.MainMenu.GameObject;

@@ -19,6 +19,12 @@ public static partial class GameScene
         ScreenLayout.BuildSettings(ctx, ctx.MainMenu);
         ctx.FirstStart = ScreenLayout.BuildFirstStart(ctx);
         UiKit.Canvas(engine, "CoinFlight", UiKit.OverlayLayer - 1).GameObject.AddComponent<CoinFlight>();
+        UiKit.Canvas(engine, "Celebration", UiKit.OverlayLayer - 1).GameObject.AddComponent<Celebration>();
+        var flashCanvas = UiKit.Canvas(engine, "CrashFlash", UiKit.OverlayLayer - 2);
+        var flash = UiKit.Image(flashCanvas.Transform, "Flash", new Color(1f, 0.97f, 0.9f, 1f));
+        flash.Rect.Stretch(-400f, -400f, -400f, -400f);
+        flash.GameObject.SetActive(false);
+        flashCanvas.GameObject.AddComponent<CrashFlash>(f => f.image = flash);
 
         var manager = engine.CreateObject("GUIManager");
         ctx.Gui = manager.AddComponent<GUIManager>();

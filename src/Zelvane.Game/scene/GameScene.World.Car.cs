@@ -36,6 +36,13 @@ public static partial class GameScene
             d.smokeParticle = smoke;
             d.explosionParticle = explosion;
         });
+        var wreckSmoke = BuildWreckSmoke(ctx, car.Transform);
+        car.AddComponent<CarWreckLook>(w =>
+        {
+            w.picture = picture;
+            w.explosion = explosion;
+            w.smoke = wreckSmoke;
+        });
 
         var aura = engine.CreateObject("ShieldAura", car.Transform);
         var auraSprite = aura.AddComponent<SpriteRenderer>(s =>
@@ -143,13 +150,86 @@ public static partial class GameScene
                 s.SortingOrder = WorldLayout.ExplosionOrder + 1;
             });
         }
+        var fireball = BurstEmitter(ctx, go.Transform, "Fireball", ctx.Art.Puff, WorldLayout.ExplosionOrder - 1, e =>
+        {
+            e.SpeedMin = 0.5f;
+            e.SpeedMax = 2.2f;
+            e.LifetimeMin = 0.35f;
+            e.LifetimeMax = 0.8f;
+            e.StartSize = 0.45f;
+            e.EndSize = 1.3f;
+            e.StartColor = new Color(1f, 0.62f, 0.16f, 1f);
+            e.EndColor = new Color(0.6f, 0.1f, 0.04f, 0f);
+            e.Gravity = new Vector2(0f, 0.6f);
+            e.MaxParticles = 48;
+        });
+        var sparks = BurstEmitter(ctx, go.Transform, "Sparks", ctx.Art.WhiteSquare, WorldLayout.ExplosionOrder + 2, e =>
+        {
+            e.SpeedMin = 2.4f;
+            e.SpeedMax = 5f;
+            e.LifetimeMin = 0.25f;
+            e.LifetimeMax = 0.6f;
+            e.StartSize = 0.07f;
+            e.EndSize = 0.02f;
+            e.StartColor = new Color(1f, 0.95f, 0.55f, 1f);
+            e.EndColor = new Color(1f, 0.45f, 0.1f, 0f);
+            e.MaxParticles = 32;
+        });
         go.AddComponent<ExplosionArrowsEffect>(e =>
         {
             e.sprites = arrows;
             e.flash = flash;
+            e.flashTime = 0.45f;
+            e.flashStartScale = 1.1f;
+            e.flashEndScale = 3.4f;
+            e.fireball = fireball;
+            e.sparks = sparks;
         });
         go.SetActive(false);
         return go;
+    }
+
+    /// <summary>An emitter that only fires bursts, in every direction.</summary>
+    private static ParticleEmitter BurstEmitter(SceneContext ctx, Transform parent, string name, Sprite sprite, int order, Action<ParticleEmitter> look)
+    {
+        var go = ctx.Engine.CreateObject(name, parent);
+        return go.AddComponent<ParticleEmitter>(p =>
+        {
+            p.Sprite = sprite;
+            p.Emitting = false;
+            p.RatePerSecond = 0f;
+            p.Direction = new Vector2(0f, 1f);
+            p.SpreadDegrees = 180f;
+            p.SortingOrder = order;
+            look(p);
+        });
+    }
+
+    /// <summary>
+    /// Dark smoke that rises from a wrecked car while it stands; the wreck look switches it on and off.
+    /// </summary>
+    private static ParticleEmitter BuildWreckSmoke(SceneContext ctx, Transform car)
+    {
+        var go = ctx.Engine.CreateObject("WreckSmoke", car);
+        go.Transform.LocalPosition = new Vector3(0f, 0.12f, 0f);
+        return go.AddComponent<ParticleEmitter>(p =>
+        {
+            p.Sprite = ctx.Art.Puff;
+            p.Emitting = false;
+            p.RatePerSecond = 18f;
+            p.LifetimeMin = 0.9f;
+            p.LifetimeMax = 1.7f;
+            p.SpeedMin = 0.25f;
+            p.SpeedMax = 0.55f;
+            p.Direction = new Vector2(0f, 1f);
+            p.SpreadDegrees = 22f;
+            p.StartSize = 0.22f;
+            p.EndSize = 0.85f;
+            p.StartColor = new Color(0.16f, 0.15f, 0.16f, 0.75f);
+            p.EndColor = new Color(0.35f, 0.35f, 0.38f, 0f);
+            p.MaxParticles = 48;
+            p.SortingOrder = WorldLayout.ExplosionOrder - 2;
+        });
     }
 
     /// <summary>The wheel on its own canvas, bottom centre; hidden until the round starts.</summary>

@@ -1,4 +1,5 @@
 using Zelvane.Engine;
+using Zelvane.Engine.Routines;
 
 namespace Zelvane.Game;
 
@@ -51,8 +52,26 @@ public sealed class GameOverGUI : Component
         }
     }
 
-    /// <summary>Shows or hides the "new best" mark; the screen manager calls it as it writes the result.</summary>
-    public void ShowNewBest(bool isNew) => newBestBadge?.SetActive(isNew);
+    /// <summary>How long after the screen opens a new best is celebrated: once the result card has popped in.</summary>
+    public const float CelebrateAfter = 0.75f;
+
+    /// <summary>
+    /// Shows or hides the "new best" mark; the screen manager calls it as it writes the result. A new best is
+    /// celebrated too: confetti from the mark, the jingle, and the mark throbbing.
+    /// </summary>
+    public void ShowNewBest(bool isNew)
+    {
+        newBestBadge?.SetActive(isNew);
+        if (isNew) StartRoutine(CelebrateNewBest());
+    }
+
+    private IEnumerator<Wait> CelebrateNewBest()
+    {
+        yield return Wait.ForSeconds(CelebrateAfter);
+        var mark = newBestBadge?.GetComponent<RectTransform>();
+        if (mark == null || !mark.IsActiveAndEnabled) yield break;
+        Live.Of(Celebration.instance, Engine)?.Celebrate(mark, 40, mark);
+    }
 
     /// <summary>Says that no video can be shown now; the revive button stays for another try.</summary>
     public TimedNotice? noVideoNotice;

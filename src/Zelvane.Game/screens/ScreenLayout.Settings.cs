@@ -15,7 +15,8 @@ internal static partial class ScreenLayout
         var root = canvas.Transform;
         UiKit.Dimmer(root);
 
-        var panel = UiKit.Panel(root, "Panel", UiKit.Center, new Vector2(0f, 0f), new Vector2(480f, 680f));
+        // The window sits high, leaving the lower part of the screen to the notice, which never covers a control.
+        var panel = UiKit.Panel(root, "Panel", UiKit.Center, new Vector2(0f, SettingsPanelY), new Vector2(480f, 680f));
         Heading(panel, "SETTINGS");
         var close = UiKit.IconButton(panel.Transform, "CloseButton", "close", UiKit.TopRight, new Vector2(-44f, -44f), 60f, ButtonStyle.Danger);
 
@@ -55,19 +56,26 @@ internal static partial class ScreenLayout
         BuildCloudPopups(root, menu, cloudSave, cloudLoad);
     }
 
-    /// <summary>The notice shown over the settings until the player asks not to see it again.</summary>
+    /// <summary>The settings window's centre, above the middle of the screen.</summary>
+    public const float SettingsPanelY = 100f;
+
+    /// <summary>
+    /// The notice shown with the settings until the player asks not to see it again: a card under the settings
+    /// window, never over it, and no dimmer, so every control stays in sight and in reach while it shows.
+    /// </summary>
     private static GameObject BuildNotice(Transform root, out Button ok, out Button dontShow)
     {
-        var notice = UiKit.Fill(root, "NoticePopup");
-        UiKit.Dimmer(notice.Transform);
-        var panel = UiKit.Panel(notice.Transform, "Panel", UiKit.Center, new Vector2(0f, 0f), new Vector2(430f, 360f), UiKit.NavyLight);
-        Heading(panel, "NOTICE", 48f);
+        var notice = UiKit.Element(root, "NoticePopup", UiKit.Center, new Vector2(0f, SettingsPanelY - 340f - 122f), new Vector2(470f, 220f));
+        var panel = UiKit.Panel(notice.Transform, "Panel", UiKit.Center, Vector2.Zero, new Vector2(470f, 220f), UiKit.NavyLight.WithAlpha(1f));
+        UiKit.Icon(panel.Transform, "Icon", "cloud", UiKit.TopLeft, new Vector2(40f, -38f), 36f, UiKit.Gold);
+        UiKit.Text(panel.Transform, "Heading", "NOTICE", UiKit.BodySize, UiKit.TopLeft, new Vector2(70f, -38f), new Vector2(300f, 36f), TextAlignment.MiddleLeft, UiKit.Gold)
+            .Rect.Pivot = new Vector2(0f, 0.5f);
         var body = UiKit.Text(panel.Transform, "Body",
             "Your progress is saved on this computer after every round. Keep a cloud copy to carry it to another device.",
-            UiKit.SmallSize + 2f, UiKit.Center, new Vector2(0f, 20f), new Vector2(370f, 130f), TextAlignment.MiddleCenter, UiKit.TextColor);
+            UiKit.SmallSize, UiKit.Top, new Vector2(0f, -100f), new Vector2(430f, 76f), TextAlignment.MiddleCenter, UiKit.TextColor);
         body.Wrap = true;
-        ok = UiKit.Button(panel.Transform, "OkButton", "OK", UiKit.Bottom, new Vector2(-100f, 58f), new Vector2(150f, 66f), ButtonStyle.Primary);
-        dontShow = UiKit.Button(panel.Transform, "DontShowButton", "Don't show", UiKit.Bottom, new Vector2(90f, 58f), new Vector2(190f, 66f), ButtonStyle.Secondary, null, UiKit.SmallSize + 2f);
+        ok = UiKit.Button(panel.Transform, "OkButton", "OK", UiKit.Bottom, new Vector2(-104f, 36f), new Vector2(150f, 56f), ButtonStyle.Primary);
+        dontShow = UiKit.Button(panel.Transform, "DontShowButton", "Don't show", UiKit.Bottom, new Vector2(86f, 36f), new Vector2(190f, 56f), ButtonStyle.Secondary, null, UiKit.SmallSize + 2f);
         notice.GameObject.SetActive(false);
         return notice.GameObject;
     }

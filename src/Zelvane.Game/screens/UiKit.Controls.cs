@@ -39,16 +39,18 @@ public static partial class UiKit
         if (icon != null)
         {
             // The icon sits left of the label, and the pair is centred together.
-            float labelWidth = MeasureWidth(parent.GameObject.Engine, label, fontSize);
+            float labelWidth = MeasureWidth(parent.GameObject.Engine, label.ToUpperInvariant(), fontSize);
             float total = iconSize + 10f + labelWidth;
             float iconX = -total * 0.5f + iconSize * 0.5f;
             Icon(face.Transform, "Icon", icon, Center, new Vector2(iconX, 0f), iconSize);
             var t = Text(face.Transform, "Label", label, fontSize, TextAlignment.MiddleLeft);
+            t.Capitals = true;
             t.Rect.Place(Center, new Vector2(iconX + iconSize * 0.5f + 10f, 0f), new Vector2(labelWidth + 8f, size.Y), new Vector2(0f, 0.5f));
         }
         else
         {
             var t = Text(face.Transform, "Label", label, fontSize);
+            t.Capitals = true; // every button label reads in capitals, whatever the text's source wrote
             t.Rect.Stretch(8f, 0f, 8f, 0f);
         }
         return button;

@@ -37,7 +37,15 @@ public sealed partial class GPGSManager : Component
         }
     }
 
-    protected override void Start() => _Data = DataController.instance;
+    protected override void Start()
+    {
+        _Data = DataController.instance;
+        // Each save of a changed record is an achievement check while signed in.
+        Live.Of(_Data, Engine)?.Listen(this, change =>
+        {
+            if (change == RecordChange.Changed && IsSignedIn) CheckAchievement();
+        });
+    }
 
     protected override void Update() => Service?.Tick(Time.UnscaledDeltaTime);
 

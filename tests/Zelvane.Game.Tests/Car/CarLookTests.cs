@@ -115,27 +115,37 @@ public class CarLookTests
     }
 
     [Fact]
-    public void The_shake_stays_within_a_tenth_and_ends_after_three_tenths_of_a_second()
+    public void The_shake_jolts_hard_then_dies_away_and_ends_after_its_time_without_touching_the_game_random()
     {
+        using var twin = NewGame(); // the same game, left unshaken
         using var host = NewGame();
         var shake = CameraShakeEffect.instance!;
         var cam = host.Engine.Render.MainCamera!.Transform;
         Vector3 o = cam.Position;
         shake.ActivateEffect();
+        int frames = (int)MathF.Ceiling(CameraShakeEffect.Seconds * 60f);
         var seen = new HashSet<Vector3>();
-        for (int i = 0; i < 18; i++)
+        float early = 0f, late = 0f;
+        for (int i = 0; i < frames; i++)
         {
             Vector3 d = cam.Position - o;
-            Assert.InRange(d.X, -0.1f, 0.1f);
-            Assert.InRange(d.Y, -0.1f, 0.1f);
+            Assert.InRange(d.X, -CameraShakeEffect.Strength, CameraShakeEffect.Strength);
+            Assert.InRange(d.Y, -CameraShakeEffect.Strength, CameraShakeEffect.Strength);
+            if (i >= 1 && i < 6) early = MathF.Max(early, MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y)));
+            if (i >= frames - 5) late = MathF.Max(late, MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y)));
             seen.Add(cam.Position);
             host.Step();
         }
+        Assert.True(early > 0.1f, $"the first frames jolt the picture ({early})");
+        Assert.True(late < early, "the shake dies away");
         host.Step(3);
         Vector3 settled = cam.Position;
         host.Step(10);
         Assert.Equal(settled, cam.Position);
         Assert.True(seen.Count > 10);
+        // The game's own generator gave nothing to the shake: it draws as the unshaken twin's does.
+        twin.Step(frames + 13);
+        Assert.Equal(twin.Engine.Random.Range(0, int.MaxValue), host.Engine.Random.Range(0, int.MaxValue));
     }
 
     [Fact]

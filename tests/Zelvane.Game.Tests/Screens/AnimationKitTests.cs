@@ -156,7 +156,7 @@ public sealed class AnimationKitTests
         var board = host.ButtonIn("GameOverGUI", "LeaderboardButton");
         Assert.Equal(0f, board.Transform.LocalScale.X);
 
-        host.RunSeconds(0.15f);
+        host.RunSeconds(GameScene.GameOverFirstPop + 0.15f);
         Assert.True(title.Transform.LocalScale.X > 0.5f, "the title is well on its way");
         Assert.Equal(0f, board.Transform.LocalScale.X);
 

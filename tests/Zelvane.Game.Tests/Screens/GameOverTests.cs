@@ -147,6 +147,7 @@ public sealed class GameOverTests
         host.Step();
         Assert.True(playRect.AnchoredPosition.Y > withRevive, "play again takes the revive offer's place");
 
+        host.RunSeconds(1f); // the screen's parts have all popped in
         int sounds = host.Engine.Audio.PlayCount;
         host.Click(play);
         Assert.Equal(sounds, host.Engine.Audio.PlayCount);

@@ -3,6 +3,7 @@ using System.Text.Json;
 namespace Zelvane.Game.Tests.Smoke;
 
 /// <summary>The real app as a process: a window on a virtual screen, a headless run with a report, and bad command lines.</summary>
+[Collection(AppProcessCollection.Name)]
 public sealed class AppSmokeTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(3);
@@ -36,8 +37,10 @@ public sealed class AppSmokeTests : IDisposable
             run = AppProcess.Run(xvfb!, ["-a", "-s", "-screen 0 720x1280x24", AppProcess.DotnetHost, AppProcess.AppDll,
                 "--frames", "120", "--screenshot", shot, "--data-dir", data], Timeout);
             // Two virtual screens started at once on a shared machine can pick the same display number; the
-            // loser's Xvfb fails to start before the game runs at all, so that alone is tried again.
-        } while (run.ExitCode != 0 && run.Stderr.Contains("Xvfb failed to start", StringComparison.Ordinal) && ++attempt < 3);
+            // loser's Xvfb fails to start before the game runs at all, or the game is pointed at the winner's screen
+            // and cannot open it; that alone is tried again.
+        } while (run.ExitCode != 0 && (run.Stderr.Contains("Xvfb failed to start", StringComparison.Ordinal)
+                     || run.Stdout.Contains("Failed to open display", StringComparison.Ordinal)) && ++attempt < 3);
 
         Assert.True(run.ExitCode == 0 && !run.TimedOut, "The windowed run failed: " + run.Describe());
         Assert.True(File.Exists(shot), "No screenshot at " + shot + ": " + run.Describe());

@@ -1,0 +1,11 @@
+namespace Zelvane.Game;
+
+/// <summary>How the live progress record changed, as <see cref="DataController"/> announces it.</summary>
+public enum RecordChange
+{
+    /// <summary>Another record took the live one's place (a cloud load, a deleted save): everything shown is stale.</summary>
+    Replaced,
+
+    /// <summary>The live record was changed and saved (a purchase, a reward, a round's end, a choice of car).</summary>
+    Changed,
+}

@@ -1,0 +1,66 @@
+#!/usr/bin/env bash
+# Kills the game with SIGKILL at random moments, again and again on the same data folder, and checks after each
+# kill that nothing saved was lost: the progress record (or its backup) reads back whole, its round count never
+# goes down, every JSON file of the folder parses, and nothing had to be set aside as damaged.
+# Usage: tools/kill-check.sh [KILLS] [MAX_SECONDS]   (defaults: 100 kills, each within 4 s of the start)
+set -euo pipefail
+
+root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
+kills="${1:-100}"
+max="${2:-4}"
+
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+data="$work/data"
+
+dotnet build "$root/src/Zelvane/Zelvane.csproj" -c Release --nologo -v q -nodeReuse:false >"$work/build.log" 2>&1 || {
+  cat "$work/build.log"
+  exit 1
+}
+app="$root/src/Zelvane/bin/Release/net10.0/Zelvane.dll"
+
+check() {
+  python3 - "$data" "$1" <<'PY'
+import json, os, sys
+data, before = sys.argv[1], int(sys.argv[2])
+def load(name):
+    with open(os.path.join(data, name), 'rb') as f:
+        return json.loads(f.read().decode('utf-8'))
+rec = None
+for name in ('gameData.sav', 'gameData.sav.bak'):
+    if os.path.exists(os.path.join(data, name)):
+        rec = load(name)  # raises on a cut or damaged file
+        break
+if rec is None:
+    if before < 0:
+        print(-1)  # killed before the first save: nothing was kept yet, so nothing is lost
+        sys.exit(0)
+    sys.exit('no save file and no backup')
+for root, dirs, files in os.walk(data):
+    for f in files:
+        if '.damaged-' in f:
+            sys.exit('set aside as damaged: ' + f)
+        if f.endswith('.json'):
+            load(os.path.relpath(os.path.join(root, f), data))
+rounds = rec.get('playGameAmount', 0)
+if rounds < max(before, 0):
+    sys.exit(f'rounds went down from {before} to {rounds}')
+print(rounds)
+PY
+}
+
+rounds=-1
+for ((i = 1; i <= kills; i++)); do
+  delay=$(python3 -c "import random; print(round(random.uniform(0.2, $max), 2))")
+  dotnet "$app" --headless --autopilot --data-dir "$data" >/dev/null 2>&1 &
+  pid=$!
+  sleep "$delay"
+  kill -9 "$pid" 2>/dev/null || true
+  wait "$pid" 2>/dev/null || true
+  if ! rounds=$(check "$rounds"); then
+    echo "kill $i (after ${delay} s): LOST DATA" >&2
+    ls -la "$data" >&2
+    exit 1
+  fi
+done
+echo "kill-check: $kills kills -9 at random moments (0.2 to $max s after start), nothing lost; $rounds rounds kept"

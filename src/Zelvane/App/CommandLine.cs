@@ -30,7 +30,8 @@ public static class CommandLine
           --refuse-permission NAME  the stand-in refuses one permission (CAMERA, say), to see its panels
           --help             show this help
 
-        Controls: drag the steering wheel with the mouse, or turn it with Left/Right or A/D; Escape goes back.
+        Controls: drag the steering wheel with the mouse, or steer with Left/Right or A/D, or a gamepad's stick or
+        d-pad; Escape or B goes back, Enter or A presses the main button, Start pauses.
         """;
 
     /// <summary>Parses the arguments; returns null and sets the error when they are wrong.</summary>

@@ -40,6 +40,8 @@ public sealed partial class GPGSManager : Component
     protected override void Start()
     {
         _Data = DataController.instance;
+        // Each round's end is reported, signed in or not (before the save that follows it).
+        RoundEnd.Of(Engine).Listen(this, result => ReportRoundEnd(result.Score, result.Diamonds));
         // Each save of a changed record is an achievement check while signed in.
         Live.Of(_Data, Engine)?.Listen(this, change =>
         {

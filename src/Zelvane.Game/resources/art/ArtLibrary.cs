@@ -39,7 +39,7 @@ internal static class ArtLibrary
     public static ArtPicture Get(string name) =>
         Shared.Value.TryGetValue(name, out var p) ? p : throw new KeyNotFoundException("No picture named " + name);
 
-    private static IReadOnlyDictionary<string, ArtPicture> PaintAll()
+    private static Dictionary<string, ArtPicture> PaintAll()
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
         var jobs = new List<ArtJob>();

@@ -49,7 +49,7 @@ internal static partial class ScreenLayout
         BuildMissionWindow(root, menu);
 
         // A pill low on the screen, over the road, while one back press waits for its second.
-        var quit = UiKit.Panel(root, "QuitHint", UiKit.Bottom, new Vector2(0f, 60f), new Vector2(360f, 52f), UiKit.NavyDeep, 26f);
+        var quit = UiKit.Panel(root, "QuitHint", UiKit.Bottom, new Vector2(0f, 30f), new Vector2(360f, 46f), UiKit.NavyDeep, 23f);
         UiKit.Text(quit.Transform, "Text", QuitHint.Text, UiKit.SmallSize + 2f, TextAlignment.MiddleCenter).Rect.Stretch();
         quit.GameObject.SetActive(false);
         canvas.GameObject.AddComponent<QuitHint>(h => h.hint = quit.GameObject);

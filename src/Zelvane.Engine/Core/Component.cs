@@ -19,6 +19,7 @@ public abstract class Component
     internal bool EnabledCalled;
     internal bool IsDestroyed;
     internal bool DestroyPending;
+    internal int CreationIndex;
     internal List<Routine>? Routines;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");

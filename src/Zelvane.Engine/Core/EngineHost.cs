@@ -116,24 +116,41 @@ public sealed class EngineHost : IDisposable
     /// <summary>The first component of the type in the scene, on an active object unless asked otherwise.</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        var all = Lifecycle.All;
-        for (int i = 0; i < all.Count; i++)
+        Component? first = null;
+        foreach (var list in Lifecycle.ListsOf(typeof(T)))
         {
-            var c = all[i];
-            if (c is T t && !c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) return t;
+            for (int i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
+                if (c.IsDestroyed || (!includeInactive && !c.GameObject.ActiveInHierarchy)) continue;
+                if (first == null || c.CreationIndex < first.CreationIndex) first = c;
+                break;
+            }
         }
-        return null;
+        return first as T;
     }
 
-    /// <summary>Appends every component of the type in the scene to the list.</summary>
+    /// <summary>Appends every component of the type in the scene to the list, in the order they were made.</summary>
     public void FindObjectsOfType<T>(List<T> into, bool includeInactive = false) where T : class
     {
-        var all = Lifecycle.All;
-        for (int i = 0; i < all.Count; i++)
+        var lists = Lifecycle.ListsOf(typeof(T));
+        int start = into.Count;
+        foreach (var list in lists)
         {
-            var c = all[i];
-            if (c is T t && !c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) into.Add(t);
+            for (int i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
+                if (!c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) into.Add((T)(object)c);
+            }
         }
+        if (lists.Length > 1) into.Sort(start, into.Count - start, ByCreation<T>.Instance);
+    }
+
+    private sealed class ByCreation<T> : IComparer<T>
+    {
+        public static readonly ByCreation<T> Instance = new();
+
+        public int Compare(T? a, T? b) => ((Component)(object)a!).CreationIndex.CompareTo(((Component)(object)b!).CreationIndex);
     }
 
     /// <summary>A root object by name, for tests and tools.</summary>

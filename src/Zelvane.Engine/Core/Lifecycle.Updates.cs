@@ -17,11 +17,13 @@ internal sealed partial class Lifecycle
         int updating = _updaters.Count;
         try
         {
+            bool anyStarted = false;
             for (int i = 0; i < starting; i++)
             {
                 var c = _unstarted[i];
                 if (c.Started || !c.Awoken || !c.IsActiveAndEnabled || IsPendingDestruction(c)) continue;
                 c.Started = true;
+                anyStarted = true;
                 try
                 {
                     c.Start();
@@ -31,7 +33,7 @@ internal sealed partial class Lifecycle
                     faults.Catch(e);
                 }
             }
-            DropStarted();
+            if (anyStarted) DropStarted();
             for (int i = 0; i < updating; i++)
             {
                 var c = _updaters[i];
@@ -73,5 +75,6 @@ internal sealed partial class Lifecycle
         _all.RemoveAll(static c => c.IsDestroyed);
         _unstarted.RemoveAll(static c => c.IsDestroyed);
         _updaters.RemoveAll(static c => c.IsDestroyed);
+        CompactIndex();
     }
 }

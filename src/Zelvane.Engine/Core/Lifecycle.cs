@@ -75,6 +75,7 @@ internal sealed partial class Lifecycle
     {
         if (c.GameObject.IsTemplate) return;
         _all.Add(c);
+        IndexByType(c);
         _unstarted.Add(c);
         if (UpdateOverrides.Has(c.GetType())) _updaters.Add(c);
         if (_batchDepth > 0)

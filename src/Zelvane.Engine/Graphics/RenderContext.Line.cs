@@ -7,6 +7,9 @@ public sealed partial class RenderContext
     /// <summary>Largest angle one triangle of a round join or cap spans.</summary>
     private const float FanStep = MathF.PI / 10f;
 
+    /// <summary>The cosine of <see cref="FanStep"/>: turns with a larger cosine fit in one triangle.</summary>
+    private static readonly float CosFanStep = MathF.Cos(FanStep);
+
     private ColorVertex[] _lineVertices = new ColorVertex[1024];
     private Vector2[] _linePoints = new Vector2[64];
     private float[] _lineDistance = new float[64];
@@ -127,11 +130,19 @@ public sealed partial class RenderContext
         Vector2 inDir = new(inPerp.Y, -inPerp.X);
         float cross = inDir.X * outDir.Y - inDir.Y * outDir.X;
         float dot = Math.Clamp(Vector2.Dot(inDir, outDir), -1f, 1f);
-        float angle = MathF.Acos(dot);
-        if (angle < 1e-4f) return;
+        // A turn too small to see needs no wedge (the sine is the angle there).
+        if (dot > 0f && MathF.Abs(cross) < 1e-4f) return;
         // The outer side is the one the line turns away from; its edge normal sweeps the same way the direction turns.
         float side = cross > 0f ? -1f : 1f;
-        AddFan(centre, inPerp * side, cross > 0f ? angle : -angle, outPerp * side, color, inner, outer);
+        Vector2 from = inPerp * side, to = outPerp * side;
+        // The road's joins turn a little at a time: a wedge within one fan step is a single triangle, no angles needed.
+        if (dot >= CosFanStep)
+        {
+            AddFanStep(centre, from, to, color, inner, outer);
+            return;
+        }
+        float angle = MathF.Acos(dot);
+        AddFan(centre, from, cross > 0f ? angle : -angle, to, color, inner, outer);
     }
 
     /// <summary>
@@ -145,16 +156,23 @@ public sealed partial class RenderContext
         EnsureLineCapacity(steps * 9);
         float stepAngle = sweep / steps;
         float cos = MathF.Cos(stepAngle), sin = MathF.Sin(stepAngle);
-        Color clear = color.WithAlpha(0f);
         Vector2 v = from;
         for (int k = 0; k < steps; k++)
         {
             Vector2 next = k == steps - 1 ? end : new(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
-            Vector2 vIn = centre + v * inner, nextIn = centre + next * inner;
-            AddTriangle(centre, vIn, nextIn, color, color, color);
-            AddFringe(vIn, nextIn, centre + next * outer, centre + v * outer, color, color, clear, clear);
+            AddFanStep(centre, v, next, color, inner, outer);
             v = next;
         }
+    }
+
+    /// <summary>One triangle of a fan between two unit directions, with its piece of fringe.</summary>
+    private void AddFanStep(Vector2 centre, Vector2 v, Vector2 next, Color color, float inner, float outer)
+    {
+        EnsureLineCapacity(9);
+        Color clear = color.WithAlpha(0f);
+        Vector2 vIn = centre + v * inner, nextIn = centre + next * inner;
+        AddTriangle(centre, vIn, nextIn, color, color, color);
+        AddFringe(vIn, nextIn, centre + next * outer, centre + v * outer, color, color, clear, clear);
     }
 
     /// <summary>A quad of the fringe: two corners on the solid edge, two on the outer edge where it is transparent.</summary>

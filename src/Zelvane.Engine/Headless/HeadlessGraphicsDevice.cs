@@ -17,13 +17,22 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
     public int FrameCount { get; private set; }
 
     /// <summary>
-    /// Pixels the last frame asked to fill (clears, quads and triangles by their area, texts by their box): divided
-    /// by the window's area it is the frame's overdraw, which is what a software rasteriser pays for.
+    /// Pixels the last frame asked to fill (clears, quads and triangles by their area, texts by their box), counted
+    /// on one frame in <see cref="FillSampleEvery"/> (zero on the others, which stay as cheap as drawing nothing):
+    /// divided by the window's area it is the frame's overdraw, which is what a software rasteriser pays for.
     /// </summary>
     public double FilledPixels { get; private set; }
 
-    /// <summary>The same, summed over every frame drawn.</summary>
+    /// <summary>Frames between the frames whose filled pixels are counted.</summary>
+    public int FillSampleEvery { get; set; } = 30;
+
+    /// <summary>The filled pixels summed over the counted frames.</summary>
     public double TotalFilledPixels { get; private set; }
+
+    /// <summary>How many frames were counted.</summary>
+    public int FillSamples { get; private set; }
+
+    private bool _counting;
 
     public void Resize(int width, int height)
     {
@@ -39,6 +48,8 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
         QuadCount = TriangleCount = TextCount = 0;
         FilledPixels = 0;
         FrameCount++;
+        _counting = FillSampleEvery <= 1 || FrameCount % FillSampleEvery == 0;
+        if (_counting) FillSamples++;
     }
 
     public void Clear(Color color, RectInt area) => Fill((double)Math.Max(0, area.Width) * Math.Max(0, area.Height));
@@ -53,6 +64,7 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
     {
         int n = vertices.Length / 3;
         TriangleCount += n;
+        if (!_counting) return;
         double area = 0;
         for (int i = 0; i < n * 3; i += 3) area += Area(vertices[i].Position, vertices[i + 1].Position, vertices[i + 2].Position);
         Fill(area);
@@ -67,6 +79,7 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
 
     private void Fill(double pixels)
     {
+        if (!_counting) return;
         FilledPixels += pixels;
         TotalFilledPixels += pixels;
     }

@@ -91,7 +91,10 @@ public sealed class RoundRecorder : Component
         for (int i = 0; i < _pickups.Count; i++)
         {
             var p = _pickups[i];
-            if (p.taken && p.kind == PowerUp.PowerUpType.shield && _countedShields.Add(p)) r.shieldsCollected++;
+            if (p.kind != PowerUp.PowerUpType.shield) continue;
+            // The road lays a served pick-up again: once it lies untaken it is a new pick-up to count.
+            if (!p.taken) _countedShields.Remove(p);
+            else if (_countedShields.Add(p)) r.shieldsCollected++;
         }
         if (_countedShields.Count > 16) _countedShields.RemoveWhere(_gone ??= Gone);
     }

@@ -61,7 +61,7 @@ public sealed partial class CarDeathManager : Component
             SoundsManager.instance?.PlayGameOverSound();
             ShowExplosion();
             smoke = false;
-            GUIManager.instance?.ShowGameOverGUI();
+            RoundEnd.Of(Engine).End(); // the game-over screen opens with the result, offering the revive
         }
         else
         {

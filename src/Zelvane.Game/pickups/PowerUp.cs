@@ -44,12 +44,31 @@ public sealed class PowerUp : Component
         if (destroying) destroyingTimer -= Time.DeltaTime;
         if (destroyingTimer <= 0f)
         {
-            Engine.Destroy(GameObject);
+            // The road keeps it for the next one it lays; anything else goes.
+            var road = Live.Of(PathGenerator.instance, Engine);
+            if (road == null || !road.TakeBack(this)) Engine.Destroy(GameObject);
             return;
         }
         var car = Live.Of(CarMovementManager.instance, Engine);
         if (car != null && car.Transform.Position.Y > Transform.Position.Y + PassedDistance)
             destroying = true;
+    }
+
+    /// <summary>Makes a finished pick-up as good as a fresh copy of the template it came from, ready to be laid again.</summary>
+    internal void ResetTo(PowerUp template)
+    {
+        taken = template.taken;
+        destroying = template.destroying;
+        destroyingTimer = template.destroyingTimer;
+        Reset(powerupSprite, template.powerupSprite);
+        Reset(shadowSprite, template.shadowSprite);
+    }
+
+    private static void Reset(SpriteRenderer? sprite, SpriteRenderer? original)
+    {
+        if (sprite == null || original == null) return;
+        sprite.Color = original.Color;
+        sprite.Transform.LocalPosition = original.Transform.LocalPosition;
     }
 
     public void TakeDiamond()

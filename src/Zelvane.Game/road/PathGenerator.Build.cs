@@ -61,7 +61,7 @@ public sealed partial class PathGenerator
         var template = random.Range(0, 10) == 0 ? shield : diamond;
         // The draws below are made even without a template so the road stays the same either way.
         // Pick-ups ride with the drawn road, so those laid while the menu shows stay hidden until the round starts.
-        var copy = template != null ? Engine.Instantiate(template, line?.Transform) : null;
+        var copy = template != null ? LayPickup(template) : null;
         Vector3 p1 = pointsMid[pointsMid.Count - 1];
         Vector3 p2 = pointsMid[pointsMid.Count - 2];
         int a = random.Range(0, 100);

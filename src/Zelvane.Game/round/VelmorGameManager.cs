@@ -50,9 +50,7 @@ public sealed class VelmorGameManager : Component
     {
         gameState = GameState.gameover;
         yield return Wait.ForSeconds(delay);
-        var gui = GUIManager.instance;
-        if (gui == null) yield break;
-        gui.ShowGameOverGUI();
-        gui.inGameGUI?.GameObject.SetActive(false);
+        RoundEnd.Of(Engine).End(); // the game-over screen opens with the result
+        GUIManager.instance?.inGameGUI?.GameObject.SetActive(false);
     }
 }

@@ -5,7 +5,7 @@ namespace Zelvane.Game;
 /// <summary>
 /// The switchboard of the scene's screens: holds every screen and offers one operation per transition. The round,
 /// the crash handling and the garage call it to move between the menu, the round, the game-over screen and the
-/// garage. Opening the game-over screen also closes the round's books.
+/// garage. The game-over screen opens with the result the round's end announces (<see cref="RoundEnd"/>).
 /// </summary>
 public sealed partial class GUIManager : Component
 {
@@ -48,6 +48,7 @@ public sealed partial class GUIManager : Component
     protected override void Start()
     {
         _Data = DataController.instance;
+        RoundEnd.Of(Engine).Listen(this, ShowRoundResult);
         ShowRoundScreensUnlessCovered();
         StartRoutine(OpenWaitingPrompts());
     }

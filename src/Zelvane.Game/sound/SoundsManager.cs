@@ -1,11 +1,11 @@
 using Zelvane.Engine;
-using Zelvane.Engine.Routines;
 
 namespace Zelvane.Game;
 
 /// <summary>
-/// Plays the one-shot effects, each through its own copy of <see cref="baseSource"/> that removes itself when
-/// the effect has finished, so any number of effects can overlap. One per scene.
+/// Plays the one-shot effects, each through its own copy of <see cref="baseSource"/>, so any number of effects can
+/// overlap. A copy whose effect has finished waits for the next one instead of being removed and copied anew, so
+/// effects during a round make no garbage. One per scene.
 /// </summary>
 public sealed class SoundsManager : Component
 {
@@ -29,23 +29,52 @@ public sealed class SoundsManager : Component
     public void PlayExplosionSound() => PlayIndex(Explosion);
     public void PlayButtonClickSound() => PlayIndex(ButtonClick);
 
+    // Copies made so far; a copy that is not playing is free for the next effect.
+    private readonly List<AudioSource> _copies = new();
+    private readonly Dictionary<AudioClip, string> _copyNames = new();
+
     /// <summary>Plays any clip as an effect.</summary>
     public void Play(AudioClip? clip)
     {
-        if (baseSource == null || !IsActiveAndEnabled) return;
-        StartRoutine(PlayOnce(clip));
+        // Without a clip nothing would play: no copy is taken for it.
+        if (baseSource == null || clip == null || !IsActiveAndEnabled) return;
+        var source = FreeCopy() ?? NewCopy(baseSource);
+        string name = NameFor(clip);
+        if (!ReferenceEquals(source.GameObject.Name, name)) source.GameObject.Name = name;
+        // The sound volume may have changed since the copy was made.
+        source.Volume = baseSource.Volume;
+        source.Loop = baseSource.Loop;
+        source.Clip = clip;
+        source.Play();
     }
 
     private void PlayIndex(int index) => Play(index < gameSounds.Count ? gameSounds[index] : null);
 
-    private IEnumerator<Wait> PlayOnce(AudioClip? clip)
+    private AudioSource? FreeCopy()
     {
-        var copy = Engine.Instantiate(baseSource!.GameObject, Transform);
-        copy.Name = (clip?.Name ?? "") + "_AudioSource";
-        var source = copy.GetComponent<AudioSource>()!;
-        source.Clip = clip;
-        source.Play();
-        while (source.IsAlive && source.IsPlaying) yield return Wait.EndOfFrame;
-        Engine.Destroy(copy);
+        for (int i = _copies.Count - 1; i >= 0; i--)
+        {
+            var c = _copies[i];
+            if (!c.IsAlive)
+            {
+                _copies.RemoveAt(i);
+                continue;
+            }
+            if (!c.IsPlaying && c.IsActiveAndEnabled) return c;
+        }
+        return null;
+    }
+
+    private AudioSource NewCopy(AudioSource template)
+    {
+        var source = Engine.Instantiate(template.GameObject, Transform).GetComponent<AudioSource>()!;
+        _copies.Add(source);
+        return source;
+    }
+
+    private string NameFor(AudioClip clip)
+    {
+        if (!_copyNames.TryGetValue(clip, out var name)) _copyNames[clip] = name = clip.Name + "_AudioSource";
+        return name;
     }
 }

@@ -151,8 +151,8 @@ public static class GameRunner
                 Headless = options.Headless,
                 Autopilot = options.Autopilot,
             }, frames);
-            if (backend.Graphics is HeadlessGraphicsDevice counted && counted.FrameCount > 0)
-                report["overdrawScreens"] = Math.Round(counted.TotalFilledPixels / counted.FrameCount / ((double)counted.Width * counted.Height), 3);
+            if (backend.Graphics is HeadlessGraphicsDevice counted && counted.FillSamples > 0)
+                report["overdrawScreens"] = Math.Round(counted.TotalFilledPixels / counted.FillSamples / ((double)counted.Width * counted.Height), 3);
             report["firstFrameDoneMilliseconds"] = Math.Round(startupMillis, 1);
             RunReport.AddGameFields(host, report);
             RunReport.Write(options.Report!, report);

@@ -126,4 +126,51 @@ public sealed class PowerUpTests
         Assert.False(pickup.GameObject.IsDestroyed);
         Assert.Equal(10f, pickup.destroyingTimer);
     }
+
+    [Fact]
+    public void APickUpTheRoadLaidIsKeptWhenItGoes_AndLaidAgainAsGoodAsNew()
+    {
+        using var host = new GameTestHost();
+        var road = PathGenerator.instance!;
+        host.StepUntil(() => road.reachedWorldSize, 2000, "the road's starting length");
+        StartRound(host);                                           // the road and what lies on it show
+        Car.canMove = false;
+        var served = LayUntil(host, road, _ => true);
+        var original = (served.kind == PowerUp.PowerUpType.diamond ? road.diamond! : road.shield!).GetComponent<PowerUp>()!;
+        Vector3 pictureAt = served.powerupSprite!.Transform.LocalPosition;
+
+        served.Transform.Position = Car.Transform.Position;
+        host.Step();
+        Assert.True(served.taken);
+        host.RunSeconds(10.5f);
+        Assert.False(served.GameObject.IsDestroyed);
+        Assert.False(served.GameObject.ActiveSelf);                 // gone from the road, kept for the next one
+
+        var again = LayUntil(host, road, p => p.kind == served.kind);
+        Assert.Same(served, again);
+        Assert.True(again.GameObject.ActiveInHierarchy);
+        Assert.False(again.taken);
+        Assert.False(again.destroying);
+        Assert.Equal(original.destroyingTimer, again.destroyingTimer);
+        Assert.Equal(original.powerupSprite!.Color, again.powerupSprite!.Color);
+        Assert.Equal(original.shadowSprite!.Color, again.shadowSprite!.Color);
+        Assert.Equal(pictureAt, again.powerupSprite.Transform.LocalPosition);
+    }
+
+    /// <summary>Has the road lay pick-ups until one it lays passes the test; returns that one.</summary>
+    private static PowerUp LayUntil(GameTestHost host, PathGenerator road, Func<PowerUp, bool> wanted)
+    {
+        for (int tries = 0; tries < 200; tries++)
+        {
+            var all = new List<PowerUp>();
+            host.Engine.FindObjectsOfType(all, includeInactive: true);
+            var active = all.Where(p => p.GameObject.ActiveSelf && !p.taken).ToHashSet();
+            road.SpawnPowerUps();
+            var now = new List<PowerUp>();
+            host.Engine.FindObjectsOfType(now, includeInactive: true);
+            var laid = now.FirstOrDefault(p => p.GameObject.ActiveSelf && !p.taken && !active.Contains(p));
+            if (laid != null && wanted(laid)) return laid;
+        }
+        throw new Xunit.Sdk.XunitException("The road laid no such pick-up.");
+    }
 }

@@ -21,7 +21,7 @@ public sealed class SoundTests
     }
 
     [Fact]
-    public void OverlappingEffectsEachGetACopyThatGoesWhenItEnds()
+    public void OverlappingEffectsEachGetACopy_AndAFinishedCopyPlaysTheNextEffect()
     {
         using var host = new GameTestHost();
         host.Step();
@@ -34,10 +34,20 @@ public sealed class SoundTests
         Assert.All(Copies(clip.Name), c => Assert.True(c.GetComponent<AudioSource>()!.IsPlaying));
 
         host.RunSeconds(clip.Length - 10 / 60f + 0.05f);
-        Assert.Equal(2, Copies(clip.Name).Count);
-        host.Step(12);
-        Assert.Empty(Copies(clip.Name));
-        Assert.Equal(3, CountPlayed(host, clip.Name));
+        Assert.Equal(2, Copies(clip.Name).Count(c => c.GetComponent<AudioSource>()!.IsPlaying));
+        // The finished copy takes the next effect: no new copy is made while one is free.
+        Sounds.PlayCollectDiamondSound();
+        Assert.Equal(3, Copies(clip.Name).Count);
+        Assert.Equal(3, Copies(clip.Name).Count(c => c.GetComponent<AudioSource>()!.IsPlaying));
+        host.RunSeconds(clip.Length + 0.1f);
+        Assert.DoesNotContain(Copies(clip.Name), c => c.GetComponent<AudioSource>()!.IsPlaying);
+        Assert.Equal(4, CountPlayed(host, clip.Name));
+
+        // A spare copy takes on the volume set since it was made.
+        Sounds.baseSource!.Volume = 0.25f;
+        Sounds.PlayCollectDiamondSound();
+        Assert.Equal(3, Copies(clip.Name).Count);
+        Assert.Equal(0.25f, Copies(clip.Name).Single(c => c.GetComponent<AudioSource>()!.IsPlaying).GetComponent<AudioSource>()!.Volume);
     }
 
     [Fact]

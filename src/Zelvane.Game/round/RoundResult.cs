@@ -1,0 +1,9 @@
+namespace Zelvane.Game;
+
+/// <summary>What a round's end booked, as <see cref="RoundEnd"/> announces it.</summary>
+/// <param name="Score">The round score.</param>
+/// <param name="Diamonds">The diamonds picked up in the round.</param>
+/// <param name="Best">The best score after the round.</param>
+/// <param name="IsNewBest">The round beat the best score it found.</param>
+/// <param name="CanRevive">The round's one revive is still available.</param>
+public readonly record struct RoundResult(int Score, int Diamonds, int Best, bool IsNewBest, bool CanRevive);

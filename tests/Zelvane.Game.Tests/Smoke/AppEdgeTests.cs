@@ -59,10 +59,15 @@ public sealed class AppEdgeTests : IDisposable
     }
 
     [LinuxTheory]
-    [InlineData(":77", null, "DISPLAY=:77 cannot be opened")]
+    [InlineData(":{free}", null, "DISPLAY=:{free} cannot be opened")]
     [InlineData(null, "wayland-77", "WAYLAND_DISPLAY=wayland-77")]
     public void A_display_that_cannot_be_opened_exits_3_with_a_clear_message(string? display, string? wayland, string said)
     {
+        // A display number no X server on this machine has (virtual screens of other runs come and go).
+        int free = 700;
+        while (File.Exists($"/tmp/.X11-unix/X{free}") || File.Exists($"/tmp/.X{free}-lock")) free++;
+        display = display?.Replace("{free}", free.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        said = said.Replace("{free}", free.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var run = AppProcess.RunApp(["--frames", "1", "--data-dir", Path.Combine(_dir, "data")], Timeout,
             new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland, ["XDG_RUNTIME_DIR"] = _dir });
 

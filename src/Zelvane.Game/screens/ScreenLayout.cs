@@ -38,6 +38,25 @@ internal static partial class ScreenLayout
         return t;
     }
 
+    /// <summary>
+    /// The one rule for wide windows: a screen's bars and corner buttons live in a column as wide as the reference
+    /// layout, centred, the full height of the window; only the world (and dimmers) spread past it. On a portrait
+    /// window the column is the whole width.
+    /// </summary>
+    public static RectTransform Column(Transform root)
+    {
+        var column = UiKit.Element(root, "Column");
+        column.AnchorMin = new Vector2(0.5f, 0f);
+        column.AnchorMax = new Vector2(0.5f, 1f);
+        column.Pivot = new Vector2(0.5f, 0.5f);
+        column.SizeDelta = new Vector2(ReferenceWidth, 0f);
+        column.AnchoredPosition = Vector2.Zero;
+        return column;
+    }
+
+    /// <summary>The reference layout's width, which the centre column keeps.</summary>
+    public const float ReferenceWidth = 540f;
+
     /// <summary>A small caption under a round button.</summary>
     public static void Caption(Button button, string text)
     {

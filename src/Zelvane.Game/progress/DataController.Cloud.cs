@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Zelvane.Engine;
 using Zelvane.Engine.Routines;
 
 namespace Zelvane.Game;
@@ -108,8 +109,7 @@ public sealed partial class DataController
             cloudSaves?.SignIn();
         }
         // The result panel can be closed at once while "Loading..." still shows.
-        var menu = Menu();
-        if (menu != null) menu.isLoading = false;
+        AnnounceCloud(new CloudNews(null, null));
     }
 
     /// <summary>
@@ -204,20 +204,22 @@ public sealed partial class DataController
 
     private static GameData Copy(GameData data) => ParseCloudText(ToCloudText(data)) ?? data;
 
-    private MainMenuGUI? Menu() => Live.Of(MainMenuGUI.instance, Engine);
-
     // The outcome goes to the settings' result panel, shown or not, and lets the panel be closed.
-    private void ShowResult(string text)
-    {
-        var menu = Menu();
-        if (menu == null) return;
-        menu.resultText.Text = text;
-        menu.isLoading = false;
-    }
+    private void ShowResult(string text) => AnnounceCloud(new CloudNews(text, null));
 
-    private void ShowLastSaved(GameData record)
+    private void ShowLastSaved(GameData record) => AnnounceCloud(new CloudNews(null, record.savedTime));
+
+    private readonly List<(Component Owner, Action<CloudNews> OnNews)> _cloudListeners = new();
+
+    /// <summary>Calls <paramref name="onNews"/> with each piece of cloud news while <paramref name="owner"/> lives (the settings).</summary>
+    public void ListenCloud(Component owner, Action<CloudNews> onNews) => _cloudListeners.Add((owner, onNews));
+
+    private void AnnounceCloud(CloudNews news)
     {
-        var menu = Menu();
-        if (menu != null) menu.lastSavedText.Text = MainMenuGUI.LastSavedText(record.savedTime);
+        for (int i = _cloudListeners.Count - 1; i >= 0; i--)
+            if (!_cloudListeners[i].Owner.IsAlive) _cloudListeners.RemoveAt(i);
+        int n = _cloudListeners.Count;
+        for (int i = 0; i < n && i < _cloudListeners.Count; i++)
+            _cloudListeners[i].OnNews(news);
     }
 }

@@ -30,11 +30,11 @@ public class SteeringWheelTests
     public void The_wheel_centre_is_the_middle_of_its_picture_and_follows_a_window_resize()
     {
         using var host = WheelReady();
-        // 540 x 960 window: the wheel sits bottom centre, 24 up, 300 across.
-        Assert.Equal(new Vector2(270f, 174f), Wheel.centerPoint);
+        // 540 x 960 window: the wheel sits bottom centre, 20 up, 250 across.
+        Assert.Equal(new Vector2(270f, GameScene.WorldLayout.WheelBottomMargin + GameScene.WorldLayout.WheelSize * 0.5f), Wheel.centerPoint);
         host.Engine.Screen.SetResolution(1080, 1920, false);
         host.Step();
-        Assert.Equal(new Vector2(540f, 348f), Wheel.centerPoint);
+        Assert.Equal(new Vector2(540f, 2f * (GameScene.WorldLayout.WheelBottomMargin + GameScene.WorldLayout.WheelSize * 0.5f)), Wheel.centerPoint);
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Zelvane.Game.Tests.Smoke;
 /// The edges of the app as a process: paths it cannot write are refused before playing, a display that cannot be
 /// opened gives a clear message, and quit signals run the game's quit path.
 /// </summary>
-[Collection(AppProcessGroup.Name)]
+[Collection(AppProcessCollection.Name)]
 public sealed class AppEdgeTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(3);

@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Zelvane.Game.Tests.Smoke;
 
 /// <summary>The real app as a process: a window on a virtual screen, a headless run with a report, and bad command lines.</summary>
-[Collection(AppProcessGroup.Name)]
+[Collection(AppProcessCollection.Name)]
 public sealed class AppSmokeTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(3);

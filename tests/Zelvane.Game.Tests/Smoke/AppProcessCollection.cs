@@ -6,7 +6,7 @@ namespace Zelvane.Game.Tests.Smoke;
 /// suffers under the full load of the parallel suite.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class AppProcessGroup
+public sealed class AppProcessCollection
 {
     public const string Name = "The game as a process";
 }

@@ -3,9 +3,40 @@
 # kill that nothing saved was lost: the progress record (or its backup) reads back whole, its round count never
 # goes down, every JSON file of the folder parses, and nothing had to be set aside as damaged.
 # Usage: tools/kill-check.sh [KILLS] [MAX_SECONDS]   (defaults: 100 kills, each within 4 s of the start)
+#        tools/kill-check.sh --in-saves [KILLS]      kills a program that does nothing but save the record and the
+#                                                    preferences the game's way (tools/SaveKill), so every kill lands
+#                                                    inside a save; each count it reported saved must still be there
 set -euo pipefail
 
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
+if [ "${1:-}" = "--in-saves" ]; then
+  kills="${2:-60}"
+  work="$(mktemp -d)"
+  trap 'rm -rf "$work"' EXIT
+  dotnet build "$root/tools/SaveKill/SaveKill.csproj" -c Release --nologo -v q -nodeReuse:false >"$work/build.log" 2>&1 || {
+    cat "$work/build.log"
+    exit 1
+  }
+  savekill="$root/tools/SaveKill/bin/Release/net10.0/SaveKill.dll"
+  acked=0
+  for ((i = 1; i <= kills; i++)); do
+    delay=$(python3 -c "import random; print(round(random.uniform(0.3, 1.5), 2))")
+    dotnet "$savekill" save "$work/data" >"$work/acks" 2>/dev/null &
+    pid=$!
+    sleep "$delay"
+    kill -9 "$pid" 2>/dev/null || true
+    wait "$pid" 2>/dev/null || true
+    # The last whole line is the last save that returned before the kill.
+    last=$(grep -E '^[0-9]+$' "$work/acks" | tail -n 1 || true)
+    [ -n "$last" ] && acked=$last
+    if ! held=$(dotnet "$savekill" check "$work/data" "$acked"); then
+      echo "kill $i (after ${delay} s, $acked saves acknowledged): LOST DATA: $held" >&2
+      exit 1
+    fi
+  done
+  echo "kill-check: $kills kills -9 inside saves, nothing lost; the record holds $held coins, $acked saves acknowledged"
+  exit 0
+fi
 kills="${1:-100}"
 max="${2:-4}"
 

@@ -24,12 +24,20 @@ public sealed partial class Autopilot
         {
             _steady = false;
             _retiring = false;
+            ReleaseKeys(input);
             return false;
         }
         if (!_steady)
         {
             _steady = true;
             _steadySince = Time.GameTime;
+        }
+
+        if (keysOnly)
+        {
+            TargetWheelAngle = Retiring() ? CarMovementManager.MaxWheelAngle : WheelAngleFor(car, road);
+            SteerWithKeys(input, wheel, TargetWheelAngle);
+            return true;
         }
 
         if (!_hand.IsDown)

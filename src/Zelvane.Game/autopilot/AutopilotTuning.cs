@@ -31,4 +31,7 @@ public static class AutopilotTuning
 
     /// <summary>Presses of the revive button in one scene before the driver gives up on a video and plays again.</summary>
     public const int RevivePressesBeforeGivingUp = 3;
+
+    /// <summary>Driving by the keys, the wheel is held within this many degrees of the angle wanted.</summary>
+    public const float KeyTolerance = 4f;
 }

@@ -16,14 +16,17 @@ public sealed partial class SteeringWheel
     /// <summary>A press of a steering key (or the d-pad) nudges the wheel this many degrees at once.</summary>
     public float keyTapDegrees = 6f;
 
-    /// <summary>Holding a key turns the wheel at this many degrees per second at first ...</summary>
-    public float keyTurnSpeed = 45f;
+    /// <summary>Holding a key turns the wheel from straight at this many degrees per second ...</summary>
+    public float keyTurnSpeed = 60f;
 
-    /// <summary>... and the longer it is held, the faster: the speed grows by this many degrees per second each second ...</summary>
-    public float keyTurnGrowth = 360f;
+    /// <summary>
+    /// ... and the further it is turned, the faster it turns on: this many degrees per second more for each degree
+    /// of angle. Small angles stay fine to hold with short presses, and a long hold soon reaches a sharp bend's lock.
+    /// </summary>
+    public float keyTurnGain = 4f;
 
     /// <summary>... up to this speed.</summary>
-    public float keyTurnMaxSpeed = 480f;
+    public float keyTurnMaxSpeed = 600f;
 
     /// <summary>The stick's middle that counts as let go, as a share of its travel.</summary>
     public float stickDeadZone = 0.2f;
@@ -33,7 +36,6 @@ public sealed partial class SteeringWheel
 
     private Steering _steeredBy;
     private int _keyDir;
-    private float _keyHeldFor;
     private int _screenW, _screenH;
 
     /// <summary>
@@ -79,15 +81,13 @@ public sealed partial class SteeringWheel
         if (dir != _keyDir)
         {
             _keyDir = dir;
-            _keyHeldFor = 0f;
         }
         if (tapped != 0) wheelAngle += tapped * keyTapDegrees;
         if (dir != 0)
         {
             float dt = Time.DeltaTime;
-            _keyHeldFor += dt;
-            float rate = MathF.Min(keyTurnSpeed + keyTurnGrowth * _keyHeldFor, keyTurnMaxSpeed);
-            // Steering back across the middle is at least as quick as letting go.
+            float rate = MathF.Min(keyTurnSpeed + keyTurnGain * MathF.Abs(wheelAngle), keyTurnMaxSpeed);
+            // Steering back towards the middle is quicker than letting go: an S-bend's swing across is brisk.
             if (wheelAngle * dir < 0f) rate += wheelReleasedSpeed;
             wheelAngle += dir * rate * dt;
         }
@@ -114,7 +114,6 @@ public sealed partial class SteeringWheel
         {
             _steeredBy = by;
             _keyDir = 0;
-            _keyHeldFor = 0f;
             isCurve = true;
         }
         wheelBeingHeld = true;

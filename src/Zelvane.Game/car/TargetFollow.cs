@@ -11,6 +11,12 @@ public sealed class TargetFollow : Component
     /// <summary>The target's position minus the camera's, measured when it first runs.</summary>
     public Vector3 offset;
 
+    /// <summary>
+    /// How much further ahead than that offset the camera frames its target, eased in like any other move: the
+    /// framing that keeps the road ahead in view above the wheel.
+    /// </summary>
+    public Vector3 lead;
+
     protected override void Start()
     {
         if (targetToFollow != null) offset = targetToFollow.Position - Transform.Position;
@@ -20,6 +26,6 @@ public sealed class TargetFollow : Component
     {
         if (targetToFollow == null || targetToFollow.GameObject.IsDestroyed) return;
         Vector3 p = Transform.Position;
-        Transform.Position = p + ((targetToFollow.Position - offset) - p) * Mathf.Clamp01(Time.DeltaTime * 8f);
+        Transform.Position = p + ((targetToFollow.Position - offset + lead) - p) * Mathf.Clamp01(Time.DeltaTime * 8f);
     }
 }

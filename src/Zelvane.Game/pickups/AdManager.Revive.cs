@@ -33,6 +33,9 @@ public sealed partial class AdManager
 
         var canvas = Engine.FindObjectOfType<ReviveCanvas>(includeInactive: true);
         Live.Of(GUIManager.instance, Engine)?.HideGameOverGUI();
+        // The score comes back with the countdown, not after it: the player sees what they drive on from.
+        var score = Live.Of(InGameGUI.instance, Engine)?.scoreText;
+        score?.GameObject.SetActive(true);
         canvas?.backgroundPanel?.SetActive(true);
         if (canvas?.countText != null) canvas.countText.Text = "3";
         yield return Wait.ForSeconds(1f);
@@ -43,8 +46,7 @@ public sealed partial class AdManager
         if (canvas?.countText != null) canvas.countText.Text = "1";
         yield return Wait.ForSeconds(1f);
         if (!SameRound(canvas)) yield break;
-        var score = Live.Of(InGameGUI.instance, Engine)?.scoreText;
-        score?.GameObject.SetActive(true);
+        if (score != null && score.IsAlive) score.GameObject.SetActive(true);
         canvas?.backgroundPanel?.SetActive(false);
         if (car != null && car.IsAlive)
         {

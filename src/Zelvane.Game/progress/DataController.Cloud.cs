@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Zelvane.Engine;
 using Zelvane.Engine.Routines;
 
 namespace Zelvane.Game;
@@ -7,7 +8,8 @@ namespace Zelvane.Game;
 /// <summary>
 /// The cloud copy of the progress record: one saved game "game_save_data" on the games service holding the record
 /// as compact JSON text in UTF-8. Saving and loading are started from the settings window; a sign-in also fetches
-/// the copy, only so the settings can show when it was saved.
+/// the copy, only so the settings can show when it was saved. The saved games are reached through
+/// <see cref="cloudSaves"/>, which the games service hands over.
 /// </summary>
 public sealed partial class DataController
 {
@@ -47,10 +49,10 @@ public sealed partial class DataController
     public void SaveToCloud(string dataToSave)
     {
         successing = false;
-        var games = Games();
-        if (games == null || !isAuthenticated)
+        var cloud = cloudSaves;
+        if (cloud == null || !isAuthenticated)
         {
-            games?.OnClickLogin();
+            cloud?.SignIn();
             ShowResult(SaveFailText);
             return;
         }
@@ -59,21 +61,20 @@ public sealed partial class DataController
         _textToCommit = dataToSave;
         isProcessing = true;
         _onSaveOpened ??= OnSaveOpened;
-        games.Service.OpenWithAutomaticConflictResolution(CloudSaveName, SavedGameDataSource.ReadCacheOrNetwork,
-            ConflictResolutionStrategy.UseLongestPlaytime, _onSaveOpened);
+        cloud.Open(CloudSaveName, _onSaveOpened);
     }
 
     private void OnSaveOpened(SavedGameStatus status, SavedGameMetadata? game)
     {
-        var games = Games();
-        if (status != SavedGameStatus.Success || game == null || games == null)
+        var cloud = cloudSaves;
+        if (status != SavedGameStatus.Success || game == null || cloud == null)
         {
             isProcessing = false;
             ShowResult(SaveFailText);
             return;
         }
         _onCommitted ??= OnCommitted;
-        games.Service.CommitUpdate(game, SavedGameMetadataUpdate.Unchanged, StringToBytes(_textToCommit), _onCommitted);
+        cloud.Commit(game, StringToBytes(_textToCommit), _onCommitted);
     }
 
     private void OnCommitted(SavedGameStatus status, SavedGameMetadata? game)
@@ -105,11 +106,10 @@ public sealed partial class DataController
         else
         {
             ShowResult(LoadFailText);
-            Games()?.OnClickLogin();
+            cloudSaves?.SignIn();
         }
         // The result panel can be closed at once while "Loading..." still shows.
-        var menu = Menu();
-        if (menu != null) menu.isLoading = false;
+        AnnounceCloud(new CloudNews(null, null));
     }
 
     /// <summary>
@@ -119,22 +119,21 @@ public sealed partial class DataController
     public void LoadFromCloud(Action<string> afterLoadAction)
     {
         successing = false;
-        var games = Games();
-        if (games == null || !isAuthenticated)
+        var cloud = cloudSaves;
+        if (cloud == null || !isAuthenticated)
         {
-            games?.OnClickLogin();
+            cloud?.SignIn();
             return;
         }
         if (isProcessing) return;
-        StartRoutine(Fetch(games, afterLoadAction));
+        StartRoutine(Fetch(cloud, afterLoadAction));
     }
 
-    private IEnumerator<Wait> Fetch(GPGSManager games, Action<string> afterLoadAction)
+    private IEnumerator<Wait> Fetch(ICloudSaves cloud, Action<string> afterLoadAction)
     {
         isProcessing = true;
         _onFetchOpened ??= OnFetchOpened;
-        games.Service.OpenWithAutomaticConflictResolution(CloudSaveName, SavedGameDataSource.ReadCacheOrNetwork,
-            ConflictResolutionStrategy.UseLongestPlaytime, _onFetchOpened);
+        cloud.Open(CloudSaveName, _onFetchOpened);
         _whileProcessing ??= () => isProcessing;
         yield return Wait.While(_whileProcessing);
         afterLoadAction(loadedData);
@@ -142,14 +141,14 @@ public sealed partial class DataController
 
     private void OnFetchOpened(SavedGameStatus status, SavedGameMetadata? game)
     {
-        var games = Games();
-        if (status != SavedGameStatus.Success || game == null || games == null)
+        var cloud = cloudSaves;
+        if (status != SavedGameStatus.Success || game == null || cloud == null)
         {
             isProcessing = false;
             return;
         }
         _onFetchRead ??= OnFetchRead;
-        games.Service.ReadBinaryData(game, _onFetchRead);
+        cloud.Read(game, _onFetchRead);
     }
 
     private void OnFetchRead(SavedGameStatus status, byte[] bytes)
@@ -205,22 +204,22 @@ public sealed partial class DataController
 
     private static GameData Copy(GameData data) => ParseCloudText(ToCloudText(data)) ?? data;
 
-    private GPGSManager? Games() => Live.Of(GPGSManager.instance, Engine);
-
-    private MainMenuGUI? Menu() => Live.Of(MainMenuGUI.instance, Engine);
-
     // The outcome goes to the settings' result panel, shown or not, and lets the panel be closed.
-    private void ShowResult(string text)
-    {
-        var menu = Menu();
-        if (menu == null) return;
-        menu.resultText.Text = text;
-        menu.isLoading = false;
-    }
+    private void ShowResult(string text) => AnnounceCloud(new CloudNews(text, null));
 
-    private void ShowLastSaved(GameData record)
+    private void ShowLastSaved(GameData record) => AnnounceCloud(new CloudNews(null, record.savedTime));
+
+    private readonly List<(Component Owner, Action<CloudNews> OnNews)> _cloudListeners = new();
+
+    /// <summary>Calls <paramref name="onNews"/> with each piece of cloud news while <paramref name="owner"/> lives (the settings).</summary>
+    public void ListenCloud(Component owner, Action<CloudNews> onNews) => _cloudListeners.Add((owner, onNews));
+
+    private void AnnounceCloud(CloudNews news)
     {
-        var menu = Menu();
-        if (menu != null) menu.lastSavedText.Text = MainMenuGUI.LastSavedText(record.savedTime);
+        for (int i = _cloudListeners.Count - 1; i >= 0; i--)
+            if (!_cloudListeners[i].Owner.IsAlive) _cloudListeners.RemoveAt(i);
+        int n = _cloudListeners.Count;
+        for (int i = 0; i < n && i < _cloudListeners.Count; i++)
+            _cloudListeners[i].OnNews(news);
     }
 }

@@ -100,5 +100,8 @@ public sealed partial class DataController : Component
     }
 
     /// <summary>Whether the local player is signed in to the games service.</summary>
-    public bool isAuthenticated => Live.Of(GPGSManager.instance, Engine) is { IsSignedIn: true };
+    public bool isAuthenticated => cloudSaves is { IsSignedIn: true };
+
+    /// <summary>The games service's saved games, handed over by the service when it starts; none without one.</summary>
+    public ICloudSaves? cloudSaves;
 }

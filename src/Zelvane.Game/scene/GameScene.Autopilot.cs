@@ -10,6 +10,6 @@ public static partial class GameScene
     {
         var watcher = ctx.Engine.CreateObject("RoundRecorder");
         watcher.AddComponent<RoundRecorder>();
-        if (ctx.Settings.Autopilot) watcher.AddComponent<Autopilot>();
+        if (ctx.Settings.Autopilot) watcher.AddComponent<Autopilot>(a => a.keysOnly = ctx.Settings.AutopilotKeys);
     }
 }

@@ -18,6 +18,8 @@ public static partial class GameScene
             s.Sprite = art.Cars.Length > 0 ? art.Cars[0] : null;
             s.SortingOrder = WorldLayout.CarOrder;
         });
+        var rimGo = engine.CreateObject("Outline", car.Transform);
+        var rim = rimGo.AddComponent<SpriteRenderer>(s => s.SortingOrder = WorldLayout.CarOrder - 1);
         car.AddComponent<Rigidbody2D>();
         car.AddComponent<BoxCollider2D>(b => b.Size = WorldLayout.CarBody);
 
@@ -35,6 +37,12 @@ public static partial class GameScene
         {
             d.smokeParticle = smoke;
             d.explosionParticle = explosion;
+        });
+        car.AddComponent<CarOutline>(o =>
+        {
+            o.car = picture;
+            o.rim = rim;
+            o.road = ctx.Road?.line;
         });
         var wreckSmoke = BuildWreckSmoke(ctx, car.Transform);
         car.AddComponent<CarWreckLook>(w =>

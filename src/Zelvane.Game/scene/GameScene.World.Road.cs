@@ -23,7 +23,7 @@ public static partial class GameScene
         var engine = ctx.Engine;
         var start = RoadPalette[0].Road;
 
-        // The drawn road: hidden until the round starts.
+        // The drawn road: hidden until the round starts (the pick-ups laid on it under the menu sleep with it).
         var lineGo = engine.CreateObject("Road");
         var line = lineGo.AddComponent<LineRenderer>(l =>
         {
@@ -108,16 +108,18 @@ public static partial class GameScene
         var engine = ctx.Engine;
         var go = engine.CreateObject("StartingLine");
         // The starting line is the start apron: a stretch of road in the round's colour from behind the waiting
-        // car up to the road's mouth.
+        // car up to the road's mouth. It shows from the menu on, so the waiting car stands at the start of its
+        // road rather than in empty space; the round's colours arrive when the round starts.
         var startLine = go.AddComponent<LineRenderer>(l =>
         {
             l.Width = WorldLayout.RoadWidth;
             l.RoundCaps = false;
             l.StartColor = l.EndColor = RoadPalette[0].Road;
             l.SortingOrder = WorldLayout.StartLineOrder;
-            l.SetPositions(new[] { new Vector3(0f, WorldLayout.ApronBottom, 0f), WorldLayout.RoadStart });
+            // Drawn from below the picture's bottom edge, so the road runs in from the edge of the window; the
+            // apron as the round knows it (its barrier and lead-in) still begins at ApronBottom.
+            l.SetPositions(new[] { new Vector3(0f, WorldLayout.CameraStart.Y - WorldLayout.CameraSize - 0.5f, 0f), WorldLayout.RoadStart });
         });
-        go.SetActive(false);
 
         var coloursGo = engine.CreateObject("RoadColours");
         ctx.Colors = coloursGo.AddComponent<ColorsManager>(c =>

@@ -36,11 +36,15 @@ public static partial class GameScene
         public const float CameraSize = 4.6f;
 
         /// <summary>
-        /// The camera's start: 3.1 above the car. The car rolls 2 units up before the camera starts to follow,
-        /// so while driving the car sits about 1.1 below the middle, just above the wheel, with 5.7 units of
-        /// road visible ahead.
+        /// The camera's start: 3.1 above the car. The car rolls 2 units up before the camera starts to follow, and
+        /// the follower looks <see cref="CameraLead"/> further ahead, so while driving the car sits about 1.55 below
+        /// the middle, just clear of the wheel's top, with some 6.1 units (two thirds of the picture) of road
+        /// visible ahead.
         /// </summary>
         public static readonly Vector3 CameraStart = new(0f, 3.1f, 0f);
+
+        /// <summary>How much further up the road the following camera looks than where it stood when it began.</summary>
+        public static readonly Vector3 CameraLead = new(0f, 0.45f, 0f);
 
         /// <summary>The drawn road is as wide as its colliders are apart.</summary>
         public const float RoadWidth = 2.0f;
@@ -65,9 +69,12 @@ public static partial class GameScene
         /// <summary>The two headlights at the car's front corners.</summary>
         public static readonly Vector3 LightLeft = new(-0.11f, 0.33f, 0f), LightRight = new(0.11f, 0.33f, 0f);
 
-        /// <summary>The wheel: bottom centre, large enough to turn comfortably with the mouse (reference units).</summary>
-        public const float WheelSize = 300f;
-        public const float WheelBottomMargin = 24f;
+        /// <summary>
+        /// The wheel: bottom centre, large enough to turn comfortably with the mouse (reference units), and no larger,
+        /// so it covers only the road behind the car (its top at about 28 percent of the window's height).
+        /// </summary>
+        public const float WheelSize = 250f;
+        public const float WheelBottomMargin = 20f;
 
         /// <summary>
         /// The wheel's canvas sits below every screen (menus, pause, game over, tutorial cover it) and above the world.
@@ -113,7 +120,11 @@ public static partial class GameScene
             c.CullingMask = ~(1 << WorldLayout.GarageLayer);
         });
         // Switched on by the car at the end of its start-up roll.
-        go.AddComponent<TargetFollow>(f => f.Enabled = false);
+        go.AddComponent<TargetFollow>(f =>
+        {
+            f.lead = WorldLayout.CameraLead;
+            f.Enabled = false;
+        });
         go.AddComponent<CameraShakeEffect>();
     }
 

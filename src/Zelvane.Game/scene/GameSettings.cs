@@ -6,6 +6,9 @@ public sealed class GameSettings
     /// <summary>The game plays itself: presses play, steers, takes the revive and plays again.</summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>The demo player steers with the Left and Right keys only, not with the pointer on the wheel.</summary>
+    public bool AutopilotKeys { get; init; }
+
     /// <summary>The stand-in video service fails to load, so the no-video path can be tried.</summary>
     public bool AdLoadFails { get; init; }
 

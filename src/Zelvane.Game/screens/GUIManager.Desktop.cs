@@ -29,7 +29,11 @@ public sealed partial class GUIManager
                 ShowPauseGUI();
             }
         }
-        else if (input.ConfirmPressed) stack.Confirm();
+        else if (input.ConfirmPressed)
+        {
+            // The bare main menu is no modal screen; its main button is play.
+            if (!stack.Confirm() && IsOnBareMainMenu && mainMenuGUI.playButton.IsActiveAndEnabled) mainMenuGUI.playButton.Click();
+        }
         else if (input.PausePressed) TogglePause();
         else if (input.FocusLost && IsRoundRunning()) ShowPauseGUI();
     }

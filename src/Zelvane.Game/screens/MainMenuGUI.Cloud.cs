@@ -88,6 +88,18 @@ public sealed partial class MainMenuGUI
         warningPanel.SetActive(false);
     }
 
+    /// <summary>The cloud copy's news reach the settings' panel, shown or not.</summary>
+    private void OnCloudNews(CloudNews news)
+    {
+        if (news.SavedTime is long savedTime)
+        {
+            lastSavedText.Text = LastSavedText(savedTime);
+            return;
+        }
+        if (news.Result != null) resultText.Text = news.Result;
+        isLoading = false; // the panel may be closed
+    }
+
     private void ShowResultPanel(string text)
     {
         resultPanel.SetActive(true);

@@ -36,11 +36,13 @@ public sealed partial class MainMenuGUI : Component
         RestoreSettings();
         ShowMissions();
         // A replaced record (a cloud load on this menu) shows its own missions at once; any change may ready a reward.
-        Live.Of(DataController.instance, Engine)?.Listen(this, change =>
+        var data = Live.Of(DataController.instance, Engine);
+        data?.Listen(this, change =>
         {
             if (change == RecordChange.Replaced) RefreshMissions();
             else RefreshMissionBadge();
         });
+        data?.ListenCloud(this, OnCloudNews);
         // A play pressed in a scene that had already been played in starts its round here, in the fresh scene.
         // The request stays up until the round starts, so no prompt takes the idle menu in between.
         if (PendingRound.IsRequested(Engine)) StartRoutine(StartPendingRound());

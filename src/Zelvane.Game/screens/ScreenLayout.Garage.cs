@@ -107,9 +107,10 @@ internal static partial class ScreenLayout
     private static GarageParts GarageFrame(Transform root, string title, int count)
     {
         var bar = UiKit.Panel(root, "TopBar", UiKit.Top, new Vector2(0f, -62f), new Vector2(508f, 92f), UiKit.NavyDeep.WithAlpha(0.9f));
-        var back = UiKit.IconButton(root, "BackButton", "back", UiKit.TopLeft, new Vector2(62f, -60f), 68f);
+        var column = Column(root).Transform;
+        var back = UiKit.IconButton(column, "BackButton", "back", UiKit.TopLeft, new Vector2(62f, -60f), 68f);
         UiKit.Text(bar.Transform, "Title", title, UiKit.HeadingSize - 4f, UiKit.Center, new Vector2(-22f, 0f), new Vector2(220f, 60f));
-        var balance = CoinPill(root, "CoinPill", UiKit.TopRight, new Vector2(-104f, -62f), new Vector2(150f, 58f), UiKit.Navy, shadow: false);
+        var balance = CoinPill(column, "CoinPill", UiKit.TopRight, new Vector2(-104f, -62f), new Vector2(150f, 58f), UiKit.Navy, shadow: false);
 
         var name = UiKit.ShadowedText(root, "NameText", "", UiKit.HeadingSize + 4f, UiKit.Top, new Vector2(0f, GarageNameY), new Vector2(500f, 60f));
         var counter = UiKit.Text(root, "CounterText", "1", UiKit.SmallSize + 2f, UiKit.Top, new Vector2(-5f, GarageCounterY), new Vector2(60f, 30f), TextAlignment.MiddleRight, UiKit.TextMuted);

@@ -14,8 +14,10 @@ internal static partial class ScreenLayout
         var canvas = Screen(ctx.Engine, "MainMenuGUI", UiKit.MenuLayer, shown: true);
         var root = canvas.Transform;
 
-        var settings = UiKit.IconButton(root, "SettingsButton", "settings", UiKit.TopLeft, new Vector2(58f, -58f), 68f);
-        var coins = CoinPill(root, "CoinPill", new Vector2(-108f, -58f));
+        // The corner buttons keep to the centre column, as the in-round bar does, however wide the window.
+        var column = Column(root).Transform;
+        var settings = UiKit.IconButton(column, "SettingsButton", "settings", UiKit.TopLeft, new Vector2(58f, -58f), 68f);
+        var coins = CoinPill(column, "CoinPill", new Vector2(-108f, -58f));
 
         UiKit.ShadowedText(root, "Title", "ZELVANE", UiKit.TitleSize, UiKit.Top, new Vector2(0f, -172f), new Vector2(520f, 100f), color: UiKit.Gold);
         UiKit.Text(root, "Tagline", "Keep it on the road", UiKit.BodySize, UiKit.Top, new Vector2(0f, -234f), new Vector2(480f, 36f), color: UiKit.TextColor);
@@ -46,10 +48,10 @@ internal static partial class ScreenLayout
             m.coinAmountText = coins;
             m.playButton = play;
         });
-        BuildMissionWindow(root, menu);
+        BuildMissionWindow(root, column, menu);
 
         // A pill low on the screen, over the road, while one back press waits for its second.
-        var quit = UiKit.Panel(root, "QuitHint", UiKit.Bottom, new Vector2(0f, 60f), new Vector2(360f, 52f), UiKit.NavyDeep, 26f);
+        var quit = UiKit.Panel(root, "QuitHint", UiKit.Bottom, new Vector2(0f, 30f), new Vector2(360f, 46f), UiKit.NavyDeep, 23f);
         UiKit.Text(quit.Transform, "Text", QuitHint.Text, UiKit.SmallSize + 2f, TextAlignment.MiddleCenter).Rect.Stretch();
         quit.GameObject.SetActive(false);
         canvas.GameObject.AddComponent<QuitHint>(h => h.hint = quit.GameObject);

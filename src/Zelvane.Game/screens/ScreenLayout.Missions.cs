@@ -18,10 +18,10 @@ internal static partial class ScreenLayout
     /// the mission window it opens: three mission rows (line with progress, reward button, change button) and
     /// the bonus row. The window starts closed.
     /// </summary>
-    public static void BuildMissionWindow(Transform root, MainMenuGUI menu)
+    public static void BuildMissionWindow(Transform root, Transform column, MainMenuGUI menu)
     {
         var engine = root.GameObject.Engine;
-        var open = UiKit.IconButton(root, "MissionButton", "check", UiKit.TopLeft, new Vector2(142f, -58f), 68f);
+        var open = UiKit.IconButton(column, "MissionButton", "check", UiKit.TopLeft, new Vector2(142f, -58f), 68f);
         var openIcon = UiKit.Child(open.TargetGraphic!.Transform, "Icon")?.GetComponent<UIImage>();
         if (openIcon != null) openIcon.Sprite = MissionArt.ListIcon(engine);
         var badge = UiKit.Image(open.Transform, "Badge", UiKit.Danger, UiKit.TopRight, new Vector2(-4f, -4f), new Vector2(30f, 30f), 15f);

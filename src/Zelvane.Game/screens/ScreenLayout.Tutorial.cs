@@ -16,9 +16,12 @@ internal static partial class ScreenLayout
         Heading(panel, "HOW TO PLAY", 56f);
         HowToPlay(ctx, panel, -120f);
 
-        var sound = UiKit.ToggleButton(panel.Transform, "SoundButton", "sound", UiKit.BottomLeft, new Vector2(76f, 72f), 76f, out var on, out var off);
-        var close = UiKit.Button(panel.Transform, "CloseButton", "GOT IT", UiKit.Bottom, new Vector2(0f, 72f), new Vector2(200f, 76f), ButtonStyle.Primary);
-        var home = UiKit.IconButton(panel.Transform, "HomeButton", "home", UiKit.BottomRight, new Vector2(-76f, 72f), 76f, ButtonStyle.Danger);
+        // The round buttons say what they are, like the menu's.
+        var sound = UiKit.ToggleButton(panel.Transform, "SoundButton", "sound", UiKit.BottomLeft, new Vector2(76f, 90f), 76f, out var on, out var off);
+        Caption(sound, "Sound");
+        var close = UiKit.Button(panel.Transform, "CloseButton", "GOT IT", UiKit.Bottom, new Vector2(0f, 90f), new Vector2(200f, 76f), ButtonStyle.Primary);
+        var home = UiKit.IconButton(panel.Transform, "HomeButton", "home", UiKit.BottomRight, new Vector2(-76f, 90f), 76f, ButtonStyle.Danger);
+        Caption(home, "Menu");
 
         var tutorial = canvas.GameObject.AddComponent<TutorialGUI>(t =>
         {
@@ -38,7 +41,12 @@ internal static partial class ScreenLayout
         var art = ctx.Art;
         var t = panel.Transform;
         var wheelSprite = art.Wheels.Length > 0 ? art.Wheels[0] : art.WhiteCircle;
-        UiKit.Image(t, "Wheel", Color.White, UiKit.Top, new Vector2(0f, top - 70f), new Vector2(130f, 130f), 0f, wheelSprite);
+        var wheel = UiKit.Image(t, "Wheel", Color.White, UiKit.Top, new Vector2(0f, top - 70f), new Vector2(130f, 130f), 0f, wheelSprite);
+        wheel.GameObject.AddComponent<HowToPlayWheel>(w =>
+        {
+            w.picture = wheel;
+            w.wheels = art.Wheels;
+        });
         // Arrows either side, tipped down a little like a turn of the rim.
         var left = UiKit.Icon(t, "ArrowLeft", "back", UiKit.Top, new Vector2(-118f, top - 62f), 48f, UiKit.Accent);
         left.Transform.LocalRotation = 20f;

@@ -38,10 +38,34 @@ internal static partial class ScreenLayout
         return t;
     }
 
-    /// <summary>A small caption under a round button.</summary>
+    /// <summary>
+    /// The one rule for wide windows: a screen's bars and corner buttons live in a column as wide as the reference
+    /// layout, centred, the full height of the window; only the world (and dimmers) spread past it. On a portrait
+    /// window the column is the whole width.
+    /// </summary>
+    public static RectTransform Column(Transform root)
+    {
+        var column = UiKit.Element(root, "Column");
+        column.AnchorMin = new Vector2(0.5f, 0f);
+        column.AnchorMax = new Vector2(0.5f, 1f);
+        column.Pivot = new Vector2(0.5f, 0.5f);
+        column.SizeDelta = new Vector2(ReferenceWidth, 0f);
+        column.AnchoredPosition = Vector2.Zero;
+        return column;
+    }
+
+    /// <summary>The reference layout's width, which the centre column keeps.</summary>
+    public const float ReferenceWidth = 540f;
+
+    /// <summary>
+    /// A small caption under a round button, with a soft dark copy under it so it reads over the road and the
+    /// garage floor as well as over the navy screens.
+    /// </summary>
     public static void Caption(Button button, string text)
     {
-        var t = UiKit.Text(button.Transform, "Caption", text, UiKit.SmallSize - 2f, TextAlignment.UpperCenter, UiKit.TextMuted);
+        var shade = UiKit.Text(button.Transform, "CaptionShade", text, UiKit.SmallSize - 2f, TextAlignment.UpperCenter, UiKit.Shadow.WithAlpha(0.8f));
+        shade.Rect.Place(UiKit.Bottom, new Vector2(1.5f, -14f), new Vector2(120f, 26f), new Vector2(0.5f, 1f));
+        var t = UiKit.Text(button.Transform, "Caption", text, UiKit.SmallSize - 2f, TextAlignment.UpperCenter, UiKit.TextColor);
         t.Rect.Place(UiKit.Bottom, new Vector2(0f, -12f), new Vector2(120f, 26f), new Vector2(0.5f, 1f));
     }
 

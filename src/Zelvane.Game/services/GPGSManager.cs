@@ -6,7 +6,7 @@ namespace Zelvane.Game;
 /// The games service for the game: sign-in, the achievement and leaderboard screens, and which achievements
 /// follow from the progress record and the round's result. Kept for the whole run.
 /// </summary>
-public sealed partial class GPGSManager : Component
+public sealed partial class GPGSManager : Component, ICloudSaves
 {
     public static GPGSManager? instance { get => Hosted.Get<GPGSManager>(); set => Hosted.Set(value); }
 
@@ -40,6 +40,8 @@ public sealed partial class GPGSManager : Component
     protected override void Start()
     {
         _Data = DataController.instance;
+        // The record's cloud copy goes through this service's saved games.
+        if (Live.Of(_Data, Engine) is { } data) data.cloudSaves = this;
         // Each round's end is reported, signed in or not (before the save that follows it).
         RoundEnd.Of(Engine).Listen(this, result => ReportRoundEnd(result.Score, result.Diamonds));
         // Each save of a changed record is an achievement check while signed in.

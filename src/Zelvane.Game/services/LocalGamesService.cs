@@ -143,8 +143,17 @@ public sealed partial class LocalGamesService
     public void Tick(float realDelta)
     {
         _pending.Tick(realDelta);
-        if (Store.Dirty) Store.Flush();
+        if (!Store.Dirty) return;
+        // A store that could not be written (a folder that may not change) is tried again every few seconds, not
+        // every frame; quitting still writes at once.
+        _flushWait -= realDelta;
+        if (_flushWait > 0f) return;
+        Store.Flush();
+        _flushWait = Store.Dirty ? FlushRetrySeconds : 0f;
     }
+
+    private const float FlushRetrySeconds = 5f;
+    private float _flushWait;
 
     /// <summary>Writes what changed now (the game is quitting, or a window is about to show it).</summary>
     public void Flush() => Store.Flush();

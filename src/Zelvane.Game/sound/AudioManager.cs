@@ -35,7 +35,9 @@ public sealed class AudioManager : Component
     {
         var tyre = curveSource;
         if (tyre == null || !tyre.Loop || !tyre.IsPlaying || tyre.PlayingSeconds < ShortestTyreSeconds) return;
-        bool held = Live.Of(CarMovementManager.instance, Engine)?.wheel?.wheelBeingHeld ?? false;
+        // A wheel hidden while held (the round just ended) gets no release: hidden counts as let go.
+        var wheel = Live.Of(CarMovementManager.instance, Engine)?.wheel;
+        bool held = wheel != null && wheel.IsActiveAndEnabled && wheel.wheelBeingHeld;
         // A frozen game (paused, or the tutorial over it) has no sliding tyres.
         if (!held || Time.TimeScale == 0f) tyre.Stop();
     }

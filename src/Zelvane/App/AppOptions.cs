@@ -22,6 +22,9 @@ public sealed class AppOptions
     /// <summary>The player chose the window size with --window.</summary>
     public bool WindowGiven { get; set; }
     public bool Autopilot { get; set; }
+
+    /// <summary>The game plays itself, steering with the Left and Right keys only.</summary>
+    public bool AutopilotKeys { get; set; }
     public bool AdFails { get; set; }
     public bool CloudFails { get; set; }
 

@@ -22,6 +22,7 @@ public static class CommandLine
           --window WxH       window size in pixels (default 540x960)
           --fullscreen       fill the screen instead of a window
           --autopilot        the game plays itself
+          --autopilot-keys   the game plays itself, steering with the Left and Right keys only
           --ad-fails         the stand-in video service fails to load
           --cloud-fails      the stand-in cloud save fails, to see its failure messages
           --signed-out       the stand-in games service refuses the sign-in, to see the signed-out paths
@@ -29,7 +30,8 @@ public static class CommandLine
           --refuse-permission NAME  the stand-in refuses one permission (CAMERA, say), to see its panels
           --help             show this help
 
-        Controls: drag the steering wheel with the mouse, or turn it with Left/Right or A/D; Escape goes back.
+        Controls: drag the steering wheel with the mouse, or steer with Left/Right or A/D, or a gamepad's stick or
+        d-pad; Escape or B goes back, Enter or A presses the main button, Start pauses.
         """;
 
     /// <summary>Parses the arguments; returns null and sets the error when they are wrong.</summary>
@@ -64,6 +66,7 @@ public static class CommandLine
                 case "--headless": o.Headless = Flag(name, inline, ref error); break;
                 case "--fullscreen": o.Fullscreen = Flag(name, inline, ref error); break;
                 case "--autopilot": o.Autopilot = Flag(name, inline, ref error); break;
+                case "--autopilot-keys": o.AutopilotKeys = Flag(name, inline, ref error); break;
                 case "--ad-fails": o.AdFails = Flag(name, inline, ref error); break;
                 case "--cloud-fails": o.CloudFails = Flag(name, inline, ref error); break;
                 case "--signed-out": o.SignedOut = Flag(name, inline, ref error); break;

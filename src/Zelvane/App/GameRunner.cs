@@ -89,7 +89,7 @@ public static class GameRunner
 
         GameBoot.Start(host, new GameSettings
         {
-            Autopilot = options.Autopilot, AdLoadFails = options.AdFails, CloudFails = options.CloudFails,
+            Autopilot = options.Autopilot || options.AutopilotKeys, AutopilotKeys = options.AutopilotKeys, AdLoadFails = options.AdFails, CloudFails = options.CloudFails,
             RefusedPermission = options.RefusedPermission, SignedOut = options.SignedOut,
             ArtCacheFolder = options.DataDir ?? DataFolder.DefaultPath(),
         });
@@ -149,7 +149,8 @@ public static class GameRunner
                 Gen2CollectionsTotal = GC.CollectionCount(2) - gen2AtStart,
                 Seed = seed,
                 Headless = options.Headless,
-                Autopilot = options.Autopilot,
+                Autopilot = options.Autopilot || options.AutopilotKeys,
+                AutopilotKeys = options.AutopilotKeys,
             }, frames);
             if (backend.Graphics is HeadlessGraphicsDevice counted && counted.FillSamples > 0)
                 report["overdrawScreens"] = Math.Round(counted.TotalFilledPixels / counted.FillSamples / ((double)counted.Width * counted.Height), 3);

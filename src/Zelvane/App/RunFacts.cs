@@ -12,4 +12,5 @@ public sealed class RunFacts
     public ulong? Seed { get; init; }
     public bool Headless { get; init; }
     public bool Autopilot { get; init; }
+    public bool AutopilotKeys { get; init; }
 }

@@ -39,6 +39,7 @@ public static class RunReport
             ["seed"] = facts.Seed.HasValue ? JsonValue.Create(facts.Seed.Value) : null,
             ["headless"] = facts.Headless,
             ["autopilot"] = facts.Autopilot,
+            ["autopilotKeys"] = facts.AutopilotKeys,
         };
     }
 

@@ -10,9 +10,9 @@ internal static class AutopilotRun
     /// the given number of rounds have reached their final game-over screen or the frame budget is spent.
     /// </summary>
     public static RunResult Play(ulong seed, int rounds, int maxFrames, int retireScore, int retireAfterRevive = 100,
-        Action<GameTestHost, int>? eachFrame = null)
+        Action<GameTestHost, int>? eachFrame = null, bool keys = false)
     {
-        using var host = new GameTestHost(seed, settings: new GameSettings { Autopilot = true });
+        using var host = new GameTestHost(seed, settings: new GameSettings { Autopilot = true, AutopilotKeys = keys });
         var plan = AutopilotPlan.For(host.Engine);
         plan.retireScore = retireScore;
         plan.retireAfterRevive = retireAfterRevive;

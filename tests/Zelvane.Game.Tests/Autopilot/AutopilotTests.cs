@@ -69,6 +69,30 @@ public sealed class AutopilotTests
     }
 
     [Fact]
+    public void Driving_by_the_keys_alone_rounds_score_over_a_thousand()
+    {
+        var scores = new List<int>();
+        int heldByPointer = 0, keyFrames = 0;
+        void Watch(GameTestHost host, int frame)
+        {
+            var input = host.Engine.Input;
+            bool key = input.GetKey(Engine.Key.Left) || input.GetKey(Engine.Key.Right);
+            if (key) keyFrames++;
+            // The pointer never goes down on the wheel: it is held only while a key is.
+            var wheel = CarMovementManager.instance?.wheel;
+            if (wheel != null && wheel.IsAlive && wheel.GameObject.ActiveInHierarchy && wheel.wheelBeingHeld && !key && input.PointerHeld) heldByPointer++;
+        }
+        var run = AutopilotRun.Play(2, rounds: 2, maxFrames: 30000, retireScore: 1200, retireAfterRevive: 60, eachFrame: Watch, keys: true);
+        _out.WriteLine($"{run.Frames} frames, {run.Rounds.ToJsonString()}");
+        Assert.True(run.FinishedRounds >= 2);
+        Assert.Equal(0, heldByPointer);
+        Assert.True(keyFrames > 1000);
+        foreach (var r in run.Rounds)
+            if ((bool)r!["finished"]!) scores.Add((int)r["score"]!);
+        Assert.All(scores, s => Assert.True(s > 1000, "round scores " + string.Join(", ", scores)));
+    }
+
+    [Fact]
     public void A_finger_circling_the_wheel_counts_across_the_top_and_bottom()
     {
         using var host = new GameTestHost(1, beforeStart: e => e.Preferences.SetInt(TurorialGUI.IsFirstKey, 1));

@@ -48,6 +48,34 @@ public class GamepadTests
     }
 
     [Fact]
+    public void A_presses_the_main_button_of_the_screen_on_top()
+    {
+        using var host = new GameTestHost(beforeStart: e => e.Preferences.SetInt(TurorialGUI.IsFirstKey, 1));
+        host.Step(2);
+        var gui = host.Gui();
+
+        // The bare menu: play.
+        Tap(host, GamepadButton.A);
+        Assert.Equal(VelmorGameManager.GameState.game, Manager.gameState);
+
+        // The pause screen: resume.
+        Tap(host, GamepadButton.Start);
+        Assert.True(gui.pauseGUI.GameObject.ActiveSelf);
+        Tap(host, GamepadButton.A);
+        Assert.False(gui.pauseGUI.GameObject.ActiveSelf);
+        Assert.Equal(1f, host.Engine.Time.TimeScale);
+
+        // The game-over screen: play again, straight into a new round.
+        gui.ShowGameOverGUI();
+        host.Step();
+        int loads = host.Engine.Scenes.LoadCount;
+        Tap(host, GamepadButton.A);
+        host.Step(2);
+        Assert.Equal(loads + 1, host.Engine.Scenes.LoadCount);
+        host.StepUntil(() => Manager.gameState == VelmorGameManager.GameState.game, 120, "the next round");
+    }
+
+    [Fact]
     public void The_left_stick_turns_the_wheel_in_proportion_and_lets_it_spring_back()
     {
         using var host = NewGame();

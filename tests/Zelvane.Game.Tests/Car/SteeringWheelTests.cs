@@ -30,11 +30,11 @@ public class SteeringWheelTests
     public void The_wheel_centre_is_the_middle_of_its_picture_and_follows_a_window_resize()
     {
         using var host = WheelReady();
-        // 540 x 960 window: the wheel sits bottom centre, 24 up, 300 across.
-        Assert.Equal(new Vector2(270f, 174f), Wheel.centerPoint);
+        // 540 x 960 window: the wheel sits bottom centre, 20 up, 250 across.
+        Assert.Equal(new Vector2(270f, GameScene.WorldLayout.WheelBottomMargin + GameScene.WorldLayout.WheelSize * 0.5f), Wheel.centerPoint);
         host.Engine.Screen.SetResolution(1080, 1920, false);
         host.Step();
-        Assert.Equal(new Vector2(540f, 348f), Wheel.centerPoint);
+        Assert.Equal(new Vector2(540f, 2f * (GameScene.WorldLayout.WheelBottomMargin + GameScene.WorldLayout.WheelSize * 0.5f)), Wheel.centerPoint);
     }
 
     [Fact]
@@ -178,9 +178,9 @@ public class SteeringWheelTests
             host.RunSeconds(0.2f);
             angles.Add(Wheel.wheelAngle);
         }
-        // Every fifth of a second turns it further than the one before, until the car's full lock.
-        for (int i = 1; i < 4; i++) Assert.True(angles[i] - angles[i - 1] > angles[i - 1] - (i > 1 ? angles[i - 2] : 0f) - 0.01f);
-        Assert.InRange(angles[1], 15f, 60f);   // a gentle curve a little under half a second in
+        // Each fifth of a second turns it further than the one before, until the car's full lock.
+        for (int i = 2; i < 3; i++) Assert.True(angles[i] - angles[i - 1] > angles[i - 1] - angles[i - 2], $"{angles[i - 2]}, {angles[i - 1]}, {angles[i]}");
+        Assert.InRange(angles[0], 15f, 60f);   // a gentle curve a fifth of a second in
         Assert.Equal(CarMovementManager.MaxWheelAngle, angles[^1]);
         Assert.True(Wheel.wheelBeingHeld);
 

@@ -54,6 +54,7 @@ public sealed class ReviveTests
         Assert.False(GameOver.GameObject.ActiveSelf);
         Assert.True(revive.backgroundPanel!.ActiveSelf);
         Assert.Equal("3", revive.countText!.Text);
+        Assert.True(InGameGUI.instance!.scoreText.GameObject.ActiveSelf); // the countdown does not hide the score
 
         Vector3 restored = Car.Transform.Position;
         host.RunSeconds(0.95f);

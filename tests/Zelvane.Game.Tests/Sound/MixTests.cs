@@ -1,5 +1,6 @@
 using Zelvane.Engine;
 using Zelvane.Game.Tests.Pickups;
+using Zelvane.Game.Tests.Screens;
 
 namespace Zelvane.Game.Tests.Sound;
 
@@ -176,5 +177,40 @@ public sealed class MixTests
         SoundsManager.instance!.PlayExplosionSound();
         host.Step(60);
         Assert.Equal(0, Peak(Recorder(host).Samples[from..]));
+    }
+
+    [Fact]
+    public void TheTyresSquealForAsLongAsTheWheelIsHeldAndATapStillSqueals()
+    {
+        using var host = new GameTestHost(recordAudio: true);
+        PickupDriver.StartRound(host);
+        int played = host.Engine.Audio.PlayCount;
+        var tyre = AudioManager.instance!.curveSource!;
+
+        Driving.RoundDriver.NoCrashes();
+        host.Engine.Input.Enqueue(InputEvent.KeyDown(Key.Left));
+        host.RunSeconds(1.5f);
+        Assert.True(tyre.IsPlaying, "the tyre sound stopped while the key was still held");
+        int from = Recorder(host).Count - Rate / 5;
+        var recording = Recorder(host).Samples;
+        var music = MusicAlone(recording.Length);
+        Assert.True(RmsOfDifference(recording[from..], music.AsSpan(from)) > 0.03, "no squeal heard 1.5 s into the hold");
+
+        host.Engine.Input.Enqueue(InputEvent.KeyUp(Key.Left));
+        host.Step(12);
+        Assert.False(tyre.IsPlaying);
+        from = Recorder(host).Count;
+        host.Step(15);
+        recording = Recorder(host).Samples;
+        // Only the tyres played (the car has not reached an edge), and once let go only the music is heard.
+        Assert.Equal(played + 1, host.Engine.Audio.PlayCount);
+        Assert.Equal(MusicAlone(recording.Length).AsSpan(from).ToArray(), recording[from..].ToArray());
+
+        host.Press(Key.Left); // a tap
+        Assert.True(tyre.IsPlaying);
+        host.RunSeconds(AudioManager.ShortestTyreSeconds - 0.1f);
+        Assert.True(tyre.IsPlaying, "a tap's squeal was cut short");
+        host.RunSeconds(0.2f);
+        Assert.False(tyre.IsPlaying);
     }
 }

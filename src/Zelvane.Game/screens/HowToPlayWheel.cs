@@ -1,0 +1,27 @@
+using Zelvane.Engine;
+
+namespace Zelvane.Game;
+
+/// <summary>
+/// The how-to-play picture of the wheel shows the wheel the player will hold: the wheel of the car in use, chosen
+/// by the same rule the round's wheel follows, refreshed whenever the picture is on show.
+/// </summary>
+public sealed class HowToPlayWheel : Component
+{
+    public UIImage picture = null!;
+    public Sprite[] wheels = Array.Empty<Sprite>();
+
+    protected override void OnEnable() => Refresh();
+
+    protected override void Update() => Refresh();
+
+    private void Refresh()
+    {
+        if (picture == null || wheels.Length == 0) return;
+        int index = Engine.Preferences.HasKey(SteeringWheel.CarUseKey)
+            ? Engine.Preferences.GetInt(SteeringWheel.CarUseKey)
+            : Live.Of(DataController.instance, Engine)?.GetGameData().useCarIndex ?? 0;
+        var sprite = wheels[Math.Clamp(index, 0, wheels.Length - 1)];
+        if (!ReferenceEquals(picture.Sprite, sprite)) picture.Sprite = sprite;
+    }
+}

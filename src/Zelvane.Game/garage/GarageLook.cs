@@ -87,7 +87,7 @@ internal static class GarageLook
         var icon = face != null ? UiKit.Child(face.Transform, "Icon")?.GetComponent<UIImage>() : null;
         if (icon != null) icon.Color = usable ? UiKit.TextColor : UiKit.TextMuted.WithAlpha(0.45f);
         var caption = UiKit.Child(t, "Caption")?.GetComponent<UIText>();
-        if (caption != null) caption.Color = usable ? UiKit.TextMuted : UiKit.TextMuted.WithAlpha(0.45f);
+        if (caption != null) caption.Color = usable ? UiKit.TextColor : UiKit.TextMuted.WithAlpha(0.45f);
         var mark = UiKit.Child(t, "LockMark");
         if (mark != null && mark.ActiveSelf == usable) mark.SetActive(!usable);
     }

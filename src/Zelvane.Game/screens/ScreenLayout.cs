@@ -57,10 +57,15 @@ internal static partial class ScreenLayout
     /// <summary>The reference layout's width, which the centre column keeps.</summary>
     public const float ReferenceWidth = 540f;
 
-    /// <summary>A small caption under a round button.</summary>
+    /// <summary>
+    /// A small caption under a round button, with a soft dark copy under it so it reads over the road and the
+    /// garage floor as well as over the navy screens.
+    /// </summary>
     public static void Caption(Button button, string text)
     {
-        var t = UiKit.Text(button.Transform, "Caption", text, UiKit.SmallSize - 2f, TextAlignment.UpperCenter, UiKit.TextMuted);
+        var shade = UiKit.Text(button.Transform, "CaptionShade", text, UiKit.SmallSize - 2f, TextAlignment.UpperCenter, UiKit.Shadow.WithAlpha(0.8f));
+        shade.Rect.Place(UiKit.Bottom, new Vector2(1.5f, -14f), new Vector2(120f, 26f), new Vector2(0.5f, 1f));
+        var t = UiKit.Text(button.Transform, "Caption", text, UiKit.SmallSize - 2f, TextAlignment.UpperCenter, UiKit.TextColor);
         t.Rect.Place(UiKit.Bottom, new Vector2(0f, -12f), new Vector2(120f, 26f), new Vector2(0.5f, 1f));
     }
 

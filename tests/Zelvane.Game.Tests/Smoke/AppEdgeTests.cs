@@ -59,10 +59,15 @@ public sealed class AppEdgeTests : IDisposable
     }
 
     [LinuxTheory]
-    [InlineData(":77", null, "DISPLAY=:77 cannot be opened")]
+    [InlineData(":{free}", null, "DISPLAY=:{free} cannot be opened")]
     [InlineData(null, "wayland-77", "WAYLAND_DISPLAY=wayland-77")]
     public void A_display_that_cannot_be_opened_exits_3_with_a_clear_message(string? display, string? wayland, string said)
     {
+        // A display number no X server on this machine has (virtual screens of other runs come and go).
+        int free = 700;
+        while (File.Exists($"/tmp/.X11-unix/X{free}") || File.Exists($"/tmp/.X{free}-lock")) free++;
+        display = display?.Replace("{free}", free.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        said = said.Replace("{free}", free.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var run = AppProcess.RunApp(["--frames", "1", "--data-dir", Path.Combine(_dir, "data")], Timeout,
             new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland, ["XDG_RUNTIME_DIR"] = _dir });
 
@@ -72,7 +77,8 @@ public sealed class AppEdgeTests : IDisposable
     }
 
     /// <summary>
-    /// A very long run asked for, under a 96 MB heap: the report's memory does not grow with the frames asked for,
+    /// A very long run asked for (2,000,000,000 frames: per-frame arrays for them would need 32 GB) under a 144 MB
+    /// heap, well above what the game itself needs: the report's memory does not grow with the frames asked for,
     /// and the signal ends the run through the quit path, which saves and writes the report.
     /// </summary>
     [LinuxTheory]
@@ -87,18 +93,26 @@ public sealed class AppEdgeTests : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (string a in new[] { AppProcess.AppDll, "--headless", "--autopilot", "--frames", "4000000", "--report", report, "--data-dir", data })
+        foreach (string a in new[] { AppProcess.AppDll, "--headless", "--autopilot", "--frames", "2000000000", "--report", report, "--data-dir", data })
             psi.ArgumentList.Add(a);
-        psi.Environment["DOTNET_GCHeapHardLimit"] = "0x6000000";
-        using var app = Process.Start(psi)!;
+        psi.Environment["DOTNET_GCHeapHardLimit"] = "0x9000000";
+        using var app = new Process { StartInfo = psi };
+        var said = new System.Text.StringBuilder();
+        app.OutputDataReceived += (_, e) => { if (e.Data != null) lock (said) said.AppendLine(e.Data); };
+        app.ErrorDataReceived += (_, e) => { if (e.Data != null && !e.Data.StartsWith("ALSA lib ", StringComparison.Ordinal)) lock (said) said.AppendLine(e.Data); };
+        app.Start();
         app.BeginOutputReadLine();
         app.BeginErrorReadLine();
+        string Said()
+        {
+            lock (said) return said.ToString();
+        }
         string services = Path.Combine(data, ServiceLog.FileName);
         // Playing: the autopilot has started a round and the stand-in services have logged it.
         var until = DateTime.UtcNow + TimeSpan.FromSeconds(90);
         while (!app.HasExited && DateTime.UtcNow < until && !(File.Exists(services) && File.ReadAllText(services).Contains("Zelvane_", StringComparison.Ordinal)))
             Thread.Sleep(100);
-        Assert.False(app.HasExited, "The app ended before the signal, exit code " + (app.HasExited ? app.ExitCode : 0));
+        Assert.False(app.HasExited, "The app ended before the signal, exit code " + (app.HasExited ? app.ExitCode : 0) + ":\n" + Said());
         long savedBefore = GameDataFile.Parse(File.ReadAllBytes(Path.Combine(data, GameDataFile.FileName)))!.savedTime;
         Thread.Sleep(300);
 
@@ -107,9 +121,9 @@ public sealed class AppEdgeTests : IDisposable
         if (!ended) app.Kill(entireProcessTree: true);
 
         Assert.True(ended, "The app did not end after SIG" + signal);
-        Assert.Equal(0, app.ExitCode);
+        Assert.True(app.ExitCode == 0, $"exit code {app.ExitCode}:\n{Said()}");
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
-        Assert.InRange(doc.RootElement.GetProperty("frames").GetInt32(), 2, 3_999_999);
+        Assert.InRange(doc.RootElement.GetProperty("frames").GetInt32(), 2, 1_999_999_999);
         Assert.True(doc.RootElement.GetProperty("updateMicros").GetProperty("p99").GetDouble() > 0);
         var saved = GameDataFile.Parse(File.ReadAllBytes(Path.Combine(data, GameDataFile.FileName)))!;
         Assert.True(saved.savedTime > savedBefore, "the quit saved the record");

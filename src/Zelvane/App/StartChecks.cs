@@ -63,18 +63,23 @@ public static class StartChecks
     }
 
     /// <summary>Whether --screenshot names a file in a folder that exists; no folders are made for it.</summary>
-    public static bool ScreenshotPath(string path, out string error)
+    public static bool ScreenshotPath(string path, out string error) => FileInExistingFolder(path, "--screenshot", out error);
+
+    /// <summary>Whether --audio-out names a file in a folder that exists; no folders are made for it.</summary>
+    public static bool AudioOutPath(string path, out string error) => FileInExistingFolder(path, "--audio-out", out error);
+
+    private static bool FileInExistingFolder(string path, string option, out string error)
     {
-        if (!FilePath(path, out string full, out error, "--screenshot")) return false;
+        if (!FilePath(path, out string full, out error, option)) return false;
         string? folder = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder))
         {
-            error = $"--screenshot cannot write '{full}': the folder '{folder}' does not exist.";
+            error = $"{option} cannot write '{full}': the folder '{folder}' does not exist.";
             return false;
         }
         if (!string.IsNullOrEmpty(folder) && !CanWriteIn(folder, out string why))
         {
-            error = $"--screenshot cannot write '{full}': {why}";
+            error = $"{option} cannot write '{full}': {why}";
             return false;
         }
         return true;

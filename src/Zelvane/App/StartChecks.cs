@@ -42,13 +42,24 @@ public static class StartChecks
     }
 
     /// <summary>Whether --report can write its file; its folders are made as the report itself would make them.</summary>
-    public static bool ReportPath(string path, out string error)
+    public static bool ReportPath(string path, out string error) => OutputFile("--report", path, makeFolders: true, out error);
+
+    /// <summary>
+    /// Whether an option's output file can be written: --report makes its missing folders (as it always did), others
+    /// (--audio-out) need the folder to exist, as --screenshot does.
+    /// </summary>
+    public static bool OutputFile(string option, string path, bool makeFolders, out string error)
     {
         error = "";
-        if (!FilePath(path, out string full, out error, "--report")) return false;
+        if (!FilePath(path, out string full, out error, option)) return false;
+        string? folder = Path.GetDirectoryName(full);
+        if (!makeFolders && !string.IsNullOrEmpty(folder) && !Directory.Exists(folder))
+        {
+            error = $"{option} cannot write '{full}': the folder '{folder}' does not exist.";
+            return false;
+        }
         try
         {
-            string? folder = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             bool existed = File.Exists(full);
             using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite)) { }
@@ -57,7 +68,7 @@ public static class StartChecks
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error = $"--report cannot write '{full}': {Explain(Path.GetDirectoryName(full) ?? full, e)}";
+            error = $"{option} cannot write '{full}': {Explain(Path.GetDirectoryName(full) ?? full, e)}";
             return false;
         }
     }

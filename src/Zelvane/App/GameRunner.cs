@@ -18,8 +18,8 @@ public static class GameRunner
         string? dataDir = StartChecks.DataFolder(options.DataDir, out string pathError);
         if (dataDir == null
             || (options.Report != null && !StartChecks.ReportPath(options.Report, out pathError))
-            || (options.AudioOut != null && !StartChecks.OutputFile("--audio-out", options.AudioOut, makeFolders: false, out pathError))
-            || (options.Screenshot != null && !StartChecks.ScreenshotPath(options.Screenshot, out pathError)))
+            || (options.Screenshot != null && !StartChecks.ScreenshotPath(options.Screenshot, out pathError))
+            || (options.AudioOut != null && !StartChecks.AudioOutPath(options.AudioOut, out pathError)))
         {
             Console.Error.WriteLine(pathError);
             return ExitUsage;

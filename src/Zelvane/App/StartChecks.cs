@@ -42,24 +42,13 @@ public static class StartChecks
     }
 
     /// <summary>Whether --report can write its file; its folders are made as the report itself would make them.</summary>
-    public static bool ReportPath(string path, out string error) => OutputFile("--report", path, makeFolders: true, out error);
-
-    /// <summary>
-    /// Whether an option's output file can be written: --report makes its missing folders (as it always did), others
-    /// (--audio-out) need the folder to exist, as --screenshot does.
-    /// </summary>
-    public static bool OutputFile(string option, string path, bool makeFolders, out string error)
+    public static bool ReportPath(string path, out string error)
     {
         error = "";
-        if (!FilePath(path, out string full, out error, option)) return false;
-        string? folder = Path.GetDirectoryName(full);
-        if (!makeFolders && !string.IsNullOrEmpty(folder) && !Directory.Exists(folder))
-        {
-            error = $"{option} cannot write '{full}': the folder '{folder}' does not exist.";
-            return false;
-        }
+        if (!FilePath(path, out string full, out error, "--report")) return false;
         try
         {
+            string? folder = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             bool existed = File.Exists(full);
             using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite)) { }
@@ -68,24 +57,29 @@ public static class StartChecks
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error = $"{option} cannot write '{full}': {Explain(Path.GetDirectoryName(full) ?? full, e)}";
+            error = $"--report cannot write '{full}': {Explain(Path.GetDirectoryName(full) ?? full, e)}";
             return false;
         }
     }
 
     /// <summary>Whether --screenshot names a file in a folder that exists; no folders are made for it.</summary>
-    public static bool ScreenshotPath(string path, out string error)
+    public static bool ScreenshotPath(string path, out string error) => FileInExistingFolder(path, "--screenshot", out error);
+
+    /// <summary>Whether --audio-out names a file in a folder that exists; no folders are made for it.</summary>
+    public static bool AudioOutPath(string path, out string error) => FileInExistingFolder(path, "--audio-out", out error);
+
+    private static bool FileInExistingFolder(string path, string option, out string error)
     {
-        if (!FilePath(path, out string full, out error, "--screenshot")) return false;
+        if (!FilePath(path, out string full, out error, option)) return false;
         string? folder = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder))
         {
-            error = $"--screenshot cannot write '{full}': the folder '{folder}' does not exist.";
+            error = $"{option} cannot write '{full}': the folder '{folder}' does not exist.";
             return false;
         }
         if (!string.IsNullOrEmpty(folder) && !CanWriteIn(folder, out string why))
         {
-            error = $"--screenshot cannot write '{full}': {why}";
+            error = $"{option} cannot write '{full}': {why}";
             return false;
         }
         return true;

@@ -21,13 +21,15 @@ internal static partial class NativeQuiet
             int devNull = Open("/dev/null", 1 /* O_WRONLY */);
             if (devNull < 0)
             {
-                Close(saved);
+                _ = Close(saved);
                 return default;
             }
             Console.Error.Flush();
-            Dup2(devNull, StderrFd);
-            Close(devNull);
-            return new Restore(saved);
+            bool quiet = Dup2(devNull, StderrFd) >= 0;
+            _ = Close(devNull);
+            if (quiet) return new Restore(saved);
+            _ = Close(saved);
+            return default;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -45,8 +47,9 @@ internal static partial class NativeQuiet
         public void Dispose()
         {
             if (_saved <= 0) return;
-            Dup2(_saved - 1, StderrFd);
-            Close(_saved - 1);
+            // Nothing more can be done if putting it back fails: the game plays on with a quiet standard error.
+            _ = Dup2(_saved - 1, StderrFd);
+            _ = Close(_saved - 1);
         }
     }
 

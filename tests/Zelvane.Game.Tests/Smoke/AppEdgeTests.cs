@@ -35,8 +35,8 @@ public sealed class AppEdgeTests : IDisposable
     [InlineData("--headless --report {dir}/a-file/r.json", "is a file, not a folder")]
     [InlineData("--headless --data-dir {dir}/a-file", "--data-dir needs a folder")]
     [InlineData("--headless --audio-out {dir}/a-folder", "--audio-out needs a file name")]
-    [InlineData("--headless --audio-out {dir}/missing/run.wav", "the folder '{dir}/missing' does not exist")]
     [InlineData("--screenshot {dir}/missing/shot.png", "the folder '{dir}/missing' does not exist")]
+    [InlineData("--headless --audio-out {dir}/missing/sound.wav", "--audio-out cannot write")]
     [InlineData("--headless --default-data-under {dir}/a-file", "Choose another folder with --data-dir")]
     public void A_path_the_run_cannot_write_is_refused_before_playing(string args, string said)
     {

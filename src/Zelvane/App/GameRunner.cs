@@ -90,8 +90,12 @@ public static class GameRunner
 
         GameBoot.Start(host, new GameSettings
         {
-            Autopilot = options.Autopilot || options.AutopilotKeys, AutopilotKeys = options.AutopilotKeys, AdLoadFails = options.AdFails, CloudFails = options.CloudFails,
-            RefusedPermission = options.RefusedPermission, SignedOut = options.SignedOut,
+            Autopilot = options.Autopilot || options.AutopilotKeys,
+            AutopilotKeys = options.AutopilotKeys,
+            AdLoadFails = options.AdFails,
+            CloudFails = options.CloudFails,
+            RefusedPermission = options.RefusedPermission,
+            SignedOut = options.SignedOut,
             ArtCacheFolder = options.DataDir ?? DataFolder.DefaultPath(),
         });
 

@@ -34,6 +34,7 @@ public sealed class AppEdgeTests : IDisposable
     [InlineData("--headless --report {dir}/a-folder", "--report needs a file name")]
     [InlineData("--headless --report {dir}/a-file/r.json", "is a file, not a folder")]
     [InlineData("--headless --data-dir {dir}/a-file", "--data-dir needs a folder")]
+    [InlineData("--headless --audio-out {dir}/a-folder", "--audio-out needs a file name")]
     [InlineData("--screenshot {dir}/missing/shot.png", "the folder '{dir}/missing' does not exist")]
     [InlineData("--headless --audio-out {dir}/missing/sound.wav", "--audio-out cannot write")]
     [InlineData("--headless --default-data-under {dir}/a-file", "Choose another folder with --data-dir")]

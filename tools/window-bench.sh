@@ -32,10 +32,12 @@ measure() { # name, command...: appends "name wall cpu peakKB" to results
   local name="\$1"; shift
   /usr/bin/time -f "\$name %e %U %S %M" -a -o "$work/results" "\$@" >/dev/null 2>&1
 }
-# A data folder whose player has seen the welcome and played a round, so the menu shows as it usually does.
+# A data folder whose player has seen the welcome and played a round, so the menu shows as it usually does; it
+# also holds the painted art, as every start after the first does.
 dotnet "$game" --data-dir "$work/seed" --seed 1 --autopilot --frames 300 >/dev/null 2>&1
 for i in \$(seq $pairs); do
-  rm -rf "$work/round"; measure round dotnet "$game" --data-dir "$work/round" --seed 1 --autopilot --frames 600
+  rm -rf "$work/round"; cp -r "$work/seed" "$work/round"
+  measure round dotnet "$game" --data-dir "$work/round" --seed 1 --autopilot --frames 600
   measure empty600 dotnet "$empty" 600
   rm -rf "$work/menu"; cp -r "$work/seed" "$work/menu"
   measure menu dotnet "$game" --data-dir "$work/menu" --seed 1 --frames 600
@@ -43,6 +45,9 @@ for i in \$(seq $pairs); do
   rm -rf "$work/start"; cp -r "$work/seed" "$work/start"
   measure start dotnet "$game" --data-dir "$work/start" --seed 1 --frames 1
   measure empty1 dotnet "$empty" 1
+  rm -rf "$work/first"
+  measure first dotnet "$game" --data-dir "$work/first" --seed 1 --frames 1
+  measure empty1b dotnet "$empty" 1
 done
 INNER
 chmod +x "$work/inner.sh"
@@ -62,6 +67,8 @@ def line(label, a, b, k, unit):
 line("window CPU, autopilot round, 600 frames", "round", "empty600", 1, "s")
 line("window CPU, idle menu, 600 frames", "menu", "empty600b", 1, "s")
 line("peak memory (RSS), autopilot round", "round", "empty600", 2, "M")
+line("peak memory (RSS), idle menu", "menu", "empty600b", 2, "M")
 line("start-up, a whole one-frame run, wall", "start", "empty1", 0, "s")
+line("  the same, very first start (paints the art)", "first", "empty1b", 0, "s")
 print(f"({len(runs['round'])} pairs each; medians of the pairs' ratios)")
 PY

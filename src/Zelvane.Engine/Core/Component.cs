@@ -84,6 +84,13 @@ public abstract class Component
     /// <summary>Starts a timed routine owned by this component; its first step runs at once, inside this call.</summary>
     public Routine StartRoutine(IEnumerator<Wait> steps) => GameObject.Engine.Routines.Start(this, steps);
 
+    /// <summary>
+    /// Like <see cref="StartRoutine"/>, but runs the steps on <paramref name="previous"/> (a routine this component
+    /// started that has finished) when it can, so a routine run again and again makes no garbage.
+    /// </summary>
+    public Routine RestartRoutine(Routine? previous, IEnumerator<Wait> steps) =>
+        GameObject.Engine.Routines.Restart(this, previous, steps);
+
     /// <summary>Stops one routine started by this component; stopping a finished routine does nothing.</summary>
     public void StopRoutine(Routine? routine)
     {

@@ -11,14 +11,47 @@ public sealed partial class Image
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "An image needs a size.");
         Width = width;
         Height = height;
-        Pixels = new byte[width * height * 4];
+        _pixels = new byte[width * height * 4];
     }
+
+    /// <summary>
+    /// An image whose pixels are kept elsewhere (a file): read when first asked for, and let go again with
+    /// <see cref="ReleasePixels"/> once the device has them, to be read again only if they are needed once more.
+    /// </summary>
+    public Image(int width, int height, Func<byte[]> readPixels)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "An image needs a size.");
+        Width = width;
+        Height = height;
+        _readPixels = readPixels;
+    }
+
+    private byte[]? _pixels;
+    private readonly Func<byte[]>? _readPixels;
 
     public int Width { get; }
     public int Height { get; }
 
     /// <summary>Straight (not premultiplied) RGBA, 4 bytes a pixel, rows top to bottom.</summary>
-    public byte[] Pixels { get; }
+    public byte[] Pixels => _pixels ?? ReadPixels();
+
+    /// <summary>True while the pixels are in memory.</summary>
+    public bool HasPixelsInMemory => _pixels != null;
+
+    private byte[] ReadPixels()
+    {
+        byte[] read = _readPixels!();
+        if (read.Length != Width * Height * 4) throw new InvalidDataException("The pixels read back do not fit the picture's size.");
+        return _pixels = read;
+    }
+
+    /// <summary>Lets go of pixels that can be read again (see the reading constructor); false for painted images.</summary>
+    public bool ReleasePixels()
+    {
+        if (_readPixels == null) return false;
+        _pixels = null;
+        return true;
+    }
 
     public Color GetPixel(int x, int y)
     {

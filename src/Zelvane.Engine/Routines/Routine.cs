@@ -10,11 +10,22 @@ public sealed class Routine
     }
 
     public Component Owner { get; }
-    internal IEnumerator<Wait> Steps { get; }
+    internal IEnumerator<Wait> Steps { get; private set; }
     internal Wait Current;
     internal double WakeTime;
     internal long WaitFrame;
-    internal bool Queued;
+    // How many of the scheduler's lists hold this routine; a finished routine in none of them may run again.
+    internal int Queued;
+
+    /// <summary>Makes a finished routine that no list holds any more ready to run new steps.</summary>
+    internal void Rewind(IEnumerator<Wait> steps)
+    {
+        Steps = steps;
+        Current = default;
+        WakeTime = 0;
+        WaitFrame = 0;
+        IsDone = false;
+    }
 
     /// <summary>True once the routine ran to its end or was stopped.</summary>
     public bool IsDone { get; internal set; }

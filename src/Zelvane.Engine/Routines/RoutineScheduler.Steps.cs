@@ -15,11 +15,16 @@ public sealed partial class RoutineScheduler
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
+            r.Queued--;
             if (r.IsDone) continue;
             try
             {
                 if (IsReady(r, frame)) Advance(r);
-                else _waitingSwap.Add(r);
+                else
+                {
+                    r.Queued++;
+                    _waitingSwap.Add(r);
+                }
             }
             catch (Exception e)
             {
@@ -43,6 +48,7 @@ public sealed partial class RoutineScheduler
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
+            r.Queued--;
             if (r.IsDone) continue;
             try
             {

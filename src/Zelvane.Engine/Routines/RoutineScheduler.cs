@@ -44,6 +44,22 @@ public sealed partial class RoutineScheduler
         return routine;
     }
 
+    /// <summary>
+    /// Starts new steps on the owner's finished routine when nothing still holds it, so a component that runs the
+    /// same kind of routine again and again makes no garbage; otherwise a new routine, as <see cref="Start"/>.
+    /// </summary>
+    internal Routine Restart(Component owner, Routine? previous, IEnumerator<Wait> steps)
+    {
+        ArgumentNullException.ThrowIfNull(steps);
+        if (previous == null || previous.Owner != owner || !previous.IsDone || previous.Queued != 0 ||
+            owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
+            return Start(owner, steps);
+        previous.Rewind(steps);
+        (owner.Routines ??= new List<Routine>()).Add(previous);
+        Advance(previous);
+        return previous;
+    }
+
     internal void Stop(Routine routine)
     {
         if (routine.IsDone) return;
@@ -102,6 +118,7 @@ public sealed partial class RoutineScheduler
                 routine.WakeTime = _engine.Time.UnscaledTimeExact + routine.Current.Seconds;
                 break;
         }
+        routine.Queued++;
         if (routine.Current.Kind == Wait.WaitKind.EndOfFrame)
             (_inEndOfFrameStep ? _endOfFrameSwap : _endOfFrame).Add(routine);
         else
@@ -125,8 +142,16 @@ public sealed partial class RoutineScheduler
 
     internal void Clear()
     {
-        foreach (var r in _waiting) r.IsDone = true;
-        foreach (var r in _endOfFrame) r.IsDone = true;
+        foreach (var r in _waiting)
+        {
+            r.IsDone = true;
+            r.Queued = 0;
+        }
+        foreach (var r in _endOfFrame)
+        {
+            r.IsDone = true;
+            r.Queued = 0;
+        }
         _waiting.Clear();
         _endOfFrame.Clear();
     }

@@ -14,7 +14,10 @@ public sealed partial class Autopilot
     {
         Vector2 pos = Flat(car.Transform.Position);
         Vector2 heading = Heading(car);
-        float ahead = AutopilotTuning.LookAheadBase + AutopilotTuning.LookAheadPerSpeed * car.speed;
+        // The keys turn the wheel more slowly than a finger can: looking a little further ahead makes up for it.
+        float ahead = keysOnly
+            ? AutopilotTuning.KeyLookAheadBase + AutopilotTuning.KeyLookAheadPerSpeed * car.speed
+            : AutopilotTuning.LookAheadBase + AutopilotTuning.LookAheadPerSpeed * car.speed;
         if (!PointAhead(road.pointsMid, pos, ahead, out var target)) return 0f;
 
         Vector2 toTarget = target - pos;

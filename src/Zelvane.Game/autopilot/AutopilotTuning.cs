@@ -16,6 +16,10 @@ public static class AutopilotTuning
     public const float LookAheadBase = 0.45f;
     public const float LookAheadPerSpeed = 0.12f;
 
+    /// <summary>The look-ahead when driving by the keys, which turn the wheel more slowly than a finger can.</summary>
+    public const float KeyLookAheadBase = 0.55f;
+    public const float KeyLookAheadPerSpeed = 0.15f;
+
     /// <summary>The demo ends a round on purpose past this score, and this many points after a revive.</summary>
     public const int RetireScore = 1500;
     public const int RetireAfterRevive = 300;

@@ -35,12 +35,11 @@ public sealed partial class SteeringWheel
     public float stickFollowSpeed = 720f;
 
     private Steering _steeredBy;
-    private int _keyDir;
     private int _screenW, _screenH;
 
     /// <summary>
     /// Steering without the pointer. The keys (Left/A, Right/D and the gamepad's d-pad) nudge the wheel on the
-    /// press and turn it further and faster the longer they are held, so a tap is a small correction and a hold a
+    /// press and, held, turn it on ever faster as it turns further, so a tap is a small correction and a hold a
     /// curve that tightens; the gamepad's left stick sets the wheel's angle in proportion to how far it is pushed.
     /// Letting go of either releases the wheel like lifting the finger, so it springs back.
     /// </summary>
@@ -78,10 +77,6 @@ public sealed partial class SteeringWheel
     private void SteerByKeys(int dir, int tapped)
     {
         Grip(Steering.Keys);
-        if (dir != _keyDir)
-        {
-            _keyDir = dir;
-        }
         if (tapped != 0) wheelAngle += tapped * keyTapDegrees;
         if (dir != 0)
         {
@@ -113,7 +108,6 @@ public sealed partial class SteeringWheel
         if (_steeredBy != by)
         {
             _steeredBy = by;
-            _keyDir = 0;
             isCurve = true;
         }
         wheelBeingHeld = true;
@@ -127,7 +121,6 @@ public sealed partial class SteeringWheel
     private void LetGo()
     {
         _steeredBy = Steering.None;
-        _keyDir = 0;
         wheelBeingHeld = false;
         Normalise();
     }

@@ -84,6 +84,21 @@ public sealed partial class ChromaHandler : Component
         // A variant left enlarged by the last visit would show beside the newly chosen one.
         ResizeAllItems();
         selectedItem = list.Count > 0 ? list[0] : null;
+        CentreOnVariantInUse(list);
+    }
+
+    /// <summary>The family of the car being driven opens on the colour it wears, as the car row opens on the car.</summary>
+    private void CentreOnVariantInUse(List<ChromaItem> list)
+    {
+        var data = Data?.GetGameData();
+        if (data == null || list.Count == 0 || data.useCarIndex != list[0].carIndex) return;
+        int v = data.useChromaIndex;
+        if (v <= 0 || v >= list.Count) return;
+        var item = list[v];
+        var centre = ShopHandler.CentreOfShopCamera(Engine);
+        var p = Transform.Position;
+        Transform.Position = new Vector3(p.X + centre.X - item.Transform.Position.X, p.Y, p.Z);
+        selectedItem = item;
     }
 
     /// <summary>Places the row's variants side by side from the container's position.</summary>

@@ -119,7 +119,7 @@ public sealed partial class MissionManager
         var start = from.GameObject.GetComponent<RectTransform>();
         var balance = menu.coinAmountText.Transform.Parent?.GameObject.GetComponent<RectTransform>();
         if (flight == null || start == null) return;
-        flight.Launch(start, balance, Math.Clamp(amount / 5, 3, 10));
+        flight.Launch(start, balance, Math.Clamp(amount / 5, 3, 10), amount);
     }
 
     /// <summary>Rewards that wait to be collected now: completed missions not yet paid, and the bonus when ready.</summary>

@@ -25,6 +25,8 @@ public sealed class PowerUp : Component
     public SpriteRenderer? shadowSprite;
 
     public bool taken;
+    private TakeMovement? _take;
+    private Routine? _takeRoutine;
     public bool destroying;
     public float destroyingTimer = 10f;
 
@@ -32,7 +34,10 @@ public sealed class PowerUp : Component
     {
         if (taken) return;
         StopAllRoutines();
-        StartRoutine(takeMovement());
+        // The same steps object and routine serve every collection of a pick-up the road lays again.
+        _take ??= new TakeMovement(this);
+        _take.Rewind();
+        _takeRoutine = RestartRoutine(_takeRoutine, _take);
         taken = true;
         destroying = true;
         if (kind == PowerUpType.diamond) TakeDiamond();
@@ -106,28 +111,57 @@ public sealed class PowerUp : Component
     }
 
     /// <summary>The collect animation: the picture rises faster and faster while picture and shadow fade out.</summary>
-    public IEnumerator<Wait> takeMovement()
+    public IEnumerator<Wait> takeMovement() => new TakeMovement(this);
+
+    /// <summary>
+    /// The collect animation's steps as a reusable object: it starts by taking the colours as they are, then each
+    /// step (the first at once, the rest at each end of frame) moves and fades for the frame's time, for 1.5 s.
+    /// </summary>
+    private sealed class TakeMovement : IEnumerator<Wait>
     {
-        float p = 0f;
-        const float fadeTime = 0.5f;
-        float v = 2f;
-        Color pictureStart = powerupSprite != null ? powerupSprite.Color : Color.White;
-        Color pictureEnd = pictureStart.WithAlpha(0f);
-        Color shadowStart = shadowSprite != null ? shadowSprite.Color : Color.White;
-        Color shadowEnd = shadowStart.WithAlpha(0f);
-        while (p <= 3f)
+        private const float FadeTime = 0.5f;
+        private readonly PowerUp _owner;
+        private bool _begun;
+        private float _p, _v;
+        private Color _pictureStart, _pictureEnd, _shadowStart, _shadowEnd;
+
+        public TakeMovement(PowerUp owner) => _owner = owner;
+
+        public Wait Current => Wait.EndOfFrame;
+        object System.Collections.IEnumerator.Current => Current;
+
+        public void Rewind() => _begun = false;
+
+        public bool MoveNext()
         {
-            float dt = Time.DeltaTime;
-            p += dt / fadeTime;
-            v += dt * 15f;
-            float k = Mathf.Clamp01(p);
-            if (powerupSprite != null)
+            var picture = _owner.powerupSprite;
+            var shadow = _owner.shadowSprite;
+            if (!_begun)
             {
-                powerupSprite.Transform.Position += new Vector3(0f, v * dt, 0f);
-                powerupSprite.Color = pictureStart + (pictureEnd - pictureStart) * k;
+                _begun = true;
+                _p = 0f;
+                _v = 2f;
+                _pictureStart = picture != null ? picture.Color : Color.White;
+                _pictureEnd = _pictureStart.WithAlpha(0f);
+                _shadowStart = shadow != null ? shadow.Color : Color.White;
+                _shadowEnd = _shadowStart.WithAlpha(0f);
             }
-            if (shadowSprite != null) shadowSprite.Color = shadowStart + (shadowEnd - shadowStart) * k;
-            yield return Wait.EndOfFrame;
+            if (!(_p <= 3f)) return false;
+            float dt = _owner.Time.DeltaTime;
+            _p += dt / FadeTime;
+            _v += dt * 15f;
+            float k = Mathf.Clamp01(_p);
+            if (picture != null)
+            {
+                picture.Transform.Position += new Vector3(0f, _v * dt, 0f);
+                picture.Color = _pictureStart + (_pictureEnd - _pictureStart) * k;
+            }
+            if (shadow != null) shadow.Color = _shadowStart + (_shadowEnd - _shadowStart) * k;
+            return true;
         }
+
+        public void Reset() => Rewind();
+
+        public void Dispose() { }
     }
 }

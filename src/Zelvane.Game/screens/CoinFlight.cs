@@ -5,9 +5,10 @@ namespace Zelvane.Game;
 
 /// <summary>
 /// Coins that fly from where they were earned to the coin balance on show: a claimed mission reward, the daily
-/// bonus, a diamond picked up in a round. Each coin follows a short arc and the balance pops as each one lands.
-/// The coins are a fixed pool on a canvas above the screens, so a flight makes no garbage; it only shows what
-/// already happened to the balance and never changes it.
+/// bonus, a diamond picked up in a round. Each coin follows a short arc and the balance pops as each one lands;
+/// the balance on show counts the flight's coins in as they land (<see cref="Owed"/>). The coins are a fixed pool
+/// on a canvas above the screens, so a flight makes no garbage; it only shows what already happened to the
+/// balance and never changes it.
 /// </summary>
 public sealed class CoinFlight : Component
 {
@@ -21,6 +22,7 @@ public sealed class CoinFlight : Component
     private readonly Vector2[] _from = new Vector2[PoolSize];
     private readonly Vector2[] _bend = new Vector2[PoolSize];
     private readonly float[] _age = new float[PoolSize];
+    private readonly int[] _value = new int[PoolSize];
     private readonly RectTransform?[] _to = new RectTransform?[PoolSize];
     private Canvas _canvas = null!;
     private RectTransform? _popping;
@@ -41,10 +43,16 @@ public sealed class CoinFlight : Component
         }
     }
 
-    /// <summary>Sends up to <paramref name="count"/> coins from a screen point (pixels, y up) to the balance shown by the target.</summary>
-    public void Launch(Vector2 fromScreen, RectTransform? target, int count)
+    /// <summary>
+    /// Sends up to <paramref name="count"/> coins from a screen point (pixels, y up) to the balance shown by the
+    /// target, carrying <paramref name="amount"/> between them (one each when not given).
+    /// </summary>
+    public void Launch(Vector2 fromScreen, RectTransform? target, int count, int amount = -1)
     {
         if (target == null || count <= 0) return;
+        count = Math.Min(count, PoolSize);
+        if (amount < 0) amount = count;
+        int share = amount / count, extra = amount - share * count;
         float scale = MathF.Max(1e-4f, _canvas.ScaleFactor);
         var from = fromScreen / scale;
         int sent = 0;
@@ -56,13 +64,24 @@ public sealed class CoinFlight : Component
             _bend[i] = new Vector2(sent % 2 == 0 ? -90f : 90f, 60f + sent * 6f);
             _age[i] = -StaggerSeconds * sent;
             _to[i] = target;
+            _value[i] = share + (sent < extra ? 1 : 0);
             sent++;
         }
         InFlight += sent;
     }
 
     /// <summary>Sends coins from an interface element (a reward button, say) to the balance.</summary>
-    public void Launch(RectTransform from, RectTransform? target, int count) => Launch(from.ScreenCenter, target, count);
+    public void Launch(RectTransform from, RectTransform? target, int count, int amount = -1) => Launch(from.ScreenCenter, target, count, amount);
+
+    /// <summary>Coins still in the air towards this balance: the balance on show leaves them out until they land.</summary>
+    public int Owed(RectTransform? target)
+    {
+        if (target == null || InFlight == 0) return 0;
+        int owed = 0;
+        for (int i = 0; i < PoolSize; i++)
+            if (ReferenceEquals(_to[i], target)) owed += _value[i];
+        return owed;
+    }
 
     protected override void Update()
     {
@@ -80,6 +99,7 @@ public sealed class CoinFlight : Component
             {
                 coin.GameObject.SetActive(false);
                 _to[i] = null;
+                _value[i] = 0;
                 InFlight--;
                 if (target.IsActiveAndEnabled)
                 {

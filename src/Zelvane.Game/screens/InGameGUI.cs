@@ -13,6 +13,8 @@ public sealed class InGameGUI : Component
     /// <summary>The coin balance.</summary>
     public UIText specialPointsText = null!;
 
+    private RectTransform? _counter;
+
     protected override void Awake() => instance = this;
 
     protected override void Update()
@@ -24,7 +26,10 @@ public sealed class InGameGUI : Component
         var scores = Live.Of(ScoreHandler.instance, Engine);
         scoreText.SetNumber(scores != null ? scores.score : 0);
         var data = Live.Of(DataController.instance, Engine);
-        if (data != null) specialPointsText.SetNumber(data.GetGameData().coinAmount);
+        // A diamond's coin joins the counter when it lands there.
+        _counter ??= specialPointsText.Transform.Parent?.GameObject.GetComponent<RectTransform>();
+        int flying = Live.Of(CoinFlight.instance, Engine)?.Owed(_counter) ?? 0;
+        if (data != null) specialPointsText.SetNumber(data.GetGameData().coinAmount - flying);
     }
 
     public void OnTutorialButtonClick()

@@ -21,6 +21,9 @@ public sealed partial class MainMenuGUI : Component
     public UIText gamesPlayedText = null!;
     public UIText coinAmountText = null!;
 
+    /// <summary>The pill the balance sits in, which claimed coins fly to.</summary>
+    private RectTransform? _coinPill;
+
     /// <summary>The play button, so a test or the autopilot can find it.</summary>
     public Button playButton = null!;
 
@@ -60,7 +63,9 @@ public sealed partial class MainMenuGUI : Component
         highscoreText.SetNumber(scores != null ? scores.highScore : 0, originalHighScoreText);
         gamesPlayedText.SetNumber(scores != null ? scores.numberOfGames : 0, originalGamesPlayedText);
         var data = Live.Of(DataController.instance, Engine);
-        if (data != null) coinAmountText.SetNumber(data.GetGameData().coinAmount);
+        _coinPill ??= coinAmountText.Transform.Parent?.GameObject.GetComponent<RectTransform>();
+        int flying = Live.Of(CoinFlight.instance, Engine)?.Owed(_coinPill) ?? 0;
+        if (data != null) coinAmountText.SetNumber(data.GetGameData().coinAmount - flying);
     }
 
     /// <summary>

@@ -160,6 +160,8 @@ public static class GameRunner
             if (backend.Graphics is HeadlessGraphicsDevice counted && counted.FillSamples > 0)
                 report["overdrawScreens"] = Math.Round(counted.TotalFilledPixels / counted.FillSamples / ((double)counted.Width * counted.Height), 3);
             report["firstFrameDoneMilliseconds"] = Math.Round(startupMillis, 1);
+            // How many times prefs.json was replaced in the run (save points and quit).
+            report["preferencesWrites"] = host.Preferences.SaveCount;
             RunReport.AddGameFields(host, report);
             RunReport.Write(options.Report!, report);
             Console.WriteLine($"Report written to {Path.GetFullPath(options.Report!)}");

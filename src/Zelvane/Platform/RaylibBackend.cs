@@ -14,6 +14,9 @@ public sealed partial class RaylibBackend : IPlatformBackend
     private readonly bool _fullscreen;
     private bool _disposed;
 
+    /// <summary>The smallest window the game allows.</summary>
+    public const int MinWindowWidth = 360, MinWindowHeight = 640;
+
     /// <summary>Opens the window. Call <see cref="DisplayCheck.HasDisplay"/> first: without a display this cannot return.</summary>
     public RaylibBackend(int width, int height, bool fullscreen)
     {
@@ -27,7 +30,9 @@ public sealed partial class RaylibBackend : IPlatformBackend
         Raylib.SetExitKey(KeyboardKey.Null);
         // Mirrored sprites and camera-flipped geometry arrive with either winding; draw both faces.
         Rlgl.DisableBackfaceCulling();
-        Raylib.SetWindowMinSize(180, 320);
+        // The screens are laid out so every text stays legible (12 pixels or more) down to 360 x 640; the window
+        // may not be dragged smaller than that.
+        Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
         else OpenedSize = FitOnMonitor(width, height);
 

@@ -52,6 +52,8 @@ public sealed unsafe partial class RaylibGraphicsDevice
             Raylib.SetTextureFilter(handle.Texture, TextureFilter.Point);
         }
         Raylib.SetTextureWrap(handle.Texture, TextureWrap.Clamp);
+        // The driver has its own copy now: pixels that can be read back from the art cache leave memory.
+        texture.Image.ReleasePixels();
     }
 
     public void Release(Texture texture)

@@ -46,6 +46,33 @@ public class RoutineTests
         }
     }
 
+    [Fact]
+    public void A_restart_reuses_a_finished_routine_no_list_holds_but_never_one_still_queued_or_running()
+    {
+        var (host, owner) = Host();
+        host.Step();
+        var frames = new List<long>();
+        var first = owner.StartRoutine(Steps(host, frames, Wait.EndOfFrame));
+        host.Step();
+        Assert.True(first.IsDone);
+        var again = owner.RestartRoutine(first, Steps(host, frames, Wait.NextFrame, Wait.NextFrame));
+        Assert.Same(first, again);
+        Assert.False(again.IsDone);
+        Assert.NotSame(again, owner.RestartRoutine(again, Steps(host, frames)));     // still running
+        host.Run(3);
+        Assert.True(again.IsDone);
+        // Two steps of the first run, three of the restarted one, one of the routine started beside it.
+        Assert.Equal(6, frames.Count);
+        Assert.Equal(frames[2] + 2, frames[5]);
+
+        // Stopped while waiting, it stays in its list until the next walk: a restart then takes a new routine.
+        var waiting = owner.StartRoutine(Steps(host, frames, Wait.ForSeconds(5f)));
+        owner.StopRoutine(waiting);
+        Assert.NotSame(waiting, owner.RestartRoutine(waiting, Steps(host, frames)));
+        host.Step();
+        Assert.Same(waiting, owner.RestartRoutine(waiting, Steps(host, frames)));
+    }
+
     [Theory]
     [InlineData(1f, 60)]
     [InlineData(0.5f, 120)]

@@ -56,9 +56,25 @@ public sealed class FrameRecorderTests
         long before = GC.GetAllocatedBytesForCurrentThread();
         var recorder = new FrameRecorder(4_000_000);
         long made = GC.GetAllocatedBytesForCurrentThread() - before;
-        before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1_000_000; i++) recorder.Record(i, i * 7L);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.InRange(made, 1, 256 * 1024);
+
+        // Warm up first, so the loop and Record are compiled before counting. Then count on this thread only, and
+        // keep the least of a few tries: a collection started by another test's thread mid-count can shift this
+        // thread's allocation window by a block (8 KB seen), while a Record that allocates would show a million
+        // times over in every try.
+        RecordMany(new FrameRecorder(), 100_000);
+        long least = long.MaxValue;
+        for (int attempt = 0; attempt < 5 && least != 0; attempt++)
+        {
+            before = GC.GetAllocatedBytesForCurrentThread();
+            RecordMany(recorder, 1_000_000);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
+    }
+
+    private static void RecordMany(FrameRecorder recorder, int frames)
+    {
+        for (int i = 0; i < frames; i++) recorder.Record(i, i * 7L);
     }
 }

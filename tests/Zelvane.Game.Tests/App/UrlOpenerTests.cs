@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Zelvane.Platform;
 
 namespace Zelvane.Game.Tests.App;
@@ -21,13 +22,16 @@ public sealed class UrlOpenerTests : IDisposable
     public void AnAddressWithShellCharactersReachesTheOpenerAsOneArgumentAndRunsNothing()
     {
         string got = Path.Combine(_dir, "got"), ran = Path.Combine(_dir, "ran");
-        string opener = Path.Combine(_dir, "xdg-open");
-        File.WriteAllText(opener, "#!/bin/sh\nprintf '%s|%s' \"$#\" \"$1\" > " + got + "\n");
-        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        string script = Path.Combine(_dir, "opener.sh"), opener = Path.Combine(_dir, "xdg-open");
+        // The stand-in writes aside and renames, so the file is never seen half written.
+        File.WriteAllText(script, "#!/bin/sh\nprintf '%s|%s' \"$#\" \"$1\" > " + got + ".part && mv " + got + ".part " + got + "\n");
+        // Made executable by a child process: a file this test process had open for writing could still be held by a
+        // child another test's thread is forking at that moment, and starting it would then fail (text file busy).
+        using (var install = Process.Start("install", ["-m", "755", script, opener])) install.WaitForExit();
         string url = "https://zelvane.example/a'b;touch " + ran + ";$(touch " + ran + ")";
 
         Assert.True(UrlOpener.Open(url, _dir));
-        for (int i = 0; i < 100 && !File.Exists(got); i++) Thread.Sleep(50);
+        for (int i = 0; i < 600 && !File.Exists(got); i++) Thread.Sleep(50);
         Assert.Equal("1|" + url, File.ReadAllText(got));
         Assert.False(File.Exists(ran));
     }

@@ -30,7 +30,7 @@ public sealed class ArtCacheTests : IDisposable
     {
         var pictures = Pictures();
         ArtCache.Write(CachePath, ArtCache.BuildKey(), pictures);
-        var back = ArtCache.TryRead(CachePath, ArtCache.BuildKey(), Names(pictures));
+        var back = ArtCache.TryRead(CachePath, ArtCache.BuildKey(), Names(pictures), _ => throw new InvalidOperationException("nothing to repaint"));
 
         Assert.NotNull(back);
         for (int i = 0; i < pictures.Length; i++)
@@ -42,6 +42,33 @@ public sealed class ArtCacheTests : IDisposable
         }
         Assert.Same(back![0].Image, back[2].Image);
         Assert.False(File.Exists(CachePath + ".tmp"));
+    }
+
+    [Fact]
+    public void Pixels_are_read_only_when_needed_can_be_let_go_and_a_failed_read_paints_the_picture_afresh()
+    {
+        var pictures = Pictures();
+        ArtCache.Write(CachePath, ArtCache.BuildKey(), pictures);
+        var repainted = new List<int>();
+        var back = ArtCache.TryRead(CachePath, ArtCache.BuildKey(), Names(pictures), i =>
+        {
+            repainted.Add(i);
+            return (byte[])pictures[i].Image.Pixels.Clone();
+        })!;
+
+        Assert.DoesNotContain(back, p => p.Image.HasPixelsInMemory);
+        Assert.Equal(pictures[0].Image.Pixels, back[0].Image.Pixels);
+        Assert.True(back[0].Image.HasPixelsInMemory && back[0].Image.ReleasePixels());
+        Assert.False(back[0].Image.HasPixelsInMemory);
+        Assert.Equal(pictures[0].Image.Pixels, back[0].Image.Pixels);   // read again
+        Assert.False(pictures[0].Image.ReleasePixels());                  // painted pixels have nowhere to come back from
+        Assert.Empty(repainted);
+
+        // The file cut short under the open game: the picture is painted again rather than drawn missing.
+        back[1].Image.ReleasePixels();
+        File.WriteAllBytes(CachePath, Array.Empty<byte>());
+        Assert.Equal(pictures[1].Image.Pixels, back[1].Image.Pixels);
+        Assert.Equal(new[] { 1 }, repainted);
     }
 
     public static TheoryData<string> Spoilers => new() { "one byte changed", "cut short", "longer", "empty", "another build", "other pictures" };
@@ -65,6 +92,6 @@ public sealed class ArtCacheTests : IDisposable
             case "other pictures": names[1] = "icon-pause"; break;
         }
         File.WriteAllBytes(CachePath, bytes);
-        Assert.Null(ArtCache.TryRead(CachePath, key, names));
+        Assert.Null(ArtCache.TryRead(CachePath, key, names, _ => Array.Empty<byte>()));
     }
 }

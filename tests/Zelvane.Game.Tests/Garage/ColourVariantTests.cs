@@ -21,6 +21,24 @@ public sealed class ColourVariantTests
     }
 
     [Fact]
+    public void TheFamilyOfTheCarInUse_OpensOnTheColourItWears()
+    {
+        using var host = new GameTestHost();
+        host.OpenGarage();
+        var data = host.Data();
+        data.pattenChromaArr = new[] { true, false, true, false, false, false, false, false };
+        (data.useCarIndex, data.useChromaIndex) = (7, 2);
+        OpenColours(host, 7);
+        var chroma = host.Chroma();
+        var worn = chroma.patternItemList[2];
+        Assert.Same(worn, chroma.selectedItem);
+        Assert.Equal(ShopHandler.CentreOfShopCamera(host.Engine).X, worn.Transform.Position.X, 3);
+        host.Step(60);
+        Assert.Same(worn, chroma.selectedItem); // it stays at rest there
+        Assert.True(host.ChromaScreen().inUseTag!.ActiveSelf);
+    }
+
+    [Fact]
     public void TheTaxiFamily_OpensAloneWithItsEightVariants_TheBaseSelected_AndOwnedOnesOfferSelect()
     {
         using var host = new GameTestHost();

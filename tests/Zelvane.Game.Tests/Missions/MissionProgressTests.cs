@@ -92,6 +92,28 @@ public sealed class MissionProgressTests
     }
 
     [Fact]
+    public void A_claimed_reward_is_paid_at_once_and_its_coins_count_into_the_balance_on_show_as_they_land()
+    {
+        using var host = NewGame();
+        int coin = Row("GetCoin", 1);
+        SetSlots(host, coin, Row("Score"), Row("UseShield"), d =>
+        {
+            d.isClearMissionArr = new[] { true, false, false };
+            d.coinAmount = 100;
+        });
+        host.Step();
+        int reward = Mission.selectedMissionList[0].rewardCoin;
+
+        Mission.OnClickGetCoin(0);
+        Assert.Equal(100 + reward, DayRecord.coinAmount); // the record is paid at once
+        host.Step();
+        Assert.Equal("100", Menu.coinAmountText.Text);    // the coins are still in the air
+        host.RunSeconds(2f);
+        Assert.Equal((100 + reward).ToString(), Menu.coinAmountText.Text);
+        Assert.Equal(0, host.Find<CoinFlight>().InFlight);
+    }
+
+    [Fact]
     public void Each_reward_pays_once_and_the_bonus_pays_thirty_once_after_all_three()
     {
         using var host = NewGame();

@@ -55,6 +55,8 @@ public sealed class ModalStackTests
 
     private static MainMenuGUI Menu(GameTestHost h) => h.Find<MainMenuGUI>();
 
+    private static void RefuseCamera(GameTestHost h) => AndroidPermissionsManager.ServiceFor(h.Engine).Refuse(Camera);
+
     public sealed record Case(string Name, Func<GameTestHost> SetUp, Func<GameTestHost, GameObject> Under,
         Action<GameTestHost> Open, Func<GameTestHost, GameObject> Over, Func<GameTestHost, GameObject> AfterBack)
     {
@@ -86,6 +88,15 @@ public sealed class ModalStackTests
             new("menu > missions", OnMenuAfterARound, MenuObj, h => Menu(h).OnClickMissionButton(), h => Menu(h).missionWindow!, MenuObj),
             new("menu > achievements", () => SignedIn(OnMenuAfterARound()), MenuObj, h => Menu(h).OnClickAchivements(), Window<AchievementsWindow>, MenuObj),
             new("menu > leaderboard", () => SignedIn(OnMenuAfterARound()), MenuObj, h => Menu(h).OnClickLeaderboard(), Window<LeaderboardWindow>, MenuObj),
+            new("menu > review question", () => SignedIn(OnMenuAfterARound()), MenuObj, h => h.Find<ReviewGUI>().OpenReview(),
+                h => h.Find<ReviewGUI>().reviewWindow, MenuObj),
+            new("menu > rate dialog", OnMenuAfterARound, MenuObj, h => h.Find<RateUsPopup>().Show(), Window<RateDialogWindow>, MenuObj),
+            new("menu > permissions", OnMenuAfterARound, MenuObj, h => { RefuseCamera(h); h.Find<AndroidPermissionsUsageExample>().CallPermission(); },
+                h => h.Find<AndroidPermissionsUsageExample>().canvas_popup, MenuObj),
+            new("permissions > refused", () => { var h = OnMenuAfterARound(); RefuseCamera(h); h.Find<AndroidPermissionsUsageExample>().CallPermission(); return h; },
+                h => h.Find<AndroidPermissionsUsageExample>().canvas_popup,
+                h => { h.Find<AndroidPermissionsUsageExample>().OnGrantButtonPress(); h.RunSeconds(0.5f); },
+                h => h.Find<AndroidPermissionsUsageExample>().canvas_denied, h => h.Find<AndroidPermissionsUsageExample>().canvas_popup),
             new("round > pause", InRound, Wheel, h => h.Find<InGameGUI>().OnPauseButtonClick(), Pause, Wheel),
             new("round > tutorial", InRound, Wheel, h => h.Find<InGameGUI>().OnTutorialButtonClick(), h => h.Find<TutorialGUI>().GameObject, Wheel),
             new("pause > settings", () => { var h = InRound(); h.Find<InGameGUI>().OnPauseButtonClick(); return h; },
@@ -127,6 +138,24 @@ public sealed class ModalStackTests
         Assert.True(freezing == (host.Engine.Time.TimeScale == 0f), $"{name}: time scale {host.Engine.Time.TimeScale}, pause or tutorial up = {freezing}");
         bool covered = ModalStack.Of(host.Engine).CoversRound;
         foreach (var canvas in gui.roundCanvases) Assert.True(canvas.Enabled == !covered, $"{name}: {canvas.GameObject.Name} shown under a non-round screen");
+    }
+
+    [Fact]
+    public void The_one_more_chance_offer_keeps_the_back_key_for_its_own_buttons()
+    {
+        using var host = AtGameOver();
+        var gui = RoundDriver.Gui;
+        gui.ShowOneMoreChanceGUI();
+        host.Step();
+        var offer = gui.oneMoreChanceGUI!.GameObject;
+        Assert.Same(offer, ModalStack.Of(host.Engine).Top!.GameObject);
+
+        host.Press(Key.Escape);
+
+        Assert.True(offer.ActiveSelf);
+        Assert.True(gui.gameOverGUI.GameObject.ActiveSelf, "the screen under it stays");
+        Assert.False(gui.pauseGUI.GameObject.ActiveSelf);
+        Assert.Equal(0, host.Find<ApplicationQuit>().Presses);
     }
 
     [Fact]

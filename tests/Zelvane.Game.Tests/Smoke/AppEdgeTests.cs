@@ -34,6 +34,7 @@ public sealed class AppEdgeTests : IDisposable
     [InlineData("--headless --report {dir}/a-folder", "--report needs a file name")]
     [InlineData("--headless --report {dir}/a-file/r.json", "is a file, not a folder")]
     [InlineData("--headless --data-dir {dir}/a-file", "--data-dir needs a folder")]
+    [InlineData("--headless --audio-out {dir}/a-folder", "--audio-out needs a file name")]
     [InlineData("--screenshot {dir}/missing/shot.png", "the folder '{dir}/missing' does not exist")]
     [InlineData("--headless --audio-out {dir}/missing/sound.wav", "--audio-out cannot write")]
     [InlineData("--headless --default-data-under {dir}/a-file", "Choose another folder with --data-dir")]
@@ -78,9 +79,9 @@ public sealed class AppEdgeTests : IDisposable
     }
 
     /// <summary>
-    /// A very long run asked for (2,000,000,000 frames: per-frame arrays for them would need 32 GB) under a 144 MB
-    /// heap, well above what the game itself needs: the report's memory does not grow with the frames asked for,
-    /// and the signal ends the run through the quit path, which saves and writes the report.
+    /// A very long run asked for (2,000,000,000 frames: per-frame arrays for them would need 32 GB) under a 512 MB
+    /// heap: the report's memory does not grow with the frames asked for, and the signal ends the run through the
+    /// quit path, which saves and writes the report.
     /// </summary>
     [LinuxTheory]
     [InlineData("TERM")]
@@ -96,7 +97,10 @@ public sealed class AppEdgeTests : IDisposable
         };
         foreach (string a in new[] { AppProcess.AppDll, "--headless", "--autopilot", "--frames", "2000000000", "--report", report, "--data-dir", data })
             psi.ArgumentList.Add(a);
-        psi.Environment["DOTNET_GCHeapHardLimit"] = "0x9000000";
+        // Far below what arrays for the frames asked would need, and far above the game's own start-up peak: a first
+        // start paints every picture on all cores at once, about 110 MB resident on 15 cores, and a 96 MB limit
+        // ended about one start in twenty under a loaded machine; the peak grows with the cores painting.
+        psi.Environment["DOTNET_GCHeapHardLimit"] = "0x20000000";
         using var app = new Process { StartInfo = psi };
         var said = new System.Text.StringBuilder();
         app.OutputDataReceived += (_, e) => { if (e.Data != null) lock (said) said.AppendLine(e.Data); };

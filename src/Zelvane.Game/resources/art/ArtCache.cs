@@ -26,35 +26,40 @@ internal static class ArtCache
         return key;
     }
 
-    /// <summary>The pictures in the file, in the order asked for, or null when the file is missing, stale or damaged.</summary>
-    public static ArtPicture[]? TryRead(string path, ReadOnlySpan<byte> key, IReadOnlyList<string> names)
+    /// <summary>
+    /// The pictures in the file, in the order asked for, or null when the file is missing, stale or damaged. The
+    /// whole file is checked first; the pictures then read their pixels from it only when first needed (the file
+    /// stays open for that, so a newer copy renamed over it later changes nothing here). Should a read fail after
+    /// all, <paramref name="repaint"/> paints that picture (by its index) instead, so none is ever drawn missing.
+    /// </summary>
+    public static ArtPicture[]? TryRead(string path, ReadOnlySpan<byte> key, IReadOnlyList<string> names, Func<int, byte[]> repaint)
     {
+        Microsoft.Win32.SafeHandles.SafeFileHandle? handle = null;
         try
         {
             if (!File.Exists(path)) return null;
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            long length = RandomAccess.GetLength(handle);
+            long at = 0;
             var hash = new Checksum();
             var header = new byte[Magic.Length + key.Length + 4];
-            file.ReadExactly(header);
-            hash.Add(header);
+            if (!ReadAt(handle, header, ref at, ref hash)) return null;
             if (!header.AsSpan(0, Magic.Length).SequenceEqual(Magic) || !header.AsSpan(Magic.Length, key.Length).SequenceEqual(key)) return null;
             int count = BitConverter.ToInt32(header, Magic.Length + key.Length);
             if (count != names.Count) return null;
 
             var pictures = new ArtPicture[count];
             var record = new byte[16];
+            byte[]? scratch = null;
             for (int i = 0; i < count; i++)
             {
-                file.ReadExactly(record);
-                hash.Add(record);
+                if (!ReadAt(handle, record, ref at, ref hash)) return null;
                 int nameLength = BitConverter.ToInt32(record, 0);
                 float ppu = BitConverter.ToSingle(record, 4);
                 int width = BitConverter.ToInt32(record, 8), height = BitConverter.ToInt32(record, 12);
                 if (nameLength <= 0 || nameLength > 256) return null;
                 var nameBytes = new byte[nameLength];
-                file.ReadExactly(nameBytes);
-                hash.Add(nameBytes);
-                if (Encoding.UTF8.GetString(nameBytes) != names[i]) return null;
+                if (!ReadAt(handle, nameBytes, ref at, ref hash) || Encoding.UTF8.GetString(nameBytes) != names[i]) return null;
                 Image image;
                 if (width < 0)
                 {
@@ -65,19 +70,64 @@ internal static class ArtCache
                 }
                 else
                 {
-                    if (width == 0 || height <= 0 || (long)width * height * 4 > file.Length) return null;
-                    image = new Image(width, height);
-                    file.ReadExactly(image.Pixels);
-                    hash.Add(image.Pixels);
+                    long size = (long)width * height * 4;
+                    if (width == 0 || height <= 0 || size > length - at) return null;
+                    // Checked now through a reused buffer; kept only as a place in the file.
+                    if (scratch == null || scratch.Length < size) scratch = new byte[size];
+                    long offset = at;
+                    if (!ReadAt(handle, scratch.AsSpan(0, (int)size), ref at, ref hash)) return null;
+                    int index = i;
+                    var file = handle;
+                    image = new Image(width, height, () => ReadPixels(file, offset, (int)size) ?? repaint(index));
                 }
                 pictures[i] = new ArtPicture(names[i], image, ppu);
             }
             var stored = new byte[8];
-            file.ReadExactly(stored);
-            if (BitConverter.ToUInt64(stored) != hash.Value || file.Position != file.Length) return null;
+            ulong expected = hash.Value;
+            var ignored = new Checksum();
+            if (!ReadAt(handle, stored, ref at, ref ignored) || BitConverter.ToUInt64(stored) != expected || at != length) return null;
+            handle = null;      // the pictures own it now
             return pictures;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return null;
+        }
+        finally
+        {
+            handle?.Dispose();
+        }
+    }
+
+    private static bool ReadAt(Microsoft.Win32.SafeHandles.SafeFileHandle handle, Span<byte> into, ref long at, ref Checksum hash)
+    {
+        int done = 0;
+        while (done < into.Length)
+        {
+            int n = RandomAccess.Read(handle, into[done..], at + done);
+            if (n <= 0) return false;
+            done += n;
+        }
+        at += into.Length;
+        hash.Add(into);
+        return true;
+    }
+
+    private static byte[]? ReadPixels(Microsoft.Win32.SafeHandles.SafeFileHandle handle, long offset, int size)
+    {
+        try
+        {
+            var pixels = new byte[size];
+            int done = 0;
+            while (done < size)
+            {
+                int n = RandomAccess.Read(handle, pixels.AsSpan(done), offset + done);
+                if (n <= 0) return null;
+                done += n;
+            }
+            return pixels;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
             return null;
         }

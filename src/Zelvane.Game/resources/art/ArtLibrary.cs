@@ -39,6 +39,14 @@ internal static class ArtLibrary
     public static ArtPicture Get(string name) =>
         Shared.Value.TryGetValue(name, out var p) ? p : throw new KeyNotFoundException("No picture named " + name);
 
+    /// <summary>Paints one picture afresh: the fallback should its pixels fail to come back from the art cache.</summary>
+    private static byte[] Repaint(List<ArtJob> jobs, int index)
+    {
+        var job = jobs[index];
+        ArtPicture? source = job.From != null ? Get(job.From) : null;
+        return job.Paint(source).Image.Pixels;
+    }
+
     private static Dictionary<string, ArtPicture> PaintAll()
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
@@ -49,7 +57,7 @@ internal static class ArtLibrary
         if (cachePath != null)
         {
             var names = jobs.ConvertAll(j => j.Name);
-            var cached = ArtCache.TryRead(cachePath, key, names);
+            var cached = ArtCache.TryRead(cachePath, key, names, index => Repaint(jobs, index));
             if (cached != null)
             {
                 var read = new Dictionary<string, ArtPicture>(cached.Length);

@@ -10,7 +10,7 @@ public sealed partial class Autopilot
     /// that the car's heading is a tangent of. The arc's bend at the car's speed is the turn rate wanted; the
     /// sensitivity turns that into a wheel angle.
     /// </summary>
-    private static float WheelAngleFor(CarMovementManager car, PathGenerator road)
+    private float WheelAngleFor(CarMovementManager car, PathGenerator road)
     {
         Vector2 pos = Flat(car.Transform.Position);
         Vector2 heading = Heading(car);

@@ -94,7 +94,6 @@ public sealed partial class MainMenuGUI
     {
         noticePopup.SetActive(false);
         settingWindow.SetActive(false);
-        // The sliders' new values reach the file when the window closes, not at every step of a drag.
         Engine.Preferences.SaveSoon();
     }
 
@@ -102,6 +101,7 @@ public sealed partial class MainMenuGUI
     {
         float v = musicSlider.Value;
         Engine.Preferences.SetFloat(MusicVolumeKey, v);
+        Engine.Preferences.SaveSoon();
         var audio = Live.Of(AudioManager.instance, Engine);
         if (audio?.bgmSource != null) audio.bgmSource.Volume = v;
     }
@@ -110,6 +110,7 @@ public sealed partial class MainMenuGUI
     {
         float v = soundSlider.Value;
         Engine.Preferences.SetFloat(SoundVolumeKey, v);
+        Engine.Preferences.SaveSoon();
         var audio = Live.Of(AudioManager.instance, Engine);
         if (audio?.curveSource != null) audio.curveSource.Volume = v;
         var sounds = Live.Of(SoundsManager.instance, Engine);
@@ -120,6 +121,7 @@ public sealed partial class MainMenuGUI
     {
         float v = handleSlider.Value;
         Engine.Preferences.SetFloat(HandleSensivityKey, v);
+        Engine.Preferences.SaveSoon();
         var car = Live.Of(CarMovementManager.instance, Engine);
         if (car != null) car.sensivityModifier = v;
     }

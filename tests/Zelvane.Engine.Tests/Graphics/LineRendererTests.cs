@@ -26,7 +26,7 @@ public class LineRendererTests
         return (host, device, line!);
     }
 
-    private static float DistanceToPolyline(Vector2 p, IReadOnlyList<Vector2> pts)
+    private static float DistanceToPolyline(Vector2 p, List<Vector2> pts)
     {
         float best = float.MaxValue;
         for (int i = 0; i + 1 < pts.Count; i++)
@@ -36,6 +36,19 @@ public class LineRendererTests
             best = MathF.Min(best, Vector2.Distance(p, a + ab * t));
         }
         return best;
+    }
+
+    [Fact]
+    public void Segments_wholly_off_the_screen_are_left_out_but_one_crossing_it_from_outside_to_outside_is_drawn()
+    {
+        // The screen spans x -2.7..2.7 and y -4.8..4.8 in world units.
+        var (_, device, _) = Line(0.5f, caps: true,
+            new Vector3(-9, 8, 0), new Vector3(-6, 8, 0),   // above and left of the screen
+            new Vector3(-6, 0, 0), new Vector3(6, 0, 0),    // across the whole screen, both ends outside it
+            new Vector3(6, -9, 0));                         // down and out below the right side
+        Assert.True(device.Covers(Px(0f, 0f)) && device.Covers(Px(-2.6f, 0.2f)) && device.Covers(Px(2.6f, -0.2f)));
+        Assert.DoesNotContain(device.Vertices, v => v.Position.Y < -300f);   // nothing of the first segment
+        Assert.True(device.Vertices.Count < 3 * 90, $"{device.Vertices.Count} vertices for one visible segment");
     }
 
     [Fact]

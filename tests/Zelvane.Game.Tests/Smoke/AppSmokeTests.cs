@@ -71,8 +71,8 @@ public sealed class AppSmokeTests : IDisposable
         Assert.Equal(600, root.GetProperty("frames").GetInt32());
         Assert.Equal(7UL, root.GetProperty("seed").GetUInt64());
         Assert.True(root.GetProperty("headless").GetBoolean());
-        // Fixed 1/60 s steps: 600 frames are ten seconds of game time unless the game pauses time.
-        Assert.InRange(root.GetProperty("gameSeconds").GetDouble(), 0.0, 10.01);
+        // Fixed 1/60 s steps: 600 frames on the menu, where nothing freezes time, are ten seconds of game time.
+        Assert.InRange(root.GetProperty("gameSeconds").GetDouble(), 9.99, 10.01);
         Assert.True(root.GetProperty("wallSeconds").GetDouble() > 0);
         // The collections counted after the warm-up are some of those of the whole run.
         Assert.InRange(root.GetProperty("gen0Collections").GetInt32(), 0, root.GetProperty("gen0CollectionsTotal").GetInt32());

@@ -43,7 +43,7 @@ public sealed partial class GameArt
         foreach (var name in IconNames) _icons[name] = Make("icon-" + name);
     }
 
-    private Sprite Make(string name)
+    private static Sprite Make(string name)
     {
         var picture = ArtLibrary.Get(name);
         // Uploaded the first time it is drawn (before that draw), so the garage's cars and colour variants cost the

@@ -9,7 +9,7 @@ namespace Zelvane.Game;
 /// in "services.log.jsonl" in the player's data folder, appended. Without a data folder nothing is written,
 /// and a file that cannot be written never stops the game.
 /// </summary>
-public sealed class ServiceLog
+public sealed class ServiceLog : IDisposable
 {
     public const string FileName = "services.log.jsonl";
     public const string OldFileName = "services.log.1.jsonl";
@@ -58,8 +58,27 @@ public sealed class ServiceLog
         return this;
     }
 
-    /// <summary>Appends the line to the log file.</summary>
+    /// <summary>Appends the line to the log file; the entry is finished with afterwards.</summary>
     public void Write()
+    {
+        try
+        {
+            Append();
+        }
+        finally
+        {
+            Dispose();
+        }
+    }
+
+    /// <summary>Frees the line's buffer; <see cref="Write"/> does it, so only an entry dropped unwritten needs it.</summary>
+    public void Dispose()
+    {
+        _writer.Dispose();
+        _buffer.Dispose();
+    }
+
+    private void Append()
     {
         _writer.WriteEndObject();
         _writer.Flush();

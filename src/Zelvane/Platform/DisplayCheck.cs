@@ -46,7 +46,7 @@ public static partial class DisplayCheck
                 why = "no X server answers there";
                 return false;
             }
-            XCloseDisplay(display);
+            _ = XCloseDisplay(display); // only a probe: the answer was the opening
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

@@ -6,7 +6,7 @@ namespace Zelvane.Engine.Tests.Core;
 /// Writes every lifecycle call into a log as "tag:call" (share one list between probes to read the order) and
 /// runs an optional hook in Awake and Update.
 /// </summary>
-internal class Probe : Component
+internal sealed class Probe : Component
 {
     public Journal Log = new();
     public string Tag = "p";

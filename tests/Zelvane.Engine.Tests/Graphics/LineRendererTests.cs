@@ -26,7 +26,7 @@ public class LineRendererTests
         return (host, device, line!);
     }
 
-    private static float DistanceToPolyline(Vector2 p, IReadOnlyList<Vector2> pts)
+    private static float DistanceToPolyline(Vector2 p, List<Vector2> pts)
     {
         float best = float.MaxValue;
         for (int i = 0; i + 1 < pts.Count; i++)

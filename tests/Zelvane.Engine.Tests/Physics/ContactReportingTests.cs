@@ -185,7 +185,7 @@ public class ContactReportingTests
         host.Run(3);
         Assert.Equal(2, carLog.Log.Count);
         Assert.StartsWith("tenter:", carLog.Log[0]);
-        Assert.Equal("texit:" + carLog.Log[0].Substring(7), carLog.Log[1]);
+        Assert.Equal(string.Concat("texit:", carLog.Log[0].AsSpan(7)), carLog.Log[1]);
     }
 
     [Fact]

@@ -38,12 +38,12 @@ public class RoutineAllocationTests
             }
         }
 
-        private IEnumerator<Wait> EveryFrame()
+        private static IEnumerator<Wait> EveryFrame()
         {
             while (true) yield return Wait.NextFrame;
         }
 
-        private IEnumerator<Wait> EveryEnd()
+        private static IEnumerator<Wait> EveryEnd()
         {
             while (true) yield return Wait.EndOfFrame;
         }

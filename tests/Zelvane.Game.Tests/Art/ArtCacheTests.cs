@@ -3,7 +3,7 @@ using Zelvane.Game;
 
 namespace Zelvane.Game.Tests.Art;
 
-public class ArtCacheTests : IDisposable
+public sealed class ArtCacheTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "zelvane-artcache-" + Guid.NewGuid().ToString("N"));
     private string CachePath => Path.Combine(_dir, ArtCache.FileName);

@@ -14,7 +14,7 @@ public class RoadEscapeTests
     /// <summary>How long a car may be off the road while the round still runs: a crash comes at once.</summary>
     private const float GraceSeconds = 0.25f;
 
-    public enum Hand { Pointer, Keys }
+    public enum Hand { Mouse, Keys }
 
     /// <summary>
     /// A hand trying to drive off the road, through the real input path: it turns the wheel hard left until the car
@@ -63,7 +63,7 @@ public class RoadEscapeTests
                 Straighten();
                 return;
             }
-            if (_hand == Hand.Pointer && _finger.IsDown && Car.wheel!.wheelAngle > -CarMovementManager.MaxWheelAngle - 20f)
+            if (_hand == Hand.Mouse && _finger.IsDown && Car.wheel!.wheelAngle > -CarMovementManager.MaxWheelAngle - 20f)
                 _finger.TurnBy(_host.Engine.Input, -25f);
         }
 
@@ -72,7 +72,7 @@ public class RoadEscapeTests
         {
             var input = _host.Engine.Input;
             var wheel = Car.wheel!;
-            if (_hand == Hand.Pointer)
+            if (_hand == Hand.Mouse)
             {
                 for (float left = -wheel.wheelAngle; MathF.Abs(left) > 0.5f; left -= MathF.Sign(left) * MathF.Min(45f, MathF.Abs(left)))
                     _finger.TurnBy(input, MathF.Sign(left) * MathF.Min(45f, MathF.Abs(left)));
@@ -159,11 +159,11 @@ public class RoadEscapeTests
     }
 
     [Theory]
-    [InlineData(Hand.Pointer, 0.8f, 180f)]
-    [InlineData(Hand.Pointer, 1.6f, 180f)]
+    [InlineData(Hand.Mouse, 0.8f, 180f)]
+    [InlineData(Hand.Mouse, 1.6f, 180f)]
     [InlineData(Hand.Keys, 0.8f, 180f)]
     [InlineData(Hand.Keys, 1.6f, 180f)]
-    [InlineData(Hand.Pointer, 1.6f, 90f)]
+    [InlineData(Hand.Mouse, 1.6f, 90f)]
     [InlineData(Hand.Keys, 1.6f, 90f)]
     public void Turning_off_the_road_from_the_press_of_play_is_a_crash(Hand how, float sensitivity, float turn)
     {
@@ -175,7 +175,7 @@ public class RoadEscapeTests
     }
 
     [Theory]
-    [InlineData(Hand.Pointer)]
+    [InlineData(Hand.Mouse)]
     [InlineData(Hand.Keys)]
     public void Full_lock_held_on_never_takes_the_car_off_the_road(Hand how)
     {
@@ -191,7 +191,7 @@ public class RoadEscapeTests
     }
 
     [Theory]
-    [InlineData(Hand.Pointer)]
+    [InlineData(Hand.Mouse)]
     [InlineData(Hand.Keys)]
     public void A_shield_crash_in_the_first_second_puts_the_car_back_on_the_road_and_full_lock_crashes_again(Hand how)
     {
@@ -211,7 +211,7 @@ public class RoadEscapeTests
     }
 
     [Theory]
-    [InlineData(Hand.Pointer, false)]
+    [InlineData(Hand.Mouse, false)]
     [InlineData(Hand.Keys, false)]
     [InlineData(Hand.Keys, true)]
     public void After_the_revive_full_lock_ends_the_round(Hand how, bool putBackBehindTheTail)

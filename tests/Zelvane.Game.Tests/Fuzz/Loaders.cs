@@ -54,8 +54,8 @@ public static class Loaders
         prefs.SetInt("fuzz", 7);
         prefs.Save();
         var again = new Preferences(folder);
-        if (again.DamagedFileKeptAs != null) throw new BrokenProperty("the store could not read back its own file");
-        if (again.GetInt("fuzz") != 7) throw new BrokenProperty("a value set and saved was not read back");
+        if (again.DamagedFileKeptAs != null) throw new BrokenPropertyException("the store could not read back its own file");
+        if (again.GetInt("fuzz") != 7) throw new BrokenPropertyException("a value set and saved was not read back");
     });
 
     /// <summary>The games service's achievement and leaderboard files.</summary>
@@ -67,17 +67,17 @@ public static class Loaders
         File.WriteAllBytes(Path.Combine(services, GamesServiceStore.LeaderboardFile), files.Leaderboard);
         var store = Store(dir);
         foreach (string id in new[] { "a", "b", "kept", "x" })
-            if (store.ProgressOf(id) is < 0 or > 100 or double.NaN) throw new BrokenProperty($"progress {store.ProgressOf(id)} of {id} kept");
+            if (store.ProgressOf(id) is < 0 or > 100 or double.NaN) throw new BrokenPropertyException($"progress {store.ProgressOf(id)} of {id} kept");
         store.Report("fuzz", 50);
         store.Submit(GPGSIds.leaderboard_zelvane, "me", 7);
         store.Flush();
-        if (store.Dirty) throw new BrokenProperty("the store could not write its files");
+        if (store.Dirty) throw new BrokenPropertyException("the store could not write its files");
 
         int aside = Directory.GetFiles(services, "*.damaged-*").Length;
         var again = Store(dir);
-        if (Directory.GetFiles(services, "*.damaged-*").Length != aside) throw new BrokenProperty("the store could not read back its own files");
+        if (Directory.GetFiles(services, "*.damaged-*").Length != aside) throw new BrokenPropertyException("the store could not read back its own files");
         if (again.ProgressOf("fuzz") != 50 || again.BestOf(GPGSIds.leaderboard_zelvane, "me")!.Score < 7)
-            throw new BrokenProperty("reports written were not read back");
+            throw new BrokenPropertyException("reports written were not read back");
     });
 
     private static GamesServiceStore Store(string dir) =>
@@ -88,9 +88,9 @@ public static class Loaders
         CheckRecord(record);
         byte[] once = write(record);
         var notes = new List<string>();
-        var back = read(once) ?? throw new BrokenProperty("a repaired record does not read back");
+        var back = read(once) ?? throw new BrokenPropertyException("a repaired record does not read back");
         back.Repair(notes);
-        if (notes.Count > 0) throw new BrokenProperty("a repaired record needed repairs again: " + string.Join("; ", notes));
+        if (notes.Count > 0) throw new BrokenPropertyException("a repaired record needed repairs again: " + string.Join("; ", notes));
         Same(once, write(back));
     }
 
@@ -100,7 +100,7 @@ public static class Loaders
         var fresh = new GameData();
         void Require(bool ok, string what)
         {
-            if (!ok) throw new BrokenProperty("a loaded record " + what);
+            if (!ok) throw new BrokenPropertyException("a loaded record " + what);
         }
         Require(d.dataVersion != null, "has no version text");
         foreach (int count in new[] { d.bestScore, d.coinAmount, d.playGameAmount, d.getCoinAmount, d.getShieldAmount, d.overGameAmount, d.todayPlay, d.todayGetCoin, d.todayUseShield, d.getMissionTime })
@@ -117,13 +117,13 @@ public static class Loaders
     {
         foreach (string f in Directory.GetFiles(dir))
             if (File.ReadAllBytes(f).AsSpan().SequenceEqual(bytes)) return;
-        throw new BrokenProperty("a file the game could not read is gone");
+        throw new BrokenPropertyException("a file the game could not read is gone");
     }
 
     private static void Same(byte[] a, byte[] b)
     {
         if (!a.AsSpan().SequenceEqual(b))
-            throw new BrokenProperty("written and read back differ:\n" + Encoding.UTF8.GetString(a) + "\n---\n" + Encoding.UTF8.GetString(b));
+            throw new BrokenPropertyException("written and read back differ:\n" + Encoding.UTF8.GetString(a) + "\n---\n" + Encoding.UTF8.GetString(b));
     }
 
     private static void InFolder(Action<string> run)
@@ -142,9 +142,9 @@ public static class Loaders
 }
 
 /// <summary>A loader returned, but what it left breaks a rule above (as opposed to an exception escaping it).</summary>
-public sealed class BrokenProperty : Exception
+public sealed class BrokenPropertyException : Exception
 {
-    public BrokenProperty(string message) : base(message)
+    public BrokenPropertyException(string message) : base(message)
     {
     }
 }

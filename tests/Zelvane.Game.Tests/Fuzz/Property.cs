@@ -32,7 +32,7 @@ public static class Property
 
     /// <summary>
     /// Counts the inputs for which the property throws: exceptions that escaped the loader, and rules broken after it
-    /// returned (<see cref="BrokenProperty"/>); the first few failures are kept for the report.
+    /// returned (<see cref="BrokenPropertyException"/>); the first few failures are kept for the report.
     /// </summary>
     public static (int Unhandled, int Broken) Failures<T>(Gen<T> gen, Action<T> property, int count, uint stream, List<string> firstFailures)
     {
@@ -48,7 +48,7 @@ public static class Property
             }
             catch (Exception e)
             {
-                if (e is BrokenProperty) Interlocked.Increment(ref broken);
+                if (e is BrokenPropertyException) Interlocked.Increment(ref broken);
                 else Interlocked.Increment(ref unhandled);
                 lock (firstFailures)
                     if (firstFailures.Count < 5) firstFailures.Add($"input {i} of stream {stream} (seed {seed}): {e.GetType().Name}: {e.Message}\n  {Show(input)}");

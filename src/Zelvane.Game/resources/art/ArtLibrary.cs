@@ -47,7 +47,7 @@ internal static class ArtLibrary
         return job.Paint(source).Image.Pixels;
     }
 
-    private static IReadOnlyDictionary<string, ArtPicture> PaintAll()
+    private static Dictionary<string, ArtPicture> PaintAll()
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
         var jobs = new List<ArtJob>();

@@ -38,6 +38,13 @@ public sealed partial class GUIManager : Component
     /// <summary>A round was started in this scene: a later play from the menu needs a fresh scene.</summary>
     public bool RoundStartedInScene { get; private set; }
 
+    /// <summary>
+    /// No round is on: the scene starts on the menu, and the menu can be shown again over a round that has ended
+    /// (game over, garage, back). The round's wheel and buttons stay away until a round starts, whatever opens and
+    /// closes over the menu meanwhile.
+    /// </summary>
+    private bool _roundLeft = true;
+
     protected override void Awake()
     {
         instance = this;
@@ -61,7 +68,7 @@ public sealed partial class GUIManager : Component
     /// <summary>The round's wheel and buttons are hidden whenever a screen that is not the round's is up.</summary>
     private void ShowRoundScreensUnlessCovered()
     {
-        bool show = !Modals.CoversRound;
+        bool show = !Modals.CoversRound && !_roundLeft;
         foreach (var canvas in roundCanvases)
             if (canvas.IsAlive) canvas.Enabled = show;
     }
@@ -72,12 +79,16 @@ public sealed partial class GUIManager : Component
         var game = Live.Of(VelmorGameManager.instance, Engine);
         if (game != null) game.gameState = VelmorGameManager.GameState.menu;
         mainMenuGUI.GameObject.SetActive(true);
+        _roundLeft = true;
+        ShowRoundScreensUnlessCovered();
     }
 
     /// <summary>Shows the in-round screen at round start.</summary>
     public void ShowInGameGUI()
     {
         RoundStartedInScene = true;
+        _roundLeft = false;
+        ShowRoundScreensUnlessCovered();
         inGameGUI.GameObject.SetActive(true);
     }
 

@@ -60,9 +60,13 @@ public sealed partial class MainMenuGUI : Component
     protected override void Update()
     {
         var scores = Live.Of(ScoreHandler.instance, Engine);
-        highscoreText.SetNumber(scores != null ? scores.highScore : 0, originalHighScoreText);
-        gamesPlayedText.SetNumber(scores != null ? scores.numberOfGames : 0, originalGamesPlayedText);
         var data = Live.Of(DataController.instance, Engine);
+        // The scene's copy of the best score is only taken at load (and on a replaced record); the menu reached back
+        // after a round (game over, garage, back) must also show the best that round booked in the record.
+        int best = scores != null ? scores.highScore : 0;
+        if (data != null) best = Math.Max(best, data.GetGameData().bestScore);
+        highscoreText.SetNumber(best, originalHighScoreText);
+        gamesPlayedText.SetNumber(scores != null ? scores.numberOfGames : 0, originalGamesPlayedText);
         _coinPill ??= coinAmountText.Transform.Parent?.GameObject.GetComponent<RectTransform>();
         int flying = Live.Of(CoinFlight.instance, Engine)?.Owed(_coinPill) ?? 0;
         if (data != null) coinAmountText.SetNumber(data.GetGameData().coinAmount - flying);

@@ -136,7 +136,7 @@ public sealed class ModalStackTests
         var gui = RoundDriver.Gui;
         bool freezing = gui.pauseGUI.GameObject.ActiveSelf || gui.tutorialGUI.GameObject.ActiveSelf;
         Assert.True(freezing == (host.Engine.Time.TimeScale == 0f), $"{name}: time scale {host.Engine.Time.TimeScale}, pause or tutorial up = {freezing}");
-        bool covered = ModalStack.Of(host.Engine).CoversRound;
+        bool covered = ModalStack.Of(host.Engine).CoversRound || gui.mainMenuGUI.GameObject.ActiveSelf;
         foreach (var canvas in gui.roundCanvases) Assert.True(canvas.Enabled == !covered, $"{name}: {canvas.GameObject.Name} shown under a non-round screen");
     }
 
@@ -171,6 +171,27 @@ public sealed class ModalStackTests
         Assert.True(host.Find<ShopGUI>().GameObject.ActiveSelf);
         Assert.Equal(2, gui.roundCanvases.Count);
         foreach (var canvas in gui.roundCanvases) Assert.False(canvas.Enabled, canvas.GameObject.Name + " is drawn over the garage");
+    }
+
+    [Fact]
+    public void The_menu_reached_back_from_an_ended_round_shows_no_wheel_and_the_best_that_round_set()
+    {
+        using var host = OnMenuAfterARound();
+        var gui = RoundDriver.Gui;
+        var menu = Menu(host);
+        int best = host.Data().bestScore;
+        Assert.True(best > 0, "the round set a best score");
+
+        Assert.True(menu.GameObject.ActiveSelf);
+        foreach (var canvas in gui.roundCanvases) Assert.False(canvas.Enabled, canvas.GameObject.Name + " is drawn over the menu");
+        Assert.Equal("BEST " + best, menu.highscoreText.Text);
+
+        // Opening and closing a window over that menu does not bring the round's screens back.
+        host.Click(host.ButtonIn("MainMenuGUI", "SettingsButton"));
+        host.Step();
+        host.Press(Key.Escape);
+        host.Step();
+        foreach (var canvas in gui.roundCanvases) Assert.False(canvas.Enabled, canvas.GameObject.Name + " came back over the menu");
     }
 
     [Fact]

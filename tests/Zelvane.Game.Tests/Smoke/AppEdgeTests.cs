@@ -121,7 +121,17 @@ public sealed class AppEdgeTests : IDisposable
         long savedBefore = GameDataFile.Parse(File.ReadAllBytes(Path.Combine(data, GameDataFile.FileName)))!.savedTime;
         Thread.Sleep(300);
 
-        using (var kill = Process.Start("kill", ["-" + signal, app.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
+        string pid = app.Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (signal == "INT" && IgnoredHere(2))
+        {
+            // Started with SIGINT ignored (a background job of a script: the shell ignores it for them, and so this
+            // test process and the app it starts inherit that). The game keeps it ignored, as such a job should;
+            // TERM then ends it through the same quit path.
+            using (var kill = Process.Start("kill", ["-INT", pid])) kill.WaitForExit();
+            Assert.False(app.WaitForExit(TimeSpan.FromSeconds(2)), "An ignored SIGINT ended the app:\n" + Said());
+            signal = "TERM";
+        }
+        using (var kill = Process.Start("kill", ["-" + signal, pid])) kill.WaitForExit();
         bool ended = app.WaitForExit(TimeSpan.FromSeconds(60));
         if (!ended) app.Kill(entireProcessTree: true);
 
@@ -133,5 +143,14 @@ public sealed class AppEdgeTests : IDisposable
         var saved = GameDataFile.Parse(File.ReadAllBytes(Path.Combine(data, GameDataFile.FileName)))!;
         Assert.True(saved.savedTime > savedBefore, "the quit saved the record");
         Assert.True(saved.playGameAmount > 0, "the round the autopilot started was saved");
+    }
+
+    /// <summary>Whether this process ignores the signal (an ignored signal stays ignored in the processes it starts).</summary>
+    private static bool IgnoredHere(int signal)
+    {
+        foreach (string line in File.ReadLines("/proc/self/status"))
+            if (line.StartsWith("SigIgn:", StringComparison.Ordinal))
+                return (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & (1UL << (signal - 1))) != 0;
+        return false;
     }
 }

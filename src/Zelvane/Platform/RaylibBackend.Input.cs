@@ -44,6 +44,7 @@ public sealed partial class RaylibBackend
     private const int PadSlots = 4;
 
     private readonly bool[] _padHeld = new bool[PadButtons.Length];
+    private readonly bool[] _keyTapped = new bool[Keys.Length];
     private int _pad = -1;
     private Vector2 _lastStick;
 
@@ -74,10 +75,17 @@ public sealed partial class RaylibBackend
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.Enqueue(InputEvent.PointerDown(p));
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.Enqueue(InputEvent.PointerUp(p));
 
-        foreach (var (rk, key) in Keys)
+        // Presses come from Raylib's queue, which keeps a press even when the key was let go again before this
+        // frame (a quick tap at a low frame rate); the key's state alone would miss it.
+        Array.Clear(_keyTapped);
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            for (int i = 0; i < Keys.Length; i++)
+                if ((int)Keys[i].Raylib == code) _keyTapped[i] = true;
+        for (int i = 0; i < Keys.Length; i++)
         {
-            if (Raylib.IsKeyPressed(rk)) input.Enqueue(InputEvent.KeyDown(key));
-            if (Raylib.IsKeyReleased(rk)) input.Enqueue(InputEvent.KeyUp(key));
+            var (rk, key) = Keys[i];
+            if (_keyTapped[i]) input.Enqueue(InputEvent.KeyDown(key));
+            if (Raylib.IsKeyReleased(rk) || (_keyTapped[i] && !Raylib.IsKeyDown(rk))) input.Enqueue(InputEvent.KeyUp(key));
         }
 
         PollGamepad(input);

@@ -29,6 +29,12 @@ public sealed class LineRenderer : Renderer
         }
     }
 
+    /// <summary>Makes room for this many points up front, so a line that grows later does not allocate then.</summary>
+    public void EnsureCapacity(int points)
+    {
+        if (points > _positions.Length) Array.Resize(ref _positions, points);
+    }
+
     public Vector3 GetPosition(int index) => _positions[index];
     public void SetPosition(int index, Vector3 value) => _positions[index] = value;
 

@@ -10,9 +10,11 @@ public sealed partial class RenderContext
     /// <summary>The cosine of <see cref="FanStep"/>: turns with a larger cosine fit in one triangle.</summary>
     private static readonly float CosFanStep = MathF.Cos(FanStep);
 
-    private ColorVertex[] _lineVertices = new ColorVertex[1024];
-    private Vector2[] _linePoints = new Vector2[64];
-    private float[] _lineDistance = new float[64];
+    // Sized for a long winding road (a few hundred points, some 8000 vertices with the fringe) from the start, so
+    // the road getting longer than ever during a round does not grow them mid-drive.
+    private ColorVertex[] _lineVertices = new ColorVertex[16384];
+    private Vector2[] _linePoints = new Vector2[1024];
+    private float[] _lineDistance = new float[1024];
     private int _lineVertexCount;
 
     /// <summary>

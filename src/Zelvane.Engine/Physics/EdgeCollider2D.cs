@@ -33,6 +33,12 @@ public sealed class EdgeCollider2D : Collider2D
 
     public void SetPoints(Vector2[] points) => SetPoints(points.AsSpan());
 
+    /// <summary>Makes room for this many points up front, so a chain that grows later does not allocate then.</summary>
+    public void EnsureCapacity(int points)
+    {
+        if (points > _points.Length) Array.Resize(ref _points, points);
+    }
+
     internal override void RefreshWorldShape()
     {
         var t = Transform;

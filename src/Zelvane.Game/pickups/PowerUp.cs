@@ -35,8 +35,8 @@ public sealed class PowerUp : Component
         if (taken) return;
         StopAllRoutines();
         // The same steps object and routine serve every collection of a pick-up the road lays again.
-        _take ??= new TakeMovement(this);
-        _take.Rewind();
+        PrepareCollect();
+        _take!.Rewind();
         _takeRoutine = RestartRoutine(_takeRoutine, _take);
         taken = true;
         destroying = true;
@@ -58,6 +58,9 @@ public sealed class PowerUp : Component
         if (car != null && car.Transform.Position.Y > Transform.Position.Y + PassedDistance)
             destroying = true;
     }
+
+    /// <summary>Makes the collect animation's steps ahead of time, so the first collection makes no garbage.</summary>
+    internal void PrepareCollect() => _take ??= new TakeMovement(this);
 
     /// <summary>Makes a finished pick-up as good as a fresh copy of the template it came from, ready to be laid again.</summary>
     internal void ResetTo(PowerUp template)

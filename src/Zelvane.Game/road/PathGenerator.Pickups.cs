@@ -6,8 +6,33 @@ public sealed partial class PathGenerator
 {
     // Pick-ups that have served (collected, or left behind) wait switched off to be laid again, so laying one on
     // the road during a round makes no garbage. One pool per template.
-    private readonly List<PowerUp> _spareDiamonds = new();
-    private readonly List<PowerUp> _spareShields = new();
+    // The scene is built afresh for every round, so the spares are made while it is built, before the round: a
+    // round lays and serves at most about a dozen diamonds and a few shields at once.
+    public const int SpareDiamonds = 24, SpareShields = 8;
+
+    private readonly List<PowerUp> _spareDiamonds = new(SpareDiamonds * 2);
+    private readonly List<PowerUp> _spareShields = new(SpareShields * 2);
+
+    /// <summary>Copies the spare pick-ups, switched off under the road line until they are laid.</summary>
+    private void PrepareSpares()
+    {
+        if (line == null) return;
+        Prepare(diamond, _spareDiamonds, SpareDiamonds);
+        Prepare(shield, _spareShields, SpareShields);
+    }
+
+    private void Prepare(GameObject? template, List<PowerUp> spares, int count)
+    {
+        if (template == null || template.GetComponent<PowerUp>() == null) return;
+        for (int i = spares.Count; i < count; i++)
+        {
+            var copy = Engine.Instantiate(template, line!.Transform);
+            copy.SetActive(false);
+            var pickup = copy.GetComponent<PowerUp>()!;
+            pickup.PrepareCollect();
+            spares.Add(pickup);
+        }
+    }
 
     /// <summary>A pick-up copied from the template, or a spare one of it made as good as a fresh copy.</summary>
     private GameObject LayPickup(GameObject template)

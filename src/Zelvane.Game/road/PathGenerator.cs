@@ -64,8 +64,14 @@ public sealed partial class PathGenerator : Component
     private long _catchUpFrame = -1;
     private int _stepsThisFrame;
 
-    private Vector2[] _left2D = new Vector2[512];
-    private Vector2[] _right2D = new Vector2[512];
+    /// <summary>
+    /// Room made for the road's points when the scene starts: the road holds about 300 points at its most winding,
+    /// so its lists, line and edges never grow (and make garbage) while a round is driven.
+    /// </summary>
+    public const int PointCapacity = 1024;
+
+    private Vector2[] _left2D = new Vector2[PointCapacity];
+    private Vector2[] _right2D = new Vector2[PointCapacity];
     private Bend? _bend;
 
     protected override void Awake() => instance = this;
@@ -73,6 +79,7 @@ public sealed partial class PathGenerator : Component
     protected override void Start()
     {
         Engine.Time.TargetFrameRate = 60;
+        MakeRoom();
         LayLeadIn();
         StartRoutine(CreateWorld());
         StartRoutine(DestroyWorld());
@@ -103,6 +110,18 @@ public sealed partial class PathGenerator : Component
         if (_stepsThisFrame >= MaxStepsPerFrame || !HeadNearView()) return false;
         _stepsThisFrame++;
         return true;
+    }
+
+    /// <summary>Sizes everything the road fills for its longest, and lays the spare pick-ups by, before any round.</summary>
+    private void MakeRoom()
+    {
+        pointsMid.EnsureCapacity(PointCapacity);
+        pointsLeft.EnsureCapacity(PointCapacity);
+        pointsRight.EnsureCapacity(PointCapacity);
+        line?.EnsureCapacity(PointCapacity);
+        edgeLeft?.EnsureCapacity(PointCapacity);
+        edgeRight?.EnsureCapacity(PointCapacity);
+        PrepareSpares();
     }
 
     /// <summary>The road's first cross-section, the lead-in's length behind the head, which then starts from its place.</summary>

@@ -19,7 +19,19 @@ public sealed class SoundsManager : Component
     /// <summary>The effects in the order of the constants above.</summary>
     public List<AudioClip?> gameSounds = new();
 
+    /// <summary>Copies made while the scene is built, so the round's first effects take no new copy.</summary>
+    public const int SpareCopies = 8;
+
     protected override void Awake() => instance = this;
+
+    // The scene is built afresh for every round: the copies and their names are made before the round.
+    protected override void Start()
+    {
+        if (baseSource == null) return;
+        while (_copies.Count < SpareCopies) NewCopy(baseSource);
+        for (int i = 0; i < gameSounds.Count; i++)
+            if (gameSounds[i] is { } clip) NameFor(clip);
+    }
 
     public void PlayMenuButtonSound() => PlayIndex(MenuButton);
     public void PlayShieldHitSound() => PlayIndex(MenuButton);
@@ -30,7 +42,7 @@ public sealed class SoundsManager : Component
     public void PlayButtonClickSound() => PlayIndex(ButtonClick);
 
     // Copies made so far; a copy that is not playing is free for the next effect.
-    private readonly List<AudioSource> _copies = new();
+    private readonly List<AudioSource> _copies = new(SpareCopies * 2);
     private readonly Dictionary<AudioClip, string> _copyNames = new();
 
     /// <summary>Plays any clip as an effect.</summary>

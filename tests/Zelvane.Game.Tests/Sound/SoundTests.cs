@@ -51,6 +51,19 @@ public sealed class SoundTests
     }
 
     [Fact]
+    public void TheSceneMakesItsEffectCopiesBeforeTheRound_AndOnlyMoreOverlappingEffectsTakeANewOne()
+    {
+        using var host = new GameTestHost();
+        host.Step();
+        int children = Sounds.Transform.ChildCount;
+        Assert.True(children >= SoundsManager.SpareCopies);
+        for (int i = 0; i < SoundsManager.SpareCopies; i++) Sounds.PlayCollectDiamondSound();
+        Assert.Equal(children, Sounds.Transform.ChildCount);
+        Sounds.PlayCollectShieldSound();
+        Assert.Equal(children + 1, Sounds.Transform.ChildCount);
+    }
+
+    [Fact]
     public void AClipThatCannotPlayLeavesNoCopyBehind()
     {
         using var host = new GameTestHost();

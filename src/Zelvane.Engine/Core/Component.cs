@@ -91,6 +91,12 @@ public abstract class Component
     public Routine RestartRoutine(Routine? previous, IEnumerator<Wait> steps) =>
         GameObject.Engine.Routines.Restart(this, previous, steps);
 
+    /// <summary>
+    /// A routine made ahead of time that has not run (it counts as finished) and room for this component's
+    /// routines: handing it to <see cref="RestartRoutine"/> later runs it without making garbage then.
+    /// </summary>
+    public Routine PrepareRoutine(IEnumerator<Wait> steps) => RoutineScheduler.Prepare(this, steps);
+
     /// <summary>Stops one routine started by this component; stopping a finished routine does nothing.</summary>
     public void StopRoutine(Routine? routine)
     {

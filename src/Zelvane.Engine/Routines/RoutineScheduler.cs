@@ -44,6 +44,13 @@ public sealed partial class RoutineScheduler
         return routine;
     }
 
+    internal static Routine Prepare(Component owner, IEnumerator<Wait> steps)
+    {
+        ArgumentNullException.ThrowIfNull(steps);
+        owner.Routines ??= new List<Routine>(4);
+        return new Routine(owner, steps) { IsDone = true };
+    }
+
     /// <summary>
     /// Starts new steps on the owner's finished routine when nothing still holds it, so a component that runs the
     /// same kind of routine again and again makes no garbage; otherwise a new routine, as <see cref="Start"/>.

@@ -60,7 +60,11 @@ public sealed class PowerUp : Component
     }
 
     /// <summary>Makes the collect animation's steps ahead of time, so the first collection makes no garbage.</summary>
-    internal void PrepareCollect() => _take ??= new TakeMovement(this);
+    internal void PrepareCollect()
+    {
+        _take ??= new TakeMovement(this);
+        _takeRoutine ??= PrepareRoutine(_take);
+    }
 
     /// <summary>Makes a finished pick-up as good as a fresh copy of the template it came from, ready to be laid again.</summary>
     internal void ResetTo(PowerUp template)

@@ -17,8 +17,9 @@ public sealed class ShieldManager : Component
 
     public static ShieldManager? instance { get => Hosted.Get<ShieldManager>(); set => Hosted.Set(value); }
 
-    public readonly List<Vector3> positions = new();
-    public readonly List<Vector3> rotations = new();
+    // Room for the two samples kept and the one added before the oldest goes: sampling never grows them.
+    public readonly List<Vector3> positions = new(3);
+    public readonly List<Vector3> rotations = new(3);
 
     public bool isCanRevive;
     public bool isShieldActive;

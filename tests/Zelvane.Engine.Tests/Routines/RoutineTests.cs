@@ -73,6 +73,23 @@ public class RoutineTests
         Assert.Same(waiting, owner.RestartRoutine(waiting, Steps(host, frames)));
     }
 
+    [Fact]
+    public void A_prepared_routine_runs_nothing_until_a_restart_runs_it_as_the_same_routine()
+    {
+        var (host, owner) = Host();
+        host.Step();
+        var frames = new List<long>();
+        var prepared = owner.PrepareRoutine(Steps(host, frames, Wait.NextFrame));
+        host.Run(3);
+        Assert.True(prepared.IsDone);
+        Assert.Empty(frames);
+        var run = owner.RestartRoutine(prepared, Steps(host, frames, Wait.NextFrame));
+        Assert.Same(prepared, run);
+        host.Run(2);
+        Assert.True(run.IsDone);
+        Assert.Equal(new long[] { 4, 5 }, frames);
+    }
+
     [Theory]
     [InlineData(1f, 60)]
     [InlineData(0.5f, 120)]

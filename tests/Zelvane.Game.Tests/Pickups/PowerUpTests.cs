@@ -157,6 +157,46 @@ public sealed class PowerUpTests
         Assert.Equal(pictureAt, again.powerupSprite.Transform.LocalPosition);
     }
 
+    [Fact]
+    public void TheRoadLaysItsPickUpsFromSparesMadeWithTheScene_WithoutGarbage()
+    {
+        using var host = new GameTestHost();
+        host.Step();
+        var road = PathGenerator.instance!;
+        var all = new List<PowerUp>();
+        host.Engine.FindObjectsOfType(all, includeInactive: true);
+        // The spares, some of them already laid on the road built under the menu.
+        Assert.True(all.Count(p => p.Transform.Parent == road.line!.Transform) >= PathGenerator.SpareDiamonds + PathGenerator.SpareShields);
+        int made = all.Count;
+
+        // Lay ten, serve them back, again and again: counted on this thread after a warm-up, keeping the least of a
+        // few tries (another test's collection mid-count can shift this thread's count by a block).
+        var laid = new List<PowerUp>(16);
+        LayAndServe(host, road, all, laid);
+        long least = long.MaxValue;
+        for (int attempt = 0; attempt < 5 && least != 0; attempt++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            LayAndServe(host, road, all, laid);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
+        all.Clear();
+        host.Engine.FindObjectsOfType(all, includeInactive: true);
+        Assert.Equal(made, all.Count);
+    }
+
+    private static void LayAndServe(GameTestHost host, PathGenerator road, List<PowerUp> all, List<PowerUp> laid)
+    {
+        for (int i = 0; i < 10; i++) road.SpawnPowerUps();
+        all.Clear();
+        host.Engine.FindObjectsOfType(all, includeInactive: true);
+        laid.Clear();
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].GameObject.ActiveSelf && all[i].Transform.Parent == road.line!.Transform) laid.Add(all[i]);
+        for (int i = 0; i < laid.Count; i++) Assert.True(road.TakeBack(laid[i]));
+    }
+
     /// <summary>Has the road lay pick-ups until one it lays passes the test; returns that one.</summary>
     private static PowerUp LayUntil(GameTestHost host, PathGenerator road, Func<PowerUp, bool> wanted)
     {

@@ -128,6 +128,9 @@ public sealed class ChromaGUI : Component
         Data?.SaveData();
     }
 
+    /// <summary>Confirm presses the button on show: buy for a variant for sale, play for an owned one.</summary>
+    public void OnConfirm() => GarageLook.PressShown(unlockButton, OnClickUnlock, playButton, OnClickPlay);
+
     /// <summary>Back to the car row with the garage screen; nothing is chosen or saved.</summary>
     public void OnClickBack()
     {

@@ -76,6 +76,16 @@ internal static class GarageLook
     }
 
     /// <summary>
+    /// Confirm (Enter, the gamepad's A) presses the button on show under the item, as a click on it would: buy for
+    /// an item for sale, play for an owned one; nothing while neither shows (the row still moving).
+    /// </summary>
+    public static void PressShown(GameObject? unlockButton, Action buy, GameObject? playButton, Action play)
+    {
+        if (unlockButton is { ActiveInHierarchy: true }) buy();
+        else if (playButton is { ActiveInHierarchy: true }) play();
+    }
+
+    /// <summary>
     /// The colour button looks pressable only where it can be used: for a car not owned yet its face, icon and
     /// caption grey out and a lock mark says why.
     /// </summary>

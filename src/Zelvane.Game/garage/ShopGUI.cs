@@ -120,6 +120,9 @@ public sealed partial class ShopGUI : Component
         Data?.SaveData();
     }
 
+    /// <summary>Confirm presses the button on show: buy for a car for sale, play for an owned one.</summary>
+    public void OnConfirm() => GarageLook.PressShown(unlockButton, OnUnlockButtonClick, playButton, OnPlayButtonClick);
+
     /// <summary>Back to the main menu without choosing anything.</summary>
     public void OnBackButtonClick()
     {

@@ -24,8 +24,8 @@ public static partial class GameScene
         ModalScreen.On(menu.noticePopup, "notice", menu.OnClickNoticeOk, menu.OnClickNoticeOk, duringRound: true);
         if (menu.missionWindow != null) ModalScreen.On(menu.missionWindow, "missions", menu.OnClickMissionClose);
 
-        if (ctx.ShopScreen is { } shop) ModalScreen.On(shop.GameObject, "garage", shop.OnBackButtonClick, shop.OnPlayButtonClick);
-        if (ctx.ChromaScreen is { } chroma) ModalScreen.On(chroma.GameObject, "colours", chroma.OnClickBack, chroma.OnClickPlay);
+        if (ctx.ShopScreen is { } shop) ModalScreen.On(shop.GameObject, "garage", shop.OnBackButtonClick, shop.OnConfirm);
+        if (ctx.ChromaScreen is { } chroma) ModalScreen.On(chroma.GameObject, "colours", chroma.OnClickBack, chroma.OnConfirm);
 
         var pause = ctx.Pause;
         ModalScreen.On(pause.GameObject, "pause", pause.OnCloseButtonClick, pause.OnCloseButtonClick, freezesTime: true, duringRound: true);

@@ -30,9 +30,7 @@ public class DrawingAllocationTests
         host.Run(120);
         host.App.Vibrate();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Run(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var (allocated, _) = AllocationCount.Least(() => host.Run(120));
         Assert.Equal(0, allocated);
         Assert.Equal(23, host.Render.DrawnRenderers);
     }

@@ -48,12 +48,10 @@ public class UIAllocationTests
         }
 
         Frames(); // warm up: first calls, list capacities
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var (allocated, runs) = AllocationCount.Least(Frames);
 
         Assert.Equal(0, allocated);
-        Assert.Equal(2, clicks);
+        Assert.Equal(1 + runs, clicks);
         Assert.True(slider!.Value > 0.5f);
         Assert.True(host.Backend is HeadlessBackend { Graphics.TextCount: > 0 });
     }

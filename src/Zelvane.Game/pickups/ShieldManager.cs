@@ -30,11 +30,16 @@ public sealed class ShieldManager : Component
 
     private CarMovementManager? _car;
     private Func<bool>? _carMayMove;
+    // The respawn's steps and routine, made with the car and run again for every forgiven crash.
+    private Respawn? _respawn;
+    private Routine? _respawnRoutine;
 
     protected override void Awake()
     {
         instance = this;
         _carMayMove = CarMayMove;
+        _respawn ??= new Respawn(this);
+        _respawnRoutine = PrepareRoutine(_respawn);
     }
 
     protected override void Start()
@@ -60,7 +65,14 @@ public sealed class ShieldManager : Component
         }
         isShieldActive = false;
         isShieldTaken = true;
-        StartRoutine(RespawnAnimation());
+        // A respawn still running keeps its steps; the new one then gets steps of its own.
+        if (_respawn == null || _respawnRoutine is { IsDone: false })
+        {
+            StartRoutine(RespawnAnimation());
+            return;
+        }
+        _respawn.Rewind();
+        _respawnRoutine = RestartRoutine(_respawnRoutine, _respawn);
     }
 
     /// <summary>Samples the car's place and heading once a second of driving, keeping the two latest.</summary>
@@ -81,28 +93,64 @@ public sealed class ShieldManager : Component
     }
 
     /// <summary>The car shows up three times its size and transparent, and shrinks back while it becomes opaque.</summary>
-    public IEnumerator<Wait> RespawnAnimation()
+    public IEnumerator<Wait> RespawnAnimation() => new Respawn(this);
+
+    /// <summary>
+    /// The respawn's steps as a reusable object: it takes the size and colour as they are, then each step (the
+    /// first at once, the rest at each end of frame) blends for the frame's time; the last puts both back exactly
+    /// and lets the car move.
+    /// </summary>
+    private sealed class Respawn : IEnumerator<Wait>
     {
-        Vector3 s = Transform.LocalScale;
-        Vector3 big = s * RespawnStartScale;
-        float p = 0f;
-        var picture = CarPicture();
-        Color c = picture != null ? picture.Color : Color.White;
-        Color clear = c.WithAlpha(0f);
-        while (p <= 1f)
+        private readonly ShieldManager _owner;
+        private bool _begun, _ended;
+        private Vector3 _size, _big;
+        private float _p;
+        private SpriteRenderer? _picture;
+        private Color _color, _clear;
+
+        public Respawn(ShieldManager owner) => _owner = owner;
+
+        public Wait Current => Wait.EndOfFrame;
+        object System.Collections.IEnumerator.Current => Current;
+
+        public void Rewind() => _begun = _ended = false;
+
+        public bool MoveNext()
         {
-            p += Time.DeltaTime / RespawnSeconds;
-            float k = Mathf.Clamp01(p);
-            Transform.LocalScale = big + (s - big) * k;
-            if (picture != null) picture.Color = clear + (c - clear) * k;
-            yield return Wait.EndOfFrame;
+            var t = _owner.Transform;
+            if (!_begun)
+            {
+                _begun = true;
+                _size = t.LocalScale;
+                _big = _size * RespawnStartScale;
+                _p = 0f;
+                _picture = _owner.CarPicture();
+                _color = _picture != null ? _picture.Color : Color.White;
+                _clear = _color.WithAlpha(0f);
+            }
+            if (_ended) return false;
+            if (_p <= 1f)
+            {
+                _p += _owner.Time.DeltaTime / RespawnSeconds;
+                float k = Mathf.Clamp01(_p);
+                t.LocalScale = _big + (_size - _big) * k;
+                if (_picture != null) _picture.Color = _clear + (_color - _clear) * k;
+                return true;
+            }
+            _ended = true;
+            // Exactly as before the crash, whatever rounding the blend left.
+            t.LocalScale = _size;
+            if (_picture != null) _picture.Color = _color;
+            _owner.isShieldTaken = false;
+            var car = _owner.Car();
+            if (car != null) car.canMove = true;
+            return false;
         }
-        // Exactly as before the crash, whatever rounding the blend left.
-        Transform.LocalScale = s;
-        if (picture != null) picture.Color = c;
-        isShieldTaken = false;
-        var car = Car();
-        if (car != null) car.canMove = true;
+
+        public void Reset() => Rewind();
+
+        public void Dispose() { }
     }
 
     private bool CarMayMove()

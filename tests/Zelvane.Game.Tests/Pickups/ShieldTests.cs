@@ -81,6 +81,18 @@ public sealed class ShieldTests
         Assert.Equal(colour, picture.Color);
         host.Step(5);
         Assert.NotEqual(placed, Car.Transform.Position);
+
+        // The next forgiven crash of the round runs the same respawn again, from its start.
+        host.RunSeconds(1.5f);
+        Shield.isShieldActive = true;
+        CrashIntoLeftEdge(host);
+        Assert.True(Car.Transform.LocalScale.X > scale.X * 2.5f);
+        Assert.True(picture.Color.A < 0.1f);
+        Assert.False(Car.canMove);
+        host.StepUntil(() => !Shield.isShieldTaken, 90, "the end of the second respawn");
+        Assert.True(Car.canMove);
+        Assert.Equal(scale, Car.Transform.LocalScale);
+        Assert.Equal(colour, picture.Color);
     }
 
     [Fact]

@@ -29,7 +29,10 @@ public sealed class AudioSystem
     /// <summary>The clip of the last play; tests read it too.</summary>
     public AudioClip? LastClip { get; private set; }
 
-    private readonly List<string> _history = new();
+    private const int HistoryLength = 256;
+
+    // Full size from the start, so the first plays of a run (mid-round) do not grow it.
+    private readonly List<string> _history = new(HistoryLength);
 
     /// <summary>Names of the clips played, oldest first, kept to the last 256.</summary>
     public IReadOnlyList<string> History => _history;
@@ -38,7 +41,7 @@ public sealed class AudioSystem
     {
         PlayCount++;
         LastClip = source.Clip;
-        if (_history.Count >= 256) _history.RemoveAt(0);
+        if (_history.Count >= HistoryLength) _history.RemoveAt(0);
         _history.Add(source.Clip?.Name ?? "");
     }
 

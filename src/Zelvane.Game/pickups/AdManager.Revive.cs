@@ -61,6 +61,10 @@ public sealed partial class AdManager
     private void SmokeOn(CarMovementManager car)
     {
         var death = car.GameObject.GetComponent<CarDeathManager>() ?? Engine.FindObjectOfType<CarDeathManager>(includeInactive: true);
-        if (death != null) death.smoke = true;
+        if (death == null) return;
+        death.smoke = true;
+        // The blast of the crash that offered the revive is spent: left up, a later shield's respawn, which also
+        // holds the car still, would show the car as a wreck.
+        if (death.explosionParticle is { ActiveSelf: true } blast) blast.SetActive(false);
     }
 }

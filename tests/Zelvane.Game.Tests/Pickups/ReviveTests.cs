@@ -80,6 +80,34 @@ public sealed class ReviveTests
     }
 
     [Fact]
+    public void AShieldedCrashAfterAReviveLeavesTheCarUnburnt()
+    {
+        using var host = CrashedWithOffer();
+        host.StepUntil(() => Ads.rewardedAd != null, 120, "a loaded video");
+        var revive = Engine(host).FindObjectOfType<ReviveCanvas>(true)!;
+        Press(host, GameOver.reviveButton);
+        var overlay = Ads.Service.Current!;
+        host.StepUntil(() => overlay.Closed, 600, "the end of the video");
+        host.StepUntil(() => !revive.backgroundPanel!.ActiveSelf, 600, "the end of the countdown");
+        host.Step(5);
+        var wreck = Car.GameObject.GetComponent<CarWreckLook>()!;
+        Assert.False(wreck.IsWrecked);
+
+        // The blast of the crash that offered the revive is still up; a shield's respawn is no wreck.
+        Shield.isShieldActive = true;
+        CrashIntoLeftEdge(host);
+        Assert.True(Shield.isShieldTaken);
+        host.Step();
+        Assert.False(wreck.IsWrecked);
+        Assert.False(wreck.smoke!.Emitting);
+        host.StepUntil(() => !Shield.isShieldTaken, 120, "the end of the respawn");
+        host.Step();
+        Assert.True(Car.canMove);
+        Assert.False(wreck.IsWrecked);
+        Assert.Equal(Color.White, wreck.picture!.Color);
+    }
+
+    [Fact]
     public void ClosingTheVideoEarlyGivesNothingAndAsksForTheNext()
     {
         using var host = CrashedWithOffer();

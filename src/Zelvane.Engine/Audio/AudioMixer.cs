@@ -150,7 +150,8 @@ public sealed class AudioMixer
                     v.Active = false;
                     break;
                 }
-                pos -= length;
+                // A remainder, not one length back: a short clip played fast may pass its end by more than a length.
+                pos %= length;
             }
             int i0 = (int)pos;
             int i1 = i0 + 1;

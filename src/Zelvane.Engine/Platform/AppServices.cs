@@ -9,6 +9,9 @@ public sealed class AppServices
     private readonly EngineHost _engine;
     private readonly List<string> _openedUrls = new();
 
+    // Written by a signal's thread and read by the frame loop, so every read sees the latest write.
+    private volatile bool _quitRequested;
+
     internal AppServices(EngineHost engine, string version, bool internetReachable)
     {
         _engine = engine;
@@ -22,9 +25,10 @@ public sealed class AppServices
     public bool InternetReachable { get; set; }
 
     /// <summary>True once quitting was asked for; the loop ends after this frame and the quit-time saves run.</summary>
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => _quitRequested;
 
-    public void Quit() => QuitRequested = true;
+    /// <summary>Safe from any thread: a quit signal asks for it from a thread of its own.</summary>
+    public void Quit() => _quitRequested = true;
 
     /// <summary>Vibrations so far; tests read it.</summary>
     public int VibrationCount { get; private set; }

@@ -15,6 +15,9 @@ public sealed partial class MissionManager
     // Where each reward label sat before the collected look centred it, so a later look can put it back.
     private readonly Dictionary<UIText, (Vector2 Anchored, Vector2 Size)> _labelPlaces = new();
 
+    /// <summary>Reward labels whose place is kept now.</summary>
+    internal int LabelPlacesKept => _labelPlaces.Count;
+
     /// <summary>
     /// Exchanges the open mission of a slot for another row of the table, once a day per slot and free: never the
     /// row it replaces, and never a category another slot already has.
@@ -163,6 +166,9 @@ public sealed partial class MissionManager
         var label = LabelOf(button);
         if (label == null) return;
         var rect = label.Rect;
+        // The manager outlives the scene: labels of earlier scenes' menus go, or every round would keep its menu.
+        foreach (var kept in _labelPlaces.Keys)
+            if (!kept.IsAlive) _labelPlaces.Remove(kept);
         _labelPlaces.TryAdd(label, (rect.AnchoredPosition, rect.SizeDelta));
         label.Transform.LocalPosition = Vector3.Zero;
         rect.AnchoredPosition = Vector2.Zero;

@@ -212,12 +212,25 @@ public sealed partial class DataController
     private readonly List<(Component Owner, Action<CloudNews> OnNews)> _cloudListeners = new();
 
     /// <summary>Calls <paramref name="onNews"/> with each piece of cloud news while <paramref name="owner"/> lives (the settings).</summary>
-    public void ListenCloud(Component owner, Action<CloudNews> onNews) => _cloudListeners.Add((owner, onNews));
+    public void ListenCloud(Component owner, Action<CloudNews> onNews)
+    {
+        // Cloud news may never come in a run: the controller outlives the scene, so each new menu drops the ones gone.
+        DropGoneCloudListeners();
+        _cloudListeners.Add((owner, onNews));
+    }
 
-    private void AnnounceCloud(CloudNews news)
+    /// <summary>Cloud listeners held now.</summary>
+    internal int CloudListenersKept => _cloudListeners.Count;
+
+    private void DropGoneCloudListeners()
     {
         for (int i = _cloudListeners.Count - 1; i >= 0; i--)
             if (!_cloudListeners[i].Owner.IsAlive) _cloudListeners.RemoveAt(i);
+    }
+
+    private void AnnounceCloud(CloudNews news)
+    {
+        DropGoneCloudListeners();
         int n = _cloudListeners.Count;
         for (int i = 0; i < n && i < _cloudListeners.Count; i++)
             _cloudListeners[i].OnNews(news);

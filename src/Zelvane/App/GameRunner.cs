@@ -123,7 +123,11 @@ public static class GameRunner
                 host.Step();
             }
             stepped++;
-            if (stepped == 1) startupMillis = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            if (stepped == 1)
+            {
+                using var self = Process.GetCurrentProcess();
+                startupMillis = (DateTime.Now - self.StartTime).TotalMilliseconds;
+            }
         }
         double wallSeconds = Stopwatch.GetElapsedTime(wallStart).TotalSeconds;
 

@@ -62,6 +62,18 @@ public class AudioMixerTests
     }
 
     [Fact]
+    public void A_loop_shorter_than_one_step_of_the_mix_wraps_round_instead_of_reading_past_its_end()
+    {
+        // Two samples at four times the mixer's rate: each mixed sample moves four clip samples on.
+        var clip = new AudioClip("click", new short[] { 16000, 16000 }, 4 * Rate);
+        var mixer = new AudioMixer(Rate);
+        int id = mixer.Play(clip, 1f, loop: true);
+        var output = Render(mixer, 100);
+        Assert.True(mixer.IsPlaying(id));
+        Assert.True(output[^1] > 0, "the loop still sounds");
+    }
+
+    [Fact]
     public void A_one_shot_ends_with_its_clip_at_the_mixers_own_rate_and_its_id_then_names_nothing()
     {
         var clip = Tone(0.5f, length: 500); // half a second at 1 kHz

@@ -26,6 +26,20 @@ public sealed class RecordChangeTests
     }
 
     [Fact]
+    public void The_cloud_news_keep_no_menu_of_an_earlier_scene()
+    {
+        using var host = new GameTestHost();
+        host.Step();
+        for (int i = 0; i < 5; i++)
+        {
+            var before = MainMenuGUI.instance;
+            host.Engine.Scenes.ReloadScene(); // as after each round, with no cloud transfer in between
+            host.StepUntil(() => MainMenuGUI.instance != before && MainMenuGUI.instance!.IsAlive, 10, "the reloaded menu");
+        }
+        Assert.Equal(1, Data.CloudListenersKept);
+    }
+
+    [Fact]
     public void A_load_landing_while_the_garage_is_open_updates_its_marks_and_buying_and_choosing_follow_the_record()
     {
         using var host = new GameTestHost();

@@ -161,6 +161,17 @@ public sealed class MissionProgressTests
         Assert.Equal("COMPLETED", Label(Menu.missionGetBonusButton!).Text);
     }
 
+    [Fact]
+    public void A_collected_reward_keeps_nothing_of_the_menus_of_earlier_scenes()
+    {
+        using var host = NewGame();
+        SetSlots(host, Row("Play"), Row("Score", 1), Row("UseShield"),
+            d => (d.isClearMissionArr, d.isGetCoinArr) = (new[] { true, true, true }, new[] { true, true, false }));
+        for (int i = 0; i < 5; i++) ShowMenuAgain(host); // every round's new menu draws its collected look again
+        Assert.Equal("COMPLETED", Label(Menu.missionGetButtonArr[0]).Text);
+        Assert.InRange(Mission.LabelPlacesKept, 1, GameData.MissionSlots + 1);
+    }
+
     [Theory]
     [InlineData(1ul)]
     [InlineData(5ul)]

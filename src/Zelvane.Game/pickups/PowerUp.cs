@@ -117,11 +117,9 @@ public sealed class PowerUp : Component
         SoundsManager.instance?.PlayCollectShieldSound();
     }
 
-    /// <summary>The collect animation: the picture rises faster and faster while picture and shadow fade out.</summary>
-    public IEnumerator<Wait> takeMovement() => new TakeMovement(this);
-
     /// <summary>
-    /// The collect animation's steps as a reusable object: it starts by taking the colours as they are, then each
+    /// The collect animation, the picture rising faster and faster while picture and shadow fade out, as a
+    /// reusable object: it starts by taking the colours as they are, then each
     /// step (the first at once, the rest at each end of frame) moves and fades for the frame's time, for 1.5 s.
     /// </summary>
     private sealed class TakeMovement : IEnumerator<Wait>

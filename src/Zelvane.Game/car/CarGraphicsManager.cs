@@ -1,6 +1,9 @@
 using Zelvane.Engine;
+using Zelvane.Game.Core;
+using Zelvane.Game.Garage;
+using Zelvane.Game.Progress;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Car;
 
 /// <summary>Shows the picture of the car, or colour variant, the player has chosen; follows a new choice at once.</summary>
 public sealed class CarGraphicsManager : Component

@@ -1,7 +1,9 @@
 using System.Globalization;
-using Zelvane.Engine;
+using Zelvane.Game.Core;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Screens;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Missions;
 
 public sealed partial class MissionManager
 {

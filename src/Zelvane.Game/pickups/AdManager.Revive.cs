@@ -1,7 +1,11 @@
-using Zelvane.Engine;
 using Zelvane.Engine.Routines;
+using Zelvane.Game.Car;
+using Zelvane.Game.Core;
+using Zelvane.Game.Missions;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Screens;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Pickups;
 
 public sealed partial class AdManager
 {

@@ -1,6 +1,8 @@
 using Zelvane.Engine;
+using Zelvane.Game.Round;
+using Zelvane.Game.Sound;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Pickups;
 
 /// <summary>A small panel offering another chance or giving up; the screen manager shows and hides it.</summary>
 public sealed class OneMoreChanceGUI : Component

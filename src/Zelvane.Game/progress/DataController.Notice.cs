@@ -1,6 +1,9 @@
 using Zelvane.Engine.Routines;
+using Zelvane.Game.Core;
+using Zelvane.Game.Round;
+using Zelvane.Game.Services;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Progress;
 
 /// <summary>
 /// Telling the player, once a run, that progress cannot be saved: the game plays on and every save point tries

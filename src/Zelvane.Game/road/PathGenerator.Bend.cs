@@ -3,7 +3,7 @@ using System.Numerics;
 using Zelvane.Engine;
 using Zelvane.Engine.Routines;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Road;
 
 public sealed partial class PathGenerator
 {

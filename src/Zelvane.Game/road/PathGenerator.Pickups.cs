@@ -1,6 +1,7 @@
 using Zelvane.Engine;
+using Zelvane.Game.Pickups;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Road;
 
 public sealed partial class PathGenerator
 {

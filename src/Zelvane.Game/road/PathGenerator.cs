@@ -1,8 +1,11 @@
 using System.Numerics;
 using Zelvane.Engine;
 using Zelvane.Engine.Routines;
+using Zelvane.Game.Car;
+using Zelvane.Game.Core;
+using Zelvane.Game.Pickups;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Road;
 
 /// <summary>
 /// Builds the endless road: a road head walks ahead of the car in alternating bends and leaves centre and edge

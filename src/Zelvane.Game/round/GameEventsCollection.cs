@@ -1,6 +1,11 @@
 using Zelvane.Engine;
+using Zelvane.Game.Car;
+using Zelvane.Game.Core;
+using Zelvane.Game.Missions;
+using Zelvane.Game.Road;
+using Zelvane.Game.Sound;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Round;
 
 /// <summary>
 /// The round's event hub: holds the round's moving parts and turns the round's events (start, score, diamond,

@@ -1,6 +1,10 @@
 using Zelvane.Engine;
+using Zelvane.Game.Core;
+using Zelvane.Game.Pickups;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Services;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Round;
 
 /// <summary>
 /// The one owner of a round's end: it books the day's best score, the score event, the best score in the record,

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Garage;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Scene;
 
 /// <summary>
 /// The garage: a studio of its own far below the road, on the garage layer that only its camera draws, holding the
@@ -61,8 +62,8 @@ public static partial class GameScene
         BuildColourRow(ctx, menu.Transform);
         menu.SetActive(false);
 
-        ctx.ShopScreen = ScreenLayout.BuildShop(ctx);
-        ctx.ChromaScreen = ScreenLayout.BuildChroma(ctx);
+        ctx.ShopScreen = GarageScreenLayout.BuildShop(ctx);
+        ctx.ChromaScreen = GarageScreenLayout.BuildChroma(ctx);
     }
 
     static partial void LinkGarage(SceneContext ctx)

@@ -1,6 +1,9 @@
 using Zelvane.Engine;
+using Zelvane.Game.Screens;
+using Zelvane.Game.Services;
+using Zelvane.Game.UI;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Scene;
 
 public static partial class GameScene
 {

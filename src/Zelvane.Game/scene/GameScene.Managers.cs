@@ -1,7 +1,14 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Missions;
+using Zelvane.Game.Pickups;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Resources;
+using Zelvane.Game.Services;
+using Zelvane.Game.Sound;
+using Zelvane.Game.UI;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Scene;
 
 public static partial class GameScene
 {

@@ -1,6 +1,8 @@
 using Zelvane.Engine;
+using Zelvane.Game.Screens;
+using Zelvane.Game.Services;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Scene;
 
 public static partial class GameScene
 {

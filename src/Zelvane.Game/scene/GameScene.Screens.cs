@@ -1,6 +1,9 @@
 using Zelvane.Engine;
+using Zelvane.Game.Pickups;
+using Zelvane.Game.Screens;
+using Zelvane.Game.UI;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Scene;
 
 public static partial class GameScene
 {
@@ -11,13 +14,13 @@ public static partial class GameScene
     static partial void BuildScreens(SceneContext ctx)
     {
         var engine = ctx.Engine;
-        ctx.InGame = ScreenLayout.BuildInGame(ctx);
-        ctx.MainMenu = ScreenLayout.BuildMainMenu(ctx);
-        ctx.GameOver = ScreenLayout.BuildGameOver(ctx);
-        ctx.Pause = ScreenLayout.BuildPause(ctx);
-        ctx.Tutorial = ScreenLayout.BuildTutorial(ctx);
-        ScreenLayout.BuildSettings(ctx, ctx.MainMenu);
-        ctx.FirstStart = ScreenLayout.BuildFirstStart(ctx);
+        ctx.InGame = InGameLayout.BuildInGame(ctx);
+        ctx.MainMenu = MainMenuLayout.BuildMainMenu(ctx);
+        ctx.GameOver = GameOverLayout.BuildGameOver(ctx);
+        ctx.Pause = PauseLayout.BuildPause(ctx);
+        ctx.Tutorial = TutorialLayout.BuildTutorial(ctx);
+        SettingsLayout.BuildSettings(ctx, ctx.MainMenu);
+        ctx.FirstStart = TutorialLayout.BuildFirstStart(ctx);
         UiKit.Canvas(engine, "CoinFlight", UiKit.OverlayLayer - 1).GameObject.AddComponent<CoinFlight>();
         UiKit.Canvas(engine, "Celebration", UiKit.OverlayLayer - 1).GameObject.AddComponent<Celebration>();
         var flashCanvas = UiKit.Canvas(engine, "CrashFlash", UiKit.OverlayLayer - 2);

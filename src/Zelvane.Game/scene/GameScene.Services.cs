@@ -1,6 +1,7 @@
-using Zelvane.Engine;
+using Zelvane.Game.Autopilot;
+using Zelvane.Game.Services;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Scene;
 
 public static partial class GameScene
 {
@@ -25,8 +26,8 @@ public static partial class GameScene
             s.shareMessage = ShareMessage;
             s.nativeShare = native;
         });
-        ScreenLayout.BuildReview(ctx);
-        ScreenLayout.BuildPermissions(ctx);
+        ReviewLayout.BuildReview(ctx);
+        PermissionsLayout.BuildPermissions(ctx);
         // The demo player turns the questions down, so they never keep it from the play button.
         if (ctx.Settings.Autopilot) e.CreateObject("PromptAnswerer").AddComponent<PromptAnswerer>();
         if (ctx.Settings.RefusedPermission is { Length: > 0 } refused)

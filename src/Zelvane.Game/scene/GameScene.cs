@@ -1,6 +1,7 @@
 using Zelvane.Engine;
+using Zelvane.Game.Resources;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Scene;
 
 /// <summary>
 /// The game's scene, built in code: the run-long managers first, then the world (road, car, camera, pick-up

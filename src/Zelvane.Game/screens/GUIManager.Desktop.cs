@@ -1,7 +1,8 @@
-using Zelvane.Engine;
 using Zelvane.Engine.Routines;
+using Zelvane.Game.Core;
+using Zelvane.Game.Round;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
 public sealed partial class GUIManager
 {

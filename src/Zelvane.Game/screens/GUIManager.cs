@@ -1,6 +1,11 @@
 using Zelvane.Engine;
+using Zelvane.Game.Core;
+using Zelvane.Game.Garage;
+using Zelvane.Game.Pickups;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Round;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
 /// <summary>
 /// The switchboard of the scene's screens: holds every screen and offers one operation per transition. The round,

@@ -1,6 +1,8 @@
 using Zelvane.Engine;
+using Zelvane.Game.Core;
+using Zelvane.Game.Missions;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
 public sealed partial class MainMenuGUI
 {

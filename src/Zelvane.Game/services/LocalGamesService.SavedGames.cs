@@ -1,6 +1,7 @@
 using System.Globalization;
+using Zelvane.Game.Progress;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Services;
 
 public sealed partial class LocalGamesService
 {

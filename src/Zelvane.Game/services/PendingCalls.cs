@@ -1,4 +1,4 @@
-namespace Zelvane.Game;
+namespace Zelvane.Game.Services;
 
 /// <summary>
 /// Completions that a local stand-in service delivers a moment later, as a real service answers after a

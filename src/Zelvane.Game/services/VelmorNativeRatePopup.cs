@@ -1,6 +1,7 @@
 using Zelvane.Engine;
+using Zelvane.Game.ServiceWindows;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Services;
 
 /// <summary>
 /// The rate dialog: a title, a message and three buttons (rate, decline, later), the store identifiers, and one

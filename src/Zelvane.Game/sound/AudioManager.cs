@@ -1,6 +1,8 @@
 using Zelvane.Engine;
+using Zelvane.Game.Car;
+using Zelvane.Game.Core;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Sound;
 
 /// <summary>
 /// The looping background music and the tyre sound of a steering movement. Kept for the whole run, so the

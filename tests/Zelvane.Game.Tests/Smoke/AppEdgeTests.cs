@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Services;
 
 namespace Zelvane.Game.Tests.Smoke;
 

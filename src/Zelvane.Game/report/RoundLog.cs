@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Zelvane.Engine;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Report;
 
 /// <summary>
 /// The rounds of one run of the game, oldest first. It belongs to the engine host rather than to a scene, so it

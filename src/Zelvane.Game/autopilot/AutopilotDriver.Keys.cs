@@ -1,8 +1,9 @@
 using Zelvane.Engine;
+using Zelvane.Game.Car;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Autopilot;
 
-public sealed partial class Autopilot
+public sealed partial class AutopilotDriver
 {
     /// <summary>Drive with the Left and Right keys only (--autopilot-keys), through the same input as a player's.</summary>
     public bool keysOnly;

@@ -1,6 +1,6 @@
 using Zelvane.Engine;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Core;
 
 /// <summary>
 /// Where the game's single objects (its managers and screens, reached as <c>X.instance</c>) are kept: in the

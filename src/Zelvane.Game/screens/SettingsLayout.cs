@@ -1,9 +1,11 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Scene;
+using Zelvane.Game.UI;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
-internal static partial class ScreenLayout
+internal static class SettingsLayout
 {
     /// <summary>
     /// The settings window: music, sound and steering sliders, the vibration switch, the cloud-save panel and the
@@ -11,19 +13,19 @@ internal static partial class ScreenLayout
     /// </summary>
     public static void BuildSettings(SceneContext ctx, MainMenuGUI menu)
     {
-        var canvas = Screen(ctx.Engine, "SettingWindow", UiKit.SettingsLayer, shown: false);
+        var canvas = ScreenLayout.Screen(ctx.Engine, "SettingWindow", UiKit.SettingsLayer, shown: false);
         var root = canvas.Transform;
         UiKit.Dimmer(root);
 
         // The window sits high, leaving the lower part of the screen to the notice, which never covers a control.
         var panel = UiKit.Panel(root, "Panel", UiKit.Center, new Vector2(0f, SettingsPanelY), new Vector2(480f, 680f));
-        Heading(panel, "SETTINGS");
+        ScreenLayout.Heading(panel, "SETTINGS");
         var close = UiKit.IconButton(panel.Transform, "CloseButton", "close", UiKit.TopRight, new Vector2(-44f, -44f), 60f, ButtonStyle.Danger);
 
         float w = 400f;
         var music = UiKit.Slider(panel.Transform, "MusicSlider", "Music", 0f, 1f, UiKit.Top, new Vector2(0f, -150f), w, "music");
         var sound = UiKit.Slider(panel.Transform, "SoundSlider", "Sound", 0f, 1f, UiKit.Top, new Vector2(0f, -245f), w, "sound");
-        var handle = UiKit.Slider(panel.Transform, "HandleSlider", "Steering", SensitivityMin, SensitivityMax, UiKit.Top, new Vector2(0f, -340f), w, "steering");
+        var handle = UiKit.Slider(panel.Transform, "HandleSlider", "Steering", ScreenLayout.SensitivityMin, ScreenLayout.SensitivityMax, UiKit.Top, new Vector2(0f, -340f), w, "steering");
 
         var row = UiKit.Element(panel.Transform, "VibrationRow", UiKit.Top, new Vector2(0f, -425f), new Vector2(w, 60f));
         UiKit.Icon(row.Transform, "Icon", "vibration", UiKit.Left, new Vector2(14f, 0f), 28f);
@@ -31,7 +33,7 @@ internal static partial class ScreenLayout
         label.Rect.Pivot = new Vector2(0f, 0.5f);
         var toggle = UiKit.Switch(row.Transform, "VibrationSwitch", UiKit.Right, new Vector2(-66f, 0f), new Vector2(124f, 52f), out var knob, out var vibrationText);
 
-        var cloud = BuildCloudPanel(panel.Transform, w, out var lastSaved, out var cloudSave, out var cloudLoad);
+        var cloud = CloudLayout.BuildCloudPanel(panel.Transform, w, out var lastSaved, out var cloudSave, out var cloudLoad);
 
         var notice = BuildNotice(root, out var ok, out var dontShow);
 
@@ -53,7 +55,7 @@ internal static partial class ScreenLayout
         close.OnClick(menu.OnClickCloseSetting);
         ok.OnClick(menu.OnClickNoticeOk);
         dontShow.OnClick(menu.OnClickDontShow);
-        BuildCloudPopups(root, menu, cloudSave, cloudLoad);
+        CloudLayout.BuildCloudPopups(root, menu, cloudSave, cloudLoad);
     }
 
     /// <summary>The settings window's centre, above the middle of the screen.</summary>
@@ -68,7 +70,7 @@ internal static partial class ScreenLayout
         var notice = UiKit.Element(root, "NoticePopup", UiKit.Center, new Vector2(0f, SettingsPanelY - 340f - 122f), new Vector2(470f, 220f));
         var panel = UiKit.Panel(notice.Transform, "Panel", UiKit.Center, Vector2.Zero, new Vector2(470f, 220f), UiKit.NavyLight.WithAlpha(1f));
         UiKit.Icon(panel.Transform, "Icon", "cloud", UiKit.TopLeft, new Vector2(40f, -38f), 36f, UiKit.Gold);
-        UiKit.Text(panel.Transform, "Heading", "NOTICE", UiKit.BodySize, UiKit.TopLeft, new Vector2(70f, -38f), new Vector2(300f, 36f), TextAlignment.MiddleLeft, UiKit.Gold)
+        UiKit.Text(panel.Transform, "ScreenLayout.Heading", "NOTICE", UiKit.BodySize, UiKit.TopLeft, new Vector2(70f, -38f), new Vector2(300f, 36f), TextAlignment.MiddleLeft, UiKit.Gold)
             .Rect.Pivot = new Vector2(0f, 0.5f);
         var body = UiKit.Text(panel.Transform, "Body",
             "Your progress is saved on this computer after every round. Keep a cloud copy to carry it to another device.",

@@ -1,27 +1,29 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Scene;
+using Zelvane.Game.UI;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
-internal static partial class ScreenLayout
+internal static class TutorialLayout
 {
     /// <summary>The tutorial screen: how to steer and what lies on the road, with the sound switch and home.</summary>
     public static TutorialGUI BuildTutorial(SceneContext ctx)
     {
-        var canvas = Screen(ctx.Engine, "TutorialGUI", UiKit.TutorialLayer, shown: false);
+        var canvas = ScreenLayout.Screen(ctx.Engine, "TutorialGUI", UiKit.TutorialLayer, shown: false);
         var root = canvas.Transform;
         UiKit.Dimmer(root);
 
         var panel = UiKit.Panel(root, "Panel", UiKit.Center, new Vector2(0f, 10f), new Vector2(470f, 680f));
-        Heading(panel, "HOW TO PLAY", 56f);
+        ScreenLayout.Heading(panel, "HOW TO PLAY", 56f);
         HowToPlay(ctx, panel, -120f);
 
         // The round buttons say what they are, like the menu's.
         var sound = UiKit.ToggleButton(panel.Transform, "SoundButton", "sound", UiKit.BottomLeft, new Vector2(76f, 90f), 76f, out var on, out var off);
-        Caption(sound, "Sound");
+        ScreenLayout.Caption(sound, "Sound");
         var close = UiKit.Button(panel.Transform, "CloseButton", "GOT IT", UiKit.Bottom, new Vector2(0f, 90f), new Vector2(200f, 76f), ButtonStyle.Primary);
         var home = UiKit.IconButton(panel.Transform, "HomeButton", "home", UiKit.BottomRight, new Vector2(-76f, 90f), 76f, ButtonStyle.Danger);
-        Caption(home, "Menu");
+        ScreenLayout.Caption(home, "Menu");
 
         var tutorial = canvas.GameObject.AddComponent<TutorialGUI>(t =>
         {
@@ -33,6 +35,23 @@ internal static partial class ScreenLayout
         close.OnClick(tutorial.OnCloseButtonClick);
         home.OnClick(tutorial.onHomeButtonClick);
         return tutorial;
+    }
+
+    /// <summary>The first-start panel: a welcome over the menu with the same short how-to.</summary>
+    public static TurorialGUI BuildFirstStart(SceneContext ctx)
+    {
+        var canvas = UiKit.Canvas(ctx.Engine, "TurorialGUI", UiKit.FirstStartLayer);
+        var panelRoot = UiKit.Fill(canvas.Transform, "TutorialPanel");
+        UiKit.Dimmer(panelRoot.Transform);
+        var panel = UiKit.Panel(panelRoot.Transform, "Panel", UiKit.Center, new Vector2(0f, 10f), new Vector2(470f, 660f));
+        ScreenLayout.Heading(panel, "WELCOME", 56f);
+        HowToPlay(ctx, panel, -110f);
+        var go = UiKit.Button(panel.Transform, "StartButton", "LET'S DRIVE", UiKit.Bottom, new Vector2(0f, 72f), new Vector2(300f, 84f), ButtonStyle.Primary, "play");
+        panelRoot.GameObject.SetActive(false);
+
+        var first = canvas.GameObject.AddComponent<TurorialGUI>(t => t.tutorialPanel = panelRoot.GameObject);
+        go.OnClick(first.OnCloseButtonClick);
+        return first;
     }
 
     /// <summary>The wheel with its arrows and the three lines about steering, diamonds and shields; shared with the first-start panel.</summary>

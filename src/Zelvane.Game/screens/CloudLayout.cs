@@ -1,9 +1,10 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.UI;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
-internal static partial class ScreenLayout
+internal static class CloudLayout
 {
     /// <summary>
     /// The settings window's cloud-save panel: a title with the last-saved label, and the save and load buttons.
@@ -34,7 +35,7 @@ internal static partial class ScreenLayout
         var warning = UiKit.Fill(root, "WarningPanel");
         UiKit.Dimmer(warning.Transform);
         var panel = UiKit.Panel(warning.Transform, "Panel", UiKit.Center, Vector2.Zero, new Vector2(440f, 420f), UiKit.NavyLight);
-        Heading(panel, "CLOUD SAVE", 48f);
+        ScreenLayout.Heading(panel, "CLOUD SAVE", 48f);
         var text = UiKit.Text(panel.Transform, "WarningText", "", UiKit.SmallSize + 2f, UiKit.Center, new Vector2(0f, 24f), new Vector2(380f, 190f), TextAlignment.MiddleCenter);
         text.Wrap = true;
         var yes = UiKit.Button(panel.Transform, "WarningYesButton", "YES", UiKit.Bottom, new Vector2(-98f, 62f), new Vector2(170f, 70f), ButtonStyle.Positive);

@@ -1,9 +1,12 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Missions;
+using Zelvane.Game.Scene;
+using Zelvane.Game.UI;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
-internal static partial class ScreenLayout
+internal static class MainMenuLayout
 {
     /// <summary>
     /// The main menu: the title, the player's record, a big play button and a row of round buttons; settings at
@@ -11,13 +14,13 @@ internal static partial class ScreenLayout
     /// </summary>
     public static MainMenuGUI BuildMainMenu(SceneContext ctx)
     {
-        var canvas = Screen(ctx.Engine, "MainMenuGUI", UiKit.MenuLayer, shown: true);
+        var canvas = ScreenLayout.Screen(ctx.Engine, "MainMenuGUI", UiKit.MenuLayer, shown: true);
         var root = canvas.Transform;
 
         // The corner buttons keep to the centre column, as the in-round bar does, however wide the window.
-        var column = Column(root).Transform;
+        var column = ScreenLayout.Column(root).Transform;
         var settings = UiKit.IconButton(column, "SettingsButton", "settings", UiKit.TopLeft, new Vector2(58f, -58f), 68f);
-        var coins = CoinPill(column, "CoinPill", new Vector2(-108f, -58f));
+        var coins = ScreenLayout.CoinPill(column, "ScreenLayout.CoinPill", new Vector2(-108f, -58f));
 
         UiKit.ShadowedText(root, "Title", "ZELVANE", UiKit.TitleSize, UiKit.Top, new Vector2(0f, -172f), new Vector2(520f, 100f), color: UiKit.Gold);
         UiKit.Text(root, "Tagline", "Keep it on the road", UiKit.BodySize, UiKit.Top, new Vector2(0f, -234f), new Vector2(480f, 36f), color: UiKit.TextColor);
@@ -32,14 +35,14 @@ internal static partial class ScreenLayout
         var play = UiKit.Button(root, "PlayButton", "PLAY", UiKit.Bottom, new Vector2(0f, 420f), new Vector2(330f, 116f), ButtonStyle.Primary, "play", 50f);
 
         float y = 292f; // above the car waiting on the starting line
-        var garage = UiKit.IconButton(root, "ShopButton", "shop", UiKit.Bottom, new Vector2(-165f, y), RoundButton);
-        Caption(garage, "Garage");
-        var board = UiKit.IconButton(root, "LeaderboardButton", "trophy", UiKit.Bottom, new Vector2(-55f, y), RoundButton);
-        Caption(board, "Ranking");
-        var awards = UiKit.IconButton(root, "AchievementsButton", "check", UiKit.Bottom, new Vector2(55f, y), RoundButton);
-        Caption(awards, "Awards");
-        var rate = UiKit.IconButton(root, "RateButton", "star", UiKit.Bottom, new Vector2(165f, y), RoundButton);
-        Caption(rate, "Rate us");
+        var garage = UiKit.IconButton(root, "ShopButton", "shop", UiKit.Bottom, new Vector2(-165f, y), ScreenLayout.RoundButton);
+        ScreenLayout.Caption(garage, "Garage");
+        var board = UiKit.IconButton(root, "LeaderboardButton", "trophy", UiKit.Bottom, new Vector2(-55f, y), ScreenLayout.RoundButton);
+        ScreenLayout.Caption(board, "Ranking");
+        var awards = UiKit.IconButton(root, "AchievementsButton", "check", UiKit.Bottom, new Vector2(55f, y), ScreenLayout.RoundButton);
+        ScreenLayout.Caption(awards, "Awards");
+        var rate = UiKit.IconButton(root, "RateButton", "star", UiKit.Bottom, new Vector2(165f, y), ScreenLayout.RoundButton);
+        ScreenLayout.Caption(rate, "Rate us");
 
         var menu = canvas.GameObject.AddComponent<MainMenuGUI>(m =>
         {
@@ -48,7 +51,7 @@ internal static partial class ScreenLayout
             m.coinAmountText = coins;
             m.playButton = play;
         });
-        BuildMissionWindow(root, column, menu);
+        MissionLayout.BuildMissionWindow(root, column, menu);
 
         // A pill low on the screen, over the road, while one back press waits for its second.
         var quit = UiKit.Panel(root, "QuitHint", UiKit.Bottom, new Vector2(0f, 30f), new Vector2(360f, 46f), UiKit.NavyDeep, 23f);

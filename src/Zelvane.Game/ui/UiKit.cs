@@ -1,7 +1,8 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Resources;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.UI;
 
 /// <summary>
 /// The game's interface look in one place: the palette, the text sizes, the spacing and factory methods that build

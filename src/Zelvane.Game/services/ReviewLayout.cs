@@ -1,9 +1,11 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Scene;
+using Zelvane.Game.UI;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Services;
 
-internal static partial class ScreenLayout
+internal static class ReviewLayout
 {
     /// <summary>The review question: over the menu and its settings, under the first-start panel.</summary>
     public const int ReviewLayer = 65;
@@ -16,7 +18,7 @@ internal static partial class ScreenLayout
         UiKit.Dimmer(window.Transform);
         var panel = UiKit.Panel(window.Transform, "Panel", UiKit.Center, Vector2.Zero, new Vector2(460f, 440f));
         UiKit.Icon(panel.Transform, "Star", "star", UiKit.Top, new Vector2(0f, -74f), 70f, UiKit.Gold);
-        Heading(panel, "GREAT DRIVING!", 148f);
+        ScreenLayout.Heading(panel, "GREAT DRIVING!", 148f);
         var body = UiKit.Text(panel.Transform, "Body", "Enjoying the road? A review on the store helps a lot.", UiKit.BodySize - 4f,
             UiKit.Top, new Vector2(0f, -222f), new Vector2(400f, 70f), TextAlignment.MiddleCenter, UiKit.TextMuted);
         body.Wrap = true;

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Zelvane.Engine;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.UI;
 
 /// <summary>
 /// Where everything sits on the screens, in the portrait reference layout (540 x 960). Each screen's builder is in
 /// its own file; the shared pieces (the coin pill, captions) are here.
 /// </summary>
-internal static partial class ScreenLayout
+internal static class ScreenLayout
 {
     /// <summary>The sensitivity slider's range; "HandleSensivity" defaults to 0.8 inside it.</summary>
     public const float SensitivityMin = 0.4f;

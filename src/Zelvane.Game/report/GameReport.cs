@@ -1,7 +1,8 @@
 using System.Text.Json.Nodes;
 using Zelvane.Engine;
+using Zelvane.Game.Resources;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Report;
 
 /// <summary>The game's part of the run report: one object per round started, in the order they were played.</summary>
 public static class GameReport

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zelvane.Engine;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.UI;
 
 /// <summary>The colour family of a button.</summary>
 public enum ButtonStyle

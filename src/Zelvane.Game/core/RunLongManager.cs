@@ -1,6 +1,6 @@
 using Zelvane.Engine;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Core;
 
 /// <summary>
 /// The registration every manager that lives for the whole run goes through when it wakes: the first instance

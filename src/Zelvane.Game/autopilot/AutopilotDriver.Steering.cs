@@ -1,9 +1,14 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Car;
+using Zelvane.Game.Pickups;
+using Zelvane.Game.Road;
+using Zelvane.Game.Round;
+using Zelvane.Game.Screens;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Autopilot;
 
-public sealed partial class Autopilot
+public sealed partial class AutopilotDriver
 {
     private int _pressFrames;
 

@@ -1,6 +1,6 @@
 using Zelvane.Engine;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Core;
 
 /// <summary>
 /// The screens reach other parts through their hosts' <c>instance</c> slots; an instance left over from an earlier

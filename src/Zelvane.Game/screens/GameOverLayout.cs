@@ -1,9 +1,11 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Scene;
+using Zelvane.Game.UI;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
-internal static partial class ScreenLayout
+internal static class GameOverLayout
 {
     /// <summary>
     /// The game-over screen: the round's score, the best, the diamonds of the round and the balance; the revive
@@ -11,13 +13,13 @@ internal static partial class ScreenLayout
     /// </summary>
     public static GameOverGUI BuildGameOver(SceneContext ctx)
     {
-        var canvas = Screen(ctx.Engine, "GameOverGUI", UiKit.GameOverLayer, shown: false);
+        var canvas = ScreenLayout.Screen(ctx.Engine, "GameOverGUI", UiKit.GameOverLayer, shown: false);
         var root = canvas.Transform;
         var dim = UiKit.Dimmer(root);
         dim.Color = UiKit.Backdrop.WithAlpha(0.74f);
 
         // The balance sits exactly over the in-round bar's, which stays up behind this screen during a revive offer.
-        var balance = CoinPill(root, "CoinPill", UiKit.Top, InGameCoinsCentre, InGameCoinsSize, UiKit.Navy);
+        var balance = ScreenLayout.CoinPill(root, "ScreenLayout.CoinPill", UiKit.Top, ScreenLayout.InGameCoinsCentre, ScreenLayout.InGameCoinsSize, UiKit.Navy);
         UiKit.ShadowedText(root, "Title", "GAME OVER", UiKit.TitleSize - 8f, UiKit.Top, new Vector2(0f, -156f), new Vector2(520f, 90f));
 
         var card = UiKit.Panel(root, "ResultCard", UiKit.Center, new Vector2(0f, 120f), new Vector2(440f, 310f));
@@ -37,17 +39,17 @@ internal static partial class ScreenLayout
         UiKit.Text(card.Transform, "DiamondLabel", "DIAMONDS", UiKit.BodySize, UiKit.Center, new Vector2(-36f, -104f), new Vector2(150f, 40f), TextAlignment.MiddleLeft, UiKit.TextMuted);
         var round = UiKit.Text(card.Transform, "CoinText", "0", UiKit.HeadingSize, UiKit.Center, new Vector2(110f, -104f), new Vector2(170f, 48f), TextAlignment.MiddleRight);
 
-        var revive = UiKit.Button(root, "ReviveButton", "CONTINUE", UiKit.Center, new Vector2(0f, -100f), WideButton + new Vector2(20f, 0f), ButtonStyle.Positive, "video");
-        var play = UiKit.Button(root, "PlayButton", "PLAY AGAIN", UiKit.Center, new Vector2(0f, GameOverPlayWithRevive), WideButton + new Vector2(20f, 10f), ButtonStyle.Primary, "play", 34f);
+        var revive = UiKit.Button(root, "ReviveButton", "CONTINUE", UiKit.Center, new Vector2(0f, -100f), ScreenLayout.WideButton + new Vector2(20f, 0f), ButtonStyle.Positive, "video");
+        var play = UiKit.Button(root, "PlayButton", "PLAY AGAIN", UiKit.Center, new Vector2(0f, GameOverPlayWithRevive), ScreenLayout.WideButton + new Vector2(20f, 10f), ButtonStyle.Primary, "play", 34f);
 
         // The round buttons follow play-again, so the screen closes up when the revive offer goes.
-        var more = UiKit.Element(root, "MoreButtons", UiKit.Center, new Vector2(0f, GameOverPlayWithRevive + GameOverMoreBelowPlay), new Vector2(340f, RoundButton));
-        var garage = UiKit.IconButton(more.Transform, "ShopButton", "shop", UiKit.Center, new Vector2(-110f, 0f), RoundButton);
-        Caption(garage, "Garage");
-        var share = UiKit.IconButton(more.Transform, "ShareButton", "share", UiKit.Center, new Vector2(0f, 0f), RoundButton);
-        Caption(share, "Share");
-        var board = UiKit.IconButton(more.Transform, "LeaderboardButton", "trophy", UiKit.Center, new Vector2(110f, 0f), RoundButton);
-        Caption(board, "Ranking");
+        var more = UiKit.Element(root, "MoreButtons", UiKit.Center, new Vector2(0f, GameOverPlayWithRevive + GameOverMoreBelowPlay), new Vector2(340f, ScreenLayout.RoundButton));
+        var garage = UiKit.IconButton(more.Transform, "ShopButton", "shop", UiKit.Center, new Vector2(-110f, 0f), ScreenLayout.RoundButton);
+        ScreenLayout.Caption(garage, "Garage");
+        var share = UiKit.IconButton(more.Transform, "ShareButton", "share", UiKit.Center, new Vector2(0f, 0f), ScreenLayout.RoundButton);
+        ScreenLayout.Caption(share, "Share");
+        var board = UiKit.IconButton(more.Transform, "LeaderboardButton", "trophy", UiKit.Center, new Vector2(110f, 0f), ScreenLayout.RoundButton);
+        ScreenLayout.Caption(board, "Ranking");
 
         // The revive button's own face says so for a moment when no video can be had; the button underneath still
         // takes the next press, which tries again.
@@ -88,21 +90,4 @@ internal static partial class ScreenLayout
 
     /// <summary>The round buttons' row sits this far below play-again's centre.</summary>
     public const float GameOverMoreBelowPlay = -150f;
-
-    /// <summary>The first-start panel: a welcome over the menu with the same short how-to.</summary>
-    public static TurorialGUI BuildFirstStart(SceneContext ctx)
-    {
-        var canvas = UiKit.Canvas(ctx.Engine, "TurorialGUI", UiKit.FirstStartLayer);
-        var panelRoot = UiKit.Fill(canvas.Transform, "TutorialPanel");
-        UiKit.Dimmer(panelRoot.Transform);
-        var panel = UiKit.Panel(panelRoot.Transform, "Panel", UiKit.Center, new Vector2(0f, 10f), new Vector2(470f, 660f));
-        Heading(panel, "WELCOME", 56f);
-        HowToPlay(ctx, panel, -110f);
-        var go = UiKit.Button(panel.Transform, "StartButton", "LET'S DRIVE", UiKit.Bottom, new Vector2(0f, 72f), new Vector2(300f, 84f), ButtonStyle.Primary, "play");
-        panelRoot.GameObject.SetActive(false);
-
-        var first = canvas.GameObject.AddComponent<TurorialGUI>(t => t.tutorialPanel = panelRoot.GameObject);
-        go.OnClick(first.OnCloseButtonClick);
-        return first;
-    }
 }

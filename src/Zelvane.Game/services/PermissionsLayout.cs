@@ -1,9 +1,11 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Scene;
+using Zelvane.Game.UI;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Services;
 
-internal static partial class ScreenLayout
+internal static class PermissionsLayout
 {
     /// <summary>The permission panels: over everything of the game's own, under the services' windows.</summary>
     public const int PermissionLayer = 75;
@@ -17,7 +19,7 @@ internal static partial class ScreenLayout
         UiKit.Dimmer(popup.Transform);
         var ask = UiKit.Panel(popup.Transform, "Panel", UiKit.Center, Vector2.Zero, new Vector2(460f, 420f));
         UiKit.Icon(ask.Transform, "Lock", "lock", UiKit.Top, new Vector2(0f, -70f), 60f, UiKit.Gold);
-        Heading(ask, "PERMISSIONS", 140f);
+        ScreenLayout.Heading(ask, "PERMISSIONS", 140f);
         var why = UiKit.Text(ask.Transform, "Body", "The game would like a few permissions to save pictures and keep in touch.", UiKit.BodySize - 4f,
             UiKit.Top, new Vector2(0f, -216f), new Vector2(400f, 90f), TextAlignment.MiddleCenter, UiKit.TextMuted);
         why.Wrap = true;
@@ -28,7 +30,7 @@ internal static partial class ScreenLayout
         var denied = UiKit.Fill(canvas.Transform, "PermissionDenied");
         UiKit.Dimmer(denied.Transform);
         var notice = UiKit.Panel(denied.Transform, "Panel", UiKit.Center, Vector2.Zero, new Vector2(440f, 360f));
-        Heading(notice, "PERMISSION REFUSED", 60f);
+        ScreenLayout.Heading(notice, "PERMISSION REFUSED", 60f);
         var said = UiKit.Text(notice.Transform, "Body", "The game goes on without it. You can allow it later in the system settings.", UiKit.BodySize - 4f,
             UiKit.Top, new Vector2(0f, -140f), new Vector2(380f, 100f), TextAlignment.MiddleCenter, UiKit.TextMuted);
         said.Wrap = true;

@@ -1,7 +1,11 @@
 using Zelvane.Engine;
 using Zelvane.Engine.Routines;
+using Zelvane.Game.Pickups;
+using Zelvane.Game.Road;
+using Zelvane.Game.Round;
+using Zelvane.Game.Screens;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Report;
 
 /// <summary>
 /// Watches the scene's round from the outside and keeps its record in the run's <see cref="RoundLog"/>: it notes

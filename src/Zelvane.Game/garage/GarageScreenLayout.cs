@@ -1,9 +1,12 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Resources;
+using Zelvane.Game.Scene;
+using Zelvane.Game.UI;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Garage;
 
-internal static partial class ScreenLayout
+internal static class GarageScreenLayout
 {
     /// <summary>The garage's screens draw over the menu's place (the menu is hidden while they show).</summary>
     public const int GarageCanvasOrder = UiKit.MenuLayer + 2;
@@ -41,12 +44,12 @@ internal static partial class ScreenLayout
     /// </summary>
     public static ShopGUI BuildShop(SceneContext ctx)
     {
-        var canvas = Screen(ctx.Engine, "ShopGUI", GarageCanvasOrder, shown: false);
+        var canvas = ScreenLayout.Screen(ctx.Engine, "ShopGUI", GarageCanvasOrder, shown: false);
         var root = canvas.Transform;
         var parts = GarageFrame(root, "GARAGE", GameArt.CarCount);
 
-        var chroma = UiKit.IconButton(root, "ChromaButton", "star", UiKit.Bottom, new Vector2(212f, GarageActionY), RoundButton, ButtonStyle.Secondary);
-        Caption(chroma, "Colours");
+        var chroma = UiKit.IconButton(root, "ChromaButton", "star", UiKit.Bottom, new Vector2(212f, GarageActionY), ScreenLayout.RoundButton, ButtonStyle.Secondary);
+        ScreenLayout.Caption(chroma, "Colours");
         chroma.DisabledTint = new Color(0.55f, 0.55f, 0.6f, 0.55f);
         var lockMark = UiKit.Image(chroma.Transform, "LockMark", UiKit.NavyDeep, UiKit.TopRight, new Vector2(-6f, -6f), new Vector2(30f, 30f), 15f);
         UiKit.Icon(lockMark.Transform, "Lock", "lock", UiKit.Center, Vector2.Zero, 18f, UiKit.Gold);
@@ -76,7 +79,7 @@ internal static partial class ScreenLayout
     /// <summary>The colour screen: the same frame over the colour row, headed by the family's name.</summary>
     public static ChromaGUI BuildChroma(SceneContext ctx)
     {
-        var canvas = Screen(ctx.Engine, "ChromaGUI", GarageCanvasOrder, shown: false);
+        var canvas = ScreenLayout.Screen(ctx.Engine, "ChromaGUI", GarageCanvasOrder, shown: false);
         var root = canvas.Transform;
         var parts = GarageFrame(root, "COLOURS", 8);
 
@@ -107,10 +110,10 @@ internal static partial class ScreenLayout
     private static GarageParts GarageFrame(Transform root, string title, int count)
     {
         var bar = UiKit.Panel(root, "TopBar", UiKit.Top, new Vector2(0f, -62f), new Vector2(508f, 92f), UiKit.NavyDeep.WithAlpha(0.9f));
-        var column = Column(root).Transform;
+        var column = ScreenLayout.Column(root).Transform;
         var back = UiKit.IconButton(column, "BackButton", "back", UiKit.TopLeft, new Vector2(62f, -60f), 68f);
         UiKit.Text(bar.Transform, "Title", title, UiKit.HeadingSize - 4f, UiKit.Center, new Vector2(-22f, 0f), new Vector2(220f, 60f));
-        var balance = CoinPill(column, "CoinPill", UiKit.TopRight, new Vector2(-104f, -62f), new Vector2(150f, 58f), UiKit.Navy, shadow: false);
+        var balance = ScreenLayout.CoinPill(column, "ScreenLayout.CoinPill", UiKit.TopRight, new Vector2(-104f, -62f), new Vector2(150f, 58f), UiKit.Navy, shadow: false);
 
         var name = UiKit.ShadowedText(root, "NameText", "", UiKit.HeadingSize + 4f, UiKit.Top, new Vector2(0f, GarageNameY), new Vector2(500f, 60f));
         var counter = UiKit.Text(root, "CounterText", "1", UiKit.SmallSize + 2f, UiKit.Top, new Vector2(-5f, GarageCounterY), new Vector2(60f, 30f), TextAlignment.MiddleRight, UiKit.TextMuted);
@@ -130,7 +133,7 @@ internal static partial class ScreenLayout
         var face = UiKit.Child(unlock.Transform, "Face")!.Transform;
         var coin = UiKit.Icon(face, "CoinImage", "coin", UiKit.Center, new Vector2(-58f, 0f), 44f, UiKit.Gold);
         var price = UiKit.Text(face, "PriceText", "0", UiKit.HeadingSize, UiKit.Center, new Vector2(24f, 0f), new Vector2(150f, 60f), TextAlignment.MiddleCenter);
-        var caption = UiKit.Text(unlock.Transform, "Caption", "UNLOCK", UiKit.SmallSize, UiKit.Top, new Vector2(0f, 28f), new Vector2(260f, 28f), color: UiKit.TextMuted);
+        var caption = UiKit.Text(unlock.Transform, "ScreenLayout.Caption", "UNLOCK", UiKit.SmallSize, UiKit.Top, new Vector2(0f, 28f), new Vector2(260f, 28f), color: UiKit.TextMuted);
         UiKit.Icon(caption.Transform, "Lock", "lock", UiKit.Center, new Vector2(-62f, 0f), 18f, UiKit.TextMuted);
         var shortText = UiKit.Text(unlock.Transform, "ShortText", CoinsShortFeedback.Message, UiKit.SmallSize + 2f, UiKit.Top, new Vector2(0f, 28f), new Vector2(320f, 30f),
             color: Color.FromHex(0xFF8A8E));

@@ -1,9 +1,12 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Screens;
+using Zelvane.Game.UI;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Missions;
 
-internal static partial class ScreenLayout
+internal static class MissionLayout
 {
     /// <summary>The reward buttons' size; their pictures are painted at twice this.</summary>
     public static readonly Vector2 MissionRewardSize = new(116f, 52f);
@@ -33,7 +36,7 @@ internal static partial class ScreenLayout
         var window = UiKit.Fill(root, "MissionWindow");
         var dimmer = UiKit.Dimmer(window.Transform);
         var panel = UiKit.Panel(window.Transform, "Panel", UiKit.Center, new Vector2(0f, 10f), MissionWindowSize);
-        UiKit.Text(panel.Transform, "Heading", "DAILY MISSIONS", UiKit.HeadingSize, UiKit.Top, new Vector2(0f, -56f), new Vector2(400f, 56f), color: UiKit.Gold);
+        UiKit.Text(panel.Transform, "ScreenLayout.Heading", "DAILY MISSIONS", UiKit.HeadingSize, UiKit.Top, new Vector2(0f, -56f), new Vector2(400f, 56f), color: UiKit.Gold);
         UiKit.Text(panel.Transform, "Subtitle", "New missions every day", UiKit.SmallSize, UiKit.Top, new Vector2(0f, -98f), new Vector2(400f, 30f), color: UiKit.TextMuted);
         var close = UiKit.IconButton(panel.Transform, "CloseButton", "close", UiKit.TopRight, new Vector2(-44f, -44f), 56f);
         close.OnClick(menu.OnClickMissionClose);

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Car;
+using Zelvane.Game.Road;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Autopilot;
 
-public sealed partial class Autopilot
+public sealed partial class AutopilotDriver
 {
     /// <summary>
     /// Pure pursuit along the road's centre: a point some way ahead on the centre line, and the arc through it

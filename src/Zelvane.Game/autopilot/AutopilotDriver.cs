@@ -1,7 +1,9 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Pickups;
+using Zelvane.Game.Screens;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Autopilot;
 
 /// <summary>
 /// The demo player of --autopilot. It plays only through the screen, as a player would: it presses the buttons
@@ -10,7 +12,7 @@ namespace Zelvane.Game;
 /// game-over screen. It draws no random numbers, so a run with a given seed plays the same every time.
 /// One per scene; the scene reload of every new round brings a fresh one.
 /// </summary>
-public sealed partial class Autopilot : Component
+public sealed partial class AutopilotDriver : Component
 {
     private readonly WheelHand _hand = new();
 

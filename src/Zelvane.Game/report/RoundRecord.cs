@@ -1,4 +1,4 @@
-namespace Zelvane.Game;
+namespace Zelvane.Game.Report;
 
 /// <summary>What one round came to: kept for the run report, one per round started.</summary>
 public sealed class RoundRecord

@@ -30,7 +30,7 @@ public sealed class CarGraphicsManager : Component
         if (spriteRenderer == null) return;
         var data = (_Data ?? DataController.instance)?.GetGameData();
         if (data == null) return;
-        int carIndex = data.useCarIndex;
+        int carIndex = data.SafeCarIndex();
         var item = ItemFor(carIndex);
         if (item != null && item.canUseChroma)
         {
@@ -40,7 +40,7 @@ public sealed class CarGraphicsManager : Component
         }
         else if (carSpriteList.Count > 0)
         {
-            spriteRenderer.Sprite = carSpriteList[Math.Clamp(carIndex, 0, carSpriteList.Count - 1)];
+            spriteRenderer.Sprite = carSpriteList[GameData.CarOrDefault(carIndex, carSpriteList.Count)];
         }
     }
 

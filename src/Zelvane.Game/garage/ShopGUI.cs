@@ -89,7 +89,21 @@ public sealed partial class ShopGUI : Component
         }
         counterText?.SetNumber(item.carIndex + 1);
         GarageLook.ShowInUse(inUseTag, item.unlocked && data != null && data.useCarIndex == item.carIndex);
+        KeepColourButtonUsable(item);
     }
+
+    /// <summary>
+    /// The colour button follows the selected car's ownership at once: a car bought where it stands unlocks its
+    /// colours without the row having to come to rest again.
+    /// </summary>
+    private void KeepColourButtonUsable(ShopItem item)
+    {
+        if (chromaButton == null || !chromaButton.ActiveSelf || !item.canUseChroma) return;
+        _colourButton ??= chromaButton.GetComponent<Button>();
+        if (_colourButton != null && _colourButton.Interactable != item.unlocked) GarageLook.ShowColourButton(_colourButton, item.unlocked);
+    }
+
+    private Button? _colourButton;
 
     /// <summary>The buy button: a car for sale that the balance covers is bought and saved; anything else only clicks.</summary>
     public void OnUnlockButtonClick()

@@ -38,16 +38,13 @@ public static class GameRunner
         {
             backend = options.Headless
                 ? new HeadlessBackend(options.Width, options.Height, recordAudio: options.AudioOut != null)
-                : new RaylibBackend(options.Width, options.Height, options.Fullscreen);
+                : new RaylibBackend(options.Width, options.Height);
         }
         catch (PlatformStartException e)
         {
             Console.Error.WriteLine(e.Message + " Run with --headless to play without a window.");
             return ExitNoDisplay;
         }
-        if (options.WindowGiven && backend is RaylibBackend { OpenedSize: var (w, h) } && (w, h) != (0, 0) && (w, h) != (options.Width, options.Height))
-            Console.WriteLine($"The window {options.Width}x{options.Height} does not fit the screen, so it opens at {w}x{h}.");
-
         EngineHost host;
         try
         {
@@ -68,6 +65,7 @@ public static class GameRunner
         int exit;
         try
         {
+            if (backend is RaylibBackend window) OpenWindow(window, host, options);
             exit = Play(host, backend, options, seed);
         }
         catch
@@ -78,6 +76,15 @@ public static class GameRunner
         }
         host.Dispose();
         return exit;
+    }
+
+    /// <summary>Shows the window as the command line asks, or as the player left it last time.</summary>
+    private static void OpenWindow(RaylibBackend window, EngineHost host, AppOptions options)
+    {
+        var start = new WindowMemory(host.Preferences).Start(options);
+        var (w, h) = window.Place(start);
+        if (options.WindowGiven && (w, h) != (options.Width, options.Height))
+            Console.WriteLine($"The window {options.Width}x{options.Height} does not fit the screen, so it opens at {w}x{h}.");
     }
 
     private static int Play(EngineHost host, IPlatformBackend backend, AppOptions options, ulong seed)
@@ -105,8 +112,12 @@ public static class GameRunner
         long wallStart = Stopwatch.GetTimestamp();
         long stepped = 0;
         double startupMillis = 0;
+        var window = backend as RaylibBackend;
+        var windowMemory = window != null ? new WindowMemory(host.Preferences) : null;
         while (!host.HasQuit)
         {
+            // Before the frame, so a change the player made reaches the store ahead of the quit frame's save.
+            if (window != null) windowMemory!.Track(window.Placement);
             // The last frame asked for runs with the quit already requested, so it ends through the quit path.
             if (options.Frames is int limit && stepped == limit - 1) host.App.Quit();
             if (frames != null)

@@ -30,20 +30,7 @@ public sealed class AppSmokeTests : IDisposable
         string shot = Path.Combine(_dir, "shot.png");
         string data = Path.Combine(_dir, "data");
 
-        AppProcess.Result run;
-        int attempt = 0;
-        do
-        {
-            // Our own display number, well away from the low ones that other virtual screens on a shared machine
-            // take with -a: two of those started at once can end up on the same server, and one loses it.
-            string display = Random.Shared.Next(1000, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            run = AppProcess.Run(xvfb!, ["-n", display, "-s", "-screen 0 720x1280x24", AppProcess.DotnetHost, AppProcess.AppDll,
-                "--frames", "120", "--screenshot", shot, "--data-dir", data], Timeout);
-            // A virtual screen that failed to start, or went away under the game, is the machine's trouble, not the
-            // game's: that alone is tried again.
-        } while (run.ExitCode != 0 && ++attempt < 3 &&
-                 (run.Stderr.Contains("Xvfb failed to start", StringComparison.Ordinal) ||
-                  run.Stdout.Contains("Failed to open display", StringComparison.Ordinal)));
+        var run = AppProcess.RunInWindow(["--frames", "120", "--screenshot", shot, "--data-dir", data], "720x1280", Timeout);
 
         Assert.True(run.ExitCode == 0 && !run.TimedOut, "The windowed run failed: " + run.Describe());
         Assert.True(File.Exists(shot), "No screenshot at " + shot + ": " + run.Describe());

@@ -248,14 +248,42 @@ public sealed class ModalStackTests
         Assert.False(permissions.canvas_popup.ActiveSelf, "two prompts at once");
         host.Press(Key.Escape);
         Assert.False(review.reviewWindow.ActiveSelf);
-        host.Step();
-        Assert.True(permissions.canvas_popup.ActiveSelf, "the permission panel follows once the question is answered");
+        // One prompt a visit: the permission panel waits for the next visit to the menu, not for the question's end.
+        host.Step(30);
+        Assert.False(permissions.canvas_popup.ActiveSelf, "a second prompt in one visit");
+        host.Engine.Scenes.ReloadScene();
+        host.StepUntil(() => host.Find<AndroidPermissionsUsageExample>().canvas_popup.ActiveSelf, 10, "the permission panel at the next visit");
     }
 
     [Fact]
     public void A_refused_permission_is_asked_again_at_most_once_a_day_and_never_over_the_welcome_panel()
     {
-        using var host = new GameTestHost(settings: new GameSettings { RefusedPermission = Camera });
+        string dir = Path.Combine(Path.GetTempPath(), "zelvane-permissions-" + Guid.NewGuid().ToString("N"));
+        var day = new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc);
+        try
+        {
+            using (var host = new GameTestHost(settings: new GameSettings { RefusedPermission = Camera }, dataDir: dir, utcNow: day))
+                RefuseOnTheFirstDay(host);
+            // A later run the same day leaves the refusal alone; a run on the next day asks again.
+            using (var host = new GameTestHost(settings: new GameSettings { RefusedPermission = Camera }, dataDir: dir, utcNow: day.AddHours(6)))
+            {
+                host.Step(3);
+                Assert.False(host.Find<AndroidPermissionsUsageExample>().canvas_popup.ActiveSelf, "asked again the same day");
+            }
+            using (var host = new GameTestHost(settings: new GameSettings { RefusedPermission = Camera }, dataDir: dir, utcNow: day.AddDays(1)))
+            {
+                host.Step(3);
+                Assert.True(host.Find<AndroidPermissionsUsageExample>().canvas_popup.ActiveSelf, "asked again the next day");
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static void RefuseOnTheFirstDay(GameTestHost host)
+    {
         host.Step(3);
         var permissions = host.Find<AndroidPermissionsUsageExample>();
         Assert.True(host.Find<TurorialGUI>().IsShowing);
@@ -278,10 +306,11 @@ public sealed class ModalStackTests
             Assert.False(host.Find<AndroidPermissionsUsageExample>().canvas_popup.ActiveSelf, "asked again the same day");
         }
 
+        // Nor the next day within the same run: a run asks for permissions once.
         host.Clock.Advance(TimeSpan.FromDays(1));
         host.Engine.Scenes.ReloadScene();
         host.Step(3);
-        Assert.True(host.Find<AndroidPermissionsUsageExample>().canvas_popup.ActiveSelf, "asked again the next day");
+        Assert.False(host.Find<AndroidPermissionsUsageExample>().canvas_popup.ActiveSelf, "asked twice in one run");
     }
 
     [Fact]

@@ -104,7 +104,7 @@ public sealed class ModalStackTests
             new("permissions > refused", () => { var h = OnMenuAfterARound(); RefuseCamera(h); h.Find<AndroidPermissionsUsageExample>().CallPermission(); return h; },
                 h => h.Find<AndroidPermissionsUsageExample>().canvas_popup,
                 h => { h.Find<AndroidPermissionsUsageExample>().OnGrantButtonPress(); h.RunSeconds(0.5f); },
-                h => h.Find<AndroidPermissionsUsageExample>().canvas_denied, h => h.Find<AndroidPermissionsUsageExample>().canvas_popup),
+                h => h.Find<AndroidPermissionsUsageExample>().canvas_denied, MenuObj), // the notice replaces the ask
             new("round > pause", InRound, Wheel, h => h.Find<InGameGUI>().OnPauseButtonClick(), Pause, Wheel),
             new("round > tutorial", InRound, Wheel, h => h.Find<InGameGUI>().OnTutorialButtonClick(), h => h.Find<TutorialGUI>().GameObject, Wheel),
             new("pause > settings", () => { var h = InRound(); h.Find<InGameGUI>().OnPauseButtonClick(); return h; },

@@ -34,7 +34,8 @@ internal static class CloudLayout
     {
         var warning = UiKit.Fill(root, "WarningPanel");
         UiKit.Dimmer(warning.Transform);
-        var panel = UiKit.Panel(warning.Transform, "Panel", UiKit.Center, Vector2.Zero, new Vector2(440f, 420f), UiKit.NavyLight);
+        // Opaque, so none of the settings under it show through the question.
+        var panel = UiKit.Panel(warning.Transform, "Panel", UiKit.Center, Vector2.Zero, new Vector2(440f, 420f), UiKit.NavyLight.WithAlpha(1f));
         ScreenLayout.Heading(panel, "CLOUD SAVE", 48f);
         var text = UiKit.Text(panel.Transform, "WarningText", "", UiKit.SmallSize + 2f, UiKit.Center, new Vector2(0f, 24f), new Vector2(380f, 190f), TextAlignment.MiddleCenter);
         text.Wrap = true;
@@ -56,7 +57,7 @@ internal static class CloudLayout
         UiKit.Icon(mark.Transform, "MarkIcon", "close", UiKit.Center, Vector2.Zero, 20f, UiKit.TextColor);
         mark.GameObject.SetActive(false);
         var resultText = UiKit.Text(card.Transform, "ResultText", "", UiKit.HeadingSize - 6f, UiKit.Center, new Vector2(0f, 4f), new Vector2(400f, 50f));
-        var hint = UiKit.Text(card.Transform, "Hint", "Tap to close", UiKit.MinTextSize, UiKit.Bottom, new Vector2(0f, 36f), new Vector2(300f, 28f), TextAlignment.MiddleCenter, UiKit.TextMuted);
+        var hint = UiKit.Text(card.Transform, "Hint", "Click or press Esc to close", UiKit.MinTextSize, UiKit.Bottom, new Vector2(0f, 36f), new Vector2(300f, 28f), TextAlignment.MiddleCenter, UiKit.TextMuted);
         var retry = UiKit.Button(card.Transform, "RetryButton", MainMenuGUI.TryAgainText, UiKit.Bottom, new Vector2(0f, 86f), new Vector2(230f, 62f), ButtonStyle.Primary, null, UiKit.BodySize - 2f);
         retry.GameObject.SetActive(false);
         retry.OnClick(menu.OnClickCloudRetry);

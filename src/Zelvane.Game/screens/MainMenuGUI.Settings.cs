@@ -166,7 +166,8 @@ public sealed partial class MainMenuGUI
     private void ShowVibration(bool on)
     {
         vibrationText.Text = on ? "On" : "Off";
-        vibrationText.Alignment = on ? TextAlignment.MiddleRight : TextAlignment.MiddleLeft;
+        // The word sits on the side the knob left free: the knob is at the right end when on.
+        vibrationText.Alignment = on ? TextAlignment.MiddleLeft : TextAlignment.MiddleRight;
         UiKit.Restyle(vibrationButton, on ? ButtonStyle.Positive : ButtonStyle.Secondary);
     }
 }

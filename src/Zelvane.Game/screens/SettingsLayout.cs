@@ -15,7 +15,8 @@ internal static class SettingsLayout
     {
         var canvas = ScreenLayout.Screen(ctx.Engine, "SettingWindow", UiKit.SettingsLayer, shown: false);
         var root = canvas.Transform;
-        UiKit.Dimmer(root);
+        // Dense enough that the screen under it (the menu's buttons, a round) does not read through round the window.
+        UiKit.Dimmer(root).Color = UiKit.Backdrop.WithAlpha(0.9f);
 
         // The window sits high, leaving the lower part of the screen to the notice, which never covers a control.
         var panel = UiKit.Panel(root, "Panel", UiKit.Center, new Vector2(0f, SettingsPanelY), new Vector2(480f, 680f));

@@ -90,9 +90,10 @@ public static partial class UiKit
     {
         var button = ButtonBase(parent, name, anchor, position, size, ButtonStyle.Positive, out var face, size.Y * 0.5f);
         float k = size.Y - 10f;
-        var knobImage = Image(face.Transform, "Knob", Color.White, Center, new Vector2(-(size.X - size.Y) * 0.5f, 0f), new Vector2(k, k), k * 0.5f);
+        // On: the knob at the right end, the word on the free side; off mirrors both.
+        var knobImage = Image(face.Transform, "Knob", Color.White, Center, new Vector2((size.X - size.Y) * 0.5f, 0f), new Vector2(k, k), k * 0.5f);
         knob = knobImage.Rect;
-        label = Text(face.Transform, "Label", "On", SmallSize, TextAlignment.MiddleRight);
+        label = Text(face.Transform, "Label", "On", SmallSize, TextAlignment.MiddleLeft);
         label.Rect.Stretch(16f, 0f, 16f, 0f);
         return button;
     }

@@ -149,6 +149,21 @@ public sealed class ModalStackTests
     }
 
     [Fact]
+    public void The_settings_over_the_pause_screen_cover_the_rounds_wheel_and_buttons_until_they_close()
+    {
+        using var host = InRound();
+        var gui = RoundDriver.Gui;
+        host.Press(Key.Escape);
+        host.Click(host.ButtonIn("PauseGUI", "SettingsButton"));
+        Assert.True(Menu(host).settingWindow.ActiveSelf);
+        foreach (var canvas in gui.roundCanvases) Assert.False(canvas.Enabled, canvas.GameObject.Name + " is drawn under the settings");
+
+        host.Press(Key.Escape);
+        Assert.True(gui.pauseGUI.GameObject.ActiveSelf);
+        foreach (var canvas in gui.roundCanvases) Assert.True(canvas.Enabled, canvas.GameObject.Name + " is not back under the pause screen");
+    }
+
+    [Fact]
     public void The_one_more_chance_offer_keeps_the_back_key_for_its_own_buttons()
     {
         using var host = AtGameOver();

@@ -24,6 +24,8 @@ public static partial class GameScene
         // The settings open from the pause screen too; they cover the round's wheel and buttons like any window.
         ModalScreen.On(menu.settingWindow, "settings", menu.OnClickCloseSetting);
         ModalScreen.On(menu.noticePopup, "notice", menu.OnClickNoticeOk, menu.OnClickNoticeOk);
+        if (menu.accessibilityWindow?.GetComponent<AccessibilityGUI>() is { } access)
+            ModalScreen.On(access.GameObject, "accessibility", access.OnClickClose, access.OnClickClose);
         if (menu.missionWindow != null) ModalScreen.On(menu.missionWindow, "missions", menu.OnClickMissionClose);
 
         if (ctx.ShopScreen is { } shop) ModalScreen.On(shop.GameObject, "garage", shop.OnBackButtonClick, shop.OnConfirm);

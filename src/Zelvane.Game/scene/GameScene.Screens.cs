@@ -1,4 +1,5 @@
 using Zelvane.Engine;
+using Zelvane.Game.Core;
 using Zelvane.Game.Pickups;
 using Zelvane.Game.Screens;
 using Zelvane.Game.UI;
@@ -14,6 +15,7 @@ public static partial class GameScene
     static partial void BuildScreens(SceneContext ctx)
     {
         var engine = ctx.Engine;
+        Accessibility.ApplyTextSize(engine);
         ctx.InGame = InGameLayout.BuildInGame(ctx);
         ctx.MainMenu = MainMenuLayout.BuildMainMenu(ctx);
         ctx.GameOver = GameOverLayout.BuildGameOver(ctx);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zelvane.Engine;
 using Zelvane.Game.Car;
+using Zelvane.Game.Core;
 using Zelvane.Game.Pickups;
 
 namespace Zelvane.Game.Scene;

@@ -41,6 +41,19 @@ public sealed partial class MainMenuGUI
     /// <summary>The cloud-save panel of the settings window.</summary>
     public GameObject cloudPanel = null!;
 
+    /// <summary>The settings window's panel, shorter without the cloud panel.</summary>
+    public RectTransform? settingsPanel;
+
+    /// <summary>The accessibility window the settings open.</summary>
+    public GameObject? accessibilityWindow;
+
+    /// <summary>Opens the accessibility window over the settings.</summary>
+    public void OnClickAccessibility()
+    {
+        ScreenSounds.PlayMenuButton(Engine);
+        accessibilityWindow?.SetActive(true);
+    }
+
     /// <summary>True while the settings window is open.</summary>
     public bool IsSettingsOpen => settingWindow.ActiveSelf;
 
@@ -72,6 +85,12 @@ public sealed partial class MainMenuGUI
     public void OnClickSettingButton(bool _isPause)
     {
         settingWindow.SetActive(true);
+        if (settingsPanel != null)
+        {
+            // From the pause screen the window holds no cloud panel: shorter, and centred as no notice comes under it.
+            settingsPanel.SizeDelta = _isPause ? SettingsLayout.SettingsSizeInRound : SettingsLayout.SettingsSize;
+            settingsPanel.AnchoredPosition = new System.Numerics.Vector2(0f, _isPause ? 0f : SettingsLayout.SettingsPanelY);
+        }
         if (_isPause)
         {
             cloudPanel.SetActive(false);
@@ -98,6 +117,7 @@ public sealed partial class MainMenuGUI
     public void OnClickCloseSetting()
     {
         noticePopup.SetActive(false);
+        accessibilityWindow?.SetActive(false);
         settingWindow.SetActive(false);
         Engine.Preferences.SaveSoon();
     }

@@ -99,6 +99,19 @@ public static partial class UiKit
     }
 
     /// <summary>
+    /// Shows a switch's state: on, the knob at the right end and "On" on the free side in the positive colour; off,
+    /// both mirrored in the quiet colour.
+    /// </summary>
+    public static void ShowSwitch(Button button, RectTransform knob, UIText label, bool on)
+    {
+        float x = MathF.Abs(knob.AnchoredPosition.X);
+        knob.AnchoredPosition = new Vector2(on ? x : -x, knob.AnchoredPosition.Y);
+        label.Text = on ? "On" : "Off";
+        label.Alignment = on ? TextAlignment.MiddleLeft : TextAlignment.MiddleRight;
+        Restyle(button, on ? ButtonStyle.Positive : ButtonStyle.Secondary);
+    }
+
+    /// <summary>
     /// A labelled horizontal slider: the label above the track on the left, with an icon before it when given. The
     /// returned slider's object holds the track; its parent row is what to show or hide.
     /// </summary>

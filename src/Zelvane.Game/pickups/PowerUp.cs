@@ -6,8 +6,8 @@ using Zelvane.Game.Core;
 using Zelvane.Game.Progress;
 using Zelvane.Game.Road;
 using Zelvane.Game.Round;
-using Zelvane.Game.Screens;
 using Zelvane.Game.Sound;
+using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Pickups;
 
@@ -108,7 +108,7 @@ public sealed class PowerUp : Component
     private void SendCoinToCounter()
     {
         var flight = Live.Of(CoinFlight.instance, Engine);
-        var counter = Live.Of(InGameGUI.instance, Engine)?.specialPointsText.Transform.Parent?.GameObject.GetComponent<RectTransform>();
+        var counter = flight != null ? Live.Of(flight.roundCounter, Engine) : null;
         var camera = Engine.Render.MainCamera;
         if (flight == null || counter == null || camera == null) return;
         var screen = camera.WorldToScreenPoint(Transform.Position);

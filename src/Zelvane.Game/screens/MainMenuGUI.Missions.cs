@@ -1,6 +1,7 @@
 using Zelvane.Engine;
 using Zelvane.Game.Core;
 using Zelvane.Game.Missions;
+using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Screens;
 

@@ -4,7 +4,6 @@ using Zelvane.Engine.Routines;
 using Zelvane.Game.Car;
 using Zelvane.Game.Core;
 using Zelvane.Game.Progress;
-using Zelvane.Game.Road;
 using Zelvane.Game.Round;
 using Zelvane.Game.Sound;
 using Zelvane.Game.UI;
@@ -35,6 +34,12 @@ public sealed class PowerUp : Component
     private TakeMovement? _take;
     private Routine? _takeRoutine;
     public bool destroying;
+
+    /// <summary>
+    /// Where a finished pick-up goes: the road that laid it keeps it for the next one it lays (false when it
+    /// cannot); without one, or refused, the pick-up is removed.
+    /// </summary>
+    public Func<PowerUp, bool>? takeBack;
     public float destroyingTimer = 10f;
 
     protected override void OnTriggerEnter(Collider2D other)
@@ -57,8 +62,7 @@ public sealed class PowerUp : Component
         if (destroyingTimer <= 0f)
         {
             // The road keeps it for the next one it lays; anything else goes.
-            var road = Live.Of(PathGenerator.instance, Engine);
-            if (road == null || !road.TakeBack(this)) Engine.Destroy(GameObject);
+            if (takeBack == null || !takeBack(this)) Engine.Destroy(GameObject);
             return;
         }
         var car = Live.Of(CarMovementManager.instance, Engine);

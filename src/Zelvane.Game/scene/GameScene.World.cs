@@ -141,6 +141,10 @@ public static partial class GameScene
         events.startingLine = ctx.Colors!.lineStart!.GameObject;
         events.line = ctx.Road!.line!.GameObject;
         events.wheel = ctx.Wheel!.GameObject;
+        var road = ctx.Road;
+        road.car = ctx.CarMovement!.Transform;
+        road.tailBarrier = ctx.CarMovement.edge;
+        road.roundScore = static () => ScoreHandler.instance?.score ?? 0;
         LinkPickupTemplates(ctx);
     }
 }

@@ -29,6 +29,16 @@ public sealed partial class MainMenuGUI
     public GameObject? missionBadge;
     public UIText? missionBadgeText;
 
+    UIText[] IMissionPanel.MissionTexts => missionTextArr;
+
+    Button[] IMissionPanel.RewardButtons => missionGetButtonArr;
+
+    Button[] IMissionPanel.ChangeButtons => missionChangeButtonArr;
+
+    Button? IMissionPanel.BonusButton => missionGetBonusButton;
+
+    UIText IMissionPanel.CoinBalance => coinAmountText;
+
     /// <summary>Whether slot <paramref name="i"/> has its line and both buttons in this menu.</summary>
     public bool HasMissionRow(int i) =>
         i >= 0 && i < missionTextArr.Length && i < missionGetButtonArr.Length && i < missionChangeButtonArr.Length;

@@ -4,7 +4,6 @@ using Zelvane.Engine.Routines;
 using Zelvane.Game.Car;
 using Zelvane.Game.Core;
 using Zelvane.Game.Progress;
-using Zelvane.Game.Round;
 using Zelvane.Game.Sound;
 using Zelvane.Game.UI;
 
@@ -98,12 +97,7 @@ public sealed class PowerUp : Component
     {
         var dc = DataController.instance;
         if (dc != null) dc.GetGameData().getCoinAmount++;
-        var events = GameEventsCollection.instance;
-        if (events != null)
-        {
-            events.getCoinCount++;
-            events.IncreasePoint(1);
-        }
+        PickupNews.Of(Engine).DiamondTaken.Announce(this);
         SoundsManager.instance?.PlayCollectDiamondSound();
         SendCoinToCounter();
     }

@@ -50,6 +50,13 @@ public sealed class VelmorGameManager : Component
         if (resetScore) ScoreHandler.instance?.reset();
     }
 
+    /// <summary>The one-more-chance offer was turned down: the game-over routine runs without a wait.</summary>
+    public void OneMoreChanceDeclined()
+    {
+        oneMoreChanceUsed = true;
+        StartRoutine(GameOverCoroutine(0f));
+    }
+
     /// <summary>Ends the round: the state changes at once, the game-over screen follows after the delay.</summary>
     public void GameOver(float delay) => StartRoutine(GameOverCoroutine(delay));
 

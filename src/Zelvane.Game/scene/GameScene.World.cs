@@ -145,6 +145,8 @@ public static partial class GameScene
         road.car = ctx.CarMovement!.Transform;
         road.tailBarrier = ctx.CarMovement.edge;
         road.roundScore = static () => ScoreHandler.instance?.score ?? 0;
+        var game = ctx.GameManager!;
+        ctx.OneMoreChanceGUI.Declined.Listen(game, _ => game.OneMoreChanceDeclined());
         LinkPickupTemplates(ctx);
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zelvane.Engine;
-using Zelvane.Game.Car;
 using Zelvane.Game.Pickups;
 using Zelvane.Game.Report;
 using Zelvane.Game.Road;

@@ -17,7 +17,11 @@ public sealed class ColorsManager : Component
     public List<ColorTemplate> standardTemplates = new();
     public List<ColorTemplate> safeTemplates = new();
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        Accessibility.SafeRoadsChanged(Engine).Listen(this, UsePalette);
+    }
 
     protected override void Start() => ChooseRandomTemplate();
 

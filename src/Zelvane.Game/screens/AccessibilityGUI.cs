@@ -1,6 +1,5 @@
 using Zelvane.Engine;
 using Zelvane.Game.Core;
-using Zelvane.Game.Road;
 using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Screens;
@@ -8,7 +7,7 @@ namespace Zelvane.Game.Screens;
 /// <summary>
 /// The accessibility window, opened from the settings: reduce flashing and shaking, the text size (100 % or
 /// 125 %) and colour-blind-safe roads. Each change is stored at once and takes effect at once: the text redraws
-/// at its new size and the road behind the window takes the new palette.
+/// at its new size and the road (which hears of the change) takes the new palette.
 /// </summary>
 public sealed class AccessibilityGUI : Component
 {
@@ -27,11 +26,7 @@ public sealed class AccessibilityGUI : Component
 
     public void OnClickReduceMotion() => Toggle(Accessibility.ReduceMotionKey);
 
-    public void OnClickSafeRoads()
-    {
-        Toggle(Accessibility.SafeRoadsKey);
-        Live.Of(ColorsManager.instance, Engine)?.UsePalette(Accessibility.SafeRoads(Engine));
-    }
+    public void OnClickSafeRoads() => Toggle(Accessibility.SafeRoadsKey);
 
     public void OnClickNormalText() => SetTextSize(Accessibility.NormalText);
 
@@ -42,9 +37,7 @@ public sealed class AccessibilityGUI : Component
     private void Toggle(string key)
     {
         ScreenSounds.PlayMenuButton(Engine);
-        var prefs = Engine.Preferences;
-        prefs.SetInt(key, prefs.GetInt(key, 0) == 1 ? 0 : 1);
-        prefs.SaveSoon();
+        Accessibility.Set(Engine, key, Engine.Preferences.GetInt(key, 0) != 1);
         Show();
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zelvane.Engine;
-using Zelvane.Game.Scene;
 using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Screens;
@@ -16,9 +15,9 @@ internal static class AccessibilityLayout
     /// The accessibility window: reduce flashing and shaking, the text size and colour-blind-safe roads, each a row
     /// of a label and its control, and DONE. Hidden; the settings' accessibility button opens it.
     /// </summary>
-    public static AccessibilityGUI BuildAccessibility(SceneContext ctx)
+    public static AccessibilityGUI BuildAccessibility(EngineHost engine)
     {
-        var canvas = ScreenLayout.Screen(ctx.Engine, "AccessibilityWindow", AccessibilityLayer, shown: false);
+        var canvas = ScreenLayout.Screen(engine, "AccessibilityWindow", AccessibilityLayer, shown: false);
         var root = canvas.Transform;
         UiKit.Dimmer(root).Color = UiKit.Backdrop.WithAlpha(0.94f);
         var panel = UiKit.Panel(root, "Panel", UiKit.Center, new Vector2(0f, 20f), new Vector2(480f, 600f));

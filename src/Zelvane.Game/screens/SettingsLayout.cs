@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zelvane.Engine;
-using Zelvane.Game.Scene;
 using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Screens;
@@ -11,9 +10,9 @@ internal static class SettingsLayout
     /// The settings window: music, sound and steering sliders, the vibration switch, the cloud-save panel and the
     /// notice over it. A canvas of its own, so the pause screen can open it during a round.
     /// </summary>
-    public static void BuildSettings(SceneContext ctx, MainMenuGUI menu)
+    public static void BuildSettings(EngineHost engine, MainMenuGUI menu)
     {
-        var canvas = ScreenLayout.Screen(ctx.Engine, "SettingWindow", UiKit.SettingsLayer, shown: false);
+        var canvas = ScreenLayout.Screen(engine, "SettingWindow", UiKit.SettingsLayer, shown: false);
         var root = canvas.Transform;
         // Dense enough that the screen under it (the menu's buttons, a round) does not read through round the window.
         UiKit.Dimmer(root).Color = UiKit.Backdrop.WithAlpha(0.94f);
@@ -52,7 +51,7 @@ internal static class SettingsLayout
         menu.lastSavedText = lastSaved;
         menu.cloudPanel = cloud.GameObject;
         menu.settingsPanel = panel;
-        menu.accessibilityWindow = AccessibilityLayout.BuildAccessibility(ctx).GameObject;
+        menu.accessibilityWindow = AccessibilityLayout.BuildAccessibility(engine).GameObject;
 
         music.ValueChanged += _ => menu.OnValueChangedMusic();
         sound.ValueChanged += _ => menu.OnValueChangedSound();

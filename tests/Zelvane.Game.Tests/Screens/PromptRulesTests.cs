@@ -4,6 +4,7 @@ using Zelvane.Game.Scene;
 using Zelvane.Game.Screens;
 using Zelvane.Game.Services;
 using Zelvane.Game.ServiceWindows;
+using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Tests.Screens;
 

@@ -50,7 +50,9 @@ public sealed class GameOverGUI : Component
         if (playButton != null)
         {
             var rect = playButton.GameObject.GetComponent<RectTransform>();
-            float y = reviveButton.GameObject.ActiveSelf ? playYWithRevive : playYAlone;
+            // The no-video card stands in the offer's place while it shows: the offer is still there.
+            bool offered = reviveButton.GameObject.ActiveSelf || (noVideoNotice != null && noVideoNotice.IsShowing);
+            float y = offered ? playYWithRevive : playYAlone;
             if (rect != null && rect.AnchoredPosition.Y != y) rect.AnchoredPosition = new System.Numerics.Vector2(rect.AnchoredPosition.X, y);
             if (moreButtons != null && moreButtons.AnchoredPosition.Y != y + moreBelowPlay)
                 moreButtons.AnchoredPosition = new System.Numerics.Vector2(moreButtons.AnchoredPosition.X, y + moreBelowPlay);
@@ -80,6 +82,9 @@ public sealed class GameOverGUI : Component
 
     /// <summary>Says that no video can be shown now; the revive button stays for another try.</summary>
     public TimedNotice? noVideoNotice;
+
+    /// <summary>The notice's words.</summary>
+    public UIText? noVideoText;
 
     /// <summary>
     /// The revive button: asks for a rewarded video; an earned reward starts the revive, which hides this screen.
@@ -126,6 +131,13 @@ public sealed class GameOverGUI : Component
     }
 
     /// <summary>The back key: a fresh scene on the main menu, without starting a round.</summary>
+    /// <summary>The menu button: home to the main menu, as the back key does.</summary>
+    public void OnMenuButtonClick()
+    {
+        ScreenSounds.PlayMenuButton(Engine);
+        OnBackToMenu();
+    }
+
     public void OnBackToMenu()
     {
         if (PendingRound.IsRequested(Engine)) return; // play again is already on its way

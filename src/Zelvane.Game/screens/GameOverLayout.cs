@@ -9,7 +9,7 @@ internal static class GameOverLayout
 {
     /// <summary>
     /// The game-over screen: the round's score, the best, the diamonds of the round and the balance; the revive
-    /// offer, play again, and the garage, share and leaderboard buttons.
+    /// offer, play again, and the garage, share, leaderboard and menu buttons.
     /// </summary>
     public static GameOverGUI BuildGameOver(EngineHost engine, GameArt art)
     {
@@ -43,22 +43,25 @@ internal static class GameOverLayout
         var play = UiKit.Button(root, "PlayButton", "PLAY AGAIN", UiKit.Center, new Vector2(0f, GameOverPlayWithRevive), ScreenLayout.WideButton + new Vector2(20f, 10f), ButtonStyle.Primary, "play", 34f);
 
         // The round buttons follow play-again, so the screen closes up when the revive offer goes.
-        var more = UiKit.Element(root, "MoreButtons", UiKit.Center, new Vector2(0f, GameOverPlayWithRevive + GameOverMoreBelowPlay), new Vector2(340f, ScreenLayout.RoundButton));
-        var garage = UiKit.IconButton(more.Transform, "ShopButton", "shop", UiKit.Center, new Vector2(-110f, 0f), ScreenLayout.RoundButton);
+        var more = UiKit.Element(root, "MoreButtons", UiKit.Center, new Vector2(0f, GameOverPlayWithRevive + GameOverMoreBelowPlay), new Vector2(420f, ScreenLayout.RoundButton));
+        var garage = UiKit.IconButton(more.Transform, "ShopButton", "shop", UiKit.Center, new Vector2(-165f, 0f), ScreenLayout.RoundButton);
         ScreenLayout.Caption(garage, "Garage");
-        var share = UiKit.IconButton(more.Transform, "ShareButton", "share", UiKit.Center, new Vector2(0f, 0f), ScreenLayout.RoundButton);
+        var share = UiKit.IconButton(more.Transform, "ShareButton", "share", UiKit.Center, new Vector2(-55f, 0f), ScreenLayout.RoundButton);
         ScreenLayout.Caption(share, "Share");
-        var board = UiKit.IconButton(more.Transform, "LeaderboardButton", "trophy", UiKit.Center, new Vector2(110f, 0f), ScreenLayout.RoundButton);
+        var board = UiKit.IconButton(more.Transform, "LeaderboardButton", "trophy", UiKit.Center, new Vector2(55f, 0f), ScreenLayout.RoundButton);
         ScreenLayout.Caption(board, "Ranking");
 
-        // The revive button's own face says so for a moment when no video can be had; the button underneath still
-        // takes the next press, which tries again.
-        var noVideo = UiKit.Image(revive.Transform, "NoVideoNotice", UiKit.Secondary, UiKit.ButtonRadius);
-        noVideo.Rect.Stretch();
-        UiKit.Icon(noVideo.Transform, "Icon", "video", UiKit.Left, new Vector2(40f, 0f), 36f, UiKit.TextMuted);
-        var noVideoText = UiKit.Text(noVideo.Transform, "Text", GameOverGUI.NoVideoText, UiKit.SmallSize + 2f, UiKit.Center, new Vector2(26f, 0f), new Vector2(270f, 80f), TextAlignment.MiddleCenter);
+        var menuButton = UiKit.IconButton(more.Transform, "MenuButton", "home", UiKit.Center, new Vector2(165f, 0f), ScreenLayout.RoundButton);
+        ScreenLayout.Caption(menuButton, "Menu");
+
+        // When no video can be had, a card of its own says so in the revive button's place for a moment, with room
+        // round its words; a press on it tries again, as the button would.
+        var noVideo = UiKit.Button(root, "NoVideoNotice", "", UiKit.Center, new Vector2(0f, -100f), ScreenLayout.WideButton + new Vector2(80f, 14f), ButtonStyle.Secondary);
+        var noVideoFace = UiKit.Child(noVideo.Transform, "Face")!.Transform;
+        UiKit.Icon(noVideoFace, "Icon", "video", UiKit.Left, new Vector2(44f, 0f), 40f, UiKit.TextMuted);
+        var noVideoText = UiKit.Text(noVideoFace, "Text", GameOverGUI.NoVideoText, UiKit.SmallSize + 2f, UiKit.Center, new Vector2(32f, 0f), new Vector2(300f, 84f), TextAlignment.MiddleCenter);
         noVideoText.Wrap = true;
-        var notice = noVideo.GameObject.AddComponent<TimedNotice>();
+        var notice = noVideo.GameObject.AddComponent<TimedNotice>(n => n.replaces = revive.GameObject);
         noVideo.GameObject.SetActive(false);
 
         var gui = canvas.GameObject.AddComponent<GameOverGUI>(g =>
@@ -71,6 +74,7 @@ internal static class GameOverLayout
             g.playButton = play;
             g.newBestBadge = badge.GameObject;
             g.noVideoNotice = notice;
+            g.noVideoText = noVideoText;
             g.playYWithRevive = GameOverPlayWithRevive;
             g.playYAlone = GameOverPlayAlone;
             g.moreButtons = more;
@@ -79,6 +83,8 @@ internal static class GameOverLayout
         revive.OnClick(gui.OnGetCoinButtonClick);
         play.OnClick(gui.OnPlayButtonClick);
         garage.OnClick(gui.OnBallShopClick);
+        menuButton.OnClick(gui.OnMenuButtonClick);
+        noVideo.OnClick(gui.OnGetCoinButtonClick);
         share.OnClick(gui.OnShareButtonClick);
         board.OnClick(gui.OnLeaderboardButtonClick);
         return gui;

@@ -47,6 +47,17 @@ public sealed partial class UIDrawContext
             }
             if (brokenAt != size) BreakLines(span, font, size, text.Wrap ? boxW : float.PositiveInfinity);
         }
+        if (text.MinFontSize > 0f && text.MinFontSize < text.FontSize && !Fits(size, boxW, boxH, text.Wrap))
+        {
+            // Too long for its rectangle: smaller, in steps, down to the smallest size allowed.
+            float smallest = Sized(text.MinFontSize * ky, font);
+            for (int step = 1; step <= 3 && size > smallest; step++)
+            {
+                size = MathF.Max(smallest, Sized(text.FontSize * ky - (text.FontSize - text.MinFontSize) * ky * step / 3f, font));
+                BreakLines(span, font, size, text.Wrap ? boxW : float.PositiveInfinity);
+                if (Fits(size, boxW, boxH, text.Wrap)) break;
+            }
+        }
 
         float lineStep = size * LineSpacing;
         float blockH = size + (_lineCount - 1) * lineStep;

@@ -196,4 +196,27 @@ public class UIDrawingTests
         float block = expected + (texts.Count - 1) * expected * 1.15f;
         if (wrap) Assert.True(block <= Math.Max(h, expected) + 0.5f, $"{texts.Count} lines of {expected} overflow {h}");
     }
+
+    // text | box width x height | smallest size | drawn size (a letter is half its size wide)
+    [Theory]
+    [InlineData("aaaa bbbb cccc", 80f, 50f, 0f, 20f)]   // three lines overflow, but nothing allows smaller
+    [InlineData("aaaa bbbb cccc", 80f, 50f, 14f, 16f)]  // 18 still needs three lines; at 16 "aaaa bbbb" fits a line
+    [InlineData("aaaa bbbb", 100f, 50f, 14f, 20f)]      // fits as laid out: not made smaller
+    public void A_text_allowed_to_shrink_takes_the_largest_step_that_fits_its_rectangle(string said, float w, float h, float min, float expected)
+    {
+        var host = TestHost.Create(e =>
+        {
+            var box = UIScene.Element(e, UIScene.Canvas(e), "box", new(270, 480), new(w, h));
+            box.GameObject.AddComponent<UIText>(t =>
+            {
+                t.Text = said;
+                t.FontSize = 20f;
+                t.MinFontSize = min;
+                t.Wrap = true;
+                t.Font = new Font("smooth", isBuiltIn: false);
+            });
+        });
+        host.Step();
+        Assert.All(UITraceDevice.Capture(host).Texts, t => Assert.Equal(expected, t.Size, 3));
+    }
 }

@@ -19,6 +19,7 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return GameRunner.ExitOk;
         }
+        if (options.WriteIcon != null) return IconFile.Write(options.WriteIcon);
         try
         {
             return GameRunner.Run(options);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Reflection;
 using Zelvane.Engine;
+using Zelvane.Game.Resources;
 using Zelvane.Game.Scene;
 using Zelvane.Platform;
 
@@ -81,6 +82,7 @@ public static class GameRunner
     /// <summary>Shows the window as the command line asks, or as the player left it last time.</summary>
     private static void OpenWindow(RaylibBackend window, EngineHost host, AppOptions options)
     {
+        window.SetIcon(GameIcon.Paint(128));
         var start = new WindowMemory(host.Preferences).Start(options);
         var (w, h) = window.Place(start);
         if (options.WindowGiven && (w, h) != (options.Width, options.Height))

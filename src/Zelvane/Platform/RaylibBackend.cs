@@ -51,6 +51,24 @@ public sealed partial class RaylibBackend : IPlatformBackend
         return size;
     }
 
+    /// <summary>Gives the window the game's icon (RGBA pixels, row 0 at the top), as the title bar and task bar show it.</summary>
+    public unsafe void SetIcon(Zelvane.Engine.Image icon)
+    {
+        // The window system copies the pixels, so they need to stay put only for the call.
+        fixed (byte* pixels = icon.Pixels)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = icon.Width,
+                Height = icon.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            Raylib.SetWindowIcon(image);
+        }
+    }
+
     /// <summary>Whether the window fills the screen now (F11, Alt+Enter or --fullscreen).</summary>
     public bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 

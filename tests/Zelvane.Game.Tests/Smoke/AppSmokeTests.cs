@@ -47,6 +47,22 @@ public sealed class AppSmokeTests : IDisposable
     }
 
     [Fact]
+    public void The_game_writes_its_icon_as_a_square_png_with_see_through_corners()
+    {
+        string icon = Path.Combine(_dir, "zelvane.png");
+        var run = AppProcess.RunApp(["--write-icon", icon], Timeout);
+        Assert.True(run.ExitCode == 0 && !run.TimedOut, "Writing the icon failed: " + run.Describe());
+        var (w, h, rgba) = PngReader.Read(icon);
+        Assert.Equal((256, 256), (w, h));
+        Assert.Equal(0, rgba[3]); // the top-left corner lies outside the rounded tile
+        Assert.Equal(255, rgba[(128 * 256 + 128) * 4 + 3]);
+        Assert.True(PngReader.DistinctColours(rgba) >= 50, "the icon looks flat");
+
+        var refused = AppProcess.RunApp(["--write-icon", Path.Combine(_dir, "missing", "icon.png")], Timeout);
+        Assert.True(refused.ExitCode == 2 && refused.Stderr.Contains("--write-icon", StringComparison.Ordinal), refused.Describe());
+    }
+
+    [Fact]
     public void Headless_run_writes_a_report_with_frame_costs()
     {
         string report = Path.Combine(_dir, "r.json");

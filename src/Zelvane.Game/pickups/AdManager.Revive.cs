@@ -17,7 +17,7 @@ public sealed partial class AdManager
         var data = Live.Of(DataController.instance, Engine);
         if (data != null)
         {
-            data.GetGameData().overGameAmount++;
+            data.CountRevive();
             data.SaveData();
         }
         Live.Of(MissionManager.instance, Engine)?.CheckMission_Revive();

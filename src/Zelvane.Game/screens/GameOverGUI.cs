@@ -14,7 +14,8 @@ namespace Zelvane.Game.Screens;
 /// </summary>
 public sealed class GameOverGUI : Component
 {
-    public const string NoVideoText = "No video available right now. Try again in a moment.";
+    /// <summary>What the no-video card says, a sentence to a line.</summary>
+    public const string NoVideoText = "No video available right now.\nTry again in a moment.";
 
     /// <summary>The round score.</summary>
     public UIText scoreText = null!;

@@ -59,7 +59,7 @@ internal static class GameOverLayout
         var noVideo = UiKit.Button(root, "NoVideoNotice", "", UiKit.Center, new Vector2(0f, -100f), ScreenLayout.WideButton + new Vector2(80f, 14f), ButtonStyle.Secondary);
         var noVideoFace = UiKit.Child(noVideo.Transform, "Face")!.Transform;
         UiKit.Icon(noVideoFace, "Icon", "video", UiKit.Left, new Vector2(44f, 0f), 40f, UiKit.TextMuted);
-        var noVideoText = UiKit.Text(noVideoFace, "Text", GameOverGUI.NoVideoText, UiKit.SmallSize + 2f, UiKit.Center, new Vector2(32f, 0f), new Vector2(300f, 84f), TextAlignment.MiddleCenter);
+        var noVideoText = UiKit.Text(noVideoFace, "Text", GameOverGUI.NoVideoText, UiKit.SmallSize + 2f, UiKit.Center, new Vector2(32f, 0f), new Vector2(320f, 84f), TextAlignment.MiddleCenter);
         noVideoText.Wrap = true;
         var notice = noVideo.GameObject.AddComponent<TimedNotice>(n => n.replaces = revive.GameObject);
         noVideo.GameObject.SetActive(false);

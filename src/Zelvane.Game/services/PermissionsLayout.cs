@@ -28,12 +28,12 @@ internal static class PermissionsLayout
 
         var denied = UiKit.Fill(canvas.Transform, "PermissionDenied");
         UiKit.Dimmer(denied.Transform);
-        var notice = UiKit.Panel(denied.Transform, "Panel", UiKit.Center, Vector2.Zero, new Vector2(460f, 400f));
+        var notice = UiKit.Panel(denied.Transform, "Panel", UiKit.Center, Vector2.Zero, new Vector2(460f, 420f));
         UiKit.Icon(notice.Transform, "Lock", "lock", UiKit.Top, new Vector2(0f, -66f), 56f, UiKit.TextMuted);
         // A heading that keeps clear of the panel's rounded sides.
         UiKit.Text(notice.Transform, "Heading", "NOT ALLOWED", UiKit.HeadingSize - 6f, UiKit.Top, new Vector2(0f, -132f), new Vector2(380f, 48f));
         var said = UiKit.Text(notice.Transform, "Body", AndroidPermissionsUsageExample.RefusedText([]), UiKit.BodySize - 4f,
-            UiKit.Top, new Vector2(0f, -222f), new Vector2(392f, 120f), TextAlignment.MiddleCenter, UiKit.TextMuted);
+            UiKit.Top, new Vector2(0f, -218f), new Vector2(392f, 120f), TextAlignment.MiddleCenter, UiKit.TextMuted);
         said.Wrap = true;
         var ok = UiKit.Button(notice.Transform, "DeniedOkButton", "OK", UiKit.Bottom, new Vector2(0f, 62f), new Vector2(200f, 72f), ButtonStyle.Primary);
         denied.GameObject.SetActive(false);

@@ -176,21 +176,7 @@ public class UIDrawingTests
     [InlineData("aaa bbb ccc", 80f, 90f, true, 25f)]    // a tall box takes the three lines of the full size
     public void Larger_text_grows_only_as_far_as_its_rectangle_holds_it(string said, float w, float h, bool wrap, float expected)
     {
-        var host = TestHost.Create(e =>
-        {
-            var box = UIScene.Element(e, UIScene.Canvas(e), "box", new(270, 480), new(w, h));
-            box.GameObject.AddComponent<UIText>(t =>
-            {
-                t.Text = said;
-                t.FontSize = 20f;
-                t.Wrap = wrap;
-                t.Font = new Font("smooth", isBuiltIn: false);
-            });
-        });
-        host.UI.TextScale = 1.25f;
-        host.Step();
-
-        var texts = UITraceDevice.Capture(host).Texts;
+        var texts = DrawnText(said, w, h, wrap, minFontSize: 0f, textScale: 1.25f);
         Assert.All(texts, t => Assert.Equal(expected, t.Size, 3));
         Assert.All(texts, t => Assert.True(t.Text.Length * t.Size * 0.5f <= w + 0.5f, $"'{t.Text}' runs out of its box"));
         float block = expected + (texts.Count - 1) * expected * 1.15f;
@@ -204,6 +190,12 @@ public class UIDrawingTests
     [InlineData("aaaa bbbb", 100f, 50f, 14f, 20f)]      // fits as laid out: not made smaller
     public void A_text_allowed_to_shrink_takes_the_largest_step_that_fits_its_rectangle(string said, float w, float h, float min, float expected)
     {
+        Assert.All(DrawnText(said, w, h, wrap: true, min, textScale: 1f), t => Assert.Equal(expected, t.Size, 3));
+    }
+
+    /// <summary>The lines drawn for a size 20 text in a rectangle of the given size, in a smooth font.</summary>
+    private static List<UITraceDevice.TextCall> DrawnText(string said, float w, float h, bool wrap, float minFontSize, float textScale)
+    {
         var host = TestHost.Create(e =>
         {
             var box = UIScene.Element(e, UIScene.Canvas(e), "box", new(270, 480), new(w, h));
@@ -211,12 +203,13 @@ public class UIDrawingTests
             {
                 t.Text = said;
                 t.FontSize = 20f;
-                t.MinFontSize = min;
-                t.Wrap = true;
+                t.MinFontSize = minFontSize;
+                t.Wrap = wrap;
                 t.Font = new Font("smooth", isBuiltIn: false);
             });
         });
+        host.UI.TextScale = textScale;
         host.Step();
-        Assert.All(UITraceDevice.Capture(host).Texts, t => Assert.Equal(expected, t.Size, 3));
+        return UITraceDevice.Capture(host).Texts;
     }
 }

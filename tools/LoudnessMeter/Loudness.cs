@@ -48,6 +48,19 @@ public static class Loudness
         return Measure(f, sampleRate);
     }
 
+    /// <summary>The K-weighted mean square of a stretch of 16-bit samples, however short: its loudness is <see cref="ToLufs"/> of it.</summary>
+    public static double WeightedPower(ReadOnlySpan<short> samples, int sampleRate)
+    {
+        var filter = new KWeighting(sampleRate);
+        double sum = 0;
+        foreach (short s in samples)
+        {
+            double y = filter.Next(s / 32768.0);
+            sum += y * y;
+        }
+        return samples.Length == 0 ? 0 : sum / samples.Length;
+    }
+
     /// <summary>The loudness of a block's mean square power.</summary>
     public static double ToLufs(double power) => power > 0 ? -0.691 + 10 * Math.Log10(power) : double.NegativeInfinity;
 

@@ -52,6 +52,15 @@ public sealed class AudioMixer
     /// <summary>How many samples the output lags behind what was played: the limiter's look-ahead.</summary>
     public int Latency => _limiter.Latency;
 
+    /// <summary>How hard the limiter has worked so far: its deepest cut in dB and how long it cut by more than 0.1 dB.</summary>
+    public (float DeepestDecibels, double Seconds) LimiterWork
+    {
+        get
+        {
+            lock (_gate) return (-20f * MathF.Log10(_limiter.LowestGain), _limiter.ReducedSamples / (double)SampleRate);
+        }
+    }
+
     /// <summary>
     /// Starts a clip at a volume and a pitch (a playback speed: 2 is an octave up); returns a voice id, 0 when the
     /// clip is empty.

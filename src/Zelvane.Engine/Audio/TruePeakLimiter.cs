@@ -50,6 +50,12 @@ internal sealed class TruePeakLimiter
     /// <summary>How many samples late the output is.</summary>
     public int Latency { get; }
 
+    /// <summary>The deepest the gain has gone, as a factor (1 when the limiter never acted).</summary>
+    public float LowestGain { get; private set; } = 1f;
+
+    /// <summary>Samples that left the limiter more than 0.1 dB quieter than they came in.</summary>
+    public long ReducedSamples { get; private set; }
+
     /// <summary>Takes the next sample in and gives the sample <see cref="Latency"/> places back, limited.</summary>
     public float Next(float x)
     {
@@ -93,6 +99,11 @@ internal sealed class TruePeakLimiter
         float gain = (float)(_envelopeSum / _window);
 
         float delayed = _input[(m - _window + 1) & _mask];
+        if (gain < 0.9886f)
+        {
+            ReducedSamples++;
+            if (gain < LowestGain) LowestGain = gain;
+        }
         return Math.Clamp(delayed * MathF.Min(1f, gain), -_ceiling, _ceiling);
     }
 

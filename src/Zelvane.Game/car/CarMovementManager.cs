@@ -51,7 +51,15 @@ public sealed class CarMovementManager : Component
         float dt = Time.DeltaTime;
         Transform.Rotate(currentAngle * sensivityModifier * dt);
         Transform.Position += Transform.Up * speed * dt;
+        if (dt > 0f)
+        {
+            // The engine and the tyres follow how the car drives and how fast the hands turn the wheel.
+            AudioManager.instance?.Drive(speed, currentAngle * sensivityModifier, (wheelAngle - _lastWheelAngle) / dt);
+        }
+        _lastWheelAngle = wheelAngle;
     }
+
+    private float _lastWheelAngle;
 
     private bool MayDrive() => canMove && !ReviveCountdownShowing();
 
@@ -86,7 +94,9 @@ public sealed class CarMovementManager : Component
             yield return Wait.Until(_mayDrive!);
             yield return Wait.ForSeconds(0.1f);
             GameEventsCollection.instance?.IncreaseScore(1);
+            float before = speed;
             speed = SpeedAfterPoint(speed, ScoreHandler.instance?.score ?? 0);
+            if (speed > before) SoundsManager.instance?.PlaySpeedUpSound();
         }
     }
 

@@ -41,8 +41,8 @@ public static partial class GameScene
         var e = ctx.Engine;
         var sounds = GameSounds.For(e);
         var prefs = e.Preferences;
-        float music = prefs.GetFloat(SoundSettings.MusicVolumeKey, 1f);
-        float sound = prefs.GetFloat(SoundSettings.SoundVolumeKey, 1f);
+        float music = SoundSettings.Gain(prefs.GetFloat(SoundSettings.MusicVolumeKey, 1f));
+        float sound = SoundSettings.Gain(prefs.GetFloat(SoundSettings.SoundVolumeKey, 1f));
 
         var audio = e.CreateObject("AudioManager");
         var bgm = e.CreateObject("Music", audio.Transform).AddComponent<AudioSource>(s =>
@@ -51,16 +51,36 @@ public static partial class GameScene
             s.Loop = true;
             s.Volume = music;
         });
+        var layers = new List<AudioSource>();
+        foreach (var clip in sounds.MusicLayers)
+        {
+            layers.Add(e.CreateObject(clip.Name, audio.Transform).AddComponent<AudioSource>(s =>
+            {
+                s.Clip = clip;
+                s.Loop = true;
+                s.Volume = 0f;
+            }));
+        }
         var curve = e.CreateObject("Curve", audio.Transform).AddComponent<AudioSource>(s =>
         {
             s.Clip = sounds.Curve;
             s.Loop = true;
             s.Volume = sound;
         });
+        var engine = e.CreateObject("Engine", audio.Transform).AddComponent<AudioSource>(s =>
+        {
+            s.Clip = sounds.EngineLoop;
+            s.Loop = true;
+            s.Volume = sound;
+        });
         audio.AddComponent<AudioManager>(m =>
         {
             m.bgmSource = bgm;
+            m.musicLayers = layers;
             m.curveSource = curve;
+            m.engineSource = engine;
+            m.musicVolume = music;
+            m.soundVolume = sound;
         });
 
         var effects = e.CreateObject("SoundsManager");
@@ -69,6 +89,7 @@ public static partial class GameScene
         {
             m.baseSource = baseSource;
             m.gameSounds = new List<AudioClip?>(sounds.Effects);
+            m.diamondRun = new List<AudioClip>(sounds.DiamondRun);
         });
     }
 

@@ -19,6 +19,10 @@ public sealed partial class GUIManager
         gameOverGUI.scoreText.SetNumber(result.Score);
         gameOverGUI.highScoreText.SetNumber(result.Best);
         gameOverGUI.ShowNewBest(result.IsNewBest);
-        if (!result.CanRevive) gameOverGUI.reviveButton.GameObject.SetActive(false);
+        if (!result.CanRevive)
+        {
+            gameOverGUI.reviveButton.GameObject.SetActive(false);
+            Live.Of(SoundsManager.instance, Engine)?.PlayRoundOverSound(result.IsNewBest);
+        }
     }
 }

@@ -4,11 +4,6 @@ namespace Zelvane.Game;
 
 public sealed partial class GameSounds
 {
-    private AudioClip? _fanfare;
-
-    /// <summary>The celebration's jingle (a new best, a purchase), made the first time it is asked for.</summary>
-    public AudioClip Fanfare => _fanfare ??= MakeFanfare(new Synth());
-
     /// <summary>A quick rising major arpeggio that lands on a bright held chord.</summary>
     private static AudioClip MakeFanfare(Synth s)
     {

@@ -34,7 +34,7 @@ public sealed partial class GameSounds
     /// buffer is treated as a ring: notes that ring past the last beat carry on over the first, and the filters run
     /// round it, so the loop joins itself like any other bar line, with no dip or click.
     /// </summary>
-    public static Zelvane.Engine.AudioClip MusicLoop(Synth s)
+    public static float[] MusicLoop(Synth s)
     {
         float beat = 60f / MusicTempo;
         float bar = beat * 4f;
@@ -107,6 +107,9 @@ public sealed partial class GameSounds
         s.Mix(mix, drums, 1f);
         // Rounds off the square waves' fizz: a soft loop to drive to, not a buzz.
         s.LowPassLoop(mix, 6500f);
-        return Clip(s, "Music", mix, 0.7f);
+        // The kick's crests held 2.5 dB down, so the loop sits louder under the same peak.
+        s.LimitLoop(mix, 0.75f);
+        Synth.Scale(mix, 0.64f / 0.75f);
+        return mix;
     }
 }

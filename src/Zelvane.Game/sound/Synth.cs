@@ -2,11 +2,12 @@ namespace Zelvane.Game;
 
 /// <summary>
 /// A small synthesiser for the game's sounds: oscillators with a pitch sweep and an envelope mixed into a float
-/// buffer, a one-pole low-pass, and conversion to 16-bit samples with headroom.
+/// buffer, low-, high- and band-pass filters, and conversion to 16-bit samples with headroom. It makes its sounds
+/// at the rate the mixer plays, so nothing is resampled on the way out and no mirror image of a tone appears.
 /// </summary>
 public sealed class Synth
 {
-    public const int DefaultRate = 22050;
+    public const int DefaultRate = Zelvane.Engine.AudioMixer.DefaultSampleRate;
 
     private uint _noise;
 
@@ -101,6 +102,103 @@ public sealed class Synth
             y += dt / (rc + dt) * (buffer[i] - y);
             buffer[i] = y;
         }
+    }
+
+    /// <summary>A one-pole high-pass: takes away the rumble and the offset under a cutoff.</summary>
+    public void HighPass(float[] buffer, float cutoffHz)
+    {
+        float rc = 1f / (2f * MathF.PI * cutoffHz);
+        float dt = 1f / SampleRate;
+        float a = rc / (rc + dt);
+        float y = 0f, previous = 0f;
+        for (int i = 0; i < buffer.Length; i++)
+        {
+            float x = buffer[i];
+            y = a * (y + x - previous);
+            previous = x;
+            buffer[i] = y;
+        }
+    }
+
+    /// <summary>
+    /// A resonant band-pass (a state-variable filter) whose centre glides exponentially from one frequency to
+    /// another over the buffer: noise through it is a whoosh that rises or falls.
+    /// </summary>
+    public void BandPassSweep(float[] buffer, float fromHz, float toHz, float q)
+    {
+        double ratio = Math.Log(toHz / fromHz);
+        float damping = 1f / q;
+        float low = 0f, band = 0f;
+        for (int i = 0; i < buffer.Length; i++)
+        {
+            float centre = (float)(fromHz * Math.Exp(ratio * i / buffer.Length));
+            float f = 2f * MathF.Sin(MathF.PI * MathF.Min(centre, SampleRate / 6f) / SampleRate);
+            float high = buffer[i] - low - damping * band;
+            band += f * high;
+            low += f * band;
+            buffer[i] = band;
+        }
+    }
+
+    /// <summary>
+    /// Masters a loop (or a one-shot, whose silent end joins its start): scales it to a peak of 1, then holds its loudest moments to <paramref name="ceiling"/> (see
+    /// <see cref="LoopLimitGains"/>), so the loop can sit louder under the same peak.
+    /// </summary>
+    public void LimitLoop(float[] buffer, float ceiling, float releaseSeconds = 0.08f)
+    {
+        float peak = Peak(buffer);
+        if (peak == 0f) return;
+        Scale(buffer, 1f / peak);
+        var gain = LoopLimitGains(buffer, ceiling, releaseSeconds);
+        for (int i = 0; i < buffer.Length; i++) buffer[i] *= gain[i];
+    }
+
+    /// <summary>
+    /// The gains that hold a loop under a ceiling: each eases down a couple of milliseconds before a loud moment
+    /// and recovers over <paramref name="releaseSeconds"/>. Worked out once, looking both ways round the loop, so
+    /// it costs nothing while the game plays and joins at the seam.
+    /// </summary>
+    public float[] LoopLimitGains(float[] buffer, float ceiling, float releaseSeconds = 0.08f)
+    {
+        int n = buffer.Length;
+        var gain = new float[n];
+        float release = 1f - MathF.Exp(-1f / (releaseSeconds * SampleRate));
+        float attack = 1f - MathF.Exp(-1f / (0.002f * SampleRate));
+        float env = 1f;
+        for (int round = 0; round < 2; round++)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                float level = MathF.Abs(buffer[i]);
+                float needed = level > ceiling ? ceiling / level : 1f;
+                env = MathF.Min(needed, env + (1f - env) * release);
+                gain[i] = env;
+            }
+        }
+        env = 1f;
+        for (int round = 0; round < 2; round++)
+        {
+            for (int i = n - 1; i >= 0; i--)
+            {
+                env = MathF.Min(gain[i], env + (1f - env) * attack);
+                if (round == 1) gain[i] = env;
+            }
+        }
+        return gain;
+    }
+
+    /// <summary>The largest absolute sample.</summary>
+    public static float Peak(float[] buffer)
+    {
+        float peak = 0f;
+        foreach (float v in buffer) peak = MathF.Max(peak, MathF.Abs(v));
+        return peak;
+    }
+
+    /// <summary>Multiplies every sample by a gain.</summary>
+    public static void Scale(float[] buffer, float gain)
+    {
+        for (int i = 0; i < buffer.Length; i++) buffer[i] *= gain;
     }
 
     /// <summary>Adds one buffer into another at a gain, from a start time.</summary>

@@ -37,7 +37,7 @@ public class CrashHandlingTests
         var missions = MissionManager.instance!;
         int shields = missions.useShieldChecks, scores = missions.scoreChecks;
         int vibrations = host.Engine.App.VibrationCount;
-        int shieldHits = CountPlayed(host, SoundName(SoundsManager.MenuButton));
+        int shieldHits = CountPlayed(host, SoundName(SoundsManager.ShieldHit));
         Shield.isShieldActive = true;
         Vector3 sample = Shield.positions[0];
 
@@ -47,7 +47,7 @@ public class CrashHandlingTests
         Assert.True(Shield.isShieldTaken);
         Assert.False(Shield.isShieldActive);
         Assert.Equal(sample, Car.Transform.Position);
-        Assert.Equal(shieldHits + 1, CountPlayed(host, SoundName(SoundsManager.MenuButton)));
+        Assert.Equal(shieldHits + 1, CountPlayed(host, SoundName(SoundsManager.ShieldHit)));
         Assert.Equal(shields + 1, missions.useShieldChecks);
         Assert.Equal(scores, missions.scoreChecks);
         Assert.Equal(vibrations, host.Engine.App.VibrationCount);
@@ -65,7 +65,7 @@ public class CrashHandlingTests
     }
 
     [Fact]
-    public void The_first_unshielded_crash_offers_the_revive_at_once_with_the_game_over_sound()
+    public void The_first_unshielded_crash_offers_the_revive_at_once_with_the_crash_sound()
     {
         using var host = Driving();
         var missions = MissionManager.instance!;
@@ -80,7 +80,9 @@ public class CrashHandlingTests
 
         Assert.False(Car.canMove);
         Assert.True(Gui.gameOverGUI.GameObject.ActiveSelf);
-        Assert.Equal(1, CountPlayed(host, SoundName(SoundsManager.GameOver)));
+        // The car blows up; the round is not over yet, so neither the last explosion nor the game-over phrase plays.
+        Assert.Equal(1, CountPlayed(host, SoundName(SoundsManager.Crash)));
+        Assert.Equal(0, CountPlayed(host, SoundName(SoundsManager.GameOver)));
         Assert.Equal(0, CountPlayed(host, SoundName(SoundsManager.Explosion)));
         Assert.Equal(VelmorGameManager.GameState.game, Manager.gameState);
         Assert.False(Events.dead);

@@ -39,7 +39,7 @@ public sealed partial class GameSounds
         s.Note(b, 0f, 0.25f, Oscillator.Sine, e6 * 3f, e6 * 3f, Envelope.Hit, 0.1f);
         s.Note(b, 0.07f, 0.43f, Oscillator.Sine, b6, b6, bell, 0.55f);
         s.Note(b, 0.07f, 0.3f, Oscillator.Sine, b6 * 2.01f, b6 * 2.01f, new Envelope(0.002f, 0.08f, 0.1f, 0.1f), 0.12f);
-        return Clip(s, semitones == 0 ? "CollectDiamond" : "CollectDiamond+" + semitones, b, 0.5f);
+        return Clip(s, semitones == 0 ? "CollectDiamond" : "CollectDiamond+" + semitones, b, 0.42f);
     }
 
     /// <summary>A rising sweep that opens up as it climbs, with a shimmer on top.</summary>
@@ -73,8 +73,11 @@ public sealed partial class GameSounds
         s.Mix(b, rumble, 14f);
         s.Note(b, 0f, 0.9f, Oscillator.Sine, 78f, 30f, new Envelope(0.002f, 0.12f, 0.7f, 0.5f), 0.85f);
         s.Note(b, 0f, 0.5f, Oscillator.Sine, 156f, 60f, new Envelope(0.002f, 0.08f, 0.4f, 0.3f), 0.3f);
+        var debris = s.Buffer(length);
         foreach (float at in new[] { 0.55f, 0.8f, 1.05f, 1.3f })
-            s.Note(b, at, 0.06f, Oscillator.Noise, 1f, 1f, Envelope.Hit, 0.18f * (1.4f - at * 0.5f));
+            s.Note(debris, at, 0.07f, Oscillator.Noise, 1f, 1f, new Envelope(0.003f, 0.03f, 0.2f, 0.03f), 0.3f * (1.4f - at * 0.5f));
+        s.LowPass(debris, 2500f);
+        s.Mix(b, debris, 1f);
         s.HighPass(b, 24f);
         // The crack's first milliseconds held 6 dB down, so the boom and the blast carry the weight.
         return Mastered(s, "Explosion", b, 0.5f, 0.9f, 0.2f);
@@ -152,7 +155,7 @@ public sealed partial class GameSounds
         s.Note(b, 0.09f, 0.25f, Oscillator.Square, c, c * 1.02f, blip, 0.22f);
         s.Note(b, 0.09f, 0.25f, Oscillator.Sine, c * 2f, c * 2f, blip, 0.12f);
         s.LowPass(b, 5000f);
-        Synth.Scale(b, 0.7f / Synth.Peak(b));
+        Synth.Scale(b, 0.5f / Synth.Peak(b));
         return Clip(s, "SpeedUp", b, 1f);
     }
 
@@ -196,7 +199,7 @@ public sealed partial class GameSounds
         s.Note(grit, 0f, TyreLoopSeconds, Oscillator.Noise, 1f, 1f, new Envelope(0f, 0f, 1f, 0f), 1f);
         s.LowPassLoop(grit, 2500f);
         s.Mix(b, grit, 0.5f);
-        return Clip(s, "TyreSqueal", b, 0.16f);
+        return Clip(s, "TyreSqueal", b, 0.19f);
     }
 
     /// <summary>Firings in the engine loop; at the starting speed the engine fires this often a second.</summary>
@@ -240,6 +243,6 @@ public sealed partial class GameSounds
             b[i] += 0.9f * MathF.Sin(p) + 0.35f * MathF.Sin(2f * p + 0.7f) + 0.25f * MathF.Sin(0.5f * p);
         }
         s.LowPassLoop(b, 1400f);
-        return Clip(s, "Engine", b, 0.24f);
+        return Clip(s, "Engine", b, 0.2f);
     }
 }

@@ -3,7 +3,7 @@ namespace Zelvane.Game;
 public sealed partial class GameSounds
 {
     /// <summary>The peak the base with every layer in may reach: room under the mix's ceiling for what plays over it.</summary>
-    public const float MusicPeak = 0.76f;
+    public const float MusicPeak = 0.7f;
 
     /// <summary>
     /// The base and its layers made into clips. They are mastered together: where the three at full would pass

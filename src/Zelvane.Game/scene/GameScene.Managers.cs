@@ -39,24 +39,28 @@ public static partial class GameScene
     private static void BuildSound(SceneContext ctx)
     {
         var e = ctx.Engine;
-        var sounds = GameSounds.For(e);
+        var sounds = GameSounds.Shared;
         var prefs = e.Preferences;
         float music = SoundSettings.Gain(prefs.GetFloat(SoundSettings.MusicVolumeKey, 1f));
         float sound = SoundSettings.Gain(prefs.GetFloat(SoundSettings.SoundVolumeKey, 1f));
+        // The music may still be in the making: the manager starts it the moment it is ready. A run whose sound is
+        // recorded waits for it, so its recording is the same every time.
+        bool musicNow = sounds.MusicReady || e.Audio.Device is AudioRecorder;
 
         var audio = e.CreateObject("AudioManager");
         var bgm = e.CreateObject("Music", audio.Transform).AddComponent<AudioSource>(s =>
         {
-            s.Clip = sounds.Music;
+            s.Clip = musicNow ? sounds.Music : null;
             s.Loop = true;
             s.Volume = music;
         });
         var layers = new List<AudioSource>();
-        foreach (var clip in sounds.MusicLayers)
+        for (int i = 0; i < GameSounds.MusicLayerCount; i++)
         {
-            layers.Add(e.CreateObject(clip.Name, audio.Transform).AddComponent<AudioSource>(s =>
+            int layer = i;
+            layers.Add(e.CreateObject("MusicLayer" + i, audio.Transform).AddComponent<AudioSource>(s =>
             {
-                s.Clip = clip;
+                s.Clip = musicNow ? sounds.MusicLayers[layer] : null;
                 s.Loop = true;
                 s.Volume = 0f;
             }));

@@ -37,14 +37,34 @@ public sealed partial class AudioManager : Component
         if (!RunLongManager.Claim(this)) return;
         if (!isFirst) return;
         isFirst = false;
-        bgmSource?.Play();
-        // Started in the same frame, so they run sample for sample in time with the base; at volume 0 they add nothing.
+        Engine.KeepAlive(GameObject);
+        _musicWaiting = true;
+        StartMusicWhenMade();
+    }
+
+    private bool _musicWaiting;
+
+    /// <summary>
+    /// Starts the base and its layers together, in the same frame, so they run sample for sample in time (at volume
+    /// 0 a layer adds nothing). Music still being made is fetched and started in the first frame it is ready.
+    /// </summary>
+    private void StartMusicWhenMade()
+    {
+        if (bgmSource == null) return;
+        if (bgmSource.Clip == null)
+        {
+            var bank = GameSounds.Shared;
+            if (!bank.MusicReady) return;
+            bgmSource.Clip = bank.Music;
+            for (int i = 0; i < musicLayers.Count && i < bank.MusicLayers.Count; i++) musicLayers[i].Clip = bank.MusicLayers[i];
+        }
+        _musicWaiting = false;
+        bgmSource.Play();
         foreach (var layer in musicLayers)
         {
             layer.Volume = 0f;
             layer.Play();
         }
-        Engine.KeepAlive(GameObject);
     }
 
     /// <summary>Sets the music volume (a gain) and applies it at once.</summary>
@@ -59,6 +79,7 @@ public sealed partial class AudioManager : Component
 
     protected override void Update()
     {
+        if (_musicWaiting) StartMusicWhenMade();
         float dt = Engine.Time.UnscaledDeltaTime;
         UpdateDuck(dt);
         UpdateLayers(dt);

@@ -23,6 +23,6 @@ public sealed partial class GameSounds
             s.Note(b, 0.27f, 0.8f, Oscillator.Sine, f, f, hold, 0.2f);
             s.Note(b, 0.27f, 0.5f, Oscillator.Triangle, f, f, hold, 0.08f);
         }
-        return Clip(s, "Fanfare", b, 0.75f);
+        return Clip(s, "Fanfare", b, 0.6f);
     }
 }

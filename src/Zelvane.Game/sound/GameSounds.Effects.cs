@@ -62,9 +62,12 @@ public sealed partial class GameSounds
         const float length = 2.2f;
         var b = s.Buffer(length);
         s.Note(b, 0f, 0.012f, Oscillator.Noise, 1f, 1f, new Envelope(0.0005f, 0.004f, 0.3f, 0.006f), 0.9f);
+        // A crack, not a fizz: its noise rounded off over 7 kHz.
+        s.LowPass(b, 7000f);
         var blast = s.Buffer(length);
         s.Note(blast, 0f, 1.4f, Oscillator.Noise, 1f, 1f, new Envelope(0.002f, 0.18f, 0.4f, 1.0f), 1f);
         s.LowPassSweep(blast, 4500f, 140f);
+        s.LowPassSweep(blast, 6000f, 200f);
         s.Mix(b, blast, 1.5f);
         var rumble = s.Buffer(length);
         s.Note(rumble, 0f, length, Oscillator.Noise, 1f, 1f, new Envelope(0.01f, 0.3f, 0.55f, 1.6f), 1f);
@@ -92,9 +95,11 @@ public sealed partial class GameSounds
         const float length = 1.2f;
         var b = s.Buffer(length);
         s.Note(b, 0f, 0.01f, Oscillator.Noise, 1f, 1f, new Envelope(0.0005f, 0.004f, 0.3f, 0.005f), 0.8f);
+        s.LowPass(b, 7000f);
         var blast = s.Buffer(length);
         s.Note(blast, 0f, 0.9f, Oscillator.Noise, 1f, 1f, new Envelope(0.002f, 0.12f, 0.35f, 0.6f), 1f);
         s.LowPassSweep(blast, 6000f, 260f);
+        s.LowPassSweep(blast, 8000f, 400f);
         s.Mix(b, blast, 1.4f);
         s.Note(b, 0f, 0.45f, Oscillator.Sine, 110f, 42f, new Envelope(0.002f, 0.08f, 0.5f, 0.25f), 0.8f);
         // Metal: a few clashing partials that ring briefly.

@@ -31,24 +31,36 @@ public sealed partial class GameSounds
         float beat = 60f / MusicTempo;
         float bar = beat * 4f;
         var mix = s.Buffer(MusicSeconds);
-        var hats = s.Buffer(MusicSeconds);
-        var claps = s.Buffer(MusicSeconds);
-        var pulse = s.Buffer(MusicSeconds);
+        // One bar of hats and claps serves every bar; the pulse is made once for each root.
+        var hats = s.Buffer(bar + BarTailSeconds);
+        var claps = s.Buffer(bar + BarTailSeconds);
+        for (int q = 0; q < 16; q++)
+        {
+            float accent = q % 4 == 2 ? 1f : q % 2 == 0 ? 0.55f : 0.4f;
+            s.Note(hats, q * beat * 0.25f, 0.04f, Oscillator.Noise, 1f, 1f, Envelope.Hit, 0.3f * accent);
+        }
+        for (int q = 1; q < 4; q += 2)
+            s.Note(claps, q * beat, 0.14f, Oscillator.Noise, 1f, 1f, new Envelope(0.001f, 0.03f, 0.25f, 0.08f), 0.5f);
+        s.HighPass(hats, 6000f);
+        s.LowPass(hats, 11000f);
+        s.BandPassSweep(claps, 1400f, 1400f, 1.2f);
+        s.Mix(hats, claps, 1.4f);
         var pulseEnv = new Envelope(0.004f, 0.06f, 0.4f, 0.05f);
+        var pulses = new Dictionary<int, float[]>();
         for (int b = 0; b < MusicBars; b++)
         {
-            float t0 = b * bar;
-            for (int q = 0; q < 16; q++)
+            int at = (int)(b * bar * s.SampleRate);
+            Lay(mix, hats, at);
+            if (!pulses.TryGetValue(BarRoots[b], out var pulse))
             {
-                float at = t0 + q * beat * 0.25f;
-                float accent = q % 4 == 2 ? 1f : q % 2 == 0 ? 0.55f : 0.4f;
-                s.Note(hats, at, 0.04f, Oscillator.Noise, 1f, 1f, Envelope.Hit, 0.3f * accent, wrap: true);
+                pulse = s.Buffer(bar + BarTailSeconds);
+                float root = Synth.Pitch(BarRoots[b] + 12);
+                for (int e = 1; e < 8; e += 2)
+                    s.Note(pulse, e * beat * 0.5f, beat * 0.4f, Oscillator.Square, root, root, pulseEnv, 0.2f, 0.3f);
+                s.LowPass(pulse, 1800f);
+                pulses[BarRoots[b]] = pulse;
             }
-            for (int q = 1; q < 4; q += 2)
-                s.Note(claps, t0 + q * beat, 0.14f, Oscillator.Noise, 1f, 1f, new Envelope(0.001f, 0.03f, 0.25f, 0.08f), 0.5f, wrap: true);
-            float root = Synth.Pitch(BarRoots[b] + 12);
-            for (int e = 1; e < 8; e += 2)
-                s.Note(pulse, t0 + e * beat * 0.5f, beat * 0.4f, Oscillator.Square, root, root, pulseEnv, 0.2f, 0.3f, wrap: true);
+            Lay(mix, pulse, at);
         }
         // A tom fill over the last beat, falling into the top of the loop.
         float fill = MusicSeconds - beat;
@@ -57,13 +69,6 @@ public sealed partial class GameSounds
             float f = 190f - k * 30f;
             s.Note(mix, fill + k * beat * 0.25f, 0.18f, Oscillator.Sine, f, f * 0.7f, new Envelope(0.001f, 0.05f, 0.3f, 0.1f), 0.45f, wrap: true);
         }
-        s.HighPass(hats, 6000f);
-        s.LowPassLoop(hats, 11000f);
-        s.BandPassSweep(claps, 1400f, 1400f, 1.2f);
-        s.LowPassLoop(pulse, 1800f);
-        s.Mix(mix, hats, 1f);
-        s.Mix(mix, claps, 1.4f);
-        s.Mix(mix, pulse, 1f);
         s.LimitLoop(mix, 0.6f);
         Synth.Scale(mix, 0.36f / 0.6f);
         return mix;
@@ -80,21 +85,29 @@ public sealed partial class GameSounds
         var mix = s.Buffer(MusicSeconds);
         (float Beat, int Tone)[] rhythm = { (0f, 2), (0.75f, 1), (1.5f, 0), (2.5f, 1), (3f, 2), (3.5f, 0) };
         var bell = new Envelope(0.003f, 0.12f, 0.25f, 0.15f);
+        // Made once for each chord, then laid into every bar on that chord.
+        var pieces = new Dictionary<int, float[]>();
         for (int b = 0; b < MusicBars; b++)
         {
-            var chord = BarChords[b];
-            foreach (var (at, tone) in rhythm)
+            int like = FirstBarLike(b);
+            if (!pieces.TryGetValue(like, out var piece))
             {
-                float t = b * bar + at * beat;
-                float f = Synth.Pitch(chord[tone] + 24);
-                for (int echo = 0; echo < 2; echo++)
+                piece = s.Buffer(bar + BarTailSeconds);
+                var chord = BarChords[b];
+                foreach (var (at, tone) in rhythm)
                 {
-                    float g = echo == 0 ? 1f : 0.35f;
-                    float te = t + echo * beat * 0.75f;
-                    s.Note(mix, te, beat * 0.7f, Oscillator.Sine, f, f, bell, 0.3f * g, wrap: true);
-                    s.Note(mix, te, beat * 0.35f, Oscillator.Triangle, f * 2f, f * 2f, Envelope.Hit, 0.06f * g, wrap: true);
+                    float f = Synth.Pitch(chord[tone] + 24);
+                    for (int echo = 0; echo < 2; echo++)
+                    {
+                        float g = echo == 0 ? 1f : 0.35f;
+                        float te = at * beat + echo * beat * 0.75f;
+                        s.Note(piece, te, beat * 0.7f, Oscillator.Sine, f, f, bell, 0.3f * g);
+                        s.Note(piece, te, beat * 0.35f, Oscillator.Triangle, f * 2f, f * 2f, Envelope.Hit, 0.06f * g);
+                    }
                 }
+                pieces[like] = piece;
             }
+            Lay(mix, piece, (int)(b * bar * s.SampleRate));
         }
         s.LowPassLoop(mix, 7000f);
         s.LimitLoop(mix, 0.75f);

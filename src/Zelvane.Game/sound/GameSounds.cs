@@ -1,29 +1,35 @@
-using System.Runtime.CompilerServices;
 using Zelvane.Engine;
 
 namespace Zelvane.Game;
 
 /// <summary>
-/// Every sound of the game, made in code once per run at the mixer's own rate: the effects in the order the effect
-/// player indexes them, the rising steps of a run of diamonds, the tyres, the engine, and the music as a base loop
-/// with layers that join it as the speed climbs. The pieces are made side by side on the thread pool; each has a
-/// synthesiser (and noise) of its own, so the same sounds come out every run whatever the order.
+/// Every sound of the game, made in code once per process at the mixer's own rate and shared by every host (the
+/// clips are never changed once made): the effects in the order the effect player indexes them, the rising steps
+/// of a run of diamonds, the tyres, the engine, and the music as a base loop with layers that join it as the speed
+/// climbs. The music takes the longest, so it is made on the thread pool beside everything else, bar by bar; each
+/// piece has a synthesiser (and noise) of its own, so the same sounds come out every run whatever the order.
 /// </summary>
 public sealed partial class GameSounds
 {
-    private static readonly ConditionalWeakTable<EngineHost, GameSounds> Cache = new();
+    private static readonly Lazy<GameSounds> Bank = new(() => new GameSounds(), LazyThreadSafetyMode.ExecutionAndPublication);
 
-    /// <summary>The sounds of this host, made on first use.</summary>
-    public static GameSounds For(EngineHost engine) => Cache.GetValue(engine, _ => new GameSounds());
+    /// <summary>The sounds, made on first use (the music goes on being made after this returns: see <see cref="MusicReady"/>).</summary>
+    public static GameSounds Shared => Bank.Value;
+
+    /// <summary>Starts making the sounds on the thread pool, so they are made while the pictures are read or painted.</summary>
+    public static void Prepare()
+    {
+        if (!Bank.IsValueCreated) ThreadPool.QueueUserWorkItem(_ => _ = Bank.Value);
+    }
 
     /// <summary>Semitones over the first diamond of each step of a quick run: up a major pentatonic scale.</summary>
     public static readonly int[] DiamondRunSteps = { 0, 2, 4, 7, 9 };
 
+    private readonly Task<(AudioClip Base, AudioClip[] Layers)> _music;
+
     public GameSounds()
     {
-        var music = Task.Run(() => MusicLoop(new Synth(noiseSeed: 0x2545F491u)));
-        var drive = Task.Run(() => MusicDriveLayer(new Synth(noiseSeed: 0x68E31DA4u)));
-        var lift = Task.Run(() => MusicLiftLayer(new Synth(noiseSeed: 0xB5297A4Du)));
+        _music = Task.Run(MakeMusic);
         var big = Task.Run(() => Explosion(new Synth(noiseSeed: 0x1B56C4E9u)));
         var crash = Task.Run(() => Crash(new Synth(noiseSeed: 0x7F4A7C15u)));
         var synth = new Synth();
@@ -44,8 +50,6 @@ public sealed partial class GameSounds
         {
             menuButton, gameOver, steps[0], collectShield, big.Result, click, shieldHit, crash.Result, revive, speedUp,
         };
-        (Music, var layers) = MasterMusic(synth, music.Result, drive.Result, lift.Result);
-        MusicLayers = layers;
         _duck = new Dictionary<AudioClip, float>
         {
             [shieldHit] = 3f,
@@ -56,6 +60,21 @@ public sealed partial class GameSounds
             [Fanfare] = 6f,
         };
     }
+
+    private static (AudioClip, AudioClip[]) MakeMusic()
+    {
+        var drive = Task.Run(() => MusicDriveLayer(new Synth(noiseSeed: 0x68E31DA4u)));
+        var lift = Task.Run(() => MusicLiftLayer(new Synth(noiseSeed: 0xB5297A4Du)));
+        var synth = new Synth(noiseSeed: 0x2545F491u);
+        var music = MusicLoop(synth);
+        return MasterMusic(synth, music, drive.Result, lift.Result);
+    }
+
+    /// <summary>How many layers the music has over its base.</summary>
+    public const int MusicLayerCount = 2;
+
+    /// <summary>Whether the music has been made; <see cref="Music"/> and <see cref="MusicLayers"/> wait for it until then.</summary>
+    public bool MusicReady => _music.IsCompleted;
 
     /// <summary>
     /// Menu button, game over, diamond, shield, explosion, plain click, then the shield's hit, the crash that offers
@@ -73,10 +92,10 @@ public sealed partial class GameSounds
     public AudioClip EngineLoop { get; }
 
     /// <summary>The base music loop, all that plays on the menus.</summary>
-    public AudioClip Music { get; }
+    public AudioClip Music => _music.Result.Base;
 
     /// <summary>Loops as long as the base, in time with it, that join it as the round speeds up.</summary>
-    public IReadOnlyList<AudioClip> MusicLayers { get; }
+    public IReadOnlyList<AudioClip> MusicLayers => _music.Result.Layers;
 
     /// <summary>The celebration's jingle (a new best, a purchase).</summary>
     public AudioClip Fanfare { get; }

@@ -131,7 +131,7 @@ public sealed class SoundsManager : Component
         source.Loop = baseSource.Loop;
         source.Clip = clip;
         source.Play();
-        float duck = GameSounds.For(Engine).DuckDecibels(clip);
+        float duck = GameSounds.Shared.DuckDecibels(clip);
         if (duck > 0f) Live.Of(AudioManager.instance, Engine)?.Duck(duck, clip.Length / pitch);
     }
 

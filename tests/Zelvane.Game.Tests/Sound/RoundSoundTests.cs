@@ -138,7 +138,7 @@ public sealed class RoundSoundTests
         host.StepUntil(() => Gui.gameOverGUI.GameObject.ActiveSelf, 120, "the game-over screen");
         host.RunSeconds(GameOverGUI.CelebrateAfter + 0.2f);
 
-        string phrase = SoundName(SoundsManager.GameOver), fanfare = GameSounds.For(host.Engine).Fanfare.Name;
+        string phrase = SoundName(SoundsManager.GameOver), fanfare = GameSounds.Shared.Fanfare.Name;
         Assert.Equal(newBest ? 0 : 1, CountPlayed(host, phrase));
         Assert.Equal(newBest ? 1 : 0, CountPlayed(host, fanfare));
         // Either way the music is dipped under it.

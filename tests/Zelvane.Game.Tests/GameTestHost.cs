@@ -1,4 +1,6 @@
 using Zelvane.Engine;
+using Zelvane.Game.Scene;
+using Zelvane.Game.Sound;
 
 namespace Zelvane.Game.Tests;
 

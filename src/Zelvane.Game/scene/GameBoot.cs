@@ -1,6 +1,8 @@
 using Zelvane.Engine;
+using Zelvane.Game.Resources;
+using Zelvane.Game.Sound;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Scene;
 
 /// <summary>The game's entry point for a host: registers the game's scene and loads it.</summary>
 public static class GameBoot

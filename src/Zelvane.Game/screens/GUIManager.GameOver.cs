@@ -1,4 +1,8 @@
-namespace Zelvane.Game;
+using Zelvane.Game.Core;
+using Zelvane.Game.Round;
+using Zelvane.Game.Sound;
+
+namespace Zelvane.Game.Screens;
 
 public sealed partial class GUIManager
 {

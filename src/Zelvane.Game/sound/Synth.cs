@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Sound;
 
 /// <summary>
 /// A small synthesiser for the game's sounds: oscillators with a pitch sweep and an envelope mixed into a float

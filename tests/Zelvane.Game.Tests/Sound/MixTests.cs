@@ -1,4 +1,6 @@
 using Zelvane.Engine;
+using Zelvane.Game.Screens;
+using Zelvane.Game.Sound;
 using Zelvane.Game.Tests.Pickups;
 using Zelvane.Game.Tests.Screens;
 
@@ -209,7 +211,7 @@ public sealed class MixTests
     {
         using var host = new GameTestHost(recordAudio: true);
         PickupDriver.StartRound(host);
-        Driving.RoundDriver.NoCrashes();
+        Round.RoundDriver.NoCrashes();
         var audio = AudioManager.instance!;
         var tyre = audio.curveSource!;
 

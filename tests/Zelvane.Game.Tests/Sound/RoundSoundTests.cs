@@ -1,6 +1,11 @@
 using Zelvane.Engine;
+using Zelvane.Game.Core;
+using Zelvane.Game.Pickups;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Screens;
+using Zelvane.Game.Sound;
 using Zelvane.Game.Tests.Pickups;
-using static Zelvane.Game.Tests.Driving.RoundDriver;
+using static Zelvane.Game.Tests.Round.RoundDriver;
 
 namespace Zelvane.Game.Tests.Sound;
 
@@ -28,9 +33,9 @@ public sealed class RoundSoundTests
         var engine = Audio.engineSource!;
         Assert.True(engine.IsPlaying);
         float slowPitch = engine.Pitch, slowVolume = engine.Volume;
-        Assert.Equal(AudioManager.EnginePitch(Car.speed), slowPitch);
+        Assert.Equal(AudioManager.EnginePitch(TheCar.speed), slowPitch);
 
-        Car.speed = 3.2f;
+        TheCar.speed = 3.2f;
         host.Step(2);
         Assert.True(engine.Pitch > slowPitch * 1.3f, $"pitch {engine.Pitch:F2} at 3.2, {slowPitch:F2} at the start");
         Assert.True(engine.Volume > slowVolume);
@@ -39,7 +44,7 @@ public sealed class RoundSoundTests
         Freeze();
         host.Step(2);
         Assert.False(engine.IsPlaying);
-        Car.canMove = true;
+        TheCar.canMove = true;
         host.Step(2);
         Assert.True(engine.IsPlaying);
     }
@@ -65,8 +70,8 @@ public sealed class RoundSoundTests
         using var host = Driving();
         NoCrashes();
         string cue = SoundName(SoundsManager.SpeedUp);
-        float speed = Car.speed;
-        host.StepUntil(() => Car.speed > speed, 60 * 8, "the first speed step");
+        float speed = TheCar.speed;
+        host.StepUntil(() => TheCar.speed > speed, 60 * 8, "the first speed step");
         Assert.Equal(1, CountPlayed(host, cue));
         host.RunSeconds(1f);
         Assert.Equal(1, CountPlayed(host, cue));
@@ -98,7 +103,7 @@ public sealed class RoundSoundTests
         NoCrashes();
         host.RunSeconds(1f);
         Assert.All(Audio.LayerLevels, l => Assert.Equal(0f, l));
-        Car.speed = 2.2f;
+        TheCar.speed = 2.2f;
         host.RunSeconds(AudioManager.LayerFadeSeconds + 0.1f);
         Assert.Equal(1f, Audio.LayerLevels[0]);
         Assert.Equal(Audio.bgmSource!.Volume, Audio.musicLayers[0].Volume, 3);

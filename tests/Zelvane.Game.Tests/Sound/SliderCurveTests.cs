@@ -1,3 +1,5 @@
+using Zelvane.Game.Sound;
+
 namespace Zelvane.Game.Tests.Sound;
 
 /// <summary>The volume sliders' curve: the same step in decibels for every tenth, silent at the bottom.</summary>

@@ -60,15 +60,7 @@ public sealed partial class GameSounds
     public static Zelvane.Engine.AudioClip Explosion(Synth s)
     {
         const float length = 2.2f;
-        var b = s.Buffer(length);
-        s.Note(b, 0f, 0.012f, Oscillator.Noise, 1f, 1f, new Envelope(0.0005f, 0.004f, 0.3f, 0.006f), 0.9f);
-        // A crack, not a fizz: its noise rounded off over 7 kHz.
-        s.LowPass(b, 7000f);
-        var blast = s.Buffer(length);
-        s.Note(blast, 0f, 1.4f, Oscillator.Noise, 1f, 1f, new Envelope(0.002f, 0.18f, 0.4f, 1.0f), 1f);
-        s.LowPassSweep(blast, 4500f, 140f);
-        s.LowPassSweep(blast, 6000f, 200f);
-        s.Mix(b, blast, 1.5f);
+        var b = CrackAndBlast(s, length, 0.012f, 0.9f, 1.4f, new Envelope(0.002f, 0.18f, 0.4f, 1.0f), 4500f, 140f, 1.5f);
         var rumble = s.Buffer(length);
         s.Note(rumble, 0f, length, Oscillator.Noise, 1f, 1f, new Envelope(0.01f, 0.3f, 0.55f, 1.6f), 1f);
         s.LowPass(rumble, 160f);
@@ -87,20 +79,32 @@ public sealed partial class GameSounds
     }
 
     /// <summary>
+    /// How every crash begins: a crack of noise a hundredth of a second long, rounded off over 7 kHz (a crack, not a
+    /// fizz), then a blast of noise whose two low-passes close from <paramref name="fromHz"/> towards
+    /// <paramref name="toHz"/> as it dies, so it darkens.
+    /// </summary>
+    private static float[] CrackAndBlast(Synth s, float length, float crackSeconds, float crackGain, float blastSeconds,
+        Envelope blastShape, float fromHz, float toHz, float blastGain)
+    {
+        var b = s.Buffer(length);
+        s.Note(b, 0f, crackSeconds, Oscillator.Noise, 1f, 1f, new Envelope(0.0005f, 0.004f, 0.3f, 0.006f), crackGain);
+        s.LowPass(b, 7000f);
+        var blast = s.Buffer(length);
+        s.Note(blast, 0f, blastSeconds, Oscillator.Noise, 1f, 1f, blastShape, 1f);
+        s.LowPassSweep(blast, fromHz, toHz);
+        s.LowPassSweep(blast, fromHz * 4f / 3f, toHz * 1.5f);
+        s.Mix(b, blast, blastGain);
+        return b;
+    }
+
+    /// <summary>
     /// The crash that still offers a way back: a hard hit with a short blast and a metal crunch, lighter in the low
     /// end than the round's last explosion.
     /// </summary>
     public static Zelvane.Engine.AudioClip Crash(Synth s)
     {
         const float length = 1.2f;
-        var b = s.Buffer(length);
-        s.Note(b, 0f, 0.01f, Oscillator.Noise, 1f, 1f, new Envelope(0.0005f, 0.004f, 0.3f, 0.005f), 0.8f);
-        s.LowPass(b, 7000f);
-        var blast = s.Buffer(length);
-        s.Note(blast, 0f, 0.9f, Oscillator.Noise, 1f, 1f, new Envelope(0.002f, 0.12f, 0.35f, 0.6f), 1f);
-        s.LowPassSweep(blast, 6000f, 260f);
-        s.LowPassSweep(blast, 8000f, 400f);
-        s.Mix(b, blast, 1.4f);
+        var b = CrackAndBlast(s, length, 0.01f, 0.8f, 0.9f, new Envelope(0.002f, 0.12f, 0.35f, 0.6f), 6000f, 260f, 1.4f);
         s.Note(b, 0f, 0.45f, Oscillator.Sine, 110f, 42f, new Envelope(0.002f, 0.08f, 0.5f, 0.25f), 0.8f);
         // Metal: a few clashing partials that ring briefly.
         foreach (float f in new[] { 431f, 587f, 1093f, 1637f })
@@ -180,8 +184,9 @@ public sealed partial class GameSounds
     public const float TyrePitch = 1000f;
 
     /// <summary>
-    /// The tyres as the wheel turns: a wavering squeal with a little grit under it, made as a loop that plays for as
-    /// long as the wheel is held. Every wobble repeats a whole number of times in the loop, so it joins without a seam.
+    /// The tyres in a hard turn: a wavering squeal with a little grit under it, made as a loop whose level follows
+    /// the hands on the wheel and the turn. Every wobble repeats a whole number of times in the loop, so it joins
+    /// without a seam.
     /// </summary>
     public static Zelvane.Engine.AudioClip TyreSqueal(Synth s)
     {
@@ -200,11 +205,17 @@ public sealed partial class GameSounds
             float p = (float)phase * 2f * MathF.PI;
             b[i] = flutter * (MathF.Sin(p) + 0.35f * MathF.Sin(2f * p + 0.6f) + 0.12f * MathF.Sin(3f * p + 1.3f));
         }
-        var grit = s.Buffer(TyreLoopSeconds);
-        s.Note(grit, 0f, TyreLoopSeconds, Oscillator.Noise, 1f, 1f, new Envelope(0f, 0f, 1f, 0f), 1f);
-        s.LowPassLoop(grit, 2500f);
-        s.Mix(b, grit, 0.5f);
+        s.Mix(b, NoiseLoop(s, TyreLoopSeconds, 2500f), 0.5f);
         return Clip(s, "TyreSqueal", b, 0.19f);
+    }
+
+    /// <summary>Steady noise, rounded off over a cutoff, that joins itself as a loop.</summary>
+    private static float[] NoiseLoop(Synth s, float seconds, float cutoffHz)
+    {
+        var noise = s.Buffer(seconds);
+        s.Note(noise, 0f, seconds, Oscillator.Noise, 1f, 1f, new Envelope(0f, 0f, 1f, 0f), 1f);
+        s.LowPassLoop(noise, cutoffHz);
+        return noise;
     }
 
     /// <summary>Firings in the engine loop; at the starting speed the engine fires this often a second.</summary>
@@ -225,9 +236,7 @@ public sealed partial class GameSounds
         float rate = s.SampleRate;
         int firings = (int)MathF.Round(EngineFiringHz * EngineLoopSeconds);
         float[] cylinder = { 1f, 0.8f, 0.92f, 0.74f };
-        var puff = s.Buffer(EngineLoopSeconds);
-        s.Note(puff, 0f, EngineLoopSeconds, Oscillator.Noise, 1f, 1f, new Envelope(0f, 0f, 1f, 0f), 1f);
-        s.LowPassLoop(puff, 900f);
+        var puff = NoiseLoop(s, EngineLoopSeconds, 900f);
         int popLength = (int)(rate * 0.03f);
         for (int k = 0; k < firings; k++)
         {

@@ -56,8 +56,8 @@ public sealed partial class CarDeathManager : Component
             shield.Teleport();
             // A car put back behind the tail barrier must not crash into it; the obstacle trigger re-arms it.
             if (car?.edge != null && IsBehindBarrier(car.Transform, car.edge.Transform)) car.edge.Enabled = false;
-            SoundsManager.instance?.PlayShieldHitSound();
-            MissionManager.instance?.CheckMission_UseShield();
+            Hosted.Need<SoundsManager>()?.PlayShieldHitSound();
+            Hosted.Need<MissionManager>()?.CheckMission_UseShield();
             return;
         }
 
@@ -65,7 +65,7 @@ public sealed partial class CarDeathManager : Component
         if (shield != null && shield.isCanRevive)
         {
             Shake();
-            SoundsManager.instance?.PlayGameOverSound();
+            Hosted.Need<SoundsManager>()?.PlayGameOverSound();
             ShowExplosion();
             smoke = false;
             RoundEnd.Of(Engine).End(); // the game-over screen opens with the result, offering the revive
@@ -78,10 +78,10 @@ public sealed partial class CarDeathManager : Component
             ShowExplosion();
             smoke = false;
             isDead = true;
-            GameEventsCollection.instance?.Death();
+            Hosted.Need<GameEventsCollection>()?.Death();
         }
 
-        MissionManager.instance?.CheckMission_Score((ScoreHandler.instance?.score ?? 0) + 1);
+        Hosted.Need<MissionManager>()?.CheckMission_Score((Hosted.Need<ScoreHandler>()?.score ?? 0) + 1);
         if (Engine.Preferences.GetInt(VibrationKey, 1) == 1) Engine.App.Vibrate();
     }
 

@@ -80,7 +80,7 @@ public sealed class CarMovementManager : Component
             t = t + Time.DeltaTime / 0.5f;
             yield return Wait.EndOfFrame;
         }
-        var follow = GameEventsCollection.instance?.cameraTargetFollow;
+        var follow = Hosted.Need<GameEventsCollection>()?.cameraTargetFollow;
         if (follow != null) follow.Enabled = true;
         canMove = true;
 
@@ -88,8 +88,8 @@ public sealed class CarMovementManager : Component
         {
             yield return Wait.Until(_mayDrive!);
             yield return Wait.ForSeconds(0.1f);
-            GameEventsCollection.instance?.IncreaseScore(1);
-            speed = SpeedAfterPoint(speed, ScoreHandler.instance?.score ?? 0);
+            Hosted.Need<GameEventsCollection>()?.IncreaseScore(1);
+            speed = SpeedAfterPoint(speed, Hosted.Need<ScoreHandler>()?.score ?? 0);
         }
     }
 

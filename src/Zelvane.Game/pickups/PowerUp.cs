@@ -98,7 +98,7 @@ public sealed class PowerUp : Component
         var dc = DataController.instance;
         dc?.CountDiamond();
         PickupNews.Of(Engine).DiamondTaken.Announce(this);
-        SoundsManager.instance?.PlayCollectDiamondSound();
+        Hosted.Need<SoundsManager>()?.PlayCollectDiamondSound();
         SendCoinToCounter();
     }
 
@@ -119,7 +119,7 @@ public sealed class PowerUp : Component
         dc?.CountShield();
         var shield = ShieldManager.instance;
         if (shield != null) shield.isShieldActive = true;
-        SoundsManager.instance?.PlayCollectShieldSound();
+        Hosted.Need<SoundsManager>()?.PlayCollectShieldSound();
     }
 
     /// <summary>

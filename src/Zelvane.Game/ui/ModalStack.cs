@@ -101,14 +101,6 @@ public sealed class ModalStack
         _waiting.Add((owner, open));
     }
 
-    /// <summary>Whether a prompt for this owner is waiting for the idle menu.</summary>
-    public bool IsWaiting(Component owner)
-    {
-        for (int i = 0; i < _waiting.Count; i++)
-            if (_waiting[i].Owner == owner) return true;
-        return false;
-    }
-
     /// <summary>Opens waiting prompts, oldest first, while the menu is idle; the screen manager calls it every frame.</summary>
     public void OpenWaitingPrompt()
     {

@@ -20,8 +20,8 @@ public sealed class ModalStack
 
     public static ModalStack Of(EngineHost engine) => engine.Slots.GetOrAdd(() => new ModalStack(engine));
 
-    /// <summary>Raised after a screen was pushed or popped.</summary>
-    public event Action? Changed;
+    /// <summary>Announced after a screen was pushed or popped.</summary>
+    public OwnedEvent<ModalStack> Changed { get; } = new();
 
     /// <summary>The open screens, oldest first.</summary>
     public IReadOnlyList<ModalScreen> Open => _open;
@@ -130,7 +130,7 @@ public sealed class ModalStack
     private void StackChanged()
     {
         ApplyTimeScale();
-        Changed?.Invoke();
+        Changed.Announce(this);
     }
 
     private void ApplyTimeScale()

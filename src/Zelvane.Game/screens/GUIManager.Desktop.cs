@@ -63,12 +63,6 @@ public sealed partial class GUIManager
         }
     }
 
-    /// <summary>What the back button does now (see <see cref="Update"/>).</summary>
-    public void Back()
-    {
-        if (!Modals.Back() && IsRoundRunning()) ShowPauseGUI();
-    }
-
     /// <summary>True while nothing but the main menu is up: no window, panel, dialog, garage or round screen.</summary>
     public bool IsOnBareMainMenu => mainMenuGUI.GameObject.ActiveSelf && Modals.Count == 0 && !IsRoundRunning();
 

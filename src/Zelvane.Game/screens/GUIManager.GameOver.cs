@@ -6,8 +6,6 @@ namespace Zelvane.Game.Screens;
 
 public sealed partial class GUIManager
 {
-    public const string TodayScoreKey = RoundEnd.TodayScoreKey;
-
     /// <summary>
     /// Ends the round's books through their owner (<see cref="RoundEnd"/>), which announces the result; the
     /// game-over screen opens with it (<see cref="ShowRoundResult"/>). It can run twice in a round (revive offer,

@@ -35,7 +35,6 @@ public sealed partial class GUIManager : Component
 
     private DataController? _Data;
     private ModalStack? _modals;
-    private Action? _onModalsChanged;
 
     /// <summary>This game's modal screens.</summary>
     public ModalStack Modals => _modals ??= ModalStack.Of(Engine);
@@ -53,8 +52,7 @@ public sealed partial class GUIManager : Component
     protected override void Awake()
     {
         instance = this;
-        _onModalsChanged = ShowRoundScreensUnlessCovered;
-        Modals.Changed += _onModalsChanged;
+        Modals.Changed.Listen(this, _ => ShowRoundScreensUnlessCovered());
         Modals.MenuIsUpAlone = MenuIsUpAlone;
         // The run-long managers are built first, so the revive's is awake by now.
         var ads = Live.Of(AdManager._Ad, Engine);
@@ -83,11 +81,6 @@ public sealed partial class GUIManager : Component
         RoundEnd.Of(Engine).Listen(this, ShowRoundResult);
         ShowRoundScreensUnlessCovered();
         StartRoutine(OpenWaitingPrompts());
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_onModalsChanged != null) Modals.Changed -= _onModalsChanged;
     }
 
     /// <summary>The round's wheel and buttons are hidden whenever a screen that is not the round's is up.</summary>

@@ -20,8 +20,8 @@ public sealed class ModalStack
 
     public static ModalStack Of(EngineHost engine) => engine.Slots.GetOrAdd(() => new ModalStack(engine));
 
-    /// <summary>Raised after a screen was pushed or popped.</summary>
-    public event Action? Changed;
+    /// <summary>Announced after a screen was pushed or popped.</summary>
+    public OwnedEvent<ModalStack> Changed { get; } = new();
 
     /// <summary>The open screens, oldest first.</summary>
     public IReadOnlyList<ModalScreen> Open => _open;
@@ -101,14 +101,6 @@ public sealed class ModalStack
         _waiting.Add((owner, open));
     }
 
-    /// <summary>Whether a prompt for this owner is waiting for the idle menu.</summary>
-    public bool IsWaiting(Component owner)
-    {
-        for (int i = 0; i < _waiting.Count; i++)
-            if (_waiting[i].Owner == owner) return true;
-        return false;
-    }
-
     /// <summary>Opens waiting prompts, oldest first, while the menu is idle; the screen manager calls it every frame.</summary>
     public void OpenWaitingPrompt()
     {
@@ -138,7 +130,7 @@ public sealed class ModalStack
     private void StackChanged()
     {
         ApplyTimeScale();
-        Changed?.Invoke();
+        Changed.Announce(this);
     }
 
     private void ApplyTimeScale()

@@ -17,4 +17,8 @@ public enum Key
     Enter,
     P,
     F11,
+    Tab,
+
+    /// <summary>Either shift key.</summary>
+    Shift,
 }

@@ -32,6 +32,10 @@ public sealed class ChromaGUI : Component
     /// <summary>Each variant's own name, by family and variant; the family's name stands in where one is missing.</summary>
     public string[][] variantNames = Array.Empty<string[]>();
 
+    /// <summary>The arrow buttons beside the hint, which step the row one variant left or right.</summary>
+    public Button? browseLeftButton;
+    public Button? browseRightButton;
+
     private DataController? _Data;
 
     protected override void Awake() => instance = this;
@@ -74,6 +78,8 @@ public sealed class ChromaGUI : Component
         var item = handler?.selectedItem;
         var data = Data?.GetGameData();
         if (item == null || handler == null) return;
+        GarageLook.ShowBrowseArrow(browseLeftButton, handler.CanBrowse(-1));
+        GarageLook.ShowBrowseArrow(browseRightButton, handler.CanBrowse(1));
         selectedItemPriceText?.SetNumber(item.price);
         if (data != null) specialPointsText?.SetNumber(data.coinAmount);
         GarageLook.ShowPriceOrPlay(item.unlocked, selectedItemPriceText, bottomSpecialPointImage, unlockButton, playButton);
@@ -131,6 +137,9 @@ public sealed class ChromaGUI : Component
         Live.Of(ShadowManager.instance, Engine)?.ShadowUpdate();
         Data?.SaveData();
     }
+
+    /// <summary>Left and Right, the d-pad and the arrows beside the hint: one variant along the row (-1 left, +1 right).</summary>
+    public void OnBrowse(int direction) => Live.Of(ChromaHandler.instance, Engine)?.Browse(direction);
 
     /// <summary>Confirm presses the button on show: buy for a variant for sale, play for an owned one.</summary>
     public void OnConfirm() => GarageLook.PressShown(unlockButton, OnClickUnlock, playButton, OnClickPlay);

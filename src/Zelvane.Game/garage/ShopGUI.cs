@@ -40,6 +40,10 @@ public sealed partial class ShopGUI : Component
     /// <summary>The cars' names by car index.</summary>
     public string[] carNames = Array.Empty<string>();
 
+    /// <summary>The arrow buttons beside the hint, which step the row one car left or right.</summary>
+    public Button? browseLeftButton;
+    public Button? browseRightButton;
+
     private DataController? _Data;
 
     protected override void Awake() => instance = this;
@@ -75,9 +79,12 @@ public sealed partial class ShopGUI : Component
 
     protected override void Update()
     {
-        var item = Live.Of(ShopHandler.instance, Engine)?.selectedItem;
+        var handler = Live.Of(ShopHandler.instance, Engine);
+        var item = handler?.selectedItem;
         var data = Data?.GetGameData();
-        if (item == null) return;
+        if (item == null || handler == null) return;
+        GarageLook.ShowBrowseArrow(browseLeftButton, handler.CanBrowse(-1));
+        GarageLook.ShowBrowseArrow(browseRightButton, handler.CanBrowse(1));
         selectedItemPriceText?.SetNumber(item.price);
         if (data != null) specialPointsText?.SetNumber(data.coinAmount);
         GarageLook.ShowPriceOrPlay(item.unlocked, selectedItemPriceText, bottomSpecialPointImage, unlockButton, playButton);
@@ -123,6 +130,9 @@ public sealed partial class ShopGUI : Component
         Live.Of(ShadowManager.instance, Engine)?.ShadowUpdate();
         Data?.SaveData();
     }
+
+    /// <summary>Left and Right, the d-pad and the arrows beside the hint: one car along the row (-1 left, +1 right).</summary>
+    public void OnBrowse(int direction) => Live.Of(ShopHandler.instance, Engine)?.Browse(direction);
 
     /// <summary>Confirm presses the button on show: buy for a car for sale, play for an owned one.</summary>
     public void OnConfirm() => GarageLook.PressShown(unlockButton, OnUnlockButtonClick, playButton, OnPlayButtonClick);

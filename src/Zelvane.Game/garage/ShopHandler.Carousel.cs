@@ -12,7 +12,11 @@ public sealed partial class ShopHandler
         var scroll = Live.Of(ScrollHandler.instance, Engine);
         var input = Engine.Input;
 
-        if (input.PointerDown) resizeAllItems();
+        if (input.PointerDown)
+        {
+            resizeAllItems();
+            _browseTarget = null; // the finger takes over from the keys
+        }
         if (input.PointerHeld)
         {
             if (scroll != null) Carousel.MoveBy(container.Transform, scroll.positionVariation);
@@ -21,6 +25,16 @@ public sealed partial class ShopHandler
 
         var nearest = getNearestItem();
         if (nearest == null || scroll == null) return;
+        if (_browseTarget != null)
+        {
+            // Browsing from the keys: the car asked for glides in until it is the nearest, then settles as after a drag.
+            if (!ReferenceEquals(nearest, _browseTarget))
+            {
+                Carousel.PullToCentre(shopItems, _browseTarget, centerScreen, Engine.Time.DeltaTime);
+                return;
+            }
+            _browseTarget = null;
+        }
         if (Carousel.IsEnd(shopItems, nearest)) scroll.scrollPower = 0f; // a fling stops at either end of the row
         Carousel.MoveBy(container.Transform, scroll.scrollPower);
         if (scroll.scrollPower == 0f)
@@ -30,6 +44,27 @@ public sealed partial class ShopHandler
             enlargeSelectedItem();
         }
     }
+
+    /// <summary>
+    /// One car left (-1) or right (+1), from the keys, the pad or the arrows beside the hint: the car next to the
+    /// one chosen (or to the one already on its way) glides to the middle and is chosen at once, so its price and
+    /// buttons show while it comes. Nothing happens at the row's ends or while the colour row is on show.
+    /// </summary>
+    public void Browse(int direction)
+    {
+        var container = Live.Of(ShopItemContainer.instance, Engine);
+        if (container == null || !container.GameObject.ActiveSelf) return;
+        var next = Carousel.Step(shopItems, _browseTarget ?? selectedItem, direction);
+        if (next == null) return;
+        var scroll = Live.Of(ScrollHandler.instance, Engine);
+        if (scroll != null) scroll.scrollPower = 0f;
+        resizeAllItems();
+        _browseTarget = next;
+        selectedItem = next;
+    }
+
+    /// <summary>Whether a car can be browsed to on that side of the chosen one.</summary>
+    public bool CanBrowse(int direction) => Carousel.Step(shopItems, _browseTarget ?? selectedItem, direction) != null;
 
     /// <summary>Every car back to its own size, as the finger touches the row.</summary>
     public void resizeAllItems() => Carousel.ResizeAll(shopItems);

@@ -36,6 +36,10 @@ public sealed partial class GUIManager : Component
     private DataController? _Data;
     private ModalStack? _modals;
     private Action? _onModalsChanged;
+    private Func<FocusScope?>? _focusScope;
+
+    /// <summary>The main menu's focus, which holds the keys while nothing is open over the menu.</summary>
+    public FocusScope? mainMenuFocus;
 
     /// <summary>This game's modal screens.</summary>
     public ModalStack Modals => _modals ??= ModalStack.Of(Engine);
@@ -55,6 +59,8 @@ public sealed partial class GUIManager : Component
         instance = this;
         _onModalsChanged = ShowRoundScreensUnlessCovered;
         Modals.Changed += _onModalsChanged;
+        _focusScope = FocusScopeNow;
+        Engine.UI.Focus.ScopeSource = _focusScope;
     }
 
     protected override void Start()
@@ -68,6 +74,7 @@ public sealed partial class GUIManager : Component
     protected override void OnDestroy()
     {
         if (_onModalsChanged != null) Modals.Changed -= _onModalsChanged;
+        if (Engine.UI.Focus.ScopeSource == _focusScope) Engine.UI.Focus.ScopeSource = null;
     }
 
     /// <summary>The round's wheel and buttons are hidden whenever a screen that is not the round's is up.</summary>

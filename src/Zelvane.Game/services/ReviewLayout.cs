@@ -32,6 +32,7 @@ internal static class ReviewLayout
             r.yesButton = yes;
             r.noButton = no;
         });
+        UiKit.FocusStartsOn(window.GameObject, yes);
         yes.OnClick(gui.OnClickYes);
         no.OnClick(gui.OnClickNo);
         return gui;

@@ -151,6 +151,23 @@ public static partial class UiKit
         });
     }
 
+    /// <summary>
+    /// The focus ring: gold like the titles and the coins, over a deep navy halo so it reads on the road and on the
+    /// accent buttons alike, a little outside the control and clear of a button's lip.
+    /// </summary>
+    public static readonly FocusRing FocusRing = new(Gold, NavyDeep.WithAlpha(0.9f), 4f, 2.5f, 5f, ShadowDrop);
+
+    /// <summary>
+    /// Makes a screen hold the keyboard and gamepad focus while it is on top, starting on its main control (the one
+    /// Enter presses before the player moves the focus).
+    /// </summary>
+    public static FocusScope FocusStartsOn(GameObject screen, Component initial)
+    {
+        var scope = screen.GetComponent<FocusScope>() ?? screen.AddComponent<FocusScope>();
+        scope.Initial = initial;
+        return scope;
+    }
+
     /// <summary>A rough width of a line of text, for centring an icon with its label.</summary>
     public static float EstimateWidth(string text, float fontSize) => text.Length * fontSize * 0.56f;
 

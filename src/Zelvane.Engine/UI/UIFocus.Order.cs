@@ -146,6 +146,7 @@ public sealed partial class UIFocus
     /// <summary>Moves the focus one step: along the reading order, to the next row up or down, or along its row.</summary>
     private void Move(Command command)
     {
+        _resting = false;
         BuildOrder();
         int n = _entries.Count;
         if (n == 0) return;

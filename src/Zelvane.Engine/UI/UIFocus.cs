@@ -21,6 +21,10 @@ public sealed partial class UIFocus
     private Vector2 _focusedAt;
     private bool _haveFocusedAt;
 
+    // The focus rests where the screen put it (its initial control) until the player moves it: a screen that
+    // shows its main button a frame late, or swaps it for another in the same place, still starts there.
+    private bool _resting;
+
     internal UIFocus(EngineHost engine) => _engine = engine;
 
     /// <summary>
@@ -61,6 +65,7 @@ public sealed partial class UIFocus
     {
         if (!IsFocusable(control)) return false;
         SetFocused(control);
+        _resting = false;
         return true;
     }
 
@@ -103,6 +108,7 @@ public sealed partial class UIFocus
             if ((c is Button || c is Slider) && IsFocusable(c))
             {
                 SetFocused(c);
+                _resting = false;
                 return;
             }
         }
@@ -140,6 +146,7 @@ public sealed partial class UIFocus
         _scope = next;
         _focused = null;
         _haveFocusedAt = false;
+        _resting = false;
         ResetRepeat();
         if (next == null) return;
 
@@ -152,6 +159,11 @@ public sealed partial class UIFocus
     /// <summary>Keeps the focus on a control that can take it: when it hid or went away, the nearest one takes over.</summary>
     private void KeepFocus()
     {
+        if (_resting)
+        {
+            FocusInitial();
+            return;
+        }
         if (_focused != null && IsFocusable(_focused))
         {
             _focusedAt = CentreOf(_focused);
@@ -170,12 +182,13 @@ public sealed partial class UIFocus
     {
         var scope = _scope;
         if (scope == null) return;
+        _resting = true;
         var initial = scope.Initial;
         if (initial != null && initial.IsAlive)
         {
             if (IsFocusable(initial))
             {
-                SetFocused(initial);
+                if (!ReferenceEquals(_focused, initial)) SetFocused(initial);
                 return;
             }
             var near = NearestTo(CentreOf(initial));
@@ -185,8 +198,10 @@ public sealed partial class UIFocus
                 return;
             }
         }
+        if (_focused != null && IsFocusable(_focused)) return;
         var first = FirstInOrder();
         if (first != null) SetFocused(first);
+        else _focused = null;
     }
 
     private void SetFocused(Component control)

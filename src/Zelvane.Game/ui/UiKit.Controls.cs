@@ -153,9 +153,10 @@ public static partial class UiKit
 
     /// <summary>
     /// The focus ring: gold like the titles and the coins, over a deep navy halo so it reads on the road and on the
-    /// accent buttons alike, a little outside the control and clear of a button's lip.
+    /// accent buttons alike, a little outside the control and clear of a button's lip. A property, not a field: the
+    /// palette lives in another part of this class, whose fields may not be set yet when this part's are.
     /// </summary>
-    public static readonly FocusRing FocusRing = new(Gold, NavyDeep.WithAlpha(0.9f), 4f, 2.5f, 5f, ShadowDrop);
+    public static FocusRing FocusRing => new(Gold, NavyDeep.WithAlpha(0.9f), 4f, 2.5f, 5f, ShadowDrop);
 
     /// <summary>
     /// Makes a screen hold the keyboard and gamepad focus while it is on top, starting on its main control (the one

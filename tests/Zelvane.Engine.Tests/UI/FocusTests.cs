@@ -309,6 +309,31 @@ public class FocusTests
     }
 
     [Fact]
+    public void The_focus_rests_on_the_main_control_until_the_player_moves_it_even_when_it_shows_late()
+    {
+        Button? main = null;
+        var s = Screen.Build((sc, e, canvas) =>
+        {
+            main = sc.Add(e, canvas, "main", new(270, 80));
+            main.GameObject.SetActive(false);
+            sc.Scope.Initial = main;
+        });
+        Assert.Equal("b2", s.FocusedName); // the control nearest the main one's place, for now
+        main!.GameObject.SetActive(true);
+        s.Host.Step();
+        Assert.Equal("main", s.FocusedName);
+
+        s.Key(Key.Tab); // shows the ring
+        s.Key(Key.Up);
+        Assert.Equal("b2", s.FocusedName);
+        main.GameObject.SetActive(false);
+        s.Host.Step();
+        main.GameObject.SetActive(true);
+        s.Host.Step();
+        Assert.Equal("b2", s.FocusedName); // moved by the player: it stays where they put it
+    }
+
+    [Fact]
     public void A_screen_that_browses_with_left_and_right_gets_them_even_unseen_and_the_focus_stays()
     {
         var steps = new List<int>();

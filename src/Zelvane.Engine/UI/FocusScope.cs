@@ -21,6 +21,12 @@ public sealed class FocusScope : Component
     /// </summary>
     public Action<int>? Browse;
 
+    /// <summary>
+    /// The focus starts on no control, so a stray Enter or A presses nothing (a video the player watches to the
+    /// end); the first step puts it on the first control.
+    /// </summary>
+    public bool StartsEmpty;
+
     /// <summary>The control that had the focus when another screen took it, while this one stayed up under it.</summary>
     internal Component? Remembered;
 

@@ -109,7 +109,8 @@ public sealed partial class UIFocus
             browse(direction);
             return;
         }
-        if (ringShown) Move(command);
+        // With nothing focused there is nothing to show: the step goes straight to a control.
+        if (ringShown || _focused == null) Move(command);
     }
 
     private static void Nudge(Slider slider, int direction)

@@ -183,6 +183,11 @@ public sealed partial class UIFocus
         var scope = _scope;
         if (scope == null) return;
         _resting = true;
+        if (scope.StartsEmpty)
+        {
+            _focused = null;
+            return;
+        }
         var initial = scope.Initial;
         if (initial != null && initial.IsAlive)
         {

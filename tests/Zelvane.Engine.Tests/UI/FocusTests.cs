@@ -334,6 +334,31 @@ public class FocusTests
     }
 
     [Fact]
+    public void A_screen_that_starts_empty_presses_nothing_until_a_step_puts_the_focus_on_a_control()
+    {
+        var s = Screen.Build();
+        s.Scope.GameObject.SetActive(false);
+        s.Source = null;
+        s.Host.Step();
+        s.Scope.StartsEmpty = true;
+        s.Scope.GameObject.SetActive(true);
+        s.Source = s.Scope;
+        s.Host.Step();
+        Assert.Null(s.Focus.Focused);
+        s.Key(Key.Enter);
+        s.Pad(GamepadButton.A);
+        Assert.False(s.Focus.PressFocused());
+        Assert.Empty(s.Clicks);
+
+        s.Host.Input.Enqueue(InputEvent.PointerMove(new(1, 1))); // the ring hidden: the step still lands
+        s.Host.Step();
+        s.Key(Key.Down);
+        Assert.Equal("top-left", s.FocusedName);
+        s.Key(Key.Enter);
+        Assert.Equal(new[] { "top-left" }, s.Clicks);
+    }
+
+    [Fact]
     public void A_screen_that_browses_with_left_and_right_gets_them_even_unseen_and_the_focus_stays()
     {
         var steps = new List<int>();

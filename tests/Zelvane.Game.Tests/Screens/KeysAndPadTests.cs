@@ -2,12 +2,14 @@ using System.Numerics;
 using Zelvane.Engine;
 using Zelvane.Game.Car;
 using Zelvane.Game.Garage;
+using Zelvane.Game.Pickups;
 using Zelvane.Game.Round;
 using Zelvane.Game.Screens;
 using Zelvane.Game.Services;
 using Zelvane.Game.ServiceWindows;
 using Zelvane.Game.Sound;
 using Zelvane.Game.Tests.Garage;
+using Zelvane.Game.Tests.Pickups;
 using Zelvane.Game.Tests.Round;
 using static Zelvane.Game.Tests.Screens.Nav;
 
@@ -145,6 +147,33 @@ public sealed class KeysAndPadTests
         host.Go(hands, Back);
         Assert.False(menu.missionWindow.ActiveSelf);
         Assert.Equal("MissionButton", host.Focused());
+    }
+
+    [Theory]
+    [InlineData(Hands.Keys)]
+    [InlineData(Hands.Pad)]
+    public void The_revive_is_taken_without_the_mouse_and_a_stray_press_does_not_end_its_video(Hands hands)
+    {
+        using var host = new GameTestHost(beforeStart: e => e.Preferences.SetInt(TurorialGUI.IsFirstKey, 1));
+        PickupDriver.StartRound(host);
+        host.RunSeconds(2f);
+        PickupDriver.CrashIntoLeftEdge(host);
+        var ads = AdManager._Ad!;
+        host.StepUntil(() => ads.rewardedAd != null, 120, "a loaded video");
+        host.Step(); // the screen that came up this frame holds the focus from the next
+        Assert.Equal("PlayButton", host.Focused());
+
+        host.Go(hands, Up, Up); // the first step shows the ring on play again, the second goes up to the offer
+        Assert.Equal("ReviveButton", host.Focused());
+        host.Go(hands, Confirm);
+        var video = ads.Service.Current;
+        Assert.NotNull(video);
+        Assert.Null(host.Focus().Focused); // nothing to press by accident while it plays
+
+        host.Go(hands, Confirm, Back, Confirm);
+        Assert.False(video.Closed);
+        host.StepUntil(() => video.Closed, 600, "the end of the video");
+        Assert.True(video.Earned);
     }
 
     /// <summary>A window of the games service or a message, opened over the idle menu.</summary>

@@ -3,6 +3,7 @@ using Zelvane.Game.Car;
 using Zelvane.Game.Core;
 using Zelvane.Game.Progress;
 using Zelvane.Game.Screens;
+using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Garage;
 

@@ -2,6 +2,7 @@ using Zelvane.Engine;
 using Zelvane.Engine.Routines;
 using Zelvane.Game.Core;
 using Zelvane.Game.Round;
+using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Screens;
 

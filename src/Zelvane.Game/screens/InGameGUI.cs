@@ -2,6 +2,7 @@ using Zelvane.Engine;
 using Zelvane.Game.Core;
 using Zelvane.Game.Progress;
 using Zelvane.Game.Round;
+using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Screens;
 

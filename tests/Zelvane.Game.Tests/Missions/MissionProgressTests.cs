@@ -7,6 +7,7 @@ using Zelvane.Game.Sound;
 using Zelvane.Game.Tests.Pickups;
 using Zelvane.Game.Tests.Round;
 using Zelvane.Game.Tests.Screens;
+using Zelvane.Game.UI;
 using static Zelvane.Game.Tests.Missions.MissionDriver;
 
 namespace Zelvane.Game.Tests.Missions;

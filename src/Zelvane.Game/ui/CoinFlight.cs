@@ -2,9 +2,8 @@ using System.Numerics;
 using Zelvane.Engine;
 using Zelvane.Game.Core;
 using Zelvane.Game.Resources;
-using Zelvane.Game.UI;
 
-namespace Zelvane.Game.Screens;
+namespace Zelvane.Game.UI;
 
 /// <summary>
 /// Coins that fly from where they were earned to the coin balance on show: a claimed mission reward, the daily
@@ -30,6 +29,9 @@ public sealed class CoinFlight : Component
     private Canvas _canvas = null!;
     private RectTransform? _popping;
     private float _pop = -1f;
+
+    /// <summary>Where a diamond picked up in a round flies to: the in-round coin counter, set by the scene.</summary>
+    public RectTransform? roundCounter;
 
     /// <summary>Coins in the air now.</summary>
     public int InFlight { get; private set; }

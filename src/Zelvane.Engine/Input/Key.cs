@@ -18,6 +18,7 @@ public enum Key
     P,
     F11,
     Tab,
+    F1,
 
     /// <summary>Either shift key.</summary>
     Shift,

@@ -20,6 +20,9 @@ public sealed class Button : Component
     /// <summary>The keys and the gamepad can move the focus here; off for a button that is not a control (a dimmer that dismisses).</summary>
     public bool Focusable = true;
 
+    /// <summary>How far a lip drawn under the button hangs below its rectangle; the focus ring goes round it.</summary>
+    public float LipDepth;
+
     internal bool IsPressed;
 
     /// <summary>Until this moment (real time) the button shows pressed: a press from the keys has no pointer to hold it down.</summary>

@@ -9,10 +9,9 @@ namespace Zelvane.Engine;
 /// <param name="Halo">The colour of the soft edge either side of the ring.</param>
 /// <param name="Width">The ring's width.</param>
 /// <param name="HaloWidth">How far the halo reaches beyond each side of the ring.</param>
-/// <param name="Gap">The room between the control's edge and the ring.</param>
-/// <param name="ButtonDrop">Extra room under a button, whose lip hangs below its rectangle.</param>
-public readonly record struct FocusRing(Color Color, Color Halo, float Width, float HaloWidth, float Gap, float ButtonDrop)
+/// <param name="Gap">The room between the control's edge (a button's lip included) and the ring.</param>
+public readonly record struct FocusRing(Color Color, Color Halo, float Width, float HaloWidth, float Gap)
 {
     /// <summary>A plain white ring, for interfaces that set none of their own.</summary>
-    public static readonly FocusRing Default = new(Color.White, new Color(0f, 0f, 0f, 0.5f), 4f, 2f, 6f, 0f);
+    public static readonly FocusRing Default = new(Color.White, new Color(0f, 0f, 0f, 0.5f), 4f, 2f, 6f);
 }

@@ -46,8 +46,9 @@ public sealed partial class UISystem
         if (!focus.RingVisible || control == null || !focus.IsFocusable(control)) return;
         UILayout.Resolve(control.GameObject, out var m, out var r);
         var ring = focus.Ring;
-        float drop = control is Button ? ring.ButtonDrop : 0f;
-        float radius = control is Button { TargetGraphic: UIImage face } ? face.CornerRadius : r.Height * 0.5f;
+        float drop = control is Button b ? MathF.Max(0f, b.LipDepth) : 0f;
+        // The ring follows the control's own corners: a flat face's radius, or a pill round a picture or a slider.
+        float radius = control is Button { TargetGraphic: UIImage { Sprite: null } face } ? face.CornerRadius : MathF.Min(r.Width, r.Height) * 0.5f;
         // A slider's handle overhangs the track's ends by half its height.
         float side = control is Slider ? r.Height * 0.5f : 0f;
         float outset = ring.Gap + ring.Width;

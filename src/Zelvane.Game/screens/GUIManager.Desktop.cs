@@ -18,7 +18,8 @@ public sealed partial class GUIManager
     /// there within a second quit the game (<see cref="ApplicationQuit"/>). The confirm key (Enter, gamepad A)
     /// presses the focused button while the focus ring shows (the interface did that already); otherwise the top
     /// screen's main button, or, on a window without one, the button the focus rests on. A gamepad's Start pauses
-    /// and resumes. Losing the window's focus during a running round opens the pause screen.
+    /// and resumes, and F1 or its Select opens the how-to during a round. Losing the window's focus during a
+    /// running round opens the pause screen.
     /// </summary>
     protected override void Update()
     {
@@ -44,6 +45,8 @@ public sealed partial class GUIManager
             else if (stack.Top != null) Engine.UI.Focus.PressFocused();
         }
         else if (input.PausePressed) TogglePause();
+        // The in-round help button is the mouse's; F1 or the pad's Select open the same how-to (time stands still).
+        else if (input.HelpPressed && IsRoundRunning()) inGameGUI.OnTutorialButtonClick();
         else if (input.FocusLost && IsRoundRunning()) ShowPauseGUI();
     }
 

@@ -148,6 +148,7 @@ public static partial class UiKit
         {
             b.TargetGraphic = faceImage;
             b.PressedTint = new Color(0.82f, 0.82f, 0.86f, 1f);
+            b.LipDepth = ShadowDrop;
         });
     }
 
@@ -156,7 +157,7 @@ public static partial class UiKit
     /// accent buttons alike, a little outside the control and clear of a button's lip. A property, not a field: the
     /// palette lives in another part of this class, whose fields may not be set yet when this part's are.
     /// </summary>
-    public static FocusRing FocusRing => new(Gold, NavyDeep.WithAlpha(0.9f), 4f, 2.5f, 5f, ShadowDrop);
+    public static FocusRing FocusRing => new(Gold, NavyDeep.WithAlpha(0.9f), 3.5f, 2f, 4f);
 
     /// <summary>
     /// Makes a screen hold the keyboard and gamepad focus while it is on top, starting on its main control (the one

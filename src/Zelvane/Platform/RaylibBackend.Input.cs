@@ -25,6 +25,7 @@ public sealed partial class RaylibBackend
         (KeyboardKey.P, Key.P),
         (KeyboardKey.F11, Key.F11),
         (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.F1, Key.F1),
         (KeyboardKey.LeftShift, Key.Shift),
         (KeyboardKey.RightShift, Key.Shift),
     };

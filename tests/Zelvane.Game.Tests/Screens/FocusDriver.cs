@@ -6,7 +6,7 @@ namespace Zelvane.Game.Tests.Screens;
 public enum Hands { Keys, Pad }
 
 /// <summary>The menu steps a player makes without the mouse.</summary>
-public enum Nav { Up, Down, Left, Right, Confirm, Back }
+public enum Nav { Up, Down, Left, Right, Confirm, Back, Help }
 
 /// <summary>Plays the screens from the keyboard or the gamepad, and reads where the focus is.</summary>
 internal static class FocusDriver
@@ -44,6 +44,7 @@ internal static class FocusDriver
                 Nav.Left => Key.Left,
                 Nav.Right => Key.Right,
                 Nav.Confirm => Key.Enter,
+                Nav.Help => Key.F1,
                 _ => Key.Escape,
             };
             input.Enqueue(InputEvent.KeyDown(key));
@@ -59,6 +60,7 @@ internal static class FocusDriver
                 Nav.Left => GamepadButton.DpadLeft,
                 Nav.Right => GamepadButton.DpadRight,
                 Nav.Confirm => GamepadButton.A,
+                Nav.Help => GamepadButton.Select,
                 _ => GamepadButton.B,
             };
             input.Enqueue(InputEvent.ButtonDown(button));

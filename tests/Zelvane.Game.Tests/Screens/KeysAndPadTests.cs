@@ -61,6 +61,27 @@ public sealed class KeysAndPadTests
     [Theory]
     [InlineData(Hands.Keys)]
     [InlineData(Hands.Pad)]
+    public void In_a_round_help_opens_the_how_to_over_the_frozen_round_and_confirm_closes_it(Hands hands)
+    {
+        using var host = RoundDriver.NewGame();
+        host.Go(hands, Help); // on the menu there is no round to help with
+        Assert.False(RoundDriver.Gui.tutorialGUI.GameObject.ActiveSelf);
+        host.Go(hands, Confirm);
+        host.StepUntil(() => RoundDriver.TheCar.canMove, 600, "the round start");
+
+        host.Go(hands, Help);
+        Assert.True(RoundDriver.Gui.tutorialGUI.GameObject.ActiveSelf);
+        Assert.Equal(0f, host.Engine.Time.TimeScale);
+        Assert.Equal("CloseButton", host.Focused()); // "GOT IT"
+        host.Go(hands, Confirm);
+        Assert.False(RoundDriver.Gui.tutorialGUI.GameObject.ActiveSelf);
+        Assert.Equal(1f, host.Engine.Time.TimeScale);
+        Assert.Null(host.Focus().Scope);
+    }
+
+    [Theory]
+    [InlineData(Hands.Keys)]
+    [InlineData(Hands.Pad)]
     public void A_car_is_bought_and_chosen_without_the_mouse(Hands hands)
     {
         using var host = FirstStart();

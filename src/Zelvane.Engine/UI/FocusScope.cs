@@ -17,7 +17,9 @@ public sealed class FocusScope : Component
 
     /// <summary>
     /// Left and Right belong to the screen (a carousel browses with them): they call this with -1 or +1 instead of
-    /// moving the focus along a row. A focused slider still takes them.
+    /// moving the focus along a row, and Up and Down walk the controls one by one in reading order, so a control
+    /// beside another in a row is still in reach without Tab (a gamepad has none). A focused slider still takes
+    /// Left and Right.
     /// </summary>
     public Action<int>? Browse;
 

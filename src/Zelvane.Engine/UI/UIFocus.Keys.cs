@@ -104,10 +104,15 @@ public sealed partial class UIFocus
             if (ringShown) Nudge(slider, direction);
             return;
         }
-        if (sideways && _scope?.Browse is { } browse)
+        if (_scope?.Browse is { } browse)
         {
-            browse(direction);
-            return;
+            if (sideways)
+            {
+                browse(direction);
+                return;
+            }
+            if (command == Command.Up) command = Command.Previous;
+            else if (command == Command.Down) command = Command.Next;
         }
         // With nothing focused there is nothing to show: the step goes straight to a control.
         if (ringShown || _focused == null) Move(command);

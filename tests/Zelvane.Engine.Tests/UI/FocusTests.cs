@@ -359,7 +359,7 @@ public class FocusTests
     }
 
     [Fact]
-    public void A_screen_that_browses_with_left_and_right_gets_them_even_unseen_and_the_focus_stays()
+    public void A_screen_that_browses_with_left_and_right_gets_them_even_unseen_and_up_and_down_walk_every_control()
     {
         var steps = new List<int>();
         var s = Screen.Build();
@@ -368,8 +368,16 @@ public class FocusTests
         s.Pad(GamepadButton.DpadLeft);
         Assert.Equal(new[] { 1, -1 }, steps);
         Assert.Equal("top-left", s.FocusedName);
+        // Left and Right taken, Up and Down step one control at a time, so the second of a row is in reach.
         s.Key(Key.Down);
-        Assert.Equal("wide", s.FocusedName); // up and down still move it
+        Assert.Equal("top-right", s.FocusedName);
+        s.Pad(GamepadButton.DpadDown);
+        Assert.Equal("wide", s.FocusedName);
+        s.Key(Key.Up);
+        s.Key(Key.Up);
+        Assert.Equal("top-left", s.FocusedName);
+        s.Key(Key.Up);
+        Assert.Equal("b3", s.FocusedName); // and round from the first to the last
     }
 
     [Fact]

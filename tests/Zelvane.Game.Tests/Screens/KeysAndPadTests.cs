@@ -115,6 +115,43 @@ public sealed class KeysAndPadTests
     [Theory]
     [InlineData(Hands.Keys)]
     [InlineData(Hands.Pad)]
+    public void A_colour_is_reached_bought_and_chosen_without_the_mouse(Hands hands)
+    {
+        using var host = RoundDriver.NewGame();
+        var data = host.Data();
+        data.coinAmount = 1000;
+        data.unlockCarArr[6] = true; // the taxi, with its base colour
+        data.taxiChromaArr[0] = true;
+        host.Go(hands, Down, Down, Left, Confirm); // the first step shows the ring on play
+        Assert.True(host.ShopScreen().GameObject.ActiveSelf);
+
+        var taxi = host.Car(6);
+        host.Go(hands, Right, Right, Right, Right, Right, Right);
+        host.StepUntil(() => host.Shop().selectedItem == taxi && !Carousel.AtOriginalScale(taxi), 240, "the taxi at rest");
+        Assert.Equal("PlayButton", host.Focused());
+        // Left and Right browse here, so Down walks on to the colour button beside the choose button.
+        host.Go(hands, Down);
+        Assert.Equal("ChromaButton", host.Focused());
+        host.Go(hands, Confirm);
+        Assert.True(host.ChromaScreen().GameObject.ActiveSelf);
+        Assert.Equal("PlayButton", host.Focused()); // the base colour, owned
+
+        var chroma = host.Chroma();
+        var lime = chroma.ChromaItemList[1];
+        host.Go(hands, Right);
+        host.StepUntil(() => chroma.selectedItem == lime && !Carousel.AtOriginalScale(lime), 240, "the next colour at rest");
+        Assert.Equal("UnlockButton", host.Focused());
+        host.Go(hands, Confirm);
+        Assert.True(host.Data().taxiChromaArr[1]);
+        Assert.Equal(1000 - lime.price, host.Data().coinAmount);
+        host.Go(hands, Confirm);
+        Assert.Equal((6, 1), (host.Data().useCarIndex, host.Data().useChromaIndex));
+        Assert.True(Menu(host).GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(Hands.Keys)]
+    [InlineData(Hands.Pad)]
     public void Settings_change_and_close_without_the_mouse_and_the_focus_comes_back_to_their_button(Hands hands)
     {
         using var host = FirstStart();

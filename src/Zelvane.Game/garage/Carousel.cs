@@ -112,6 +112,37 @@ internal static class Carousel
         return at < 0 || next < 0 || next >= items.Count ? null : items[next];
     }
 
+    /// <summary>
+    /// Starts a step along the row from the keys, the pad or the arrow buttons: the item next to the chosen one (or
+    /// to the one already on its way) becomes the one on its way, the fling stops and every item takes its own size
+    /// again, as at a touch. Returns that item, to be chosen at once, or null at the row's end.
+    /// </summary>
+    public static T? BeginBrowse<T>(List<T> items, ref T? target, T? chosen, int direction, ScrollHandler? scroll) where T : class, ICarouselItem
+    {
+        var next = Step(items, target ?? chosen, direction);
+        if (next == null) return null;
+        if (scroll != null) scroll.scrollPower = 0f;
+        ResizeAll(items);
+        target = next;
+        return next;
+    }
+
+    /// <summary>
+    /// The browsed-to item glides in at the snap's rate until it is the nearest to the middle; true while it is on
+    /// its way (the row does nothing else this frame), false once it has arrived and the row settles as after a drag.
+    /// </summary>
+    public static bool Glide<T>(List<T> items, ref T? target, T nearest, Vector3 centre, float deltaTime) where T : class, ICarouselItem
+    {
+        if (target == null) return false;
+        if (!ReferenceEquals(nearest, target))
+        {
+            PullToCentre(items, target, centre, deltaTime);
+            return true;
+        }
+        target = null;
+        return false;
+    }
+
     /// <summary>Moves a row's parent right by a number of screen pixels of drag (negative moves left).</summary>
     public static void MoveBy(Transform container, float pixels)
     {

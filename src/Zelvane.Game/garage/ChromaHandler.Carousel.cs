@@ -14,7 +14,7 @@ public sealed partial class ChromaHandler
         if (input.PointerDown)
         {
             ResizeAllItems();
-            _browseTarget = null;
+            if (!Engine.UI.IsPointerOverUI) _browseTarget = null;
         }
         if (input.PointerHeld)
         {
@@ -24,15 +24,7 @@ public sealed partial class ChromaHandler
 
         var nearest = GetNearestItem();
         if (nearest == null || scroll == null) return;
-        if (_browseTarget != null)
-        {
-            if (!ReferenceEquals(nearest, _browseTarget))
-            {
-                Carousel.PullToCentre(chromaItemList, _browseTarget, centerScreen, Engine.Time.DeltaTime);
-                return;
-            }
-            _browseTarget = null;
-        }
+        if (Carousel.Glide(chromaItemList, ref _browseTarget, nearest, centerScreen, Engine.Time.DeltaTime)) return;
         if (Carousel.IsEnd(chromaItemList, nearest)) scroll.scrollPower = 0f;
         Carousel.MoveBy(Transform, scroll.scrollPower);
         if (scroll.scrollPower == 0f)
@@ -47,13 +39,8 @@ public sealed partial class ChromaHandler
     public void Browse(int direction)
     {
         if (!GameObject.ActiveSelf) return;
-        var next = Carousel.Step(chromaItemList, _browseTarget ?? selectedItem, direction);
-        if (next == null) return;
-        var scroll = Live.Of(ScrollHandler.instance, Engine);
-        if (scroll != null) scroll.scrollPower = 0f;
-        ResizeAllItems();
-        _browseTarget = next;
-        selectedItem = next;
+        var next = Carousel.BeginBrowse(chromaItemList, ref _browseTarget, selectedItem, direction, Live.Of(ScrollHandler.instance, Engine));
+        if (next != null) selectedItem = next;
     }
 
     /// <summary>Whether a variant can be browsed to on that side of the chosen one.</summary>

@@ -15,7 +15,8 @@ public sealed partial class ShopHandler
         if (input.PointerDown)
         {
             resizeAllItems();
-            _browseTarget = null; // the finger takes over from the keys
+            // A finger on the row takes over from a step under way; a press on a button (an arrow) does not.
+            if (!Engine.UI.IsPointerOverUI) _browseTarget = null;
         }
         if (input.PointerHeld)
         {
@@ -25,16 +26,7 @@ public sealed partial class ShopHandler
 
         var nearest = getNearestItem();
         if (nearest == null || scroll == null) return;
-        if (_browseTarget != null)
-        {
-            // Browsing from the keys: the car asked for glides in until it is the nearest, then settles as after a drag.
-            if (!ReferenceEquals(nearest, _browseTarget))
-            {
-                Carousel.PullToCentre(shopItems, _browseTarget, centerScreen, Engine.Time.DeltaTime);
-                return;
-            }
-            _browseTarget = null;
-        }
+        if (Carousel.Glide(shopItems, ref _browseTarget, nearest, centerScreen, Engine.Time.DeltaTime)) return;
         if (Carousel.IsEnd(shopItems, nearest)) scroll.scrollPower = 0f; // a fling stops at either end of the row
         Carousel.MoveBy(container.Transform, scroll.scrollPower);
         if (scroll.scrollPower == 0f)
@@ -54,13 +46,8 @@ public sealed partial class ShopHandler
     {
         var container = Live.Of(ShopItemContainer.instance, Engine);
         if (container == null || !container.GameObject.ActiveSelf) return;
-        var next = Carousel.Step(shopItems, _browseTarget ?? selectedItem, direction);
-        if (next == null) return;
-        var scroll = Live.Of(ScrollHandler.instance, Engine);
-        if (scroll != null) scroll.scrollPower = 0f;
-        resizeAllItems();
-        _browseTarget = next;
-        selectedItem = next;
+        var next = Carousel.BeginBrowse(shopItems, ref _browseTarget, selectedItem, direction, Live.Of(ScrollHandler.instance, Engine));
+        if (next != null) selectedItem = next;
     }
 
     /// <summary>Whether a car can be browsed to on that side of the chosen one.</summary>

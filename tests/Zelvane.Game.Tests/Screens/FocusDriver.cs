@@ -31,42 +31,26 @@ internal static class FocusDriver
         return list.ConvertAll(NameOf);
     }
 
+    /// <summary>The key and the pad button of each step, in the order of <see cref="Nav"/>.</summary>
+    private static readonly (Key Key, GamepadButton Pad)[] Buttons =
+    {
+        (Key.Up, GamepadButton.DpadUp),
+        (Key.Down, GamepadButton.DpadDown),
+        (Key.Left, GamepadButton.DpadLeft),
+        (Key.Right, GamepadButton.DpadRight),
+        (Key.Enter, GamepadButton.A),
+        (Key.Escape, GamepadButton.B),
+        (Key.F1, GamepadButton.Select),
+    };
+
     /// <summary>One step, pressed and let go over two frames, from the keys or the pad.</summary>
     public static void Go(this GameTestHost host, Hands hands, Nav step)
     {
         var input = host.Engine.Input;
-        if (hands == Hands.Keys)
-        {
-            var key = step switch
-            {
-                Nav.Up => Key.Up,
-                Nav.Down => Key.Down,
-                Nav.Left => Key.Left,
-                Nav.Right => Key.Right,
-                Nav.Confirm => Key.Enter,
-                Nav.Help => Key.F1,
-                _ => Key.Escape,
-            };
-            input.Enqueue(InputEvent.KeyDown(key));
-            host.Step();
-            input.Enqueue(InputEvent.KeyUp(key));
-        }
-        else
-        {
-            var button = step switch
-            {
-                Nav.Up => GamepadButton.DpadUp,
-                Nav.Down => GamepadButton.DpadDown,
-                Nav.Left => GamepadButton.DpadLeft,
-                Nav.Right => GamepadButton.DpadRight,
-                Nav.Confirm => GamepadButton.A,
-                Nav.Help => GamepadButton.Select,
-                _ => GamepadButton.B,
-            };
-            input.Enqueue(InputEvent.ButtonDown(button));
-            host.Step();
-            input.Enqueue(InputEvent.ButtonUp(button));
-        }
+        var (key, pad) = Buttons[(int)step];
+        input.Enqueue(hands == Hands.Keys ? InputEvent.KeyDown(key) : InputEvent.ButtonDown(pad));
+        host.Step();
+        input.Enqueue(hands == Hands.Keys ? InputEvent.KeyUp(key) : InputEvent.ButtonUp(pad));
         host.Step();
     }
 

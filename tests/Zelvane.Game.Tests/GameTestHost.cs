@@ -1,5 +1,6 @@
 using Zelvane.Engine;
 using Zelvane.Game.Scene;
+using Zelvane.Game.Sound;
 
 namespace Zelvane.Game.Tests;
 
@@ -18,6 +19,8 @@ public sealed class GameTestHost : IDisposable
         Backend = new HeadlessBackend(recordAudio: recordAudio);
         Engine = new EngineHost(Backend, new EngineOptions { DataDirectory = DataDir, Seed = seed, Clock = Clock });
         beforeStart?.Invoke(Engine);
+        // The music is made before the game starts, as in a recorded run, so every test starts its sound alike.
+        _ = GameSounds.Shared.Music;
         GameBoot.Start(Engine, settings ?? new GameSettings());
     }
 

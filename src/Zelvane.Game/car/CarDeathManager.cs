@@ -65,7 +65,7 @@ public sealed partial class CarDeathManager : Component
         if (shield != null && shield.isCanRevive)
         {
             Shake();
-            SoundsManager.instance?.PlayGameOverSound();
+            SoundsManager.instance?.PlayCrashSound();
             ShowExplosion();
             smoke = false;
             RoundEnd.Of(Engine).End(); // the game-over screen opens with the result, offering the revive

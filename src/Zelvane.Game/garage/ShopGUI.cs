@@ -47,6 +47,9 @@ public sealed partial class ShopGUI : Component
 
     private DataController? _Data;
 
+    /// <summary>The car the record drives, as of its last announcement; none before the record was read.</summary>
+    private int _carInUse = -1;
+
     protected override void Awake() => instance = this;
 
     protected override void Start()
@@ -65,8 +68,11 @@ public sealed partial class ShopGUI : Component
     public void ApplyGameData()
     {
         var data = Data?.GetGameData();
+        if (data == null) return;
+        specialPointsText?.SetNumber(data.coinAmount);
+        _carInUse = data.useCarIndex;
         var container = Live.Of(ShopItemContainer.instance, Engine);
-        if (data == null || container == null) return;
+        if (container == null) return;
         var t = container.Transform;
         int n = Math.Min(data.unlockCarArr.Length, t.ChildCount);
         for (int i = 0; i < n; i++)
@@ -80,14 +86,14 @@ public sealed partial class ShopGUI : Component
 
     protected override void Update()
     {
+        // The record's part (the balance, the car in use) follows the record's announcements; this follows the
+        // carousel, whose selection moves while it is dragged.
         var handler = Live.Of(ShopHandler.instance, Engine);
         var item = handler?.selectedItem;
-        var data = Data?.GetGameData();
         if (item == null || handler == null) return;
         GarageLook.ShowBrowseArrow(browseLeftButton, handler.CanBrowse(-1));
         GarageLook.ShowBrowseArrow(browseRightButton, handler.CanBrowse(1));
         selectedItemPriceText?.SetNumber(item.price);
-        if (data != null) specialPointsText?.SetNumber(data.coinAmount);
         GarageLook.ShowPriceOrPlay(item.unlocked, selectedItemPriceText, bottomSpecialPointImage, unlockButton, playButton);
 
         if (nameText != null)
@@ -96,7 +102,7 @@ public sealed partial class ShopGUI : Component
             if (nameText.Text != name) nameText.Text = name;
         }
         counterText?.SetNumber(item.carIndex + 1);
-        GarageLook.ShowInUse(inUseTag, item.unlocked && data != null && data.useCarIndex == item.carIndex);
+        GarageLook.ShowInUse(inUseTag, item.unlocked && _carInUse == item.carIndex);
     }
 
     /// <summary>The buy button: a car for sale that the balance covers is bought and saved; anything else only clicks.</summary>

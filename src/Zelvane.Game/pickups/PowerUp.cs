@@ -96,7 +96,7 @@ public sealed class PowerUp : Component
     public void TakeDiamond()
     {
         var dc = DataController.instance;
-        if (dc != null) dc.GetGameData().getCoinAmount++;
+        dc?.CountDiamond();
         PickupNews.Of(Engine).DiamondTaken.Announce(this);
         SoundsManager.instance?.PlayCollectDiamondSound();
         SendCoinToCounter();
@@ -116,7 +116,7 @@ public sealed class PowerUp : Component
     public void TakeShield()
     {
         var dc = DataController.instance;
-        if (dc != null) dc.GetGameData().getShieldAmount++;
+        dc?.CountShield();
         var shield = ShieldManager.instance;
         if (shield != null) shield.isShieldActive = true;
         SoundsManager.instance?.PlayCollectShieldSound();

@@ -170,7 +170,7 @@ public sealed class KeysAndPadTests
         Assert.Equal("SoundSlider", host.Focused());
         host.Go(hands, Left, Left, Left, Left);
         Assert.Equal(0.8f, host.Engine.Preferences.GetFloat("SoundVolume"), 3);
-        Assert.Equal(0.8f, AudioManager.instance!.curveSource!.Volume, 3);
+        Assert.Equal(SoundSettings.Gain(0.8f), AudioManager.instance!.soundVolume, 3);
 
         host.Go(hands, Down, Down, Confirm);
         Assert.Equal("VibrationSwitch", host.Focused());

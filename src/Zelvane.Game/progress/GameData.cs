@@ -58,10 +58,6 @@ public sealed class GameData
     /// <summary>A stored car number if it names one of the first carCount cars, else the default car 0.</summary>
     public static int CarOrDefault(int index, int carCount) => index >= 0 && index < carCount ? index : 0;
 
-    /// <summary>The variant in use if it lies inside the given family's array, else the base colour 0.</summary>
-    public int SafeChromaIndex(int variantCount) =>
-        useChromaIndex >= 0 && useChromaIndex < variantCount ? useChromaIndex : 0;
-
     /// <summary>The colour-variant array of a family, 1 to 5 in the order Taxi, Pattern, Racing, Fomula_1, Fomula_2; null for others.</summary>
     public bool[]? ChromaArray(int family) => family switch
     {

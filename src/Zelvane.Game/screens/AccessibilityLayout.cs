@@ -51,6 +51,8 @@ internal static class AccessibilityLayout
             g.roadsKnob = roadsKnob;
             g.roadsText = roadsText;
         });
+        // Like the settings, the window starts on its first setting.
+        UiKit.FocusStartsOn(canvas.GameObject, motion);
         motion.OnClick(gui.OnClickReduceMotion);
         normal.OnClick(gui.OnClickNormalText);
         large.OnClick(gui.OnClickLargeText);

@@ -53,6 +53,9 @@ internal static class SettingsLayout
         menu.settingsPanel = panel;
         menu.accessibilityWindow = AccessibilityLayout.BuildAccessibility(engine).GameObject;
 
+        // The window has no main button: the keys start on its first slider.
+        UiKit.FocusStartsOn(canvas.GameObject, music);
+        UiKit.FocusStartsOn(notice, ok);
         music.ValueChanged += _ => menu.OnValueChangedMusic();
         sound.ValueChanged += _ => menu.OnValueChangedSound();
         handle.ValueChanged += _ => menu.OnValueChangedHandle();

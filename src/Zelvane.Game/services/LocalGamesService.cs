@@ -54,9 +54,6 @@ public sealed partial class LocalGamesService
     /// <summary>Reports and score submissions received this run.</summary>
     public int ReportCount { get; private set; }
 
-    /// <summary>Calls still waiting for their answer.</summary>
-    public int PendingCount => _pending.Count;
-
     public void Initialize(bool enableSavedGames)
     {
         Initialised = true;

@@ -46,20 +46,23 @@ public sealed class SignInWindow : GamesServiceWindow
         w.statusText.Wrap = true;
         w.signInButton = UiKit.Button(p, "SignInButton", "SIGN IN", UiKit.Bottom, new Vector2(0f, 64f), new Vector2(260f, 76f), ButtonStyle.Primary, "check");
         w.signInButton.OnClick(w.SignIn);
+        w.StartFocusOn(w.signInButton);
         // Enter signs in, as the button does; Escape closes like the close button.
         if (w.GameObject.GetComponent<ModalScreen>() is { } modal) modal.primary = w.SignIn;
         w.SignIn();
         return w;
     }
 
-    /// <summary>The SIGN IN button: asks the service again, unless an answer is still awaited.</summary>
+    /// <summary>
+    /// The SIGN IN button: asks the service again, unless an answer is still awaited (the button stays pressable
+    /// and focused meanwhile, so the next press after a failure is a retry).
+    /// </summary>
     public void SignIn()
     {
         if (_waiting) return;
         _waiting = true;
         statusText.Text = SigningInText;
         statusText.Color = UiKit.TextMuted;
-        signInButton.Interactable = false;
         _signIn(_answered!);
     }
 
@@ -68,7 +71,6 @@ public sealed class SignInWindow : GamesServiceWindow
         // The window may have been closed (Escape) while the service thought.
         if (!IsAlive) return;
         _waiting = false;
-        signInButton.Interactable = true;
         if (success)
         {
             Close();

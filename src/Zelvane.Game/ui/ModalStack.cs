@@ -33,8 +33,8 @@ public sealed class ModalStack
 
     public static ModalStack Of(EngineHost engine) => engine.Slots.GetOrAdd(() => new ModalStack(engine));
 
-    /// <summary>Raised after a screen was pushed or popped.</summary>
-    public event Action? Changed;
+    /// <summary>Announced after a screen was pushed or popped.</summary>
+    public OwnedEvent<ModalStack> Changed { get; } = new();
 
     /// <summary>The open screens, oldest first.</summary>
     public IReadOnlyList<ModalScreen> Open => _open;
@@ -91,12 +91,12 @@ public sealed class ModalStack
         return true;
     }
 
-    /// <summary>The confirm key: the top screen's main action. False when no screen is up to take it.</summary>
+    /// <summary>The confirm key: the top screen's main action. False when no screen is up or the one on top has none.</summary>
     public bool Confirm()
     {
-        var top = Top;
-        if (top == null) return false;
-        top.primary?.Invoke();
+        var primary = Top?.primary;
+        if (primary == null) return false;
+        primary();
         return true;
     }
 
@@ -112,14 +112,6 @@ public sealed class ModalStack
             return;
         }
         _waiting.Add((owner, open));
-    }
-
-    /// <summary>Whether a prompt for this owner is waiting for the idle menu.</summary>
-    public bool IsWaiting(Component owner)
-    {
-        for (int i = 0; i < _waiting.Count; i++)
-            if (_waiting[i].Owner == owner) return true;
-        return false;
     }
 
     /// <summary>
@@ -190,7 +182,7 @@ public sealed class ModalStack
     private void StackChanged()
     {
         ApplyTimeScale();
-        Changed?.Invoke();
+        Changed.Announce(this);
     }
 
     private void ApplyTimeScale()

@@ -32,6 +32,8 @@ public sealed class SwitchesTests
         Assert.Equal("Sign in to the games service to " + purpose + ".", window.reasonText.Text);
         Assert.Equal(SignInWindow.SigningInText, window.statusText.Text);
         Assert.Equal(before + 1, SignIns());
+        window.SignIn(); // pressed again while the service thinks: still the one sign-in
+        Assert.Equal(before + 1, SignIns());
         host.RunSeconds(1f);
         Assert.Equal(SignInWindow.FailedText, window.statusText.Text);
         Assert.True(window.signInButton.Interactable);

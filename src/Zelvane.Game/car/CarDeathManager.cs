@@ -69,7 +69,7 @@ public sealed partial class CarDeathManager : Component
         if (guard != null && guard.OffersRevive)
         {
             Shake();
-            Hosted.Need<SoundsManager>()?.PlayGameOverSound();
+            Hosted.Need<SoundsManager>()?.PlayCrashSound();
             ShowExplosion();
             smoke = false;
             CrashOffersRevive.Announce(this); // the round ends its books: the game-over screen opens, offering the revive

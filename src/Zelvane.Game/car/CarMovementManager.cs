@@ -2,6 +2,7 @@ using System.Numerics;
 using Zelvane.Engine;
 using Zelvane.Engine.Routines;
 using Zelvane.Game.Core;
+using Zelvane.Game.Sound;
 
 namespace Zelvane.Game.Car;
 
@@ -61,7 +62,15 @@ public sealed class CarMovementManager : Component
         float dt = Time.DeltaTime;
         Transform.Rotate(currentAngle * sensivityModifier * dt);
         Transform.Position += Transform.Up * speed * dt;
+        if (dt > 0f)
+        {
+            // The engine and the tyres follow how the car drives and how fast the hands turn the wheel.
+            AudioManager.instance?.Drive(speed, currentAngle * sensivityModifier, (wheelAngle - _lastWheelAngle) / dt);
+        }
+        _lastWheelAngle = wheelAngle;
     }
+
+    private float _lastWheelAngle;
 
     private bool MayDrive() => canMove && !ReviveCountdownShowing();
 
@@ -89,7 +98,9 @@ public sealed class CarMovementManager : Component
             yield return Wait.Until(_mayDrive!);
             yield return Wait.ForSeconds(0.1f);
             PointDriven.Announce(this);
+            float before = speed;
             speed = SpeedAfterPoint(speed, roundScore != null ? roundScore() : 0);
+            if (speed > before) Hosted.Need<SoundsManager>()?.PlaySpeedUpSound();
         }
     }
 

@@ -1,5 +1,4 @@
 using Zelvane.Engine;
-using Zelvane.Game.Sound;
 
 namespace Zelvane.Game.Car;
 
@@ -103,20 +102,12 @@ public sealed partial class SteeringWheel
         wheelAngle = MathF.Abs(target - wheelAngle) <= step ? target : wheelAngle + MathF.Sign(target - wheelAngle) * step;
     }
 
-    /// <summary>Takes hold of the wheel; the first movement of a hold starts the tyre sound, as a finger's does.</summary>
+    /// <summary>Takes hold of the wheel; a key or the stick moves it at once, so its first movement is now.</summary>
     private void Grip(Steering by)
     {
-        if (_steeredBy != by)
-        {
-            _steeredBy = by;
-            isCurve = true;
-        }
+        _steeredBy = by;
         wheelBeingHeld = true;
-        if (isCurve)
-        {
-            isCurve = false;
-            AudioManager.instance?.curveSource?.Play();
-        }
+        isCurve = false;
     }
 
     private void LetGo()

@@ -1,4 +1,6 @@
+using Zelvane.Game.Core;
 using Zelvane.Game.Round;
+using Zelvane.Game.Sound;
 
 namespace Zelvane.Game.Screens;
 
@@ -19,6 +21,10 @@ public sealed partial class GUIManager
         gameOverGUI.scoreText.SetNumber(result.Score);
         gameOverGUI.highScoreText.SetNumber(result.Best);
         gameOverGUI.ShowNewBest(result.IsNewBest);
-        if (!result.CanRevive) gameOverGUI.reviveButton.GameObject.SetActive(false);
+        if (!result.CanRevive)
+        {
+            gameOverGUI.reviveButton.GameObject.SetActive(false);
+            Live.Of(SoundsManager.instance, Engine)?.PlayRoundOverSound(result.IsNewBest);
+        }
     }
 }

@@ -100,7 +100,7 @@ public sealed class CarMovementManager : Component
             PointDriven.Announce(this);
             float before = speed;
             speed = SpeedAfterPoint(speed, roundScore != null ? roundScore() : 0);
-            if (speed > before) SoundsManager.instance?.PlaySpeedUpSound();
+            if (speed > before) Hosted.Need<SoundsManager>()?.PlaySpeedUpSound();
         }
     }
 

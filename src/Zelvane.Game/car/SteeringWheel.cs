@@ -2,7 +2,6 @@ using System.Numerics;
 using Zelvane.Engine;
 using Zelvane.Game.Core;
 using Zelvane.Game.Progress;
-using Zelvane.Game.Sound;
 
 namespace Zelvane.Game.Car;
 

@@ -20,6 +20,7 @@ public sealed class ColorsManager : Component
     protected override void Awake()
     {
         instance = this;
+        if (Accessibility.SafeRoads(Engine) && safeTemplates.Count > 0) templateList = safeTemplates;
         Accessibility.SafeRoadsChanged(Engine).Listen(this, UsePalette);
     }
 

@@ -1,5 +1,4 @@
 using Zelvane.Engine;
-using Zelvane.Game.Core;
 using Zelvane.Game.Pickups;
 using Zelvane.Game.Screens;
 using Zelvane.Game.UI;
@@ -15,7 +14,6 @@ public static partial class GameScene
     private static void BuildScreens(SceneContext ctx)
     {
         var engine = ctx.Engine;
-        Accessibility.ApplyTextSize(engine);
         engine.UI.Focus.Ring = UiKit.FocusRing;
         ctx.InGame = InGameLayout.BuildInGame(ctx.Engine);
         ctx.MainMenu = MainMenuLayout.BuildMainMenu(ctx.Engine);

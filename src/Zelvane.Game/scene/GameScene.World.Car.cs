@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zelvane.Engine;
 using Zelvane.Game.Car;
-using Zelvane.Game.Core;
 using Zelvane.Game.Garage;
 using Zelvane.Game.Pickups;
 

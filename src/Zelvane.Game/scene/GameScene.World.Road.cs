@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zelvane.Engine;
 using Zelvane.Game.Car;
-using Zelvane.Game.Core;
 using Zelvane.Game.Garage;
 using Zelvane.Game.Resources;
 using Zelvane.Game.Road;
@@ -149,7 +148,7 @@ public static partial class GameScene
             c.lineStart = startLine;
             foreach (var (roadColour, background) in RoadPalette) c.standardTemplates.Add(new ColorTemplate(roadColour, background));
             foreach (var (roadColour, background) in SafeRoadPalette) c.safeTemplates.Add(new ColorTemplate(roadColour, background));
-            c.templateList = Accessibility.SafeRoads(engine) ? c.safeTemplates : c.standardTemplates;
+            c.templateList = c.standardTemplates; // the safe ones instead if the player chose them (the component knows)
             // The scheme is chosen when the round starts.
             c.Enabled = false;
         });

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Core;
 using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Screens;
@@ -17,6 +18,8 @@ internal static class AccessibilityLayout
     /// </summary>
     public static AccessibilityGUI BuildAccessibility(EngineHost engine)
     {
+        // Every screen's text is drawn at the stored size from the scene's first frame on.
+        Accessibility.ApplyTextSize(engine);
         var canvas = ScreenLayout.Screen(engine, "AccessibilityWindow", AccessibilityLayer, shown: false);
         var root = canvas.Transform;
         UiKit.Dimmer(root).Color = UiKit.Backdrop.WithAlpha(0.94f);

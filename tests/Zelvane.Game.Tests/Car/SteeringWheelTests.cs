@@ -3,7 +3,6 @@ using Zelvane.Engine;
 using Zelvane.Game.Car;
 using Zelvane.Game.Progress;
 using Zelvane.Game.Scene;
-using Zelvane.Game.Sound;
 using static Zelvane.Game.Tests.Round.RoundDriver;
 
 namespace Zelvane.Game.Tests.Car;

@@ -76,4 +76,28 @@ public sealed partial class WindowStartTests : IDisposable
         Assert.Equal((1920, 1200), Size());
         Assert.Equal((600, 900), Size("--window", "600x900"));
     }
+
+    /// <summary>Runs the app in a window and presses a key chord into it once the window is up; returns the screenshot's size.</summary>
+    private (int W, int H) OpenAndPress(string data, string keys)
+    {
+        string shot = Path.Combine(_dir, "shot.png");
+        File.Delete(shot);
+        string app = $"'{AppProcess.DotnetHost}' '{AppProcess.AppDll}' --frames 360 --screenshot '{shot}' --data-dir '{Path.Combine(_dir, data)}'";
+        string script = app + " & pid=$!; for i in $(seq 150); do xdotool search --name Zelvane >/dev/null 2>&1 && break; sleep 0.1; done; sleep 1; " +
+                        (keys.Length > 0 ? $"xdotool key {keys}; " : "") + "wait $pid";
+        var run = AppProcess.RunInWindowScript(script, "1920x1200", Timeout);
+        Assert.True(run.ExitCode == 0 && !run.TimedOut && File.Exists(shot), "The windowed run failed: " + run.Describe());
+        var (w, h, _) = PngReader.Read(shot);
+        return (w, h);
+    }
+
+    [WindowKeysFact]
+    public void F11_and_Alt_Enter_fill_the_screen_and_back_and_the_next_start_opens_as_left()
+    {
+        Assert.True(AppProcess.FindOnPath("xdotool") != null, "CI=true but xdotool is not installed: .ci/run should have installed it.");
+        Assert.Equal((1920, 1200), OpenAndPress("keys", "F11"));
+        Assert.Equal((1920, 1200), OpenAndPress("keys", ""));            // kept: full screen again
+        Assert.Equal((540, 960), OpenAndPress("keys", "alt+Return"));    // back to the window it was
+        Assert.Equal((540, 960), OpenAndPress("keys", ""));
+    }
 }

@@ -46,6 +46,13 @@ public sealed partial class SteeringWheel
     private void UpdateKeysAndStick()
     {
         if (_steeredBy == Steering.Pointer) return;
+        // While a screen holds the keys (the pause, a window, the menu), the arrows and the d-pad move its focus
+        // and must not turn the wheel under it.
+        if (Engine.UI.Focus.Scope != null)
+        {
+            if (_steeredBy != Steering.None) LetGo();
+            return;
+        }
         var input = Engine.Input;
         int dir = KeyDirection(input, held: true);
         int tapped = KeyDirection(input, held: false);

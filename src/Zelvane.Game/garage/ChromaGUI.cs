@@ -53,6 +53,8 @@ public sealed class ChromaGUI : GarageScreen
         var handler = Live.Of(ChromaHandler.instance, Engine);
         var item = handler?.selectedItem;
         if (item == null || handler == null) return;
+        GarageLook.ShowBrowseArrow(browseLeftButton, handler.CanBrowse(-1));
+        GarageLook.ShowBrowseArrow(browseRightButton, handler.CanBrowse(1));
         int family = (int)handler.chromaType - 1;
         string name = family >= 0 && family < variantNames.Length && item.chromaIndex >= 0 && item.chromaIndex < variantNames[family].Length
             ? variantNames[family][item.chromaIndex]
@@ -92,6 +94,9 @@ public sealed class ChromaGUI : GarageScreen
         Live.Of(ShadowManager.instance, Engine)?.ShadowUpdate();
         Data?.SaveData();
     }
+
+    /// <summary>Left and Right, the d-pad and the arrows beside the hint: one variant along the row (-1 left, +1 right).</summary>
+    public void OnBrowse(int direction) => Live.Of(ChromaHandler.instance, Engine)?.Browse(direction);
 
     /// <summary>Confirm presses the button on show: buy for a variant for sale, play for an owned one.</summary>
     public void OnConfirm() => GarageLook.PressShown(unlockButton, OnClickUnlock, playButton, OnClickPlay);

@@ -29,6 +29,10 @@ public abstract class GarageScreen : Component
     public UIText? counterText;
     public GameObject? inUseTag;
 
+    /// <summary>The arrow buttons beside the hint, which step the row one item left or right.</summary>
+    public Button? browseLeftButton;
+    public Button? browseRightButton;
+
     private protected DataController? _Data;
 
     private protected DataController? Data => Live.Of(_Data, Engine) ?? Live.Of(DataController.instance, Engine);

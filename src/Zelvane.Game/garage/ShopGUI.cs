@@ -49,8 +49,11 @@ public sealed class ShopGUI : GarageScreen
 
     protected override void Update()
     {
-        var item = Live.Of(ShopHandler.instance, Engine)?.selectedItem;
-        if (item == null) return;
+        var handler = Live.Of(ShopHandler.instance, Engine);
+        var item = handler?.selectedItem;
+        if (item == null || handler == null) return;
+        GarageLook.ShowBrowseArrow(browseLeftButton, handler.CanBrowse(-1));
+        GarageLook.ShowBrowseArrow(browseRightButton, handler.CanBrowse(1));
         string name = item.carIndex >= 0 && item.carIndex < carNames.Length ? carNames[item.carIndex] : "";
         ShowSelected(item.price, item.unlocked, name, item.carIndex + 1, _carInUse == item.carIndex);
     }
@@ -78,6 +81,9 @@ public sealed class ShopGUI : GarageScreen
         Live.Of(ShadowManager.instance, Engine)?.ShadowUpdate();
         Data?.SaveData();
     }
+
+    /// <summary>Left and Right, the d-pad and the arrows beside the hint: one car along the row (-1 left, +1 right).</summary>
+    public void OnBrowse(int direction) => Live.Of(ShopHandler.instance, Engine)?.Browse(direction);
 
     /// <summary>Confirm presses the button on show: buy for a car for sale, play for an owned one.</summary>
     public void OnConfirm() => GarageLook.PressShown(unlockButton, OnUnlockButtonClick, playButton, OnPlayButtonClick);

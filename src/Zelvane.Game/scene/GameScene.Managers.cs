@@ -177,6 +177,7 @@ public static partial class GameScene
         again.OnClick(gui.OnOneMoreChanceButtonClick);
         var giveUp = UiKit.Button(panel.Transform, "GameOverButton", "Give up", UiKit.Center, new Vector2(0f, -114f), new Vector2(320f, 76f), ButtonStyle.Secondary);
         giveUp.OnClick(gui.OnGameOverButtonClick);
+        UiKit.FocusStartsOn(root.GameObject, again);
         root.GameObject.SetActive(false);
         ctx.OneMoreChanceGUI = gui;
     }

@@ -35,6 +35,10 @@ public sealed partial class GUIManager : Component
 
     private DataController? _Data;
     private ModalStack? _modals;
+    private Func<FocusScope?>? _focusScope;
+
+    /// <summary>The main menu's focus, which holds the keys while nothing is open over the menu.</summary>
+    public FocusScope? mainMenuFocus;
 
     /// <summary>This game's modal screens.</summary>
     public ModalStack Modals => _modals ??= ModalStack.Of(Engine);
@@ -53,6 +57,8 @@ public sealed partial class GUIManager : Component
     {
         instance = this;
         Modals.Changed.Listen(this, _ => ShowRoundScreensUnlessCovered());
+        _focusScope = FocusScopeNow;
+        Engine.UI.Focus.ScopeSource = _focusScope;
         Modals.MenuIsUpAlone = MenuIsUpAlone;
         // The run-long managers are built first, so the revive's is awake by now.
         var ads = Live.Of(AdManager._Ad, Engine);
@@ -81,6 +87,11 @@ public sealed partial class GUIManager : Component
         RoundEnd.Of(Engine).Listen(this, ShowRoundResult);
         ShowRoundScreensUnlessCovered();
         StartRoutine(OpenWaitingPrompts());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Engine.UI.Focus.ScopeSource == _focusScope) Engine.UI.Focus.ScopeSource = null;
     }
 
     /// <summary>The round's wheel and buttons are hidden whenever a screen that is not the round's is up.</summary>

@@ -38,6 +38,8 @@ internal static class PermissionsLayout
             p.notNowButton = notNow;
             p.deniedButton = ok;
         });
+        UiKit.FocusStartsOn(popup.GameObject, grant);
+        UiKit.FocusStartsOn(denied.GameObject, ok);
         grant.OnClick(permissions.OnGrantButtonPress);
         notNow.OnClick(permissions.OnNotNowButtonPress);
         ok.OnClick(permissions.PressDeniedCanvasButton);

@@ -25,6 +25,7 @@ internal static class ReviewLayout
             r.yesButton = yes;
             r.noButton = no;
         });
+        UiKit.FocusStartsOn(window.GameObject, yes);
         yes.OnClick(gui.OnClickYes);
         no.OnClick(gui.OnClickNo);
         return gui;

@@ -78,12 +78,12 @@ public sealed class ModalStack
         return true;
     }
 
-    /// <summary>The confirm key: the top screen's main action. False when no screen is up to take it.</summary>
+    /// <summary>The confirm key: the top screen's main action. False when no screen is up or the one on top has none.</summary>
     public bool Confirm()
     {
-        var top = Top;
-        if (top == null) return false;
-        top.primary?.Invoke();
+        var primary = Top?.primary;
+        if (primary == null) return false;
+        primary();
         return true;
     }
 

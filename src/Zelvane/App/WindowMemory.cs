@@ -38,13 +38,22 @@ public sealed class WindowMemory
     }
 
     /// <summary>
-    /// Called every frame with where the window is: the first call is the window as it opened, and each later change
-    /// is written to the store (saved at the next save point; quit is one).
+    /// Frames in which the window is still settling where it opened (a window manager adds its frame and may nudge
+    /// it): what it does then is the opening, not the player.
+    /// </summary>
+    public const int SettlingFrames = 15;
+
+    private int _frames;
+
+    /// <summary>
+    /// Called every frame with where the window is: the window as it settles after opening is the starting point,
+    /// and each later change is written to the store (saved at the next save point; quit is one).
     /// </summary>
     public void Track(WindowPlacement now)
     {
-        if (_last is not WindowPlacement last)
+        if (_last is not WindowPlacement last || _frames < SettlingFrames)
         {
+            _frames++;
             _last = now;
             return;
         }

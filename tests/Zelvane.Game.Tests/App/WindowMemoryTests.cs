@@ -49,7 +49,9 @@ public sealed class WindowMemoryTests
         var prefs = Kept(700, 800, 40, 50, full: false);
         var memory = new WindowMemory(prefs);
         memory.Track(new WindowPlacement(320, 240, 1280, 720, false)); // opened by --window 1280x720
-        memory.Track(new WindowPlacement(320, 240, 1280, 720, false));
+        // ... and nudged by the window manager's frame while it settles: still the opening, not the player.
+        for (int i = 1; i < WindowMemory.SettlingFrames; i++) memory.Track(new WindowPlacement(321, 262, 1280, 720, false));
+        memory.Track(new WindowPlacement(321, 262, 1280, 720, false));
         Assert.Equal(700, prefs.GetInt(WindowMemory.WidthKey));
 
         memory.Track(new WindowPlacement(100, 60, 1000, 700, false)); // dragged and resized
@@ -64,7 +66,7 @@ public sealed class WindowMemoryTests
             var folder = new DataFolder(dir);
             var saved = new Preferences(folder);
             var writer = new WindowMemory(saved);
-            writer.Track(new WindowPlacement(0, 0, 540, 960, false));
+            for (int i = 0; i < WindowMemory.SettlingFrames; i++) writer.Track(new WindowPlacement(0, 0, 540, 960, false));
             writer.Track(new WindowPlacement(30, 20, 900, 1000, true));
             saved.Save();
             saved.WaitForWrites();

@@ -120,7 +120,7 @@ public sealed partial class MainMenuGUI
     }
 
     /// <summary>
-    /// Shows the result panel's "tap to close" only while a tap would close it, and gives the card the look of its
+    /// Shows the result panel's "click or press Esc to close" only while a click would close it, and gives the card the look of its
     /// outcome: a teal cloud for a transfer under way or done, a red-marked grey cloud, a red message and "try
     /// again" for a failure.
     /// </summary>

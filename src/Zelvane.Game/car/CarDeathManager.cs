@@ -22,6 +22,9 @@ public sealed partial class CarDeathManager : Component
     /// <summary>The round-ending crash has happened; later contacts are ignored.</summary>
     public bool isDead;
 
+    /// <summary>Crashes the car has had in this round, forgiven or not; contacts that are ignored do not count.</summary>
+    public int crashes;
+
     /// <summary>The explosion effect, hidden until a crash shows it.</summary>
     public GameObject? explosionParticle;
 
@@ -49,6 +52,7 @@ public sealed partial class CarDeathManager : Component
         var shield = ShieldManager.instance;
         if (shield != null && shield.isShieldTaken) return;
         var car = CarMovementManager.instance;
+        crashes++;
 
         if (shield != null && shield.isShieldActive)
         {

@@ -79,9 +79,9 @@ public sealed class AutopilotTests
             var input = host.Engine.Input;
             bool key = input.GetKey(Engine.Key.Left) || input.GetKey(Engine.Key.Right);
             if (key) keyFrames++;
-            // The pointer never goes down on the wheel: it is held only while a key is.
+            // The pointer never goes down on the wheel.
             var wheel = CarMovementManager.instance?.wheel;
-            if (wheel != null && wheel.IsAlive && wheel.GameObject.ActiveInHierarchy && wheel.wheelBeingHeld && !key && input.PointerHeld) heldByPointer++;
+            if (wheel != null && wheel.IsAlive && wheel.GameObject.ActiveInHierarchy && input.PointerHeld && OnWheel(wheel, input.PointerPosition)) heldByPointer++;
         }
         var run = AutopilotRun.Play(2, rounds: 2, maxFrames: 30000, retireScore: 1200, retireAfterRevive: 60, eachFrame: Watch, keys: true);
         _out.WriteLine($"{run.Frames} frames, {run.Rounds.ToJsonString()}");
@@ -91,6 +91,15 @@ public sealed class AutopilotTests
         foreach (var r in run.Rounds)
             if ((bool)r!["finished"]!) scores.Add((int)r["score"]!);
         Assert.All(scores, s => Assert.True(s > 1000, "round scores " + string.Join(", ", scores)));
+    }
+
+    private static bool OnWheel(SteeringWheel wheel, Vector2 p)
+    {
+        Span<Vector2> c = stackalloc Vector2[4];
+        var rect = wheel.rectT ?? wheel.GameObject.GetComponent<Engine.RectTransform>();
+        if (rect == null) return false;
+        rect.GetWorldCorners(c);
+        return p.X >= c[0].X && p.X <= c[2].X && p.Y >= c[0].Y && p.Y <= c[2].Y;
     }
 
     [Fact]
@@ -108,9 +117,10 @@ public sealed class AutopilotTests
         hand.Press(input, rect.ScreenCenter, 90f, 90f);
         host.Step();
         Assert.True(wheel.wheelBeingHeld);
-        // Clockwise over the bottom (180) and on past the top (360), then back anticlockwise over both.
+        // Anticlockwise over the top, clockwise back over it and on over the bottom, then anticlockwise over the
+        // bottom again: never as far as the wheel's stop.
         float expected = 0f;
-        foreach (float step in new[] { 50f, 50f, 50f, 50f, 50f, 20f, 30f, -45f, -45f, -45f, -45f, -45f, -45f, -45f })
+        foreach (float step in new[] { -50f, -50f, -50f, 50f, 50f, 50f, 50f, 50f, 50f, -50f, -50f, -50f, -50f, -50f })
         {
             hand.TurnBy(input, step);
             expected += step;

@@ -109,12 +109,12 @@ public class GamepadTests
         host.RunSeconds(0.5f);
         Assert.Equal(left, wheel.wheelAngle);
 
-        // Let go: the wheel springs back at its release speed.
+        // Let go: the wheel springs back as briskly as from the keys.
         input.Enqueue(InputEvent.LeftStick(Vector2.Zero));
         host.Step();
         Assert.False(wheel.wheelBeingHeld);
-        Assert.Equal(left + wheel.wheelReleasedSpeed / 60f, wheel.wheelAngle, 3);
-        host.RunSeconds(-left / wheel.wheelReleasedSpeed + 0.05f);
+        Assert.Equal(left + SteeringWheel.KeyRecentreSpeed / 60f, wheel.wheelAngle, 3);
+        host.RunSeconds(-left / SteeringWheel.KeyRecentreSpeed + 0.05f);
         Assert.Equal(0f, wheel.wheelAngle);
 
         // The d-pad steers as the keys do.

@@ -51,6 +51,11 @@ internal static class Circling
                 if (start != Start.Key) WindToLock(s);
                 else s.Engine.Input.Enqueue(InputEvent.KeyDown(Key.Right));
                 var death = Session.Car.GameObject.GetComponent<CarDeathManager>()!;
+                if (!Session.Car.canMove)
+                {
+                    parts.Add("crashed before the hold");
+                    continue;
+                }
                 int before = death.crashes;
                 int frames = 0;
                 while (frames < MaxFrames && death.crashes == before)

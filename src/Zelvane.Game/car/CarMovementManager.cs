@@ -27,6 +27,12 @@ public sealed class CarMovementManager : Component
     public float currentAngle;
     public bool canMove;
 
+    /// <summary>
+    /// The car moved under the player's hands in its last update: it may move, no respawn holds it and no countdown
+    /// keeps it waiting.
+    /// </summary>
+    public bool IsDriving { get; private set; }
+
     /// <summary>The tail barrier across the road's oldest end.</summary>
     public EdgeCollider2D? edge;
 
@@ -48,7 +54,9 @@ public sealed class CarMovementManager : Component
     protected override void Update()
     {
         var shield = ShieldManager.instance;
+        IsDriving = false;
         if ((shield != null && shield.isShieldTaken) || !canMove || ReviveCountdownShowing()) return;
+        IsDriving = true;
         float wheelAngle = wheel != null ? wheel.wheelAngle : 0f;
         currentAngle = -Mathf.Clamp(wheelAngle, -MaxWheelAngle, MaxWheelAngle);
         float dt = Time.DeltaTime;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Xunit.Abstractions;
 using Zelvane.Game.Autopilot;
 using Zelvane.Game.Car;
+using Zelvane.Game.Road;
 using Zelvane.Game.Screens;
 
 namespace Zelvane.Game.Tests.Autopilot;
@@ -49,8 +50,12 @@ public sealed class AutopilotTests
         var scores = new List<int>();
         foreach (ulong seed in new ulong[] { 3, 11, 2027 })
         {
-            var run = AutopilotRun.Play(seed, rounds: 2, maxFrames: 30000, retireScore: 1200, retireAfterRevive: 60);
+            // Driven up the road, a car never stalls: its tail is only ever trimmed, never closes in.
+            int closing = 0;
+            var run = AutopilotRun.Play(seed, rounds: 2, maxFrames: 30000, retireScore: 1200, retireAfterRevive: 60,
+                eachFrame: (_, _) => closing += PathGenerator.instance is { IsAlive: true, IsClosingIn: true } ? 1 : 0);
             _out.WriteLine($"seed {seed}: {run.Frames} frames, {run.Rounds.ToJsonString()}");
+            Assert.Equal(0, closing);
             Assert.True(run.FinishedRounds >= 2, $"seed {seed}: only {run.FinishedRounds} rounds ended in {run.Frames} frames");
             Assert.Equal(run.DiamondsInRecord, run.Sum("diamonds"));
             Assert.Equal(run.ShieldsInRecord, run.Sum("shieldsCollected"));

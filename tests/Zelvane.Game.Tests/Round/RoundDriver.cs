@@ -56,6 +56,42 @@ internal static class RoundDriver
         TheCar.Transform.Rotation = MathF.Atan2(across.Y, across.X) * Mathf.Rad2Deg;
     }
 
+    /// <summary>The road point nearest to the car.</summary>
+    public static int NearestRoadPoint()
+    {
+        var mid = TheRoad.pointsMid;
+        Vector3 p = TheCar.Transform.Position;
+        int k = 0;
+        for (int i = 1; i < mid.Count; i++)
+            if (Vector3.DistanceSquared(mid[i], p) < Vector3.DistanceSquared(mid[k], p)) k = i;
+        return k;
+    }
+
+    /// <summary>
+    /// Puts the car beside the centre line at a road point, heading along the road, so that the circle it drives
+    /// with the wheel at full lock to the right has its middle on the centre line: the circle that stays on the road.
+    /// </summary>
+    public static void SetForCircleInsideRoad(int index)
+    {
+        PlaceOnRoad(index);
+        float turnRate = CarMovementManager.MaxWheelAngle * TheCar.sensivityModifier * Mathf.Deg2Rad;
+        TheCar.Transform.Position -= TheCar.Transform.Right * (TheCar.speed / turnRate);
+    }
+
+    /// <summary>Presses the wheel and drags it round to full lock clockwise in one frame, and holds it there.</summary>
+    public static void WindToFullLock(GameTestHost host)
+    {
+        var wheel = TheCar.wheel!;
+        var input = host.Engine.Input;
+        Vector2 At(float degrees)
+        {
+            float r = degrees * Mathf.Deg2Rad;
+            return wheel.centerPoint + new Vector2(MathF.Sin(r), MathF.Cos(r)) * 80f;
+        }
+        input.Enqueue(InputEvent.PointerDown(At(90f)));
+        for (float a = 100f; a <= 90f + CarMovementManager.MaxWheelAngle; a += 10f) input.Enqueue(InputEvent.PointerMove(At(a)));
+    }
+
     /// <summary>Puts the car across the left edge at a road point, so the next physics step reports a contact.</summary>
     public static void PlaceOnLeftEdge(int index) => TheCar.Transform.Position = TheRoad.pointsLeft[index];
 

@@ -29,7 +29,11 @@ public sealed partial class AutopilotDriver
         {
             _steady = false;
             _retiring = false;
-            _seen = 0;
+            // A driver who reacts late still watches the car standing (a respawn, the countdown): by the time it
+            // moves, the driver knows what the road there asks for.
+            bool watching = car != null && road != null && game != null && game.gameState == VelmorGameManager.GameState.game;
+            if (watching && AutopilotPlan.For(Engine).reactionSeconds > 0f) Late(WheelAngleFor(car!, road!));
+            else _seen = 0;
             ReleaseKeys(input);
             return false;
         }

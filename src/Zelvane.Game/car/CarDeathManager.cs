@@ -50,7 +50,7 @@ public sealed partial class CarDeathManager : Component
     {
         if (isDead) return;
         var shield = ShieldManager.instance;
-        if (shield != null && shield.isShieldTaken) return;
+        if (shield != null && (shield.isShieldTaken || shield.InGrace)) return;
         var car = CarMovementManager.instance;
         crashes++;
 

@@ -99,26 +99,68 @@ public sealed partial class PathGenerator
     /// </summary>
     public float ProgressOf(Vector3 point)
     {
+        Nearest(point, out _, out _, out float along);
+        return trimmedLength + along;
+    }
+
+    /// <summary>
+    /// Where a car put back near <paramref name="sample"/> lands: the nearest point of the centre line, facing along
+    /// the road there (the rotation is the car's z angle, its up direction along the road), and at least
+    /// <see cref="RespawnRoom"/> ahead of the road's tail so the tail barrier is never on top of it. False while
+    /// there is no road to speak of.
+    /// </summary>
+    public bool CentreLineNear(Vector3 sample, out Vector3 position, out float rotation)
+    {
+        position = sample;
+        rotation = 0f;
+        var mid = pointsMid;
+        if (mid.Count < 2) return false;
+        Nearest(sample, out int seg, out float u, out float along);
+        // Walk on from the tail to the room the car needs, when the nearest point lies closer to it than that.
+        float need = RespawnRoom - along;
+        while (need > 0f && seg < mid.Count - 2)
+        {
+            float rest = (1f - u) * Vector3.Distance(mid[seg], mid[seg + 1]);
+            if (rest >= need) break;
+            need -= rest;
+            seg++;
+            u = 0f;
+        }
+        Vector3 a = mid[seg], b = mid[seg + 1];
+        float len = Vector3.Distance(a, b);
+        if (need > 0f && len > 1e-6f) u = MathF.Min(1f, u + need / len);
+        position = a + (b - a) * u;
+        position.Z = 0f;
+        rotation = MathF.Atan2(b.Y - a.Y, b.X - a.X) * (180f / MathF.PI) - 90f;
+        return true;
+    }
+
+    /// <summary>The centre line's point nearest to a point: its segment, the share of the way along it, and the length up to it.</summary>
+    private void Nearest(Vector3 point, out int segment, out float u, out float along)
+    {
         var mid = pointsMid;
         int n = mid.Count;
-        if (n == 0) return trimmedLength;
+        segment = 0;
+        u = 0f;
+        along = 0f;
         Vector2 p = new(point.X, point.Y);
-        float along = 0f, best = float.MaxValue, bestAlong = 0f;
+        float length = 0f, best = float.MaxValue;
         for (int i = 0; i < n - 1; i++)
         {
             Vector2 a = new(mid[i].X, mid[i].Y), b = new(mid[i + 1].X, mid[i + 1].Y);
             Vector2 ab = b - a;
             float len2 = ab.LengthSquared();
             float len = MathF.Sqrt(len2);
-            float u = len2 > 1e-12f ? Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0f, 1f) : 0f;
-            float d = Vector2.DistanceSquared(p, a + ab * u);
+            float t = len2 > 1e-12f ? Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0f, 1f) : 0f;
+            float d = Vector2.DistanceSquared(p, a + ab * t);
             if (d < best)
             {
                 best = d;
-                bestAlong = along + u * len;
+                segment = i;
+                u = t;
+                along = length + t * len;
             }
-            along += len;
+            length += len;
         }
-        return trimmedLength + bestAlong;
     }
 }

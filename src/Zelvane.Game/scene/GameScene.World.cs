@@ -141,6 +141,8 @@ public static partial class GameScene
         events.startingLine = ctx.Colors!.lineStart!.GameObject;
         events.line = ctx.Road!.line!.GameObject;
         events.wheel = ctx.Wheel!.GameObject;
+        // A second chance puts the car back on the road's centre line, facing along the road.
+        ctx.CarShield!.placeOnRoad = ctx.Road.CentreLineNear;
         LinkPickupTemplates(ctx);
     }
 }

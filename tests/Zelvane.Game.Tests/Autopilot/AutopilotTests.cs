@@ -98,6 +98,22 @@ public sealed class AutopilotTests
         Assert.All(scores, s => Assert.True(s > 1000, "round scores " + string.Join(", ", scores)));
     }
 
+    [Fact]
+    public void Put_back_cars_seldom_crash_again_within_two_seconds_over_ten_seeds()
+    {
+        // The demo player on the keys, reacting a fifth of a second late as a hand does.
+        int putBacks = 0, again = 0;
+        for (ulong seed = 1; seed <= 10; seed++)
+        {
+            var run = AutopilotRun.Play(seed, rounds: 3, maxFrames: 6000, retireScore: 400, retireAfterRevive: 100, keys: true, reactionSeconds: 0.2f);
+            putBacks += run.Sum("putBacks");
+            again += run.Sum("crashesSoonAfterPutBack");
+        }
+        _out.WriteLine($"{again} of {putBacks} put-backs crashed again within 2 s");
+        Assert.True(putBacks >= 15, $"only {putBacks} put-backs");
+        Assert.True(again * 5 < putBacks, $"{again} of {putBacks} put-backs crashed again within 2 s");
+    }
+
     private static bool OnWheel(SteeringWheel wheel, Vector2 p)
     {
         Span<Vector2> c = stackalloc Vector2[4];

@@ -92,6 +92,32 @@ internal static class RoundDriver
         for (float a = 100f; a <= 90f + CarMovementManager.MaxWheelAngle; a += 10f) input.Enqueue(InputEvent.PointerMove(At(a)));
     }
 
+    /// <summary>Runs until a put-back car has driven out its grace, so the next contact crashes it.</summary>
+    public static void DriveOutTheGrace(GameTestHost host) =>
+        host.StepUntil(() => !Shield.isShieldTaken && !Shield.InGrace, 60 * 8, "the end of the put-back's grace");
+
+    /// <summary>The car stands on the road's centre line, facing along the road there.</summary>
+    public static void AssertOnCentreLineFacingAlong()
+    {
+        var mid = TheRoad.pointsMid;
+        Vector3 p = TheCar.Transform.Position;
+        float best = float.MaxValue;
+        Vector3 along = Vector3.Zero;
+        for (int i = 0; i < mid.Count - 1; i++)
+        {
+            Vector3 ab = mid[i + 1] - mid[i];
+            float u = Math.Clamp(Vector3.Dot(p - mid[i], ab) / MathF.Max(ab.LengthSquared(), 1e-12f), 0f, 1f);
+            float d = Vector3.Distance(p, mid[i] + ab * u);
+            if (d < best)
+            {
+                best = d;
+                along = Vector3.Normalize(ab);
+            }
+        }
+        Assert.True(best < 1e-3f, $"the car is {best} off the centre line");
+        Assert.True(Vector3.Dot(TheCar.Transform.Up, along) > 0.9999f, $"the car faces {TheCar.Transform.Up}, the road runs {along}");
+    }
+
     /// <summary>Puts the car across the left edge at a road point, so the next physics step reports a contact.</summary>
     public static void PlaceOnLeftEdge(int index) => TheCar.Transform.Position = TheRoad.pointsLeft[index];
 

@@ -36,6 +36,12 @@ public sealed class CarMovementManager : Component
     /// <summary>The tail barrier across the road's oldest end.</summary>
     public EdgeCollider2D? edge;
 
+    /// <summary>
+    /// Raised when the speed steps up, with the new speed: the round's screens flash the score and the sound plays
+    /// its cue. It belongs to this round's car, so its listeners go with the scene.
+    /// </summary>
+    public event Action<float>? SpeedStepped;
+
     private Func<bool>? _mayDrive;
     private ReviveCanvas? _revive;
 
@@ -97,7 +103,9 @@ public sealed class CarMovementManager : Component
             yield return Wait.Until(_mayDrive!);
             yield return Wait.ForSeconds(0.1f);
             GameEventsCollection.instance?.IncreaseScore(1);
+            float before = speed;
             speed = SpeedAfterPoint(speed, ScoreHandler.instance?.score ?? 0);
+            if (speed > before) SpeedStepped?.Invoke(speed);
         }
     }
 

@@ -31,6 +31,11 @@ public sealed class RoundEnd
         return end;
     }
 
+    // The round whose books were last closed, and the best score the record held when they were first closed: the
+    // books close twice in a round that offers the revive, and the second time the first has written the best.
+    private ScoreHandler? _roundOf;
+    private int _bestBefore;
+
     /// <summary>The last round's result, once one ended.</summary>
     public RoundResult? Last { get; private set; }
 
@@ -55,8 +60,13 @@ public sealed class RoundEnd
         int diamonds = events != null ? events.getCoinCount : 0;
         var data = Live.Of(DataController.instance, e);
         var record = data?.GetGameData();
+        if (scores == null || scores != _roundOf)
+        {
+            _roundOf = scores;
+            _bestBefore = record?.bestScore ?? 0;
+        }
         int best = record != null ? Math.Max(record.bestScore, s) : s;
-        bool newBest = record != null && s > record.bestScore && s > 0;
+        bool newBest = record != null && s > _bestBefore && s > 0;
         if (record != null) record.bestScore = best;
         var shields = Live.Of(ShieldManager.instance, e);
 

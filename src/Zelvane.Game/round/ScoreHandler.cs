@@ -23,6 +23,12 @@ public sealed class ScoreHandler : Component
 
     public int numberOfGames;
 
+    /// <summary>
+    /// Raised once in a round, with the best score passed, when the round score climbs past the best score there
+    /// was before it (a first round, with no best yet, passes nothing). The round's screen shows it at the score.
+    /// </summary>
+    public event Action<int>? BestPassed;
+
     protected override void Awake()
     {
         instance = this;
@@ -39,9 +45,11 @@ public sealed class ScoreHandler : Component
 
     public void increaseScore(int valueToAdd)
     {
+        bool passes = highScore > 0 && score <= highScore && score + valueToAdd > highScore;
         score += valueToAdd;
         lifetimeScore += valueToAdd;
         Engine.Preferences.SetInt(LifetimeScoreKey, lifetimeScore);
+        if (passes) BestPassed?.Invoke(highScore);
     }
 
     /// <summary>Adds diamonds to the balance; the next save of the progress record stores them.</summary>

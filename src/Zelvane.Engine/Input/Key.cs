@@ -17,6 +17,11 @@ public enum Key
     Enter,
     P,
     F11,
+    Tab,
+    F1,
+
+    /// <summary>Either shift key.</summary>
+    Shift,
 
     // The rest of the letters and the digits, which a player may choose for steering.
     B,

@@ -2,8 +2,7 @@ using System.Numerics;
 using Zelvane.Engine;
 using Zelvane.Engine.Routines;
 using Zelvane.Game.Core;
-using Zelvane.Game.Pickups;
-using Zelvane.Game.Round;
+using Zelvane.Game.Sound;
 
 namespace Zelvane.Game.Car;
 
@@ -36,14 +35,20 @@ public sealed class CarMovementManager : Component
     /// <summary>The tail barrier across the road's oldest end.</summary>
     public EdgeCollider2D? edge;
 
-    /// <summary>
-    /// Raised when the speed steps up, with the new speed: the round's screens flash the score and the sound plays
-    /// its cue. It belongs to this round's car, so its listeners go with the scene.
-    /// </summary>
-    public event Action<float>? SpeedStepped;
+    /// <summary>The camera follower the car switches on at the end of its start-up roll; set by the scene.</summary>
+    public TargetFollow? cameraFollow;
+
+    /// <summary>The round's score, which the speed steps follow; set by the scene.</summary>
+    public Func<int>? roundScore;
+
+    /// <summary>A tenth of a second of driving: a point for the round.</summary>
+    public OwnedEvent<CarMovementManager> PointDriven { get; } = new();
+
+    /// <summary>The speed stepped up, to the speed given: the round's screen flashes the score (the cue's sound plays as well).</summary>
+    public OwnedEvent<float> SpeedStepped { get; } = new();
 
     private Func<bool>? _mayDrive;
-    private ReviveCanvas? _revive;
+    private ReviveCountdownLookup _revive;
 
     protected override void Awake()
     {
@@ -59,27 +64,29 @@ public sealed class CarMovementManager : Component
 
     protected override void Update()
     {
-        var shield = ShieldManager.instance;
+        var guard = Hosted.Get<ICarGuard>();
         IsDriving = false;
-        if ((shield != null && shield.isShieldTaken) || !canMove || ReviveCountdownShowing()) return;
+        if ((guard != null && guard.PuttingBack) || !canMove || ReviveCountdownShowing()) return;
         IsDriving = true;
         float wheelAngle = wheel != null ? wheel.wheelAngle : 0f;
         currentAngle = -Mathf.Clamp(wheelAngle, -MaxWheelAngle, MaxWheelAngle);
         float dt = Time.DeltaTime;
         Transform.Rotate(currentAngle * sensivityModifier * dt);
         Transform.Position += Transform.Up * speed * dt;
+        if (dt > 0f)
+        {
+            // The engine and the tyres follow how the car drives and how fast the hands turn the wheel.
+            AudioManager.instance?.Drive(speed, currentAngle * sensivityModifier, (wheelAngle - _lastWheelAngle) / dt);
+        }
+        _lastWheelAngle = wheelAngle;
     }
+
+    private float _lastWheelAngle;
 
     private bool MayDrive() => canMove && !ReviveCountdownShowing();
 
     /// <summary>True while the revive's 3-2-1 panel is up; the car stands still until it hides.</summary>
-    private bool ReviveCountdownShowing()
-    {
-        if (_revive == null || !_revive.IsAlive || _revive.Engine != Engine)
-            _revive = Engine.FindObjectOfType<ReviveCanvas>(includeInactive: true);
-        var panel = _revive?.backgroundPanel;
-        return panel != null && panel.ActiveInHierarchy;
-    }
+    private bool ReviveCountdownShowing() => _revive.Showing(this);
 
     /// <summary>The start-up roll, then the score tick without end.</summary>
     public IEnumerator<Wait> canMoveRoutine()
@@ -94,18 +101,21 @@ public sealed class CarMovementManager : Component
             t = t + Time.DeltaTime / 0.5f;
             yield return Wait.EndOfFrame;
         }
-        var follow = GameEventsCollection.instance?.cameraTargetFollow;
-        if (follow != null) follow.Enabled = true;
+        if (cameraFollow != null) cameraFollow.Enabled = true;
         canMove = true;
 
         while (true)
         {
             yield return Wait.Until(_mayDrive!);
             yield return Wait.ForSeconds(0.1f);
-            GameEventsCollection.instance?.IncreaseScore(1);
+            PointDriven.Announce(this);
             float before = speed;
-            speed = SpeedAfterPoint(speed, ScoreHandler.instance?.score ?? 0);
-            if (speed > before) SpeedStepped?.Invoke(speed);
+            speed = SpeedAfterPoint(speed, roundScore != null ? roundScore() : 0);
+            if (speed > before)
+            {
+                SoundsManager.instance?.PlaySpeedUpSound();
+                SpeedStepped.Announce(speed);
+            }
         }
     }
 

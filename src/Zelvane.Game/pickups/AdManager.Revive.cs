@@ -3,7 +3,7 @@ using Zelvane.Game.Car;
 using Zelvane.Game.Core;
 using Zelvane.Game.Missions;
 using Zelvane.Game.Progress;
-using Zelvane.Game.Screens;
+using Zelvane.Game.Sound;
 
 namespace Zelvane.Game.Pickups;
 
@@ -18,7 +18,7 @@ public sealed partial class AdManager
         var data = Live.Of(DataController.instance, Engine);
         if (data != null)
         {
-            data.GetGameData().overGameAmount++;
+            data.CountRevive();
             data.SaveData();
         }
         Live.Of(MissionManager.instance, Engine)?.CheckMission_Revive();
@@ -29,6 +29,7 @@ public sealed partial class AdManager
             shield.isCanRevive = false;
             shield.Teleport();
         }
+        Live.Of(SoundsManager.instance, Engine)?.PlayReviveSound();
         // The car of this round; the routine lives on this run-long manager, so a scene reloaded during the
         // countdown (the pause screen's home button) must not wake the next round's car.
         var car = Live.Of(CarMovementManager.instance, Engine);
@@ -36,10 +37,9 @@ public sealed partial class AdManager
             car.edge.Enabled = false;
 
         var canvas = Engine.FindObjectOfType<ReviveCanvas>(includeInactive: true);
-        Live.Of(GUIManager.instance, Engine)?.HideGameOverGUI();
-        // The score comes back with the countdown, not after it: the player sees what they drive on from.
-        var score = Live.Of(InGameGUI.instance, Engine)?.scoreText;
-        score?.GameObject.SetActive(true);
+        // The game-over screen goes and the score comes back with the countdown, not after it: the player sees
+        // what they drive on from.
+        Reviving.Announce(this);
         canvas?.backgroundPanel?.SetActive(true);
         if (canvas?.countText != null) canvas.countText.Text = "3";
         yield return Wait.ForSeconds(1f);
@@ -50,7 +50,7 @@ public sealed partial class AdManager
         if (canvas?.countText != null) canvas.countText.Text = "1";
         yield return Wait.ForSeconds(1f);
         if (!SameRound(canvas)) yield break;
-        if (score != null && score.IsAlive) score.GameObject.SetActive(true);
+        Revived.Announce(this);
         canvas?.backgroundPanel?.SetActive(false);
         if (car != null && car.IsAlive)
         {

@@ -1,5 +1,5 @@
 using Zelvane.Engine;
-using Zelvane.Game.Round;
+using Zelvane.Game.Core;
 using Zelvane.Game.Sound;
 
 namespace Zelvane.Game.Pickups;
@@ -13,17 +13,17 @@ public sealed class OneMoreChanceGUI : Component
 
     public void OnOneMoreChanceButtonClick()
     {
-        SoundsManager.instance?.PlayMenuButtonSound();
+        Hosted.Need<SoundsManager>()?.PlayMenuButtonSound();
         Deactivate();
     }
 
     public void OnGameOverButtonClick()
     {
-        SoundsManager.instance?.PlayMenuButtonSound();
+        Hosted.Need<SoundsManager>()?.PlayMenuButtonSound();
         Deactivate();
-        var game = VelmorGameManager.instance;
-        if (game == null) return;
-        game.oneMoreChanceUsed = true;
-        game.StartRoutine(game.GameOverCoroutine(0f));
+        Declined.Announce(this);
     }
+
+    /// <summary>The offer was turned down: the round's state machine goes to the game-over screen at once.</summary>
+    public OwnedEvent<OneMoreChanceGUI> Declined { get; } = new();
 }

@@ -5,9 +5,8 @@ using Zelvane.Game.Car;
 using Zelvane.Game.Core;
 using Zelvane.Game.Progress;
 using Zelvane.Game.Road;
-using Zelvane.Game.Round;
-using Zelvane.Game.Screens;
 using Zelvane.Game.Sound;
+using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Pickups;
 
@@ -16,7 +15,7 @@ namespace Zelvane.Game.Pickups;
 /// once, the picture rises and fades, and the object removes itself ten seconds later. A pick-up the car left
 /// more than 10 units behind removes itself ten seconds after that, collected or not.
 /// </summary>
-public sealed class PowerUp : Component
+public sealed class PowerUp : Component, IRoadPickup
 {
     public enum PowerUpType
     {
@@ -35,6 +34,18 @@ public sealed class PowerUp : Component
     private TakeMovement? _take;
     private Routine? _takeRoutine;
     public bool destroying;
+
+    /// <summary>
+    /// Where a finished pick-up goes: the road that laid it keeps it for the next one it lays (false when it
+    /// cannot); without one, or refused, the pick-up is removed.
+    /// </summary>
+    public Func<IRoadPickup, bool>? takeBack;
+
+    bool IRoadPickup.IsShield => kind == PowerUpType.shield;
+
+    Func<IRoadPickup, bool>? IRoadPickup.TakeBack { get => takeBack; set => takeBack = value; }
+
+    void IRoadPickup.ResetTo(IRoadPickup template) => ResetTo((PowerUp)template);
     public float destroyingTimer = 10f;
 
     protected override void OnTriggerEnter(Collider2D other)
@@ -57,8 +68,7 @@ public sealed class PowerUp : Component
         if (destroyingTimer <= 0f)
         {
             // The road keeps it for the next one it lays; anything else goes.
-            var road = Live.Of(PathGenerator.instance, Engine);
-            if (road == null || !road.TakeBack(this)) Engine.Destroy(GameObject);
+            if (takeBack == null || !takeBack(this)) Engine.Destroy(GameObject);
             return;
         }
         var car = Live.Of(CarMovementManager.instance, Engine);
@@ -67,7 +77,7 @@ public sealed class PowerUp : Component
     }
 
     /// <summary>Makes the collect animation's steps ahead of time, so the first collection makes no garbage.</summary>
-    internal void PrepareCollect()
+    public void PrepareCollect()
     {
         _take ??= new TakeMovement(this);
         _takeRoutine ??= PrepareRoutine(_take);
@@ -93,14 +103,9 @@ public sealed class PowerUp : Component
     public void TakeDiamond()
     {
         var dc = DataController.instance;
-        if (dc != null) dc.GetGameData().getCoinAmount++;
-        var events = GameEventsCollection.instance;
-        if (events != null)
-        {
-            events.getCoinCount++;
-            events.IncreasePoint(1);
-        }
-        SoundsManager.instance?.PlayCollectDiamondSound();
+        dc?.CountDiamond();
+        PickupNews.Of(Engine).DiamondTaken.Announce(this);
+        Hosted.Need<SoundsManager>()?.PlayCollectDiamondSound();
         SendCoinToCounter();
     }
 
@@ -108,7 +113,7 @@ public sealed class PowerUp : Component
     private void SendCoinToCounter()
     {
         var flight = Live.Of(CoinFlight.instance, Engine);
-        var counter = Live.Of(InGameGUI.instance, Engine)?.specialPointsText.Transform.Parent?.GameObject.GetComponent<RectTransform>();
+        var counter = flight != null ? Live.Of(flight.roundCounter, Engine) : null;
         var camera = Engine.Render.MainCamera;
         if (flight == null || counter == null || camera == null) return;
         var screen = camera.WorldToScreenPoint(Transform.Position);
@@ -118,10 +123,10 @@ public sealed class PowerUp : Component
     public void TakeShield()
     {
         var dc = DataController.instance;
-        if (dc != null) dc.GetGameData().getShieldAmount++;
+        dc?.CountShield();
         var shield = ShieldManager.instance;
         if (shield != null) shield.isShieldActive = true;
-        SoundsManager.instance?.PlayCollectShieldSound();
+        Hosted.Need<SoundsManager>()?.PlayCollectShieldSound();
     }
 
     /// <summary>

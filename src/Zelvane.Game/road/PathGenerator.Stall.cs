@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zelvane.Game.Car;
 
 namespace Zelvane.Game.Road;
 
@@ -16,6 +15,9 @@ public sealed partial class PathGenerator
 
     /// <summary>How much of the road's length has been trimmed off its tail since the round began.</summary>
     public float trimmedLength;
+
+    /// <summary>Whether the car is being driven now (not waiting, crashed or put back); set by the scene.</summary>
+    public Func<bool>? carDriven;
 
     /// <summary>Game seconds the car has been driven without gaining ground.</summary>
     public float stalledFor;
@@ -39,14 +41,13 @@ public sealed partial class PathGenerator
     /// </summary>
     private void WatchGround(float dt)
     {
-        var car = CarMovementManager.instance;
-        if (car == null || !car.IsDriving || pointsMid.Count < 2)
+        if (carDriven == null || !carDriven() || car == null || pointsMid.Count < 2)
         {
             _watchingGround = false;
             stalledFor = 0f;
             return;
         }
-        float progress = ProgressOf(car.Transform.Position);
+        float progress = ProgressOf(car.Position);
         if (!_watchingGround || progress > _groundMark + MinGround)
         {
             _watchingGround = true;

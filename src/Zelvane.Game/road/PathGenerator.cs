@@ -1,9 +1,7 @@
 using System.Numerics;
 using Zelvane.Engine;
 using Zelvane.Engine.Routines;
-using Zelvane.Game.Car;
 using Zelvane.Game.Core;
-using Zelvane.Game.Pickups;
 
 namespace Zelvane.Game.Road;
 
@@ -89,7 +87,17 @@ public sealed partial class PathGenerator : Component
         StartRoutine(DrawWorld());
     }
 
-    private static Transform Car => CarMovementManager.instance!.Transform;
+    /// <summary>The car the road is laid ahead of; set by the scene.</summary>
+    public Transform car = null!;
+
+    /// <summary>The tail barrier the road keeps across its oldest end; set by the scene.</summary>
+    public EdgeCollider2D? tailBarrier;
+
+    /// <summary>The places the car may be put back to (a shield's samples), which the tail keeps; set by the scene.</summary>
+    public IReadOnlyList<Vector3>? respawnPlaces;
+
+    /// <summary>The round's score, which sets how sharply the road bends; set by the scene.</summary>
+    public Func<int>? roundScore;
 
     /// <summary>Whether the head lies inside the main camera's view or within <see cref="HeadViewMargin"/> of its edge.</summary>
     public bool HeadNearView()
@@ -164,7 +172,7 @@ public sealed partial class PathGenerator : Component
         try
         {
             Vector3 q = pointsMid[1];
-            Vector3 car = Car.Position;
+            Vector3 car = this.car.Position;
             if (q.Y < car.Y && Vector3.Distance(car, q) > maxDistanceFromMarching * 1.5f && LeavesRespawnRoom(q))
                 DropTail(Vector3.Distance(pointsMid[0], q));
             WatchGround(Time.DeltaTime);
@@ -180,11 +188,10 @@ public sealed partial class PathGenerator : Component
     /// Whether a tail at q still keeps every place the car may be put back to on the road. The road only ever
     /// climbs (every bend is undone by the next and none reaches 90 degrees), so a lower point lies behind.
     /// </summary>
-    private static bool LeavesRespawnRoom(Vector3 q)
+    private bool LeavesRespawnRoom(Vector3 q)
     {
-        var shield = ShieldManager.instance;
-        if (shield == null) return true;
-        var samples = shield.positions;
+        var samples = respawnPlaces;
+        if (samples == null) return true;
         for (int i = 0; i < samples.Count; i++)
         {
             Vector3 s = samples[i];
@@ -217,7 +224,7 @@ public sealed partial class PathGenerator : Component
         edgeLeft?.SetPoints(_left2D.AsSpan(0, nLeft));
         edgeRight?.SetPoints(_right2D.AsSpan(0, nRight));
 
-        var barrier = CarMovementManager.instance?.edge;
+        var barrier = tailBarrier;
         if (barrier == null) return;
         Vector2 l0 = _left2D[0], r0 = _right2D[0];
         var t = barrier.Transform;

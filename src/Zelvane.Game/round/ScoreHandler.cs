@@ -23,11 +23,14 @@ public sealed class ScoreHandler : Component
 
     public int numberOfGames;
 
+    /// <summary>The round score changed (a point, or the reset at a round's start).</summary>
+    public OwnedEvent<int> ScoreChanged { get; } = new();
+
     /// <summary>
-    /// Raised once in a round, with the best score passed, when the round score climbs past the best score there
+    /// Announced once in a round, with the best score passed, when the round score climbs past the best score there
     /// was before it (a first round, with no best yet, passes nothing). The round's screen shows it at the score.
     /// </summary>
-    public event Action<int>? BestPassed;
+    public OwnedEvent<int> BestPassed { get; } = new();
 
     protected override void Awake()
     {
@@ -49,21 +52,20 @@ public sealed class ScoreHandler : Component
         score += valueToAdd;
         lifetimeScore += valueToAdd;
         Engine.Preferences.SetInt(LifetimeScoreKey, lifetimeScore);
-        if (passes) BestPassed?.Invoke(highScore);
+        ScoreChanged.Announce(score);
+        if (passes) BestPassed.Announce(highScore);
     }
 
     /// <summary>Adds diamonds to the balance; the next save of the progress record stores them.</summary>
     public void increaseSpecialPoints(int valueToAdd)
     {
-        var data = DataController.instance?.GetGameData();
-        if (data != null) data.coinAmount += valueToAdd;
+        DataController.instance?.AddCoins(valueToAdd);
     }
 
     /// <summary>Takes diamonds from the balance; callers check the balance first and save themselves.</summary>
     public void removeSpecialPoints(int specialPointsToRemove)
     {
-        var data = DataController.instance?.GetGameData();
-        if (data != null) data.coinAmount -= specialPointsToRemove;
+        DataController.instance?.Spend(specialPointsToRemove);
     }
 
     public void incrementNumberOfGames()
@@ -72,5 +74,9 @@ public sealed class ScoreHandler : Component
         Engine.Preferences.SetInt(NumberOfGamesKey, numberOfGames);
     }
 
-    public void reset() => score = 0;
+    public void reset()
+    {
+        score = 0;
+        ScoreChanged.Announce(score);
+    }
 }

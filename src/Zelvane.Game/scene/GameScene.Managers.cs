@@ -1,5 +1,7 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Car;
+using Zelvane.Game.Core;
 using Zelvane.Game.Missions;
 using Zelvane.Game.Pickups;
 using Zelvane.Game.Progress;
@@ -24,7 +26,7 @@ public static partial class GameScene
     /// <summary>How far a pick-up's shadow sits from its picture (down and to the right, as the light falls).</summary>
     public static readonly Vector3 PickupShadowOffset = new(0.04f, -0.06f, 0f);
 
-    static partial void BuildManagers(SceneContext ctx)
+    private static void BuildManagers(SceneContext ctx)
     {
         var e = ctx.Engine;
         // The run-long managers: a copy brought by a reload removes itself when it wakes.
@@ -46,28 +48,52 @@ public static partial class GameScene
     private static void BuildSound(SceneContext ctx)
     {
         var e = ctx.Engine;
-        var sounds = GameSounds.For(e);
+        var sounds = GameSounds.Shared;
         var prefs = e.Preferences;
-        float music = prefs.GetFloat(SoundSettings.MusicVolumeKey, 1f);
-        float sound = prefs.GetFloat(SoundSettings.SoundVolumeKey, 1f);
+        float music = SoundSettings.Gain(prefs.GetFloat(SoundSettings.MusicVolumeKey, 1f));
+        float sound = SoundSettings.Gain(prefs.GetFloat(SoundSettings.SoundVolumeKey, 1f));
+        // The music may still be in the making: the manager starts it the moment it is ready. A run whose sound is
+        // recorded waits for it, so its recording is the same every time.
+        bool musicNow = sounds.MusicReady || e.Audio.Device is AudioRecorder;
 
         var audio = e.CreateObject("AudioManager");
         var bgm = e.CreateObject("Music", audio.Transform).AddComponent<AudioSource>(s =>
         {
-            s.Clip = sounds.Music;
+            s.Clip = musicNow ? sounds.Music : null;
             s.Loop = true;
             s.Volume = music;
         });
+        var layers = new List<AudioSource>();
+        for (int i = 0; i < GameSounds.MusicLayerCount; i++)
+        {
+            int layer = i;
+            layers.Add(e.CreateObject("MusicLayer" + i, audio.Transform).AddComponent<AudioSource>(s =>
+            {
+                s.Clip = musicNow ? sounds.MusicLayers[layer] : null;
+                s.Loop = true;
+                s.Volume = 0f;
+            }));
+        }
         var curve = e.CreateObject("Curve", audio.Transform).AddComponent<AudioSource>(s =>
         {
             s.Clip = sounds.Curve;
             s.Loop = true;
             s.Volume = sound;
         });
+        var engine = e.CreateObject("Engine", audio.Transform).AddComponent<AudioSource>(s =>
+        {
+            s.Clip = sounds.EngineLoop;
+            s.Loop = true;
+            s.Volume = sound;
+        });
         audio.AddComponent<AudioManager>(m =>
         {
             m.bgmSource = bgm;
+            m.musicLayers = layers;
             m.curveSource = curve;
+            m.engineSource = engine;
+            m.musicVolume = music;
+            m.soundVolume = sound;
         });
 
         var effects = e.CreateObject("SoundsManager");
@@ -76,10 +102,11 @@ public static partial class GameScene
         {
             m.baseSource = baseSource;
             m.gameSounds = new List<AudioClip?>(sounds.Effects);
+            m.diamondRun = new List<AudioClip>(sounds.DiamondRun);
         });
     }
 
-    static partial void BuildPickups(SceneContext ctx)
+    private static void BuildPickups(SceneContext ctx)
     {
         ctx.DiamondTemplate = BuildPickupTemplate(ctx.Engine, ctx.Art, PowerUp.PowerUpType.diamond);
         ctx.ShieldTemplate = BuildPickupTemplate(ctx.Engine, ctx.Art, PowerUp.PowerUpType.shield);
@@ -145,11 +172,12 @@ public static partial class GameScene
         again.OnClick(gui.OnOneMoreChanceButtonClick);
         var giveUp = UiKit.Button(panel.Transform, "GameOverButton", "Give up", UiKit.Center, new Vector2(0f, -114f), new Vector2(320f, 76f), ButtonStyle.Secondary);
         giveUp.OnClick(gui.OnGameOverButtonClick);
+        UiKit.FocusStartsOn(root.GameObject, again);
         root.GameObject.SetActive(false);
         ctx.OneMoreChanceGUI = gui;
     }
 
-    static partial void LinkManagers(SceneContext ctx)
+    private static void LinkManagers(SceneContext ctx)
     {
     }
 }

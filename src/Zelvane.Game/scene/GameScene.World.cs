@@ -92,7 +92,7 @@ public static partial class GameScene
             LightOrder = 11, ShieldOrder = 12, ExplosionOrder = 20;
     }
 
-    static partial void BuildWorld(SceneContext ctx)
+    private static void BuildWorld(SceneContext ctx)
     {
         BuildRound(ctx);
         BuildCamera(ctx);
@@ -130,7 +130,7 @@ public static partial class GameScene
         go.AddComponent<CameraShakeEffect>();
     }
 
-    static partial void LinkWorld(SceneContext ctx)
+    private static void LinkWorld(SceneContext ctx)
     {
         var events = ctx.GameEvents!;
         events.carMovement = ctx.CarMovement;
@@ -141,8 +141,24 @@ public static partial class GameScene
         events.startingLine = ctx.Colors!.lineStart!.GameObject;
         events.line = ctx.Road!.line!.GameObject;
         events.wheel = ctx.Wheel!.GameObject;
+        var car = ctx.CarMovement!;
+        car.cameraFollow = events.cameraTargetFollow;
+        car.roundScore = static () => ScoreHandler.instance?.score ?? 0;
+        car.PointDriven.Listen(events, _ => events.IncreaseScore(1));
+        var death = ctx.CarDeath!;
+        var engine = ctx.Engine;
+        death.CrashOffersRevive.Listen(events, _ => RoundEnd.Of(engine).End());
+        death.CrashEndsRound.Listen(events, _ => events.Death());
+        var road = ctx.Road;
+        road.car = ctx.CarMovement!.Transform;
+        road.tailBarrier = ctx.CarMovement.edge;
+        road.respawnPlaces = ctx.CarShield!.positions;
+        road.roundScore = static () => ScoreHandler.instance?.score ?? 0;
+        road.carDriven = () => car.IsDriving;
         // A second chance puts the car back on the road's centre line, facing along the road.
-        ctx.CarShield!.placeOnRoad = ctx.Road.CentreLineNear;
+        ctx.CarShield.placeOnRoad = road.CentreLineNear;
+        var game = ctx.GameManager!;
+        ctx.OneMoreChanceGUI.Declined.Listen(game, _ => game.OneMoreChanceDeclined());
         LinkPickupTemplates(ctx);
     }
 }

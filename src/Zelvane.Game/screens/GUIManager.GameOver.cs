@@ -1,11 +1,11 @@
+using Zelvane.Game.Core;
 using Zelvane.Game.Round;
+using Zelvane.Game.Sound;
 
 namespace Zelvane.Game.Screens;
 
 public sealed partial class GUIManager
 {
-    public const string TodayScoreKey = RoundEnd.TodayScoreKey;
-
     /// <summary>
     /// Ends the round's books through their owner (<see cref="RoundEnd"/>), which announces the result; the
     /// game-over screen opens with it (<see cref="ShowRoundResult"/>). It can run twice in a round (revive offer,
@@ -22,6 +22,10 @@ public sealed partial class GUIManager
         gameOverGUI.highScoreText.SetNumber(result.Best);
         // A new best is marked at once, and celebrated only once the round is really over: not on the revive's offer.
         gameOverGUI.ShowNewBest(result.IsNewBest, celebrate: !result.CanRevive);
-        if (!result.CanRevive) gameOverGUI.reviveButton.GameObject.SetActive(false);
+        if (!result.CanRevive)
+        {
+            gameOverGUI.reviveButton.GameObject.SetActive(false);
+            Live.Of(SoundsManager.instance, Engine)?.PlayRoundOverSound(result.IsNewBest);
+        }
     }
 }

@@ -1,9 +1,9 @@
 using Zelvane.Engine;
 using Zelvane.Game.Core;
-using Zelvane.Game.Garage;
 using Zelvane.Game.Pickups;
 using Zelvane.Game.Progress;
 using Zelvane.Game.Round;
+using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Screens;
 
@@ -35,7 +35,10 @@ public sealed partial class GUIManager : Component
 
     private DataController? _Data;
     private ModalStack? _modals;
-    private Action? _onModalsChanged;
+    private Func<FocusScope?>? _focusScope;
+
+    /// <summary>The main menu's focus, which holds the keys while nothing is open over the menu.</summary>
+    public FocusScope? mainMenuFocus;
 
     /// <summary>This game's modal screens.</summary>
     public ModalStack Modals => _modals ??= ModalStack.Of(Engine);
@@ -53,8 +56,29 @@ public sealed partial class GUIManager : Component
     protected override void Awake()
     {
         instance = this;
-        _onModalsChanged = ShowRoundScreensUnlessCovered;
-        Modals.Changed += _onModalsChanged;
+        Modals.Changed.Listen(this, _ => ShowRoundScreensUnlessCovered());
+        _focusScope = FocusScopeNow;
+        Engine.UI.Focus.ScopeSource = _focusScope;
+        Modals.MenuIsUpAlone = MenuIsUpAlone;
+        // The run-long managers are built first, so the revive's is awake by now.
+        var ads = Live.Of(AdManager._Ad, Engine);
+        ads?.Reviving.Listen(this, _ =>
+        {
+            HideGameOverGUI();
+            inGameGUI.scoreText.GameObject.SetActive(true);
+        });
+        ads?.Revived.Listen(this, _ => inGameGUI.scoreText.GameObject.SetActive(true));
+    }
+
+    /// <summary>Hides the in-round screen once the game-over screen is up.</summary>
+    public void HideInGameGUI() => inGameGUI.GameObject.SetActive(false);
+
+    /// <summary>The main menu of this live scene is showing, and no round is on or waiting for the next scene.</summary>
+    private bool MenuIsUpAlone()
+    {
+        if (!IsAlive || PendingRound.IsRequested(Engine) || !mainMenuGUI.GameObject.ActiveInHierarchy) return false;
+        var game = Live.Of(VelmorGameManager.instance, Engine);
+        return game == null || game.gameState == VelmorGameManager.GameState.menu;
     }
 
     protected override void Start()
@@ -67,7 +91,7 @@ public sealed partial class GUIManager : Component
 
     protected override void OnDestroy()
     {
-        if (_onModalsChanged != null) Modals.Changed -= _onModalsChanged;
+        if (Engine.UI.Focus.ScopeSource == _focusScope) Engine.UI.Focus.ScopeSource = null;
     }
 
     /// <summary>The round's wheel and buttons are hidden whenever a screen that is not the round's is up.</summary>
@@ -112,6 +136,9 @@ public sealed partial class GUIManager : Component
     /// <summary>True once the game has a garage to open; until then the garage buttons stay disabled.</summary>
     public bool HasGarage => shopGUI != null;
 
+    /// <summary>The garage is asked to open on the car carousel; the scene's garage listens.</summary>
+    public OwnedEvent<GUIManager> GarageRequested { get; } = new();
+
     /// <summary>Opens the garage on the car carousel.</summary>
-    public void ShowShopGUI() => Live.Of(ShopHandler.instance, Engine)?.OpenOnCarInUse();
+    public void ShowShopGUI() => GarageRequested.Announce(this);
 }

@@ -4,6 +4,7 @@ using Zelvane.Game.Core;
 using Zelvane.Game.Pickups;
 using Zelvane.Game.Progress;
 using Zelvane.Game.Services;
+using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Screens;
 
@@ -81,8 +82,10 @@ public sealed class GameOverGUI : Component
         // The buttons have had this frame's clicks already; a press that began too soon stays void until let go.
         if (input.PointerDown && IsGuarded) _pressTooSoon = true;
         else if (input.PointerUp && !input.PointerDown) _pressTooSoon = false;
-        // Space and R play again while this screen is the one on top (Enter and A come as its main action).
-        if ((input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.R)) && ModalStack.Of(Engine).Top?.GameObject == GameObject) OnPlayAgainKey();
+        // Space and R play again while this screen is the one on top (Enter and A come as its main action), unless
+        // the focus ring pressed the button it is on with that Space.
+        bool key = (input.GetKeyDown(Key.Space) && !Engine.UI.Focus.TookPress) || input.GetKeyDown(Key.R);
+        if (key && ModalStack.Of(Engine).Top?.GameObject == GameObject) OnPlayAgainKey();
     }
 
     /// <summary>How long after the screen opens a new best is celebrated: once the result card has popped in.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Zelvane.Engine;
-using Zelvane.Game.Scene;
+using Zelvane.Game.Resources;
 using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Screens;
@@ -15,9 +15,9 @@ internal static class GameOverLayout
     /// corner row has room for one more button. Nothing lies where the round's wheel stays up behind the revive
     /// offer: everything ends above the wheel's rim.
     /// </summary>
-    public static GameOverGUI BuildGameOver(SceneContext ctx)
+    public static GameOverGUI BuildGameOver(EngineHost engine, GameArt art)
     {
-        var canvas = ScreenLayout.Screen(ctx.Engine, "GameOverGUI", UiKit.GameOverLayer, shown: false);
+        var canvas = ScreenLayout.Screen(engine, "GameOverGUI", UiKit.GameOverLayer, shown: false);
         var root = canvas.Transform;
         var dim = UiKit.Dimmer(root);
         dim.Color = UiKit.Backdrop.WithAlpha(0.74f);
@@ -47,7 +47,7 @@ internal static class GameOverLayout
         UiKit.Text(card.Transform, "BestLabel", "BEST", UiKit.BodySize, UiKit.Center, new Vector2(-36f, -50f), new Vector2(150f, 40f), TextAlignment.MiddleLeft, UiKit.TextMuted);
         var best = UiKit.Text(card.Transform, "HighScoreText", "0", UiKit.HeadingSize, UiKit.Center, new Vector2(110f, -50f), new Vector2(170f, 44f), TextAlignment.MiddleRight, UiKit.Gold);
 
-        UiKit.Image(card.Transform, "DiamondIcon", Color.White, UiKit.Center, new Vector2(-150f, -91f), new Vector2(38f, 38f), 0f, ctx.Art.Diamond);
+        UiKit.Image(card.Transform, "DiamondIcon", Color.White, UiKit.Center, new Vector2(-150f, -91f), new Vector2(38f, 38f), 0f, art.Diamond);
         UiKit.Text(card.Transform, "DiamondLabel", "DIAMONDS", UiKit.BodySize, UiKit.Center, new Vector2(-36f, -91f), new Vector2(150f, 40f), TextAlignment.MiddleLeft, UiKit.TextMuted);
         var round = UiKit.Text(card.Transform, "CoinText", "0", UiKit.HeadingSize, UiKit.Center, new Vector2(110f, -91f), new Vector2(170f, 44f), TextAlignment.MiddleRight);
 
@@ -75,6 +75,8 @@ internal static class GameOverLayout
             g.newBestBadge = badge.GameObject;
             g.noVideoNotice = notice;
         });
+        // Enter plays again, as the confirm key always did here; the revive offer is one step down.
+        UiKit.FocusStartsOn(canvas.GameObject, play);
         // Every button waits out the screen's first moments (see GameOverGUI.TakesPress).
         revive.OnClick(gui.Guarded(gui.OnGetCoinButtonClick));
         play.OnClick(gui.Guarded(gui.OnPlayButtonClick));

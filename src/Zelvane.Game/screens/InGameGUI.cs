@@ -27,27 +27,44 @@ public sealed class InGameGUI : Component
 
     private RectTransform? _counter;
     private float _flash, _newBest;
-    private Action<float>? _onSpeedStep;
-    private Action<int>? _onBestPassed;
-    private CarMovementManager? _car;
-    private ScoreHandler? _scores;
 
     protected override void Awake() => instance = this;
 
+    /// <summary>
+    /// From its first showing, the screen follows the round score, the record's balance and the coins flying to
+    /// it as they announce their changes, and the round's cues: the speed stepping up and the best passed.
+    /// </summary>
     protected override void Start()
     {
-        _onSpeedStep ??= _ => _flash = FlashSeconds;
-        _onBestPassed ??= _ => ShowNewBest();
-        _car = Live.Of(CarMovementManager.instance, Engine);
-        _scores = Live.Of(ScoreHandler.instance, Engine);
-        if (_car != null) _car.SpeedStepped += _onSpeedStep;
-        if (_scores != null) _scores.BestPassed += _onBestPassed;
+        Live.Of(ScoreHandler.instance, Engine)?.ScoreChanged.Listen(this, _ => ShowScore());
+        Live.Of(ScoreHandler.instance, Engine)?.BestPassed.Listen(this, _ => ShowNewBest());
+        Live.Of(CarMovementManager.instance, Engine)?.SpeedStepped.Listen(this, _ => _flash = FlashSeconds);
+        Live.Of(DataController.instance, Engine)?.Listen(this, _ => ShowBalance());
+        Live.Of(CoinFlight.instance, Engine)?.OwedChanged.Listen(this, target =>
+        {
+            if (target == Counter) ShowBalance();
+        });
+        ShowScore();
+        ShowBalance();
     }
 
-    protected override void OnDestroy()
+    protected override void OnEnable()
     {
-        if (_car != null) _car.SpeedStepped -= _onSpeedStep;
-        if (_scores != null) _scores.BestPassed -= _onBestPassed;
+        ShowScore();
+        ShowBalance();
+    }
+
+    protected override void Update()
+    {
+        // The score stays away while the game-over screen shows it; the revive brings it back.
+        var gui = Live.Of(GUIManager.instance, Engine);
+        if (gui != null && gui.gameOverGUI.GameObject.ActiveSelf && scoreText.GameObject.ActiveSelf)
+        {
+            scoreText.GameObject.SetActive(false);
+            _newBest = 0f;
+            newBestTag?.GameObject.SetActive(false);
+        }
+        RunCues();
     }
 
     /// <summary>True while the score flashes for a speed step.</summary>
@@ -79,28 +96,23 @@ public sealed class InGameGUI : Component
         float shown = NewBestSeconds - _newBest;
         float pop = shown < 0.18f ? shown / 0.18f * 1.15f : MathF.Max(1f, 1.15f - (shown - 0.18f) * 1.5f);
         newBestTag.Transform.LocalScale = new System.Numerics.Vector3(pop, pop, 1f);
-        float alpha = Mathf.Clamp01(_newBest / 0.4f);
-        newBestTag.Alpha = alpha;
+        newBestTag.Alpha = Mathf.Clamp01(_newBest / 0.4f);
         if (_newBest <= 0f) newBestTag.GameObject.SetActive(false);
     }
 
-    protected override void Update()
-    {
-        var gui = Live.Of(GUIManager.instance, Engine);
-        if (gui != null && gui.gameOverGUI.GameObject.ActiveSelf && scoreText.GameObject.ActiveSelf)
-        {
-            scoreText.GameObject.SetActive(false);
-            _newBest = 0f;
-            newBestTag?.GameObject.SetActive(false);
-        }
+    private RectTransform? Counter => _counter ??= specialPointsText.Transform.Parent?.GameObject.GetComponent<RectTransform>();
 
+    private void ShowScore()
+    {
         var scores = Live.Of(ScoreHandler.instance, Engine);
         scoreText.SetNumber(scores != null ? scores.score : 0);
-        RunCues();
+    }
+
+    // A diamond's coin joins the counter when it lands there.
+    private void ShowBalance()
+    {
         var data = Live.Of(DataController.instance, Engine);
-        // A diamond's coin joins the counter when it lands there.
-        _counter ??= specialPointsText.Transform.Parent?.GameObject.GetComponent<RectTransform>();
-        int flying = Live.Of(CoinFlight.instance, Engine)?.Owed(_counter) ?? 0;
+        int flying = Live.Of(CoinFlight.instance, Engine)?.Owed(Counter) ?? 0;
         if (data != null) specialPointsText.SetNumber(data.GetGameData().coinAmount - flying);
     }
 

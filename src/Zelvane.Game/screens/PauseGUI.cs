@@ -1,6 +1,7 @@
 using Zelvane.Engine;
 using Zelvane.Game.Core;
 using Zelvane.Game.Round;
+using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Screens;
 
@@ -11,9 +12,6 @@ namespace Zelvane.Game.Screens;
 public sealed class PauseGUI : Component
 {
     private float timeScaleBeforePause = 1f;
-
-    /// <summary>The time scale the pause found when it opened.</summary>
-    public float TimeScaleBeforePause => timeScaleBeforePause;
 
     public void Activate()
     {

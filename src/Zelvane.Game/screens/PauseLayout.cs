@@ -1,5 +1,5 @@
 using System.Numerics;
-using Zelvane.Game.Scene;
+using Zelvane.Engine;
 using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Screens;
@@ -7,9 +7,9 @@ namespace Zelvane.Game.Screens;
 internal static class PauseLayout
 {
     /// <summary>The pause screen: resume, settings and home.</summary>
-    public static PauseGUI BuildPause(SceneContext ctx)
+    public static PauseGUI BuildPause(EngineHost engine)
     {
-        var canvas = ScreenLayout.Screen(ctx.Engine, "PauseGUI", UiKit.PauseLayer, shown: false);
+        var canvas = ScreenLayout.Screen(engine, "PauseGUI", UiKit.PauseLayer, shown: false);
         var root = canvas.Transform;
         UiKit.Dimmer(root);
 
@@ -21,7 +21,8 @@ internal static class PauseLayout
         var home = UiKit.Button(panel.Transform, "HomeButton", "HOME", UiKit.Center, new Vector2(0f, -142f), ScreenLayout.WideButton, ButtonStyle.Danger, "home");
 
         var pause = canvas.GameObject.AddComponent<PauseGUI>();
-        pause.resumeCountdown = BuildResumeCountdown(ctx, pause);
+        pause.resumeCountdown = BuildResumeCountdown(engine, pause);
+        UiKit.FocusStartsOn(canvas.GameObject, resume);
         resume.OnClick(pause.OnCloseButtonClick);
         settings.OnClick(pause.OnSettingsButtonClick);
         home.OnClick(pause.onHomeButtonClick);
@@ -29,9 +30,9 @@ internal static class PauseLayout
     }
 
     /// <summary>The countdown back into the round: the revive countdown's look, on a canvas of its own.</summary>
-    private static ResumeCountdown BuildResumeCountdown(SceneContext ctx, PauseGUI pause)
+    private static ResumeCountdown BuildResumeCountdown(EngineHost engine, PauseGUI pause)
     {
-        var canvas = UiKit.Canvas(ctx.Engine, "ResumeCountdown", UiKit.CountdownLayer);
+        var canvas = UiKit.Canvas(engine, "ResumeCountdown", UiKit.CountdownLayer);
         var panel = ScreenLayout.Countdown(canvas.Transform, "ResumePanel", out var count);
         return panel.GameObject.AddComponent<ResumeCountdown>(c =>
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zelvane.Game.Core;
 using Zelvane.Game.Progress;
 
 namespace Zelvane.Game.Services;
@@ -16,9 +17,6 @@ public sealed partial class LocalGamesService
     private const string IncomingSuffix = ".incoming";
 
     private readonly ServiceFolder _cloud;
-
-    /// <summary>The stand-in's cloud folder (null without a data folder).</summary>
-    public string? CloudPath => _cloud.Path;
 
     /// <summary>Opens fail, so the game's failure messages can be seen (the app's --cloud-fails option).</summary>
     public bool FailOpen { get; set; }

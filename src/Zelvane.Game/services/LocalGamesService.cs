@@ -1,4 +1,5 @@
 using Zelvane.Engine;
+using Zelvane.Game.Core;
 using Zelvane.Game.ServiceWindows;
 
 namespace Zelvane.Game.Services;
@@ -52,9 +53,6 @@ public sealed partial class LocalGamesService
 
     /// <summary>Reports and score submissions received this run.</summary>
     public int ReportCount { get; private set; }
-
-    /// <summary>Calls still waiting for their answer.</summary>
-    public int PendingCount => _pending.Count;
 
     public void Initialize(bool enableSavedGames)
     {

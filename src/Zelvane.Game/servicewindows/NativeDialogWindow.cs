@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zelvane.Engine;
-using Zelvane.Game.Screens;
 using Zelvane.Game.Services;
 using Zelvane.Game.UI;
 
@@ -37,7 +36,11 @@ public sealed class NativeDialogWindow : Component
         var canvas = UiKit.Canvas(engine, "NativeDialog", DialogLayer);
         var root = canvas.Transform;
         var dim = UiKit.Dimmer(root);
-        var outside = dim.GameObject.AddComponent<Button>(b => b.PressedTint = Color.White);
+        var outside = dim.GameObject.AddComponent<Button>(b =>
+        {
+            b.PressedTint = Color.White;
+            b.Focusable = false; // the dimmed screen dismisses for the pointer; the keys have Escape
+        });
 
         var panel = UiKit.Panel(root, "Panel", UiKit.Center, Vector2.Zero, PanelSize);
         var title = UiKit.Text(panel.Transform, "Title", dialog.Title, UiKit.HeadingSize - 4f, UiKit.Top, new Vector2(0f, -50f), new Vector2(PanelSize.X - 48f, 52f));
@@ -73,6 +76,8 @@ public sealed class NativeDialogWindow : Component
                 window.buttons.Add(button);
                 x += width + gap;
             }
+            // Enter presses the last button, the dialog's main one, as the confirm key does.
+            UiKit.FocusStartsOn(canvas.GameObject, window.buttons[^1]);
         }
         return window;
     }

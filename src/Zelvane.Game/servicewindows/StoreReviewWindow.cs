@@ -49,6 +49,8 @@ public sealed class StoreReviewWindow : GamesServiceWindow
         notNowButton = UiKit.Button(p, "NotNowButton", "NOT NOW", UiKit.Bottom, new Vector2(-100f, 70f), new Vector2(180f, 76f), ButtonStyle.Secondary);
         sendButton.OnClick(Send);
         notNowButton.OnClick(Close);
+        // The keys start on no rating at all: the stars are one step up, picked on purpose.
+        StartFocusOn(notNowButton);
         Pick(0);
     }
 

@@ -29,8 +29,6 @@ public class SteeringWheelTests
         return Wheel.centerPoint + new Vector2(MathF.Sin(r), MathF.Cos(r)) * radius;
     }
 
-    private static int CurvePlays(GameTestHost host) => CountPlayed(host, AudioManager.instance!.curveSource!.Clip!.Name);
-
     [Fact]
     public void The_wheel_centre_is_the_middle_of_its_picture_and_follows_a_window_resize()
     {
@@ -43,10 +41,9 @@ public class SteeringWheelTests
     }
 
     [Fact]
-    public void A_tap_starts_the_tyre_sound_once_and_leaves_the_angle_alone()
+    public void A_tap_takes_hold_of_the_wheel_and_leaves_the_angle_alone()
     {
         using var host = WheelReady();
-        int plays = CurvePlays(host);
         host.Engine.Input.Enqueue(InputEvent.PointerDown(OnCircle(30f)));
         host.Step();
         Assert.True(Wheel.wheelBeingHeld);
@@ -54,7 +51,6 @@ public class SteeringWheelTests
         host.Step();
         Assert.False(Wheel.wheelBeingHeld);
         Assert.Equal(0f, Wheel.wheelAngle);
-        Assert.Equal(plays + 1, CurvePlays(host));
     }
 
     [Theory]
@@ -64,7 +60,6 @@ public class SteeringWheelTests
     public void Winding_past_full_lock_winds_nothing_up_so_the_way_back_answers_at_once(float stepDegrees)
     {
         using var host = WheelReady();
-        int plays = CurvePlays(host);
         var input = host.Engine.Input;
         // A turn and a half clockwise, starting straight above the centre and crossing below, above and below it again.
         input.Enqueue(InputEvent.PointerDown(OnCircle(0f)));
@@ -76,7 +71,6 @@ public class SteeringWheelTests
             Assert.InRange(Wheel.wheelAngle, 0f, CarMovementManager.MaxWheelAngle);
         }
         Assert.Equal(CarMovementManager.MaxWheelAngle, Wheel.wheelAngle);
-        Assert.Equal(plays + 1, CurvePlays(host));
         // The wheel picture shows exactly what the car gets.
         Assert.Equal(-Wheel.wheelAngle, Wheel.UI_Element!.Transform.LocalRotation, 3);
 
@@ -191,11 +185,9 @@ public class SteeringWheelTests
     {
         using var host = WheelReady();
         TheCar.sensivityModifier = 0.8f;
-        int plays = CurvePlays(host);
         var (wheel, car) = PressRight(host, frames);
         Assert.InRange(wheel, wheelMin, wheelMax);
         Assert.InRange(car, carMin, carMax);
-        Assert.Equal(plays + 1, CurvePlays(host));
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Zelvane.Game.Pickups;
 using Zelvane.Game.Round;
 using Zelvane.Game.Screens;
 using Zelvane.Game.Tests.Round;
+using Zelvane.Game.UI;
 using static Zelvane.Game.Tests.Pickups.PickupDriver;
 
 namespace Zelvane.Game.Tests.Screens;

@@ -25,7 +25,7 @@ public sealed class RoundCuesTests
         using var host = Driving();
         var car = RoundDriver.TheCar;
         var steps = new List<float>();
-        car.SpeedStepped += steps.Add;
+        car.SpeedStepped.Listen(car, steps.Add);
         var gui = host.Find<InGameGUI>();
         var scores = host.Find<ScoreHandler>();
 
@@ -57,7 +57,7 @@ public sealed class RoundCuesTests
         var scores = host.Find<ScoreHandler>();
         scores.highScore = best;
         int passed = 0;
-        scores.BestPassed += _ => passed++;
+        scores.BestPassed.Listen(scores, _ => passed++);
         var tag = host.Find<InGameGUI>().newBestTag!;
         scores.score = 18;
         host.StepUntil(() => scores.score == 21, 40, "the score past the best");

@@ -1,4 +1,4 @@
-namespace Zelvane.Game.Services;
+namespace Zelvane.Game.Core;
 
 /// <summary>
 /// Completions that a local stand-in service delivers a moment later, as a real service answers after a
@@ -32,6 +32,4 @@ public sealed class PendingCalls
         for (int i = 0; i < _due.Count; i++) _due[i]();
         _due.Clear();
     }
-
-    public void Clear() => _calls.Clear();
 }

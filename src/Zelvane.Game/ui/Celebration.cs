@@ -2,9 +2,8 @@ using System.Numerics;
 using Zelvane.Engine;
 using Zelvane.Game.Core;
 using Zelvane.Game.Sound;
-using Zelvane.Game.UI;
 
-namespace Zelvane.Game.Screens;
+namespace Zelvane.Game.UI;
 
 /// <summary>
 /// A celebration for a moment worth one (a new best, a purchase): a burst of confetti from a point of the screen,
@@ -69,7 +68,7 @@ public sealed class Celebration : Component
             sent++;
         }
         Flying += sent;
-        Live.Of(SoundsManager.instance, Engine)?.Play(GameSounds.For(Engine).Fanfare);
+        Live.Of(SoundsManager.instance, Engine)?.Play(GameSounds.Shared.Fanfare);
         if (mark != null)
         {
             if (_throbbing != null && _throbbing != mark) _throbbing.Transform.LocalScale = Vector3.One;

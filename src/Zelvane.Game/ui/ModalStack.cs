@@ -1,8 +1,6 @@
 using Zelvane.Engine;
-using Zelvane.Game.Core;
-using Zelvane.Game.Round;
 
-namespace Zelvane.Game.Screens;
+namespace Zelvane.Game.UI;
 
 /// <summary>
 /// The modal screens of one game, in the order they opened: the back and confirm keys go to the top one, game
@@ -20,19 +18,10 @@ public sealed class ModalStack
 
     private ModalStack(EngineHost engine) => _engine = engine;
 
-    public static ModalStack Of(EngineHost engine)
-    {
-        var stack = engine.Slots.Get<ModalStack>();
-        if (stack == null)
-        {
-            stack = new ModalStack(engine);
-            engine.Slots.Set(stack);
-        }
-        return stack;
-    }
+    public static ModalStack Of(EngineHost engine) => engine.Slots.GetOrAdd(() => new ModalStack(engine));
 
-    /// <summary>Raised after a screen was pushed or popped.</summary>
-    public event Action? Changed;
+    /// <summary>Announced after a screen was pushed or popped.</summary>
+    public OwnedEvent<ModalStack> Changed { get; } = new();
 
     /// <summary>The open screens, oldest first.</summary>
     public IReadOnlyList<ModalScreen> Open => _open;
@@ -89,12 +78,12 @@ public sealed class ModalStack
         return true;
     }
 
-    /// <summary>The confirm key: the top screen's main action. False when no screen is up to take it.</summary>
+    /// <summary>The confirm key: the top screen's main action. False when no screen is up or the one on top has none.</summary>
     public bool Confirm()
     {
-        var top = Top;
-        if (top == null) return false;
-        top.primary?.Invoke();
+        var primary = Top?.primary;
+        if (primary == null) return false;
+        primary();
         return true;
     }
 
@@ -112,14 +101,6 @@ public sealed class ModalStack
         _waiting.Add((owner, open));
     }
 
-    /// <summary>Whether a prompt for this owner is waiting for the idle menu.</summary>
-    public bool IsWaiting(Component owner)
-    {
-        for (int i = 0; i < _waiting.Count; i++)
-            if (_waiting[i].Owner == owner) return true;
-        return false;
-    }
-
     /// <summary>Opens waiting prompts, oldest first, while the menu is idle; the screen manager calls it every frame.</summary>
     public void OpenWaitingPrompt()
     {
@@ -135,21 +116,21 @@ public sealed class ModalStack
     }
 
     /// <summary>
+    /// Whether the main menu is up with no round on or on its way; the screen manager sets it. Until it is set, no
+    /// prompt counts the menu as idle.
+    /// </summary>
+    public Func<bool>? MenuIsUpAlone { get; set; }
+
+    /// <summary>
     /// The main menu is up on its own: no screen over it, no round on or on its way, no scene load coming.
     /// </summary>
-    public bool IsMenuIdle()
-    {
-        if (_open.Count > 0 || _engine.Scenes.LoadPending || PendingRound.IsRequested(_engine)) return false;
-        var gui = Live.Of(GUIManager.instance, _engine);
-        if (gui == null || !gui.mainMenuGUI.GameObject.ActiveInHierarchy) return false;
-        var game = Live.Of(VelmorGameManager.instance, _engine);
-        return game == null || game.gameState == VelmorGameManager.GameState.menu;
-    }
+    public bool IsMenuIdle() =>
+        _open.Count == 0 && !_engine.Scenes.LoadPending && MenuIsUpAlone != null && MenuIsUpAlone();
 
     private void StackChanged()
     {
         ApplyTimeScale();
-        Changed?.Invoke();
+        Changed.Announce(this);
     }
 
     private void ApplyTimeScale()

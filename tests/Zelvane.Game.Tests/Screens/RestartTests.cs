@@ -182,6 +182,20 @@ public sealed class RestartTests
         Assert.Null(AdManager._Ad!.Service.Current); // never the revive's video
     }
 
+    [Fact]
+    public void Space_presses_the_button_the_focus_ring_is_on_and_nothing_else()
+    {
+        using var host = CrashedWithOffer();
+        host.WaitOutGameOverGuard();
+        var ads = AdManager._Ad!;
+        host.StepUntil(() => ads.rewardedAd != null, 120, "a loaded video");
+        host.Go(Hands.Keys, Nav.Down, Nav.Down);
+        Assert.Equal("ReviveButton", host.Focused());
+        host.Press(Key.Space);
+        Assert.NotNull(ads.Service.Current);
+        Assert.False(PendingRound.IsRequested(host.Engine));
+    }
+
     private static int DataControllerPlays() => Zelvane.Game.Progress.DataController.instance!.GetGameData().playGameAmount;
 
     [Fact]

@@ -113,7 +113,7 @@ public sealed class CarMovementManager : Component
             speed = SpeedAfterPoint(speed, roundScore != null ? roundScore() : 0);
             if (speed > before)
             {
-                SoundsManager.instance?.PlaySpeedUpSound();
+                Hosted.Need<SoundsManager>()?.PlaySpeedUpSound();
                 SpeedStepped.Announce(speed);
             }
         }

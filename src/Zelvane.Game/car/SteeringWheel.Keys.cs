@@ -1,5 +1,4 @@
 using Zelvane.Engine;
-using Zelvane.Game.Sound;
 
 namespace Zelvane.Game.Car;
 

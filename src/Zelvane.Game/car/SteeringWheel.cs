@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zelvane.Engine;
 using Zelvane.Game.Progress;
-using Zelvane.Game.Sound;
 
 namespace Zelvane.Game.Car;
 

@@ -15,7 +15,7 @@ public sealed class WiringFaults
     {
     }
 
-    public static WiringFaults Of(EngineHost engine) => engine.Slots.GetOrAdd(() => new WiringFaults());
+    public static WiringFaults Of(EngineHost engine) => engine.Slots.GetOrAdd(static () => new WiringFaults());
 
     /// <summary>Throw at the first fault rather than report it.</summary>
     public bool Strict { get; set; }

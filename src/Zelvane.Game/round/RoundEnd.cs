@@ -19,7 +19,7 @@ public sealed class RoundEnd
 
     private RoundEnd(EngineHost engine) => _engine = engine;
 
-    public static RoundEnd Of(EngineHost engine) => engine.Slots.GetOrAdd(() => new RoundEnd(engine));
+    public static RoundEnd Of(EngineHost engine) => engine.Slots.GetOrAdd(engine, static e => new RoundEnd(e));
 
     // The round whose books were last closed, and the best score the record held when they were first closed: the
     // books close twice in a round that offers the revive, and the second time the first has written the best.

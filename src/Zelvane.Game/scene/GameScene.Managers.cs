@@ -1,7 +1,5 @@
 using System.Numerics;
 using Zelvane.Engine;
-using Zelvane.Game.Car;
-using Zelvane.Game.Core;
 using Zelvane.Game.Missions;
 using Zelvane.Game.Pickups;
 using Zelvane.Game.Progress;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zelvane.Engine;
-using Zelvane.Game.Services;
 using Zelvane.Game.UI;
 
 namespace Zelvane.Game.ServiceWindows;
@@ -17,7 +16,7 @@ public sealed class NativeDialogWindow : Component
 
     public static readonly Vector2 PanelSize = new(460f, 340f);
 
-    public NativeDialog dialog = null!;
+    public IDialogContent dialog = null!;
 
     /// <summary>The buttons in the dialog's order.</summary>
     public readonly List<Button> buttons = new();
@@ -28,10 +27,11 @@ public sealed class NativeDialogWindow : Component
     public UIText titleText = null!;
     public UIText messageText = null!;
 
-    private NativeDialogService? service;
+    private Action<NativeDialogWindow>? onClosed;
     private bool closed;
 
-    internal static NativeDialogWindow Build(EngineHost engine, NativeDialog dialog, NativeDialogService? service)
+    /// <summary>Opens a dialog; <paramref name="onClosed"/> hears when it closes, by a button or a dismissal.</summary>
+    public static NativeDialogWindow Build(EngineHost engine, IDialogContent dialog, Action<NativeDialogWindow>? onClosed)
     {
         var canvas = UiKit.Canvas(engine, "NativeDialog", DialogLayer);
         var root = canvas.Transform;
@@ -54,7 +54,7 @@ public sealed class NativeDialogWindow : Component
             w.outside = outside;
             w.titleText = title;
             w.messageText = message;
-            w.service = service;
+            w.onClosed = onClosed;
         });
         outside.OnClick(window.Dismiss);
         ModalScreen.On(canvas.GameObject, "dialog", window.Dismiss,
@@ -103,7 +103,7 @@ public sealed class NativeDialogWindow : Component
     private void Close()
     {
         closed = true;
-        service?.Closed(this);
+        onClosed?.Invoke(this);
         if (IsAlive) Engine.Destroy(GameObject);
     }
 
@@ -111,6 +111,6 @@ public sealed class NativeDialogWindow : Component
     {
         // A scene load takes the dialog away without an answer: nothing runs.
         closed = true;
-        service?.Closed(this);
+        onClosed?.Invoke(this);
     }
 }

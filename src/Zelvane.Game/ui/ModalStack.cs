@@ -18,7 +18,7 @@ public sealed class ModalStack
 
     private ModalStack(EngineHost engine) => _engine = engine;
 
-    public static ModalStack Of(EngineHost engine) => engine.Slots.GetOrAdd(() => new ModalStack(engine));
+    public static ModalStack Of(EngineHost engine) => engine.Slots.GetOrAdd(engine, static e => new ModalStack(e));
 
     /// <summary>Announced after a screen was pushed or popped.</summary>
     public OwnedEvent<ModalStack> Changed { get; } = new();

@@ -4,7 +4,6 @@ using Zelvane.Game.Car;
 using Zelvane.Game.Progress;
 using Zelvane.Game.Scene;
 using Zelvane.Game.Screens;
-using Zelvane.Game.Sound;
 using static Zelvane.Game.Tests.Round.RoundDriver;
 
 namespace Zelvane.Game.Tests.Car;

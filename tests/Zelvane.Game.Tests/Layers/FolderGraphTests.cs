@@ -11,12 +11,6 @@ public class FolderGraphTests
     private static readonly Lazy<FolderGraph> Graph =
         new(() => FolderGraph.Of(Path.Combine(AppProcess.RepoRoot, "src", "Zelvane.Game")));
 
-    /// <summary>
-    /// The folders that still use each other, each named with its reason in the README's developer notes: a
-    /// stand-in service opens the window it draws, and the window reads the stand-in's data. No other cycle may form.
-    /// </summary>
-    private static readonly (string, string)[] TwoWayPairs = { ("services", "servicewindows") };
-
     private static string ListPath => Path.Combine(AppProcess.RepoRoot, "tests", "Zelvane.Game.Tests", "Layers", "folder-edges.txt");
 
     /// <summary>The listed edges, "from -> to", without comments and blank lines.</summary>
@@ -60,24 +54,17 @@ public class FolderGraphTests
     }
 
     [Fact]
-    public void No_folders_depend_on_each_other_round_a_cycle_but_the_named_pairs()
+    public void No_folders_depend_on_each_other_round_a_cycle()
     {
         var uses = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
         foreach (var e in Graph.Value.Edges)
         {
-            if (TwoWayPairs.Contains((e.From, e.To)) || TwoWayPairs.Contains((e.To, e.From))) continue;
             if (!uses.TryGetValue(e.From, out var to)) uses[e.From] = to = new HashSet<string>(StringComparer.Ordinal);
             to.Add(e.To);
         }
-        // Without the pairs the graph has no cycle; and no other path joins a pair's folders, which would make a longer one.
         foreach (var (from, targets) in uses)
             foreach (string to in targets)
                 Assert.False(Reaches(uses, to, from), $"{from} -> {to} closes a cycle: {to} reaches {from} again");
-        foreach (var (a, b) in TwoWayPairs)
-        {
-            Assert.False(Reaches(uses, a, b), $"{a} reaches {b} other than directly, round a cycle with {b} -> {a}");
-            Assert.False(Reaches(uses, b, a), $"{b} reaches {a} other than directly, round a cycle with {a} -> {b}");
-        }
     }
 
     private static bool Reaches(Dictionary<string, HashSet<string>> uses, string from, string to)

@@ -90,7 +90,7 @@ public sealed class FocusOrderTests
         new("store review sheet", () =>
         {
             var h = RoundDriver.NewGame();
-            StoreReviewWindow.Show(h.Engine, h.Find<ReviewGUI>().Service);
+            StoreReviewWindow.Show(h.Engine, h.Find<ReviewGUI>().Service.SheetClosed);
             return h;
         }, "CloseButton, Star1, Star2, Star3, Star4, Star5, *NotNowButton"), // send waits for a star
         new("message with two answers", () =>

@@ -246,7 +246,7 @@ public sealed class KeysAndPadTests
     public static TheoryData<Window> Windows() => new()
     {
         new("share card", h => ShareSheetWindow.Show(h.Engine, null, "I drove 120 on Zelvane"), Any<ShareSheetWindow>),
-        new("store review sheet", h => StoreReviewWindow.Show(h.Engine, h.Find<ReviewGUI>().Service), Any<StoreReviewWindow>),
+        new("store review sheet", h => StoreReviewWindow.Show(h.Engine, h.Find<ReviewGUI>().Service.SheetClosed), Any<StoreReviewWindow>),
         new("rate dialog", h => h.Find<RateUsPopup>().Show(), Any<RateDialogWindow>),
         new("leaderboard", h => { SignIn(h); Menu(h).OnClickLeaderboard(); }, Any<LeaderboardWindow>),
         new("achievements", h => { SignIn(h); Menu(h).OnClickAchivements(); }, Any<AchievementsWindow>),

@@ -2,7 +2,6 @@ using Zelvane.Engine;
 using Zelvane.Game.Screens;
 using Zelvane.Game.Sound;
 using Zelvane.Game.Tests.Pickups;
-using Zelvane.Game.Tests.Screens;
 
 namespace Zelvane.Game.Tests.Sound;
 

@@ -11,18 +11,19 @@ internal static class CloudLayout
     /// </summary>
     public static RectTransform BuildCloudPanel(Transform parent, float width, out UIText lastSaved, out Button save, out Button load)
     {
-        var cloud = UiKit.Panel(parent, "CloudPanel", UiKit.Bottom, new Vector2(0f, 102f), new Vector2(width + 20f, 172f), UiKit.NavyLight, 20f, shadow: false);
+        // Compact, so the settings above it keep their rows: the title, the last-saved line and the two buttons.
+        var cloud = UiKit.Panel(parent, "CloudPanel", UiKit.Bottom, new Vector2(0f, 99f), new Vector2(width + 20f, 150f), UiKit.NavyLight, 20f, shadow: false);
         var t = cloud.Transform;
-        UiKit.Icon(t, "CloudIcon", "cloud", UiKit.TopLeft, new Vector2(46f, -40f), 46f);
-        UiKit.Text(t, "Title", "Cloud save", UiKit.BodySize, UiKit.TopLeft, new Vector2(84f, -28f), new Vector2(300f, 34f), TextAlignment.MiddleLeft)
+        UiKit.Icon(t, "CloudIcon", "cloud", UiKit.TopLeft, new Vector2(46f, -30f), 40f);
+        UiKit.Text(t, "Title", "Cloud save", UiKit.BodySize, UiKit.TopLeft, new Vector2(84f, -26f), new Vector2(300f, 34f), TextAlignment.MiddleLeft)
             .Rect.Pivot = new Vector2(0f, 0.5f);
         // One line across the panel's width under the title, so the label and its date never wrap.
-        lastSaved = UiKit.Text(t, "LastSavedText", MainMenuGUI.LastSavedLabel, UiKit.MinTextSize, UiKit.TopLeft, new Vector2(22f, -74f), new Vector2(width - 24f, 28f), TextAlignment.MiddleLeft, UiKit.TextMuted);
+        lastSaved = UiKit.Text(t, "LastSavedText", MainMenuGUI.LastSavedLabel, UiKit.MinTextSize, UiKit.TopLeft, new Vector2(22f, -62f), new Vector2(width - 24f, 26f), TextAlignment.MiddleLeft, UiKit.TextMuted);
         lastSaved.Rect.Pivot = new Vector2(0f, 0.5f);
 
-        var size = new Vector2((width - 36f) * 0.5f, 62f);
-        save = UiKit.Button(t, "CloudSaveButton", "SAVE", UiKit.Bottom, new Vector2(-(size.X * 0.5f + 8f), 46f), size, ButtonStyle.Positive, "cloud", UiKit.BodySize - 2f);
-        load = UiKit.Button(t, "CloudLoadButton", "LOAD", UiKit.Bottom, new Vector2(size.X * 0.5f + 8f, 46f), size, ButtonStyle.Secondary, "back", UiKit.BodySize - 2f);
+        var size = new Vector2((width - 36f) * 0.5f, 54f);
+        save = UiKit.Button(t, "CloudSaveButton", "SAVE", UiKit.Bottom, new Vector2(-(size.X * 0.5f + 8f), 40f), size, ButtonStyle.Positive, "cloud", UiKit.BodySize - 2f);
+        load = UiKit.Button(t, "CloudLoadButton", "LOAD", UiKit.Bottom, new Vector2(size.X * 0.5f + 8f, 40f), size, ButtonStyle.Secondary, "back", UiKit.BodySize - 2f);
         return cloud;
     }
 

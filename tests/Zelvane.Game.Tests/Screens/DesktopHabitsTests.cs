@@ -22,6 +22,7 @@ public sealed class DesktopHabitsTests
 
         host.Press(Key.Escape);
         Assert.False(pause.GameObject.ActiveSelf);
+        host.WaitOutResumeCountdown();
         Assert.Equal(1f, host.Engine.Time.TimeScale);
     }
 
@@ -51,6 +52,7 @@ public sealed class DesktopHabitsTests
         host.Gui().ShowGameOverGUI();
         host.Step();
         int loads = host.Engine.Scenes.LoadCount;
+        host.WaitOutGameOverGuard();
 
         host.Press(Key.Escape);
 
@@ -72,6 +74,7 @@ public sealed class DesktopHabitsTests
             // The second time there is no revive left: play-again moves up and the row of buttons with it.
             if (round == 1) Assert.False(host.Find<GameOverGUI>().reviveButton.GameObject.ActiveSelf);
             int loads = host.Engine.Scenes.LoadCount;
+            host.RunSeconds(GameOverGUI.PressGuardSeconds); // the screen's first moments take no press
 
             host.Click(host.ButtonIn("GameOverGUI", "MenuButton"));
             host.Step();

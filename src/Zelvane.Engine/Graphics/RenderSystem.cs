@@ -90,6 +90,16 @@ public sealed partial class RenderSystem
         device.EndDraw();
     }
 
+    /// <summary>
+    /// A frame nobody sees: nothing is built or sent to the device, but the shake moves on as if it were drawn, so
+    /// what a later frame shows does not depend on which frames were presented.
+    /// </summary>
+    internal void SkipDraw()
+    {
+        ShakeOffset = NextShake();
+        DrawnRenderers = 0;
+    }
+
     /// <summary>The phone's short vibration shows on the desktop as a shake of the whole picture that dies away.</summary>
     private Vector2 NextShake()
     {

@@ -5,16 +5,64 @@ internal sealed partial class Lifecycle
     private bool _inUpdates;
     private bool _compactAfterUpdates;
 
+    // The components whose Update runs: enabled, on active objects, in creation order. One that is switched off stays
+    // in the list, skipped, until the list is next tidied (never during the walk), so switching is cheap and the
+    // walk's place never shifts under it.
+    private readonly List<Component> _running = new();
+    private bool _runningStale;
+    private int _walkAt = -1;
+
+    /// <summary>Puts a component that was just switched on into the running list at its place in creation order.</summary>
+    private void AddRunning(Component c)
+    {
+        if (c.InRunning) return;
+        c.InRunning = true;
+        int lo = 0, hi = _running.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (_running[mid].CreationIndex < c.CreationIndex) lo = mid + 1;
+            else hi = mid;
+        }
+        _running.Insert(lo, c);
+        // One switched on behind the walk's place waits for the next frame, as it would in a walk over everything.
+        if (_walkAt >= 0 && lo <= _walkAt) _walkAt++;
+    }
+
+    /// <summary>Drops the components switched off or destroyed since the list was last tidied.</summary>
+    private void TidyRunning()
+    {
+        if (!_runningStale || _inUpdates) return;
+        _runningStale = false;
+        int kept = 0;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var c = _running[i];
+            if (!c.EnabledCalled || c.IsDestroyed)
+            {
+                c.InRunning = false;
+                continue;
+            }
+            _running[kept++] = c;
+        }
+        if (kept < _running.Count) _running.RemoveRange(kept, _running.Count - kept);
+    }
+
+    /// <summary>How many components the update step walks now (the running ones, and any not yet tidied away).</summary>
+    public int RunningCount => _running.Count;
+
     /// <summary>
     /// The start step and the update step of the frame, in creation order. Components added meanwhile wait for the
     /// next frame; the list is never shortened while it is walked (a load from inside an update compacts it after).
+    /// Only the running components are walked; one switched off during the walk is skipped, and one switched on
+    /// ahead of the walk's place still updates this frame.
     /// </summary>
     public void RunUpdates()
     {
         var faults = new FaultCatcher();
+        TidyRunning();
         _inUpdates = true;
         int starting = _unstarted.Count;
-        int updating = _updaters.Count;
         try
         {
             bool anyStarted = false;
@@ -34,10 +82,11 @@ internal sealed partial class Lifecycle
                 }
             }
             if (anyStarted) DropStarted();
-            for (int i = 0; i < updating; i++)
+            // Components made during the walk join it at its end but have not started, so they wait like before.
+            for (_walkAt = 0; _walkAt < _running.Count; _walkAt++)
             {
-                var c = _updaters[i];
-                if (!c.Started || !c.IsActiveAndEnabled || IsPendingDestruction(c)) continue;
+                var c = _running[_walkAt];
+                if (!c.EnabledCalled || !c.Started || IsPendingDestruction(c)) continue;
                 try
                 {
                     c.Update();
@@ -50,6 +99,7 @@ internal sealed partial class Lifecycle
         }
         finally
         {
+            _walkAt = -1;
             _inUpdates = false;
             if (_compactAfterUpdates) CompactAll();
         }
@@ -74,7 +124,8 @@ internal sealed partial class Lifecycle
         _compactAfterUpdates = false;
         _all.RemoveAll(static c => c.IsDestroyed);
         _unstarted.RemoveAll(static c => c.IsDestroyed);
-        _updaters.RemoveAll(static c => c.IsDestroyed);
+        _runningStale = true;
+        TidyRunning();
         CompactIndex();
     }
 }

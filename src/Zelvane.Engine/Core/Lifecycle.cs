@@ -8,10 +8,10 @@ internal sealed partial class Lifecycle
 {
     private readonly EngineHost _engine;
     private readonly List<Component> _all = new();
-    // The frame walks only what needs it: components still waiting for their Start, and those with an Update of
-    // their own. Both keep creation order, so starts and updates run in the same order as over the whole list.
+    // The frame walks only what needs it: components still waiting for their Start, and the enabled ones on
+    // active objects with an Update of their own (see Lifecycle.Updates). Both keep creation order, so starts and
+    // updates run in the same order as over the whole list.
     private readonly List<Component> _unstarted = new();
-    private readonly List<Component> _updaters = new();
     private List<Component> _pendingWake = new();
     private readonly Stack<List<Component>> _spareBatches = new();
     private int _batchDepth;
@@ -77,7 +77,7 @@ internal sealed partial class Lifecycle
         _all.Add(c);
         IndexByType(c);
         _unstarted.Add(c);
-        if (UpdateOverrides.Has(c.GetType())) _updaters.Add(c);
+        c.HasUpdate = UpdateOverrides.Has(c.GetType());
         if (_batchDepth > 0)
         {
             _pendingWake.Add(c);
@@ -91,19 +91,21 @@ internal sealed partial class Lifecycle
     /// <summary>An object removed in its own Awake (a second copy of a kept-alive manager) is never enabled.</summary>
     private static bool IsPendingDestruction(Component c) => c.DestroyPending || c.GameObject.IsDestroyed;
 
-    private static void TryEnable(Component c)
+    private void TryEnable(Component c)
     {
         if (c.Awoken && !c.EnabledCalled && c.IsActiveAndEnabled && !IsPendingDestruction(c))
         {
             c.EnabledCalled = true;
+            if (c.HasUpdate) AddRunning(c);
             c.OnEnable();
         }
     }
 
-    private static void TryDisable(Component c)
+    private void TryDisable(Component c)
     {
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
+        if (c.HasUpdate) _runningStale = true;
         c.OnDisable();
     }
 

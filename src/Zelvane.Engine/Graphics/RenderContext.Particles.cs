@@ -11,7 +11,6 @@ public sealed partial class RenderContext
         if (alive.Length == 0) return;
         Sprite? sprite = r.Sprite;
         Texture? texture = sprite?.Texture;
-        if (texture != null) EnsureUploaded(texture);
         float aspect = sprite != null && sprite.WorldSize.Y > 0f ? sprite.WorldSize.X / sprite.WorldSize.Y : 1f;
 
         Quad q = default;
@@ -34,7 +33,9 @@ public sealed partial class RenderContext
             q.P2 = new Vector2(c.X + hx, c.Y + hy);
             q.P3 = new Vector2(c.X - hx, c.Y + hy);
             if (OffScreen(q)) continue;
-            Device.DrawQuad(texture, q, color);
+            Texture? drawn = texture?.ForDrawnSize(hx * 2f, hy * 2f);
+            if (drawn != null) EnsureUploaded(drawn);
+            Device.DrawQuad(drawn, q, color);
         }
     }
 }

@@ -48,14 +48,17 @@ public sealed partial class UIDrawContext
         if (sprite != null)
         {
             if (image.PreserveAspect) r = FitAspect(r, sprite, image.GameObject.GetComponent<RectTransform>()?.Pivot ?? new Vector2(0.5f, 0.5f));
-            var texture = sprite.Texture;
-            if (texture.DeviceHandle == null) _device.Upload(texture);
             float xMax = r.XMin + r.Width * fill;
             Quad q = default;
             q.P0 = ToDevice(new Vector2(r.XMin, r.YMax));
             q.P1 = ToDevice(new Vector2(xMax, r.YMax));
             q.P2 = ToDevice(new Vector2(xMax, r.YMin));
             q.P3 = ToDevice(new Vector2(r.XMin, r.YMin));
+            // The whole picture's size on the screen, however the frame turns or scales it.
+            Vector2 across = ToDevice(new Vector2(r.XMax, r.YMax)) - q.P0;
+            var texture = sprite.Texture.ForDrawnSize(across.Length(), (q.P3 - q.P0).Length());
+            if (texture != sprite.Texture) texture.EnsureUploaded(_device);
+            else if (texture.DeviceHandle == null) _device.Upload(texture);
             q.Uv0 = new Vector2(0f, 0f);
             q.Uv1 = new Vector2(fill, 0f);
             q.Uv2 = new Vector2(fill, 1f);

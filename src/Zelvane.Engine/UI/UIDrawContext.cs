@@ -14,6 +14,8 @@ public sealed partial class UIDrawContext
     private Matrix3x2 _matrix;
     private RectF _rect;
     private Color _tint = Color.White;
+    private Matrix3x2 _parentMatrix;
+    private RectF _parentRect;
 
     internal void Begin(IGraphicsDevice device, int stamp)
     {
@@ -28,6 +30,13 @@ public sealed partial class UIDrawContext
         _matrix = matrix;
         _rect = rect;
         _tint = graphic != null && graphic.ButtonTintStamp == _stamp ? graphic.ButtonTint : Color.White;
+    }
+
+    /// <summary>The frame and rectangle of the element's parent, where its siblings are laid out.</summary>
+    internal void SetParent(in Matrix3x2 matrix, in RectF rect)
+    {
+        _parentMatrix = matrix;
+        _parentRect = rect;
     }
 
     /// <summary>A point of the element's frame in device pixels (origin top-left, y down).</summary>
@@ -68,6 +77,11 @@ public sealed partial class UIDrawContext
         }
 
         float cut = r.XMin + r.Width * fill;
+        if (image.CoveredBy != null && HoleUnder(image, image.CoveredBy, out RectInt hole))
+        {
+            FillAround(r, image.CornerRadius, color, cut, hole);
+            return;
+        }
         if (image.CornerRadius > 0f) FillRoundedRect(r, image.CornerRadius, color, cut);
         else FillRect(new RectF(r.X, r.Y, cut - r.XMin, r.Height), color);
     }

@@ -32,11 +32,11 @@ public sealed partial class UISystem
             var canvas = canvases[i];
             if (!canvas.IsActiveAndEnabled) continue;
             UILayout.CanvasRoot(canvas, out var m, out var rect);
-            DrawNode(canvas.GameObject, m, rect);
+            DrawNode(canvas.GameObject, m, rect, m, rect);
         }
     }
 
-    private void DrawNode(GameObject obj, in Matrix3x2 matrix, in RectF rect)
+    private void DrawNode(GameObject obj, in Matrix3x2 matrix, in RectF rect, in Matrix3x2 parentMatrix, in RectF parentRect)
     {
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
@@ -46,6 +46,7 @@ public sealed partial class UISystem
             if (c is UIGraphic g)
             {
                 _draw.Set(matrix, rect, g);
+                _draw.SetParent(parentMatrix, parentRect);
                 g.Draw(_draw);
             }
             else if (c is Slider s)
@@ -61,7 +62,7 @@ public sealed partial class UISystem
             var child = children[i].GameObject;
             if (!child.ActiveSelf || child.IsDestroyed || IsNestedRoot(child)) continue;
             UILayout.Child(child, matrix, rect, out var cm, out var cr);
-            DrawNode(child, cm, cr);
+            DrawNode(child, cm, cr, matrix, rect);
         }
     }
 }

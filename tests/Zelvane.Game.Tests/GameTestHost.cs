@@ -9,7 +9,7 @@ namespace Zelvane.Game.Tests;
 public sealed class GameTestHost : IDisposable
 {
     public GameTestHost(ulong seed = 1, DateTime? utcNow = null, GameSettings? settings = null, string? dataDir = null, Action<EngineHost>? beforeStart = null,
-        bool recordAudio = false)
+        bool recordAudio = false, bool splash = false)
     {
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "zelvane-test-" + Guid.NewGuid().ToString("N"));
         OwnsDataDir = dataDir == null;
@@ -17,7 +17,8 @@ public sealed class GameTestHost : IDisposable
         Backend = new HeadlessBackend(recordAudio: recordAudio);
         Engine = new EngineHost(Backend, new EngineOptions { DataDirectory = DataDir, Seed = seed, Clock = Clock });
         beforeStart?.Invoke(Engine);
-        GameBoot.Start(Engine, settings ?? new GameSettings());
+        if (splash) GameBoot.StartWithSplash(Engine, settings ?? new GameSettings());
+        else GameBoot.Start(Engine, settings ?? new GameSettings());
     }
 
     public EngineHost Engine { get; }

@@ -13,11 +13,26 @@ public static class GameBoot
         host.Scenes.Register(GameSceneIndex, "Game", e => GameScene.Build(e, settings));
     }
 
+    /// <summary>Index of the splash a window shows while the game's pictures and sounds are made.</summary>
+    public const int SplashSceneIndex = 1;
+
     /// <summary>Registers the scene and builds it at once.</summary>
     public static void Start(EngineHost host, GameSettings settings)
     {
         if (settings.ArtCacheFolder != null) ArtLibrary.UseCacheFolder(settings.ArtCacheFolder);
         Register(host, settings);
         host.Scenes.LoadNow(GameSceneIndex);
+    }
+
+    /// <summary>
+    /// Starts the game as a player sees it in a window: the first frame is the splash, at once, and the game's scene
+    /// follows as soon as its pictures and sounds, made beside the splash, are ready.
+    /// </summary>
+    public static void StartWithSplash(EngineHost host, GameSettings settings)
+    {
+        if (settings.ArtCacheFolder != null) ArtLibrary.UseCacheFolder(settings.ArtCacheFolder);
+        Register(host, settings);
+        host.Scenes.Register(SplashSceneIndex, "Splash", SplashScene.Build);
+        host.Scenes.LoadNow(SplashSceneIndex);
     }
 }

@@ -91,7 +91,7 @@ public static class GameRunner
             desktop.KeepFrameWhen = () => app.QuitRequested;
         }
 
-        GameBoot.Start(host, new GameSettings
+        var settings = new GameSettings
         {
             Autopilot = options.Autopilot || options.AutopilotKeys,
             AutopilotKeys = options.AutopilotKeys,
@@ -100,7 +100,11 @@ public static class GameRunner
             RefusedPermission = options.RefusedPermission,
             SignedOut = options.SignedOut,
             ArtCacheFolder = options.DataDir ?? DataFolder.DefaultPath(),
-        });
+        };
+        // A window shows its first frame at once; a headless run, which nobody watches, builds the game before its
+        // first step, so its frames are the game's from the first one.
+        if (options.Headless) GameBoot.Start(host, settings);
+        else GameBoot.StartWithSplash(host, settings);
 
         using var signals = QuitSignals.Listen(host.App);
         var frames = options.Report != null ? new FrameRecorder(options.Frames) : null;

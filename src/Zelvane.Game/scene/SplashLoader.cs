@@ -1,0 +1,27 @@
+using Zelvane.Engine;
+
+namespace Zelvane.Game;
+
+/// <summary>
+/// Makes the game's pictures and sounds on worker threads while the splash is on the screen, and loads the game's
+/// scene once both are ready. Should either fail, the scene is loaded all the same, so the failure surfaces there.
+/// </summary>
+public sealed class SplashLoader : Component
+{
+    private Task? _art, _sounds;
+    private bool _loading;
+
+    protected override void Start()
+    {
+        var engine = Engine;
+        _art = Task.Run(static () => _ = ArtLibrary.Pictures);
+        _sounds = Task.Run(() => _ = GameSounds.For(engine));
+    }
+
+    protected override void Update()
+    {
+        if (_loading || _art is not { IsCompleted: true } || _sounds is not { IsCompleted: true }) return;
+        _loading = true;
+        Engine.Scenes.LoadScene(GameBoot.GameSceneIndex);
+    }
+}

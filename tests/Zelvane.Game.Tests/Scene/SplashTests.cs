@@ -20,8 +20,14 @@ public class SplashTests
         Assert.Equal(1, Titles(game.Engine));
         Assert.Equal(GameScene.RoadPalette[0].Background, game.Engine.Render.MainCamera!.BackgroundColor);
 
-        // The workers take what they take: the frames go on meanwhile, each one drawn.
-        game.StepUntil(() => game.Engine.FindObjectOfType<MainMenuGUI>() != null, maxFrames: 100_000, what: "the menu");
+        // The workers take what they take (on a busy machine, seconds): the frames go on meanwhile, each one drawn.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (game.Engine.FindObjectOfType<MainMenuGUI>() == null && waited.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            game.Step();
+            Thread.Sleep(1);
+        }
+        Assert.NotNull(game.Engine.FindObjectOfType<MainMenuGUI>());
         Assert.Null(game.Engine.FindObjectOfType<SplashLoader>(includeInactive: true));
         Assert.Equal(1, Titles(game.Engine));
         Assert.True(game.Backend.Graphics.FrameCount > 1);

@@ -9,24 +9,39 @@ internal sealed partial class Lifecycle
     // in the list, skipped, until the list is next tidied (never during the walk), so switching is cheap and the
     // walk's place never shifts under it.
     private readonly List<Component> _running = new();
-    private bool _runningStale;
-    private int _walkAt = -1;
+    private bool _runningStale, _unstartedStale;
+    private int _walkAt = -1, _startAt = -1;
 
     /// <summary>Puts a component that was just switched on into the running list at its place in creation order.</summary>
     private void AddRunning(Component c)
     {
         if (c.InRunning) return;
         c.InRunning = true;
-        int lo = 0, hi = _running.Count;
+        int at = InsertByCreation(_running, c);
+        // One switched on behind the walk's place waits for the next frame, as it would in a walk over everything.
+        if (_walkAt >= 0 && at <= _walkAt) _walkAt++;
+    }
+
+    /// <summary>Puts a component switched on before its Start into the waiting list, in creation order.</summary>
+    private void AddUnstarted(Component c)
+    {
+        if (c.InUnstarted) return;
+        c.InUnstarted = true;
+        int at = InsertByCreation(_unstarted, c);
+        if (_startAt >= 0 && at <= _startAt) _startAt++;
+    }
+
+    private static int InsertByCreation(List<Component> list, Component c)
+    {
+        int lo = 0, hi = list.Count;
         while (lo < hi)
         {
             int mid = (lo + hi) >> 1;
-            if (_running[mid].CreationIndex < c.CreationIndex) lo = mid + 1;
+            if (list[mid].CreationIndex < c.CreationIndex) lo = mid + 1;
             else hi = mid;
         }
-        _running.Insert(lo, c);
-        // One switched on behind the walk's place waits for the next frame, as it would in a walk over everything.
-        if (_walkAt >= 0 && lo <= _walkAt) _walkAt++;
+        list.Insert(lo, c);
+        return lo;
     }
 
     /// <summary>Drops the components switched off or destroyed since the list was last tidied.</summary>
@@ -48,6 +63,9 @@ internal sealed partial class Lifecycle
         if (kept < _running.Count) _running.RemoveRange(kept, _running.Count - kept);
     }
 
+    /// <summary>How many components wait for their Start on active objects (and any not yet tidied away).</summary>
+    public int UnstartedCount => _unstarted.Count;
+
     /// <summary>How many components the update step walks now (the running ones, and any not yet tidied away).</summary>
     public int RunningCount => _running.Count;
 
@@ -62,14 +80,15 @@ internal sealed partial class Lifecycle
         var faults = new FaultCatcher();
         TidyRunning();
         _inUpdates = true;
-        int starting = _unstarted.Count;
+        // Components made from here on (in a Start or an Update) wait for the next frame.
+        int madeBefore = _nextCreation;
         try
         {
             bool anyStarted = false;
-            for (int i = 0; i < starting; i++)
+            for (_startAt = 0; _startAt < _unstarted.Count; _startAt++)
             {
-                var c = _unstarted[i];
-                if (c.Started || !c.Awoken || !c.IsActiveAndEnabled || IsPendingDestruction(c)) continue;
+                var c = _unstarted[_startAt];
+                if (c.Started || !c.EnabledCalled || c.CreationIndex >= madeBefore || IsPendingDestruction(c)) continue;
                 c.Started = true;
                 anyStarted = true;
                 try
@@ -81,7 +100,8 @@ internal sealed partial class Lifecycle
                     faults.Catch(e);
                 }
             }
-            if (anyStarted) DropStarted();
+            _startAt = -1;
+            if (anyStarted || _unstartedStale) DropStarted();
             // Components made during the walk join it at its end but have not started, so they wait like before.
             for (_walkAt = 0; _walkAt < _running.Count; _walkAt++)
             {
@@ -99,21 +119,29 @@ internal sealed partial class Lifecycle
         }
         finally
         {
-            _walkAt = -1;
+            _walkAt = _startAt = -1;
             _inUpdates = false;
             if (_compactAfterUpdates) CompactAll();
         }
         faults.ThrowIfAny();
     }
 
-    /// <summary>Takes the started and the destroyed out of the waiting list, keeping the order of the rest.</summary>
+    /// <summary>
+    /// Takes the started, the destroyed and the switched off out of the waiting list, keeping the order of the rest
+    /// (one switched off comes back when it is switched on again).
+    /// </summary>
     private void DropStarted()
     {
+        _unstartedStale = false;
         int kept = 0;
         for (int i = 0; i < _unstarted.Count; i++)
         {
             var c = _unstarted[i];
-            if (c.Started || c.IsDestroyed) continue;
+            if (c.Started || c.IsDestroyed || !c.EnabledCalled)
+            {
+                c.InUnstarted = false;
+                continue;
+            }
             _unstarted[kept++] = c;
         }
         if (kept < _unstarted.Count) _unstarted.RemoveRange(kept, _unstarted.Count - kept);
@@ -123,7 +151,8 @@ internal sealed partial class Lifecycle
     {
         _compactAfterUpdates = false;
         _all.RemoveAll(static c => c.IsDestroyed);
-        _unstarted.RemoveAll(static c => c.IsDestroyed);
+        _unstartedStale = true;
+        DropStarted();
         _runningStale = true;
         TidyRunning();
         CompactIndex();

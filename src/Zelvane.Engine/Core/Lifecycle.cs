@@ -8,9 +8,9 @@ internal sealed partial class Lifecycle
 {
     private readonly EngineHost _engine;
     private readonly List<Component> _all = new();
-    // The frame walks only what needs it: components still waiting for their Start, and the enabled ones on
-    // active objects with an Update of their own (see Lifecycle.Updates). Both keep creation order, so starts and
-    // updates run in the same order as over the whole list.
+    // The frame walks only what needs it: the enabled components on active objects still waiting for their Start,
+    // and those with an Update of their own (see Lifecycle.Updates). Both keep creation order, so starts and updates
+    // run in the same order as over the whole list.
     private readonly List<Component> _unstarted = new();
     private List<Component> _pendingWake = new();
     private readonly Stack<List<Component>> _spareBatches = new();
@@ -76,7 +76,6 @@ internal sealed partial class Lifecycle
         if (c.GameObject.IsTemplate) return;
         _all.Add(c);
         IndexByType(c);
-        _unstarted.Add(c);
         c.HasUpdate = UpdateOverrides.Has(c.GetType());
         if (_batchDepth > 0)
         {
@@ -96,6 +95,7 @@ internal sealed partial class Lifecycle
         if (c.Awoken && !c.EnabledCalled && c.IsActiveAndEnabled && !IsPendingDestruction(c))
         {
             c.EnabledCalled = true;
+            if (!c.Started) AddUnstarted(c);
             if (c.HasUpdate) AddRunning(c);
             c.OnEnable();
         }
@@ -106,6 +106,7 @@ internal sealed partial class Lifecycle
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
         if (c.HasUpdate) _runningStale = true;
+        if (c.InUnstarted) _unstartedStale = true;
         c.OnDisable();
     }
 

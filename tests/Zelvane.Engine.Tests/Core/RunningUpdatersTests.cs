@@ -94,4 +94,35 @@ public class RunningUpdatersTests
         host.Step();
         Assert.Equal(3, host.Lifecycle.RunningCount);
     }
+
+    [Fact]
+    public void A_component_waiting_on_a_hidden_object_starts_when_shown_and_the_start_step_walks_only_the_shown()
+    {
+        var log = new Journal();
+        var host = TestHost.Create(e =>
+        {
+            var shelf = e.CreateObject("shelf");
+            for (int i = 0; i < 300; i++) e.CreateObject("idle" + i, shelf.Transform).AddComponent<Camera>();
+            shelf.SetActive(false);
+            var hidden = e.CreateObject("hidden");
+            hidden.AddComponent<Probe>(p => { p.Log = log; p.Tag = "late"; });
+            hidden.SetActive(false);
+            e.CreateObject("early").AddComponent<Probe>(p => { p.Log = log; p.Tag = "early"; });
+        });
+        host.Run(3);
+        Assert.Equal(0, host.Lifecycle.UnstartedCount);
+        Assert.DoesNotContain("late:start", log);
+
+        host.FindRoot("hidden")!.SetActive(true);
+        Assert.Equal(1, host.Lifecycle.UnstartedCount);
+        host.Step();
+        Assert.Equal(1, log.Count(l => l == "late:start"));
+        Assert.Equal(0, host.Lifecycle.UnstartedCount);
+
+        // Hidden again and shown again, it never starts a second time.
+        host.FindRoot("hidden")!.SetActive(false);
+        host.FindRoot("hidden")!.SetActive(true);
+        host.Run(2);
+        Assert.Equal(1, log.Count(l => l == "late:start"));
+    }
 }

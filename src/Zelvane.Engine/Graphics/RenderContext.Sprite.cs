@@ -44,7 +44,7 @@ public sealed partial class RenderContext
         q.Uv3 = new Vector2(u0, v1);
 
         if (OffScreen(q)) return;
-        Texture texture = sprite.Texture.ForDrawnSize(size.X * _ppu, size.Y * _ppu);
+        Texture texture = sprite.Texture.ForDrawnSize(Device, size.X * _ppu, size.Y * _ppu);
         EnsureUploaded(texture);
         Device.DrawQuad(texture, q, tint);
     }

@@ -73,6 +73,10 @@ public sealed class Texture
         return copy;
     }
 
+    /// <summary>The texture to draw on this device (see <see cref="ForDrawnSize(float, float)"/>); itself on one that reads no pixels.</summary>
+    internal Texture ForDrawnSize(IGraphicsDevice device, float width, float height) =>
+        device.ReadsPixels ? ForDrawnSize(width, height) : this;
+
     /// <summary>The pixels changed: every copy made so far is averaged again from them and uploaded anew.</summary>
     private void RefreshLevels()
     {

@@ -42,6 +42,9 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
         Height = Math.Max(1, height);
     }
 
+    /// <summary>Nothing is drawn, so no picture needs copies at its drawn size.</summary>
+    public bool ReadsPixels => false;
+
     public void Upload(Texture texture) => texture.DeviceHandle ??= texture;
     public void Release(Texture texture) => texture.DeviceHandle = null;
 

@@ -65,7 +65,7 @@ public sealed partial class UIDrawContext
             q.P3 = ToDevice(new Vector2(r.XMin, r.YMin));
             // The whole picture's size on the screen, however the frame turns or scales it.
             Vector2 across = ToDevice(new Vector2(r.XMax, r.YMax)) - q.P0;
-            var texture = sprite.Texture.ForDrawnSize(across.Length(), (q.P3 - q.P0).Length());
+            var texture = sprite.Texture.ForDrawnSize(_device, across.Length(), (q.P3 - q.P0).Length());
             if (texture != sprite.Texture) texture.EnsureUploaded(_device);
             else if (texture.DeviceHandle == null) _device.Upload(texture);
             q.Uv0 = new Vector2(0f, 0f);

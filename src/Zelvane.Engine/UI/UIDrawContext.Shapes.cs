@@ -102,7 +102,8 @@ public sealed partial class UIDrawContext
             _vertices[v++] = new ColorVertex(aOut, clear);
             _vertices[v++] = new ColorVertex(bOut, clear);
         }
-        _device.DrawTriangles(_vertices.AsSpan(0, v));
+        if (_bandCount > 0) DrawInBands(_vertices.AsSpan(0, v));
+        else _device.DrawTriangles(_vertices.AsSpan(0, v));
     }
 
     private static Vector2 EdgeNormal(Vector2 a, Vector2 b, float outward)

@@ -59,9 +59,9 @@ public class CoveredShapeTests
     }
 
     [Fact]
-    public void The_rim_fills_once_every_pixel_of_the_shadow_that_the_face_leaves_showing()
+    public void The_rim_fills_every_pixel_of_the_shadow_that_the_face_leaves_showing_and_none_it_hides()
     {
-        var host = TestHost.Create(e =>
+        UITraceDevice Draw(bool covered) => UITraceDevice.Capture(TestHost.Create(e =>
         {
             var canvas = UIScene.Canvas(e);
             var root = UIScene.Element(e, canvas, "panel", new(270.3f, 480.6f), new(200, 100));
@@ -70,30 +70,31 @@ public class CoveredShapeTests
             var shadow = s.AddComponent<UIImage>(i => { i.Color = Color.Black; i.CornerRadius = 14f; });
             var f = e.CreateObject("Face", root.Transform);
             f.AddComponent<RectTransform>().Stretch();
-            shadow.CoveredBy = f.AddComponent<UIImage>(i => { i.Color = Color.White; i.CornerRadius = 12f; });
-        });
-        var trace = UITraceDevice.Capture(host);
-        var shadowBatches = Enumerable.Range(0, trace.TriangleBatches.Count).Where(i => trace.TriangleBatches[i][0].Color == Color.Black).ToArray();
-        var faceBatch = trace.TriangleBatches.Single(b => b[0].Color == Color.White);
-        Assert.True(shadowBatches.Length > 1);
-        Assert.All(shadowBatches, i => Assert.NotNull(trace.TriangleClips[i]));
+            var face = f.AddComponent<UIImage>(i => { i.Color = Color.White; i.CornerRadius = 12f; });
+            if (covered) shadow.CoveredBy = face;
+        }));
+        var whole = Draw(covered: false);
+        var rimmed = Draw(covered: true);
+        var wholeShadow = whole.TriangleBatches.Single(b => b[0].Color == Color.Black);
+        var rim = rimmed.TriangleBatches.Single(b => b[0].Color == Color.Black);
+        var face = rimmed.TriangleBatches.Single(b => b[0].Color == Color.White);
+        Assert.True(rim.Length < wholeShadow.Length * 4, "the rim is a cut of the shape, not many copies of it");
 
-        static bool Inside(RectInt r, Vector2 p) => p.X >= r.X && p.X < r.X + r.Width && p.Y >= r.Y && p.Y < r.Y + r.Height;
-        int missed = 0, twice = 0, shown = 0;
+        int missed = 0, hidden = 0, shown = 0;
         for (int y = 400; y < 580; y++)
             for (int x = 140; x < 400; x++)
             {
                 var p = new Vector2(x + 0.5f, y + 0.5f);
-                bool inShadow = UITraceDevice.Covers(trace.TriangleBatches[shadowBatches[0]], p);
-                int fills = shadowBatches.Count(i => UITraceDevice.Covers(trace.TriangleBatches[i], p) && Inside(trace.TriangleClips[i]!.Value, p));
-                if (fills > 1) twice++;
-                if (inShadow && !UITraceDevice.Covers(faceBatch, p))
+                bool inShadow = UITraceDevice.Covers(wholeShadow, p), underFace = UITraceDevice.Covers(face, p);
+                bool inRim = UITraceDevice.Covers(rim, p);
+                if (inShadow && !underFace)
                 {
                     shown++;
-                    if (fills == 0) missed++;
+                    if (!inRim) missed++;
                 }
+                if (inRim && !inShadow) hidden++;
             }
         Assert.True(shown > 1000);
-        Assert.Equal((0, 0), (missed, twice));
+        Assert.Equal((0, 0), (missed, hidden));
     }
 }

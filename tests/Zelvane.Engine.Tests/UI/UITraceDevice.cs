@@ -18,21 +18,13 @@ internal sealed class UITraceDevice : IGraphicsDevice
     public Font DefaultFont { get; } = new("trace", isBuiltIn: true, baseSize: 10);
     public List<(Texture? Texture, Quad Quad, Color Tint)> Quads { get; } = new();
     public List<ColorVertex[]> TriangleBatches { get; } = new();
-
-    /// <summary>The clip in force when each batch of <see cref="TriangleBatches"/> was drawn.</summary>
-    public List<RectInt?> TriangleClips { get; } = new();
-    private RectInt? _clip;
     public List<TextCall> Texts { get; } = new();
 
     /// <summary>Half the size per character, so widths are easy to work out by hand.</summary>
     public Vector2 MeasureText(Font font, ReadOnlySpan<char> text, float size) => new(text.Length * size * 0.5f, size);
 
     public void DrawQuad(Texture? texture, in Quad quad, Color tint) => Quads.Add((texture, quad, tint));
-    public void DrawTriangles(ReadOnlySpan<ColorVertex> vertices)
-    {
-        TriangleBatches.Add(vertices.ToArray());
-        TriangleClips.Add(_clip);
-    }
+    public void DrawTriangles(ReadOnlySpan<ColorVertex> vertices) => TriangleBatches.Add(vertices.ToArray());
     public void DrawText(Font font, ReadOnlySpan<char> text, Vector2 topLeft, float size, Color color) =>
         Texts.Add(new TextCall(new string(text), topLeft, size, color));
 
@@ -40,7 +32,7 @@ internal sealed class UITraceDevice : IGraphicsDevice
     public void Release(Texture texture) => texture.DeviceHandle = null;
     public void BeginDraw() { }
     public void Clear(Color color, RectInt area) { }
-    public void SetClip(RectInt? area) => _clip = area;
+    public void SetClip(RectInt? area) { }
     public void EndDraw() { }
     public bool SaveScreenshot(string path) => false;
 

@@ -48,6 +48,9 @@ for i in \$(seq $pairs); do
   rm -rf "$work/first"
   measure first dotnet "$game" --data-dir "$work/first" --seed 1 --frames 1
   measure empty1b dotnet "$empty" 1
+  rm -rf "$work/firstmenu"
+  measure firstmenu dotnet "$game" --data-dir "$work/firstmenu" --seed 1 --frames 120
+  measure empty120 dotnet "$empty" 120
 done
 INNER
 chmod +x "$work/inner.sh"
@@ -68,6 +71,7 @@ line("window CPU, autopilot round, 600 frames", "round", "empty600", 1, "s")
 line("window CPU, idle menu, 600 frames", "menu", "empty600b", 1, "s")
 line("peak memory (RSS), autopilot round", "round", "empty600", 2, "M")
 line("peak memory (RSS), idle menu", "menu", "empty600b", 2, "M")
+line("peak memory (RSS), very first start, 120 frames", "firstmenu", "empty120", 2, "M")
 line("start-up, a whole one-frame run, wall", "start", "empty1", 0, "s")
 line("  the same, very first start (paints the art)", "first", "empty1b", 0, "s")
 print(f"({len(runs['round'])} pairs each; medians of the pairs' ratios)")

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Core;
+using Zelvane.Game.Services;
+using Zelvane.Game.ServiceWindows;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Autopilot;
 
 /// <summary>
 /// The demo player's answer to the questions the store side asks (the review question, the rate dialog, the

@@ -1,6 +1,11 @@
 using Zelvane.Engine;
+using Zelvane.Game.Car;
+using Zelvane.Game.Core;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Screens;
+using Zelvane.Game.UI;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Garage;
 
 /// <summary>
 /// The garage screen over the car carousel: the selected car's price with a buy button, or a play button for a

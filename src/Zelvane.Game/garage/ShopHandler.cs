@@ -1,7 +1,11 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Core;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Round;
+using Zelvane.Game.Screens;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Garage;
 
 /// <summary>
 /// The car carousel: lays the cars out side by side, lets the player drag and fling the row, pulls the car nearest

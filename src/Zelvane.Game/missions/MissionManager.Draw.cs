@@ -1,7 +1,8 @@
 using System.Globalization;
 using Zelvane.Engine;
+using Zelvane.Game.Progress;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Missions;
 
 public sealed partial class MissionManager
 {
@@ -98,10 +99,10 @@ public sealed partial class MissionManager
             selectedMissionList.Add(missionDataList[row]);
         }
 
-        var menu = Live.Of(MainMenuGUI.instance, Engine);
+        var menu = Panel();
         for (int i = 0; i < selectedMissionList.Count; i++)
         {
-            if (menu != null && menu.HasMissionRow(i)) menu.missionTextArr[i].Text = selectedMissionList[i].description;
+            if (menu != null && menu.HasMissionRow(i)) menu.MissionTexts[i].Text = selectedMissionList[i].description;
             d.missionIndexArr[i] = selectedMissionList[i].index;
         }
         d.getMissionTime = Today();
@@ -133,16 +134,16 @@ public sealed partial class MissionManager
 
     private void ShowSameDay(GameData d, bool save = true)
     {
-        var menu = Live.Of(MainMenuGUI.instance, Engine);
+        var menu = Panel();
         selectedMissionList.Clear();
         for (int i = 0; i < GameData.MissionSlots; i++)
         {
             var mission = missionDataList[d.missionIndexArr[i]];
             selectedMissionList.Add(mission);
             if (menu == null || !menu.HasMissionRow(i)) continue;
-            menu.missionTextArr[i].Text = mission.description;
-            var reward = menu.missionGetButtonArr[i];
-            var change = menu.missionChangeButtonArr[i];
+            menu.MissionTexts[i].Text = mission.description;
+            var reward = menu.RewardButtons[i];
+            var change = menu.ChangeButtons[i];
             if (d.isClearMissionArr[i])
             {
                 if (d.isGetCoinArr[i]) CollectedLook(reward);
@@ -155,7 +156,7 @@ public sealed partial class MissionManager
                 OpenLook(reward, mission.rewardCoin); // a replaced record may have left another look here
             }
         }
-        if (menu != null && menu.missionGetBonusButton is { } bonus)
+        if (menu != null && menu.BonusButton is { } bonus)
         {
             if (!AllCompleted(d)) OpenLook(bonus, BonusCoins);
             else if (d.isGetCoinBonus) CollectedLook(bonus);
@@ -174,9 +175,9 @@ public sealed partial class MissionManager
     public void MissionTextUpdate()
     {
         var d = Record();
-        var menu = Live.Of(MainMenuGUI.instance, Engine);
+        var menu = Panel();
         if (d == null || menu == null) return;
-        for (int i = 0; i < selectedMissionList.Count && i < menu.missionTextArr.Length; i++)
+        for (int i = 0; i < selectedMissionList.Count && i < menu.MissionTexts.Length; i++)
         {
             var mission = selectedMissionList[i];
             int counter;
@@ -189,7 +190,7 @@ public sealed partial class MissionManager
                 default: continue;
             }
             int progress = i < d.isClearMissionArr.Length && d.isClearMissionArr[i] ? mission.unit : counter;
-            menu.missionTextArr[i].Text = string.Concat(mission.description, " (",
+            menu.MissionTexts[i].Text = string.Concat(mission.description, " (",
                 progress.ToString(CultureInfo.InvariantCulture), "/", mission.unit.ToString(CultureInfo.InvariantCulture), ")");
         }
     }
@@ -200,4 +201,8 @@ public sealed partial class MissionManager
             if (!d.isClearMissionArr[i]) return false;
         return true;
     }
+
+    /// <summary>This host's live mission panel (the main menu of the scene), or none.</summary>
+    private IMissionPanel? Panel() =>
+        Engine.Slots.Get<IMissionPanel>() is { } panel && panel is Component { IsAlive: true } c && c.Engine == Engine ? panel : null;
 }

@@ -1,4 +1,7 @@
-namespace Zelvane.Game;
+using Zelvane.Game.Core;
+using Zelvane.Game.Progress;
+
+namespace Zelvane.Game.Missions;
 
 public sealed partial class MissionManager
 {

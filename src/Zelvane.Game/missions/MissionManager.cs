@@ -1,6 +1,8 @@
 using Zelvane.Engine;
+using Zelvane.Game.Core;
+using Zelvane.Game.Progress;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Missions;
 
 /// <summary>
 /// The daily missions: holds the mission table for the whole run, draws three missions of three different

@@ -3,7 +3,7 @@ using System.Text.Json;
 using Zelvane.Engine;
 using Zelvane.Engine.Routines;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Progress;
 
 /// <summary>
 /// The cloud copy of the progress record: one saved game "game_save_data" on the games service holding the record

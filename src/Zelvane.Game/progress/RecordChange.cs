@@ -1,4 +1,4 @@
-namespace Zelvane.Game;
+namespace Zelvane.Game.Progress;
 
 /// <summary>How the live progress record changed, as <see cref="DataController"/> announces it.</summary>
 public enum RecordChange

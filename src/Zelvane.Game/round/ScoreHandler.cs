@@ -1,6 +1,8 @@
 using Zelvane.Engine;
+using Zelvane.Game.Core;
+using Zelvane.Game.Progress;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Round;
 
 /// <summary>
 /// Keeps the round score and the counters that go with it (lifetime score, rounds started, best score as loaded),

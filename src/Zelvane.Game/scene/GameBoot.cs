@@ -1,6 +1,7 @@
 using Zelvane.Engine;
+using Zelvane.Game.Resources;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Scene;
 
 /// <summary>The game's entry point for a host: registers the game's scene and loads it.</summary>
 public static class GameBoot

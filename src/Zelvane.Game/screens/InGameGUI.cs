@@ -1,6 +1,10 @@
 using Zelvane.Engine;
+using Zelvane.Game.Core;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Round;
+using Zelvane.Game.UI;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
 /// <summary>The in-round screen: the round score, the coin balance, and the pause and tutorial buttons.</summary>
 public sealed class InGameGUI : Component

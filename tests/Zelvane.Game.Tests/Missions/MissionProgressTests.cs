@@ -1,6 +1,13 @@
-using Zelvane.Game.Tests.Driving;
+using Zelvane.Game.Missions;
+using Zelvane.Game.Pickups;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Round;
+using Zelvane.Game.Screens;
+using Zelvane.Game.Sound;
 using Zelvane.Game.Tests.Pickups;
+using Zelvane.Game.Tests.Round;
 using Zelvane.Game.Tests.Screens;
+using Zelvane.Game.UI;
 using static Zelvane.Game.Tests.Missions.MissionDriver;
 
 namespace Zelvane.Game.Tests.Missions;
@@ -12,7 +19,7 @@ public sealed class MissionProgressTests
     private static void PlayRound(GameTestHost host)
     {
         RoundDriver.Play();
-        host.StepUntil(() => PickupDriver.Car.canMove && PickupDriver.Shield.positions.Count > 0, 600, "the round start");
+        host.StepUntil(() => PickupDriver.TheCar.canMove && PickupDriver.Shield.positions.Count > 0, 600, "the round start");
     }
 
     /// <summary>From the game-over screen back to a fresh scene's menu with the play-again button.</summary>
@@ -37,7 +44,7 @@ public sealed class MissionProgressTests
         Assert.Equal(new[] { true, false, false }, Saved.isClearMissionArr);
         Assert.Equal($"{rows[play].description} ({rows[play].unit}/{rows[play].unit})", Menu.missionTextArr[0].Text);
 
-        var car = PickupDriver.Car;
+        var car = PickupDriver.TheCar;
         car.canMove = false;
         PickupDriver.Drop(host, PowerUp.PowerUpType.diamond, car.Transform.Position);
         host.Step(2);

@@ -1,4 +1,6 @@
 using System.Text;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Services;
 using Zelvane.Game.Tests.Cloud;
 
 namespace Zelvane.Game.Tests.Progress;

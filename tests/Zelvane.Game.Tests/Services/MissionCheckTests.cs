@@ -1,4 +1,5 @@
-using Xunit;
+using Zelvane.Game.Missions;
+using Zelvane.Game.Progress;
 
 namespace Zelvane.Game.Tests.Services;
 

@@ -1,6 +1,8 @@
 using Zelvane.Engine;
+using Zelvane.Game.Resources;
+using Zelvane.Game.Sound;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Scene;
 
 /// <summary>
 /// Makes the game's pictures and sounds on worker threads while the splash is on the screen, and loads the game's

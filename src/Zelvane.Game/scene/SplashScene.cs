@@ -1,6 +1,8 @@
 using Zelvane.Engine;
+using Zelvane.Game.Screens;
+using Zelvane.Game.UI;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Scene;
 
 /// <summary>
 /// What a window shows from its first frame: the menu's night blue with the game's title where the menu has it, so
@@ -16,7 +18,7 @@ public static class SplashScene
             c.BackgroundColor = GameScene.RoadPalette[0].Background;
         });
         var canvas = UiKit.Canvas(engine, "Splash", UiKit.MenuLayer);
-        ScreenLayout.Title(canvas.Transform);
+        MainMenuLayout.Title(canvas.Transform);
         canvas.GameObject.AddComponent<SplashLoader>();
     }
 }

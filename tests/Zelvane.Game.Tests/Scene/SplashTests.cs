@@ -1,4 +1,7 @@
 using Zelvane.Engine;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Scene;
+using Zelvane.Game.Screens;
 
 namespace Zelvane.Game.Tests.Scene;
 

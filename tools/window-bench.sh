@@ -28,13 +28,17 @@ cat >"$work/inner.sh" <<INNER
 #!/usr/bin/env bash
 set -euo pipefail
 export LIBGL_ALWAYS_SOFTWARE=1
-measure() { # name, command...: appends "name wall cpu peakKB" to results
+measure() { # name, command...: appends "name wall cpu peakKB" to results; a run that fails stops the bench, saying why
   local name="\$1"; shift
-  /usr/bin/time -f "\$name %e %U %S %M" -a -o "$work/results" "\$@" >/dev/null 2>&1
+  if ! /usr/bin/time -f "\$name %e %U %S %M" -a -o "$work/results" "\$@" >/dev/null 2>"$work/stderr"; then
+    echo "window-bench: the run '\$name' failed:" >&2
+    tail -n 20 "$work/stderr" >&2
+    exit 1
+  fi
 }
 # A data folder whose player has seen the welcome and played a round, so the menu shows as it usually does; it
 # also holds the painted art, as every start after the first does.
-dotnet "$game" --data-dir "$work/seed" --seed 1 --autopilot --frames 300 >/dev/null 2>&1
+measure seed dotnet "$game" --data-dir "$work/seed" --seed 1 --autopilot --frames 300
 for i in \$(seq $pairs); do
   rm -rf "$work/round"; cp -r "$work/seed" "$work/round"
   measure round dotnet "$game" --data-dir "$work/round" --seed 1 --autopilot --frames 600
@@ -54,7 +58,9 @@ for i in \$(seq $pairs); do
 done
 INNER
 chmod +x "$work/inner.sh"
-xvfb-run -a -s "-screen 0 1280x1200x24" "$work/inner.sh"
+# A display number of our own, well away from the low ones that other virtual screens on a shared machine take with
+# -a: two of those started at once can end up on the same server, and one loses it.
+xvfb-run -n "$((1000 + RANDOM % 29000))" -s "-screen 0 1280x1200x24" "$work/inner.sh"
 
 python3 - "$work/results" <<'PY'
 import statistics, sys

@@ -28,13 +28,20 @@ cat >"$work/inner.sh" <<INNER
 #!/usr/bin/env bash
 set -euo pipefail
 export LIBGL_ALWAYS_SOFTWARE=1
-measure() { # name, command...: appends "name wall cpu peakKB" to results; a run that fails stops the bench, saying why
+measure() { # name, command...: appends "name wall cpu peakKB" to results
   local name="\$1"; shift
-  if ! /usr/bin/time -f "\$name %e %U %S %M" -a -o "$work/results" "\$@" >/dev/null 2>"$work/stderr"; then
-    echo "window-bench: the run '\$name' failed:" >&2
-    tail -n 20 "$work/stderr" >&2
-    exit 1
-  fi
+  # On a shared machine a window now and then cannot reach the virtual screen ("Failed to open display"): such a
+  # run is taken again, up to twice; a run that keeps failing stops the bench, saying why.
+  for attempt in 1 2 3; do
+    if /usr/bin/time -f "\$name %e %U %S %M" -o "$work/one" "\$@" >"$work/stderr" 2>&1; then
+      cat "$work/one" >>"$work/results"
+      return 0
+    fi
+    grep -q "open display" "$work/stderr" || break
+  done
+  echo "window-bench: the run '\$name' failed:" >&2
+  tail -n 20 "$work/stderr" >&2
+  exit 1
 }
 # A data folder whose player has seen the welcome and played a round, so the menu shows as it usually does; it
 # also holds the painted art, as every start after the first does.

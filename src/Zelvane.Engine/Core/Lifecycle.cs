@@ -77,6 +77,9 @@ internal sealed partial class Lifecycle
         _all.Add(c);
         IndexByType(c);
         c.HasUpdate = UpdateOverrides.Has(c.GetType());
+        // Room is made when a component is made, so switching one on later (in the middle of a round) never grows a list.
+        _unstarted.EnsureCapacity(_all.Count);
+        if (c.HasUpdate) _running.EnsureCapacity(_all.Count);
         if (_batchDepth > 0)
         {
             _pendingWake.Add(c);

@@ -50,6 +50,7 @@ public sealed partial class RenderSystem
 
     internal void RemoveRenderer(Renderer r) => _renderers.Remove(r);
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     internal void Draw()
     {
         IGraphicsDevice device = _engine.Backend.Graphics;

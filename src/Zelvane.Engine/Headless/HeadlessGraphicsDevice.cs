@@ -67,6 +67,7 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
         Fill(VisibleArea(quad.P0, quad.P1, quad.P2) + VisibleArea(quad.P0, quad.P2, quad.P3));
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void DrawTriangles(ReadOnlySpan<ColorVertex> vertices)
     {
         int n = vertices.Length / 3;
@@ -110,6 +111,7 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
     }
 
     /// <summary>The area of a triangle left after cutting it to the visible rectangle (clipped edge by edge).</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private double VisibleArea(Vector2 a, Vector2 b, Vector2 c)
     {
         Visible(out float left, out float top, out float right, out float bottom);

@@ -76,7 +76,8 @@ public sealed partial class UIDrawContext
 
     private readonly Bounds[] _bands = new Bounds[4];
     private int _bandCount;
-    private ColorVertex[] _clipped = new ColorVertex[512];
+    // Room for the rim of the roundest shape cut into all four bands, so drawing one never grows it.
+    private ColorVertex[] _clipped = new ColorVertex[MaxOutline * 9 * 4];
 
     /// <summary>An axis-aligned box of device pixels: left, top, right, bottom.</summary>
     private readonly record struct Bounds(float Left, float Top, float Right, float Bottom);

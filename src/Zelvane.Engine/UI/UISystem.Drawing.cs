@@ -11,6 +11,7 @@ public sealed partial class UISystem
     /// Draws every canvas over the world, lowest sort order first; each canvas draws parents before children and
     /// siblings in order, skipping hidden objects. The frame drawing calls it after the cameras.
     /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     internal void Draw(IGraphicsDevice device)
     {
         _drawStamp++;
@@ -36,6 +37,7 @@ public sealed partial class UISystem
         }
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void DrawNode(GameObject obj, in Matrix3x2 matrix, in RectF rect, in Matrix3x2 parentMatrix, in RectF parentRect)
     {
         var components = obj.Components;

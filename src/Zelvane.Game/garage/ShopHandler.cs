@@ -2,7 +2,6 @@ using System.Numerics;
 using Zelvane.Engine;
 using Zelvane.Game.Core;
 using Zelvane.Game.Progress;
-using Zelvane.Game.Round;
 using Zelvane.Game.Screens;
 
 namespace Zelvane.Game.Garage;
@@ -26,6 +25,7 @@ public sealed partial class ShopHandler : Component
     private readonly List<ShopItem> shopItems = new();
     private DataController? _Data;
     private bool _started, _centreOnCarInUse;
+    private ShopItem? _browseTarget;
 
     /// <summary>The carousel's centre point, fixed when the carousel first runs.</summary>
     public Vector3 CenterScreen => centerScreen;
@@ -86,6 +86,7 @@ public sealed partial class ShopHandler : Component
     private void CentreOnCarInUse()
     {
         _centreOnCarInUse = false;
+        _browseTarget = null;
         var data = Data?.GetGameData();
         var container = Live.Of(ShopItemContainer.instance, Engine);
         if (data == null || container == null) return;
@@ -104,6 +105,7 @@ public sealed partial class ShopHandler : Component
     /// <summary>Closes the garage.</summary>
     public void Deactivate()
     {
+        _browseTarget = null;
         shopMenu?.SetActive(false);
         Live.Of(ShopCamera.instance, Engine)?.CameraActive(false);
         var scroll = Live.Of(ScrollHandler.instance, Engine);
@@ -117,39 +119,30 @@ public sealed partial class ShopHandler : Component
     /// </summary>
     public void UnlockShopItem(ShopItem item)
     {
-        var data = Data?.GetGameData();
-        if (data == null) return;
+        var store = Data;
+        if (store == null) return;
+        var data = store.GetGameData();
         if (item.canUseChroma)
         {
-            var family = data.ChromaArray(item.chromaCarIndex + 1);
-            if (family == null) return;
-            if (family.Length > 0) family[0] = true;
+            if (data.ChromaArray(item.chromaCarIndex + 1) == null) return;
+            store.UnlockVariant(item.chromaCarIndex + 1, 0);
         }
         if (item.carIndex < 0 || item.carIndex >= data.unlockCarArr.Length) return; // no such car in the record
-        data.unlockCarArr[item.carIndex] = true;
-        Charge(Engine, data, item.price);
+        store.UnlockCar(item.carIndex);
+        store.Spend(item.price);
     }
 
     /// <summary>Makes the car the one driven, in its base colour.</summary>
     public void SetShopItemToUse(ShopItem item)
     {
-        var data = Data?.GetGameData();
-        if (data == null || !Owns(data, item)) return; // only a car the record owns can be driven
-        data.useCarIndex = item.carIndex;
-        data.useChromaIndex = 0;
+        var store = Data;
+        if (store == null || !Owns(store.GetGameData(), item)) return; // only a car the record owns can be driven
+        store.UseCar(item.carIndex, 0);
     }
 
     /// <summary>Whether the record owns the item's car; the item's own mark may be stale.</summary>
     public static bool Owns(GameData data, ShopItem item) =>
         item.carIndex >= 0 && item.carIndex < data.unlockCarArr.Length && data.unlockCarArr[item.carIndex];
-
-    /// <summary>Takes a price from the balance through the score keeper, or straight from the record without one.</summary>
-    internal static void Charge(EngineHost engine, GameData data, int price)
-    {
-        var score = Live.Of(ScoreHandler.instance, engine);
-        if (score != null) score.removeSpecialPoints(price);
-        else data.coinAmount -= price;
-    }
 
     private DataController? Data => Live.Of(_Data, Engine) ?? Live.Of(DataController.instance, Engine);
 }

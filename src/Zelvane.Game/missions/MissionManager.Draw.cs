@@ -71,14 +71,8 @@ public sealed partial class MissionManager
             prefs.SetInt(TodayReviewKey, 0);
         }
 
-        d.missionIndexArr = new[] { -1, -1, -1 };
-        d.isChangedArr = new bool[GameData.MissionSlots];
-        d.isClearMissionArr = new bool[GameData.MissionSlots];
-        d.isGetCoinArr = new bool[GameData.MissionSlots];
-        d.todayPlay = 0;
-        d.todayGetCoin = 0;
-        d.todayUseShield = 0;
-        d.isGetCoinBonus = false;
+        var store = Store!;
+        store.StartMissionDay();
 
         // Three different categories in the order drawn: every ordered choice is equally likely.
         int count = 0;
@@ -103,9 +97,9 @@ public sealed partial class MissionManager
         for (int i = 0; i < selectedMissionList.Count; i++)
         {
             if (menu != null && menu.HasMissionRow(i)) menu.MissionTexts[i].Text = selectedMissionList[i].description;
-            d.missionIndexArr[i] = selectedMissionList[i].index;
+            store.SetMission(i, selectedMissionList[i].index);
         }
-        d.getMissionTime = Today();
+        store.SetMissionDay(Today());
         if (!replacedRecord) Save();
         ShowSameDay(d, save: !replacedRecord); // the dates match now, so this is the same-day path
         if (!replacedRecord) Save();

@@ -32,7 +32,7 @@ public sealed partial class MissionManager
         if (d == null || _index < 0 || _index >= GameData.MissionSlots || _index >= selectedMissionList.Count) return;
         if (d.isChangedArr[_index] || d.isClearMissionArr[_index]) return;
 
-        d.isChangedArr[_index] = true;
+        Store!.MarkMissionChanged(_index);
         var menu = Panel();
         if (menu != null && menu.HasMissionRow(_index)) menu.ChangeButtons[_index].GameObject.SetActive(false);
 
@@ -53,7 +53,7 @@ public sealed partial class MissionManager
             if (randomIndex < 0) { randomIndex = current.index; break; }
         }
 
-        d.missionIndexArr[_index] = randomIndex;
+        Store!.SetMission(_index, randomIndex);
         Save();
         GetMission();
     }
@@ -83,8 +83,8 @@ public sealed partial class MissionManager
         if (d != null && _index >= 0 && _index < GameData.MissionSlots && _index < selectedMissionList.Count
             && d.isClearMissionArr[_index] && !d.isGetCoinArr[_index])
         {
-            d.isGetCoinArr[_index] = true;
-            d.coinAmount += selectedMissionList[_index].rewardCoin;
+            Store!.MarkRewardCollected(_index);
+            Store!.AddCoins(selectedMissionList[_index].rewardCoin);
             var menu = Panel();
             if (menu != null && menu.HasMissionRow(_index))
             {
@@ -104,8 +104,8 @@ public sealed partial class MissionManager
         var d = Record();
         if (d == null || !AllCompleted(d) || d.isGetCoinBonus) return;
         Live.Of(SoundsManager.instance, Engine)?.PlayCollectDiamondSound();
-        d.coinAmount += BonusCoins;
-        d.isGetCoinBonus = true;
+        Store!.AddCoins(BonusCoins);
+        Store!.MarkBonusCollected();
         var menu = Panel();
         var bonus = menu?.BonusButton;
         if (bonus != null)

@@ -19,7 +19,7 @@ public sealed class RoundEnd
 
     private RoundEnd(EngineHost engine) => _engine = engine;
 
-    public static RoundEnd Of(EngineHost engine) => engine.Slots.GetOrAdd(() => new RoundEnd(engine));
+    public static RoundEnd Of(EngineHost engine) => engine.Slots.GetOrAdd(engine, static e => new RoundEnd(e));
 
     /// <summary>The last round's result, once one ended.</summary>
     public RoundResult? Last { get; private set; }
@@ -49,10 +49,8 @@ public sealed class RoundEnd
         var events = Live.Of(GameEventsCollection.instance, e);
         int diamonds = events != null ? events.getCoinCount : 0;
         var data = Live.Of(DataController.instance, e);
-        var record = data?.GetGameData();
-        int best = record != null ? Math.Max(record.bestScore, s) : s;
-        bool newBest = record != null && s > record.bestScore && s > 0;
-        if (record != null) record.bestScore = best;
+        bool newBest = data != null && data.BookRound(s);
+        int best = data != null ? data.GetGameData().bestScore : s;
         var shields = Live.Of(ShieldManager.instance, e);
 
         var result = new RoundResult(s, diamonds, best, newBest, shields != null && shields.isCanRevive);

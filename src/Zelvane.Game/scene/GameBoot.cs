@@ -1,5 +1,6 @@
 using Zelvane.Engine;
 using Zelvane.Game.Resources;
+using Zelvane.Game.Sound;
 
 namespace Zelvane.Game.Scene;
 
@@ -17,9 +18,16 @@ public static class GameBoot
     /// <summary>Index of the splash a window shows while the game's pictures and sounds are made.</summary>
     public const int SplashSceneIndex = 1;
 
+    /// <summary>
+    /// Starts the game's work that needs neither a host nor a window (making its sounds) on the thread pool, so it
+    /// goes on while the window opens and the pictures are read.
+    /// </summary>
+    public static void Prepare() => GameSounds.Prepare();
+
     /// <summary>Registers the scene and builds it at once.</summary>
     public static void Start(EngineHost host, GameSettings settings)
     {
+        Prepare();
         if (settings.ArtCacheFolder != null) ArtLibrary.UseCacheFolder(settings.ArtCacheFolder);
         Register(host, settings);
         host.Scenes.LoadNow(GameSceneIndex);
@@ -31,6 +39,7 @@ public static class GameBoot
     /// </summary>
     public static void StartWithSplash(EngineHost host, GameSettings settings)
     {
+        Prepare();
         if (settings.ArtCacheFolder != null) ArtLibrary.UseCacheFolder(settings.ArtCacheFolder);
         Register(host, settings);
         host.Scenes.Register(SplashSceneIndex, "Splash", SplashScene.Build);

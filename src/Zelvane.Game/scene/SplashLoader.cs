@@ -15,9 +15,8 @@ public sealed class SplashLoader : Component
 
     protected override void Start()
     {
-        var engine = Engine;
         _art = Task.Run(static () => _ = ArtLibrary.Pictures);
-        _sounds = Task.Run(() => _ = GameSounds.For(engine));
+        _sounds = Task.Run(static () => _ = GameSounds.Shared);
     }
 
     protected override void Update()

@@ -99,7 +99,7 @@ public sealed partial class MainMenuGUI : Component, IMissionPanel
     private void StartRound()
     {
         var data = Live.Of(DataController.instance, Engine);
-        if (data != null) data.GetGameData().playGameAmount += 1;
+        data?.CountPlay();
         ScreenSounds.PlayMenuButton(Engine);
         Live.Of(VelmorGameManager.instance, Engine)?.StartGame();
         GameObject.SetActive(false);

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Zelvane.Engine;
 using Zelvane.Game.Car;
-using Zelvane.Game.Missions;
 using Zelvane.Game.Round;
 using Zelvane.Game.Sound;
+using Zelvane.Game.Tests.Missions;
 using static Zelvane.Game.Tests.Round.RoundDriver;
 
 namespace Zelvane.Game.Tests.Car;
@@ -38,10 +38,9 @@ public class CrashHandlingTests
     public void A_carried_shield_puts_the_car_back_without_ending_anything()
     {
         using var host = Driving();
-        var missions = MissionManager.instance!;
-        int shields = missions.useShieldChecks, scores = missions.scoreChecks;
+        var missions = MissionChecks.On(host);
         int vibrations = host.Engine.App.VibrationCount;
-        int shieldHits = CountPlayed(host, SoundName(SoundsManager.MenuButton));
+        int shieldHits = CountPlayed(host, SoundName(SoundsManager.ShieldHit));
         Shield.isShieldActive = true;
         Vector3 sample = Shield.positions[0];
 
@@ -51,9 +50,9 @@ public class CrashHandlingTests
         Assert.True(Shield.isShieldTaken);
         Assert.False(Shield.isShieldActive);
         Assert.Equal(sample, TheCar.Transform.Position);
-        Assert.Equal(shieldHits + 1, CountPlayed(host, SoundName(SoundsManager.MenuButton)));
-        Assert.Equal(shields + 1, missions.useShieldChecks);
-        Assert.Equal(scores, missions.scoreChecks);
+        Assert.Equal(shieldHits + 1, CountPlayed(host, SoundName(SoundsManager.ShieldHit)));
+        Assert.Equal(1, missions["UseShield"]);
+        Assert.Equal(0, missions["Score"]);
         Assert.Equal(vibrations, host.Engine.App.VibrationCount);
         Assert.False(Gui.gameOverGUI.GameObject.ActiveSelf);
 
@@ -69,11 +68,10 @@ public class CrashHandlingTests
     }
 
     [Fact]
-    public void The_first_unshielded_crash_offers_the_revive_at_once_with_the_game_over_sound()
+    public void The_first_unshielded_crash_offers_the_revive_at_once_with_the_crash_sound()
     {
         using var host = Driving();
-        var missions = MissionManager.instance!;
-        int scores = missions.scoreChecks;
+        var missions = MissionChecks.On(host);
         int vibrations = host.Engine.App.VibrationCount;
         int games = ScoreHandler.instance!.numberOfGames;
         int score = ScoreHandler.instance.score;
@@ -84,7 +82,9 @@ public class CrashHandlingTests
 
         Assert.False(TheCar.canMove);
         Assert.True(Gui.gameOverGUI.GameObject.ActiveSelf);
-        Assert.Equal(1, CountPlayed(host, SoundName(SoundsManager.GameOver)));
+        // The car blows up; the round is not over yet, so neither the last explosion nor the game-over phrase plays.
+        Assert.Equal(1, CountPlayed(host, SoundName(SoundsManager.Crash)));
+        Assert.Equal(0, CountPlayed(host, SoundName(SoundsManager.GameOver)));
         Assert.Equal(0, CountPlayed(host, SoundName(SoundsManager.Explosion)));
         Assert.Equal(VelmorGameManager.GameState.game, Manager.gameState);
         Assert.False(Events.dead);
@@ -93,8 +93,8 @@ public class CrashHandlingTests
         Assert.True(death.explosionParticle!.ActiveSelf);
         Assert.Equal(0f, death.explosionParticle.Transform.Rotation);
         Assert.False(death.smoke);
-        Assert.Equal(scores + 1, missions.scoreChecks);
-        Assert.Equal(score + 1, missions.lastScore);
+        Assert.Equal(1, missions["Score"]);
+        Assert.Equal(score + 1, missions.LastScore);
         Assert.Equal(vibrations + 1, host.Engine.App.VibrationCount);
 
         // The road keeps growing behind the offer.

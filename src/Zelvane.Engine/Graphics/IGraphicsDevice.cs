@@ -14,6 +14,12 @@ public interface IGraphicsDevice
     /// <summary>The font texts use: a TrueType font where one was found, else the built-in one.</summary>
     Font DefaultFont { get; }
 
+    /// <summary>
+    /// False for a device that never reads a texture's pixels (the headless one): pictures are then drawn as they
+    /// are, with no copies made for their drawn size.
+    /// </summary>
+    bool ReadsPixels => true;
+
     /// <summary>Makes the texture's pixels drawable; called once per texture, and again after its pixels change.</summary>
     void Upload(Texture texture);
 

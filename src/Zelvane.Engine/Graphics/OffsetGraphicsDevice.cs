@@ -20,6 +20,7 @@ internal sealed class OffsetGraphicsDevice : IGraphicsDevice
     public int Width => Inner.Width;
     public int Height => Inner.Height;
     public Font DefaultFont => Inner.DefaultFont;
+    public bool ReadsPixels => Inner.ReadsPixels;
     public void Upload(Texture texture) => Inner.Upload(texture);
     public void Release(Texture texture) => Inner.Release(texture);
     public void BeginDraw() => Inner.BeginDraw();

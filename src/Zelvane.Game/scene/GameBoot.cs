@@ -15,6 +15,9 @@ public static class GameBoot
         host.Scenes.Register(GameSceneIndex, "Game", e => GameScene.Build(e, settings));
     }
 
+    /// <summary>Index of the splash a window shows while the game's pictures and sounds are made.</summary>
+    public const int SplashSceneIndex = 1;
+
     /// <summary>
     /// Starts the game's work that needs neither a host nor a window (making its sounds) on the thread pool, so it
     /// goes on while the window opens and the pictures are read.
@@ -28,5 +31,18 @@ public static class GameBoot
         if (settings.ArtCacheFolder != null) ArtLibrary.UseCacheFolder(settings.ArtCacheFolder);
         Register(host, settings);
         host.Scenes.LoadNow(GameSceneIndex);
+    }
+
+    /// <summary>
+    /// Starts the game as a player sees it in a window: the first frame is the splash, at once, and the game's scene
+    /// follows as soon as its pictures and sounds, made beside the splash, are ready.
+    /// </summary>
+    public static void StartWithSplash(EngineHost host, GameSettings settings)
+    {
+        Prepare();
+        if (settings.ArtCacheFolder != null) ArtLibrary.UseCacheFolder(settings.ArtCacheFolder);
+        Register(host, settings);
+        host.Scenes.Register(SplashSceneIndex, "Splash", SplashScene.Build);
+        host.Scenes.LoadNow(SplashSceneIndex);
     }
 }

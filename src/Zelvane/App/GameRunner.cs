@@ -12,6 +12,9 @@ public static class GameRunner
     /// <summary>Exit codes: 0 fine, 1 the game failed, 2 a bad command line, 3 no window could be opened.</summary>
     public const int ExitOk = 0, ExitFailed = 1, ExitUsage = 2, ExitNoDisplay = 3;
 
+    /// <summary>A headless run draws one frame in this many (and its last), the frames its overdraw figure samples.</summary>
+    public const int HeadlessDrawEvery = 30;
+
     public static int Run(AppOptions options)
     {
         // Every path the run writes is checked before anything is opened or played.
@@ -90,7 +93,7 @@ public static class GameRunner
             desktop.KeepFrameWhen = () => app.QuitRequested;
         }
 
-        GameBoot.Start(host, new GameSettings
+        var settings = new GameSettings
         {
             Autopilot = options.Autopilot || options.AutopilotKeys,
             AutopilotKeys = options.AutopilotKeys,
@@ -99,7 +102,11 @@ public static class GameRunner
             RefusedPermission = options.RefusedPermission,
             SignedOut = options.SignedOut,
             ArtCacheFolder = options.DataDir ?? DataFolder.DefaultPath(),
-        });
+        };
+        // A window shows its first frame at once; a headless run, which nobody watches, builds the game before its
+        // first step, so its frames are the game's from the first one.
+        if (options.Headless) GameBoot.Start(host, settings);
+        else GameBoot.StartWithSplash(host, settings);
 
         using var signals = QuitSignals.Listen(host.App);
         var frames = options.Report != null ? new FrameRecorder(options.Frames) : null;
@@ -107,22 +114,26 @@ public static class GameRunner
         long wallStart = Stopwatch.GetTimestamp();
         long stepped = 0;
         double startupMillis = 0;
+        // Headless, nobody looks: only the frames the report samples for its overdraw, and the last one, are drawn.
+        if (backend.Graphics is HeadlessGraphicsDevice sampled) sampled.FillSampleEvery = 1;
         while (!host.HasQuit)
         {
             // The last frame asked for runs with the quit already requested, so it ends through the quit path.
-            if (options.Frames is int limit && stepped == limit - 1) host.App.Quit();
+            bool last = options.Frames is int limit && stepped == limit - 1;
+            if (last) host.App.Quit();
+            bool presented = !options.Headless || last || (stepped + 1) % HeadlessDrawEvery == 0;
             if (frames != null)
             {
                 long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
                 long before = Stopwatch.GetTimestamp();
-                host.Step();
+                host.Step(presented);
                 long after = Stopwatch.GetTimestamp();
                 long bytesAfter = GC.GetAllocatedBytesForCurrentThread();
                 frames.Record(after - before, bytesAfter - bytesBefore);
             }
             else
             {
-                host.Step();
+                host.Step(presented);
             }
             stepped++;
             if (stepped == 1)

@@ -12,7 +12,9 @@ internal sealed class RecordingBackend : IPlatformBackend
     public IGraphicsDevice Graphics => Device;
     public IAudioDevice Audio { get; } = new SilentAudioDevice();
     public float BeginFrame(Input input) => 1f / 60f;
-    public void EndFrame() { }
+    /// <summary>Frames the engine asked this backend to present.</summary>
+    public int Presented { get; private set; }
+    public void EndFrame() => Presented++;
     public void SetTargetFrameRate(int framesPerSecond) { }
     public void SetWindowSize(int width, int height, bool fullscreen) { }
     public bool OpenUrl(string url) => true;

@@ -94,4 +94,54 @@ public sealed class ArtCacheTests : IDisposable
         File.WriteAllBytes(CachePath, bytes);
         Assert.Null(ArtCache.TryRead(CachePath, key, names, _ => Array.Empty<byte>()));
     }
+
+    /// <summary>
+    /// More pictures than processors, some painted from an earlier one (a shadow from its car) or sharing its pixels
+    /// (a first colour variant), so the painting runs over several batches.
+    /// </summary>
+    private static List<ArtJob> Jobs(int cars)
+    {
+        static Image Solid(byte v)
+        {
+            var image = new Image(4, 3);
+            Array.Fill(image.Pixels, v);
+            return image;
+        }
+        var jobs = new List<ArtJob>();
+        for (int i = 0; i < cars; i++)
+        {
+            byte v = (byte)(i + 1);
+            jobs.Add(new ArtJob("car-" + i, 100f, _ => Solid(v)));
+            jobs.Add(new ArtJob("shadow-" + i, 100f, src => Solid((byte)(src!.Image.Pixels[0] + 100)), "car-" + i));
+            jobs.Add(new ArtJob("chroma-" + i, 100f, src => src!.Image, "car-" + i));
+        }
+        return jobs;
+    }
+
+    [Fact]
+    public void A_first_start_paints_into_the_file_in_turn_and_reads_back_what_painting_in_memory_gives()
+    {
+        var jobs = Jobs(cars: Environment.ProcessorCount + 3);
+        byte[] key = ArtCache.BuildKey();
+        Assert.True(ArtCache.Write(CachePath, key, jobs.Count, add => ArtLibrary.PaintInTurn(jobs, add)));
+
+        var back = ArtCache.TryRead(CachePath, key, jobs.ConvertAll(j => j.Name), _ => throw new InvalidOperationException("nothing to repaint"))!;
+        Assert.NotNull(back);
+        for (int i = 0; i < jobs.Count; i += 3)
+        {
+            byte v = (byte)(i / 3 + 1);
+            Assert.All(back[i].Image.Pixels, b => Assert.Equal(v, b));
+            Assert.All(back[i + 1].Image.Pixels, b => Assert.Equal((byte)(v + 100), b));
+            Assert.Same(back[i].Image, back[i + 2].Image);
+        }
+    }
+
+    [Fact]
+    public void A_picture_listed_before_the_one_it_is_painted_from_is_a_loud_mistake_and_leaves_no_file()
+    {
+        var jobs = Jobs(cars: 1);
+        jobs.Reverse();
+        Assert.Throws<InvalidOperationException>(() => ArtCache.Write(CachePath, ArtCache.BuildKey(), jobs.Count, add => ArtLibrary.PaintInTurn(jobs, add)));
+        Assert.False(File.Exists(CachePath) || File.Exists(CachePath + ".tmp"));
+    }
 }

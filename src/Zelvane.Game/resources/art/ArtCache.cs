@@ -139,7 +139,28 @@ internal static class ArtCache
     /// </summary>
     public static void Write(string path, ReadOnlySpan<byte> key, IReadOnlyList<ArtPicture> pictures)
     {
+        var list = pictures;
+        Write(path, key, pictures.Count, writer =>
+        {
+            for (int i = 0; i < list.Count; i++)
+            {
+                int same = -1;
+                for (int j = 0; j < i && same < 0; j++)
+                    if (ReferenceEquals(list[j].Image, list[i].Image)) same = j;
+                writer(list[i], same);
+            }
+        });
+    }
+
+    /// <summary>
+    /// Writes a cache of <paramref name="count"/> pictures that <paramref name="produce"/> hands over one at a time, in
+    /// order, each with the index of an earlier picture whose pixels it shares (or -1); the file is complete only once
+    /// renamed into place. False (and no file) when it could not be written.
+    /// </summary>
+    public static bool Write(string path, ReadOnlySpan<byte> key, int count, Action<Action<ArtPicture, int>> produce)
+    {
         string tmp = path + ".tmp";
+        bool done = false;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
@@ -149,16 +170,14 @@ internal static class ArtCache
                 var header = new byte[Magic.Length + key.Length + 4];
                 Magic.CopyTo(header, 0);
                 key.CopyTo(header.AsSpan(Magic.Length));
-                BitConverter.TryWriteBytes(header.AsSpan(Magic.Length + key.Length), pictures.Count);
+                BitConverter.TryWriteBytes(header.AsSpan(Magic.Length + key.Length), count);
                 Put(file, ref hash, header);
                 var record = new byte[16];
-                for (int i = 0; i < pictures.Count; i++)
+                int written = 0;
+                produce((p, same) =>
                 {
-                    var p = pictures[i];
+                    if (written >= count || same >= written) throw new InvalidOperationException("The art cache was handed a picture out of turn.");
                     byte[] name = Encoding.UTF8.GetBytes(p.Name);
-                    int same = -1;
-                    for (int j = 0; j < i && same < 0; j++)
-                        if (ReferenceEquals(pictures[j].Image, p.Image)) same = j;
                     BitConverter.TryWriteBytes(record.AsSpan(0), name.Length);
                     BitConverter.TryWriteBytes(record.AsSpan(4), p.PixelsPerUnit);
                     BitConverter.TryWriteBytes(record.AsSpan(8), same >= 0 ? -same - 1 : p.Image.Width);
@@ -166,21 +185,35 @@ internal static class ArtCache
                     Put(file, ref hash, record);
                     Put(file, ref hash, name);
                     if (same < 0) Put(file, ref hash, p.Image.Pixels);
-                }
+                    written++;
+                });
+                if (written != count) throw new InvalidOperationException("The art cache was handed too few pictures.");
                 file.Write(BitConverter.GetBytes(hash.Value));
                 file.Flush(flushToDisk: true);
             }
             File.Move(tmp, path, overwrite: true);
+            done = true;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            try
-            {
-                File.Delete(tmp);
-            }
-            catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException)
-            {
-            }
+            return false;
+        }
+        finally
+        {
+            // Whatever stopped the writing, no half-written file is left behind.
+            if (!done) DeleteQuietly(tmp);
+        }
+    }
+
+    private static void DeleteQuietly(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
         }
     }
 

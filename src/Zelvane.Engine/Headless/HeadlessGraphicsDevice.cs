@@ -92,5 +92,5 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
 
     public void SetClip(RectInt? area) { }
     public void EndDraw() { }
-    public bool SaveScreenshot(string path) => false;
+    public bool SaveScreenshot(Stream output) => false;
 }

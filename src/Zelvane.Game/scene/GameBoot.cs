@@ -13,6 +13,26 @@ public static class GameBoot
         host.Scenes.Register(GameSceneIndex, "Game", e => GameScene.Build(e, settings));
     }
 
+    /// <summary>
+    /// After the quit path: adds to <paramref name="parts"/> what it could not write (the progress record, the
+    /// achievements and leaderboard) and returns the reason the first one gave; null when everything was saved.
+    /// </summary>
+    public static string? UnsavedAtQuit(EngineHost host, List<string> parts)
+    {
+        string? why = null;
+        if (host.Slots.Get<DataController>() is { LastSaveFailed: true } data)
+        {
+            parts.Add("the progress");
+            why = data.LastSaveProblem;
+        }
+        if (host.Slots.Get<GPGSManager>()?.Service?.Store is { Dirty: true } store)
+        {
+            parts.Add("the achievements and leaderboard");
+            why ??= store.WriteProblem;
+        }
+        return why;
+    }
+
     /// <summary>Registers the scene and builds it at once.</summary>
     public static void Start(EngineHost host, GameSettings settings)
     {

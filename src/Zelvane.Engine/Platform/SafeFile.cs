@@ -114,7 +114,7 @@ public static class SafeFile
             ? $"it is larger than {(limit >> 20).ToString(CultureInfo.InvariantCulture)} MB"
             : $"it is larger than {limit.ToString(CultureInfo.InvariantCulture)} bytes";
 
-    private const string SpecialProblem = "it is not a regular file (a pipe, a device, or a link to one)";
+    private const string SpecialProblem = "it is a pipe, a device or a link to one, not a regular file";
     private const string FolderProblem = "it is a folder, not a file";
 
     // Reads at most limit + 1 bytes whatever length the file reports: a device reports none, and a file may grow.

@@ -86,7 +86,9 @@ public sealed partial class RaylibBackend : IPlatformBackend
     private static bool OpenWindow(int width, int height, ConfigFlags flags)
     {
         Raylib.SetConfigFlags(flags);
+        RaylibLog.Opening = true;
         Raylib.InitWindow(width, height, Title);
+        RaylibLog.Opening = false;
         return Raylib.IsWindowReady();
     }
 

@@ -86,6 +86,7 @@ public sealed class AppEdgeTests : IDisposable
     [LinuxTheory]
     [InlineData("TERM")]
     [InlineData("INT")]
+    [InlineData("HUP")]
     public void A_quit_signal_saves_and_writes_the_report_of_a_long_run(string signal)
     {
         string data = Path.Combine(_dir, "data"), report = Path.Combine(_dir, "r.json");

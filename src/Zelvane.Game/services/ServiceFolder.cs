@@ -198,6 +198,7 @@ public sealed class ServiceFolder
         {
             // Said once: the store keeps trying at every change, and the log must not fill with the same line.
             if (_refused.Add(name)) Note($"{name} was not written: {e.Message}");
+            LastWriteProblem = e.Message;
             return false;
         }
         return Write(name, bytes);

@@ -141,6 +141,8 @@ public sealed class DataFolderProcessTests : IDisposable
     [InlineData("HUP")]
     public void A_quit_signal_during_the_first_start_quits_through_the_quit_path(string signal)
     {
+        // Under nohup the hang-up is ignored, and stays so for the game: TERM then stands for it.
+        if (signal == "HUP" && AppEdgeTests.IgnoredHere(1)) signal = "TERM";
         using var app = RunningApp.Start("--headless", "--autopilot", "--data-dir", Data);
         // The folder is taken before anything is set up: the signal lands in the start-up.
         app.WaitUntil(() => File.Exists(Path.Combine(Data, DataFolderLock.FileName)), TimeSpan.FromSeconds(30));

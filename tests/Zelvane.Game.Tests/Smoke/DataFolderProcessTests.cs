@@ -133,6 +133,34 @@ public sealed class DataFolderProcessTests : IDisposable
     }
 
     /// <summary>
+    /// On a disk with no byte left, every save fails: the service log keeps only whole lines (one that did not fit
+    /// is taken back out), no empty temporary file is left behind, and the quit says what it could not save.
+    /// </summary>
+    [FullDiskFact]
+    public void On_a_full_disk_nothing_is_left_half_written_and_the_quit_says_so()
+    {
+        string disk = Path.Combine(_dir, "disk"), data = Path.Combine(disk, "data");
+        using (FullDisk.Mount(disk, 1 << 20))
+        {
+            Directory.CreateDirectory(data);
+            // The log's last block nearly full, so the next lines run into the full disk part-way.
+            string line = "{\"utc\":\"2026-12-01T00:00:00Z\",\"service\":\"games\",\"op\":\"signIn\"}\n";
+            File.WriteAllText(Path.Combine(data, ServiceLog.FileName), string.Concat(Enumerable.Repeat(line, 4050 / line.Length)));
+            FullDisk.Fill(disk);
+
+            var run = AppProcess.RunApp(["--headless", "--autopilot", "--frames", "900", "--data-dir", data], Timeout);
+
+            Assert.True(run.ExitCode == GameRunnerExit.NotSaved, "Expected exit code 5: " + run.Describe());
+            Assert.Contains("Zelvane quit without saving the progress", run.Stderr);
+            Assert.DoesNotContain("   at ", run.Stderr);
+            string log = File.ReadAllText(Path.Combine(data, ServiceLog.FileName));
+            Assert.EndsWith("\n", log);
+            foreach (string kept in log.Split('\n', StringSplitOptions.RemoveEmptyEntries)) JsonDocument.Parse(kept).Dispose();
+            Assert.Empty(Directory.GetFiles(data, "*.tmp", SearchOption.AllDirectories));
+        }
+    }
+
+    /// <summary>
     /// A quit signal that comes while the game is still starting, the very first start painting its pictures
     /// included, quits through the quit path too: the record is saved and the game ends as if closed.
     /// </summary>

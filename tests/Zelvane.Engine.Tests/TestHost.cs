@@ -1,5 +1,3 @@
-using Zelvane.Engine;
-
 namespace Zelvane.Engine.Tests;
 
 /// <summary>A headless engine with one scene built by the test.</summary>

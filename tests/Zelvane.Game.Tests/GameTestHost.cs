@@ -1,4 +1,5 @@
 using Zelvane.Engine;
+using Zelvane.Game.Scene;
 
 namespace Zelvane.Game.Tests;
 

@@ -1,5 +1,5 @@
 using Zelvane.Engine;
-using Zelvane.Game;
+using Zelvane.Game.Progress;
 
 // save DIR: loads the record and the preferences the game's way, then saves both again and again, one more coin
 // each time, printing each count once both saves have returned. check DIR ACKED: the record and the preferences

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Zelvane.Engine;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Autopilot;
 
 /// <summary>
 /// When the demo player ends a round on purpose. It drives well enough that a round could last the whole run, so

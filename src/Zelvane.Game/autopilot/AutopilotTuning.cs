@@ -1,4 +1,4 @@
-namespace Zelvane.Game;
+namespace Zelvane.Game.Autopilot;
 
 /// <summary>The demo driver's numbers, in one place.</summary>
 public static class AutopilotTuning

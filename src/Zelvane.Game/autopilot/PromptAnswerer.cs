@@ -1,7 +1,10 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Core;
+using Zelvane.Game.Services;
+using Zelvane.Game.ServiceWindows;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Autopilot;
 
 /// <summary>
 /// The demo player's answer to the questions the store side asks (the review question, the rate dialog, the
@@ -58,7 +61,7 @@ public sealed class PromptAnswerer : Component
         }
         if (Live.Of(ReviewGUI.instance, engine) is { reviewWindow.ActiveSelf: true } review) return review.noButton;
         // "Progress not saved" is taken note of with its OK, as a player would, so the demo plays on.
-        if (engine.FindObjectOfType<NativeDialogWindow>() is { dialog.Title: DataController.SaveProblemTitle, buttons: [var ok, ..] }) return ok;
+        if (engine.FindObjectOfType<NativeDialogWindow>() is { dialog.Title: NativeDialogService.SaveProblemTitle, buttons: [var ok, ..] }) return ok;
         return null;
     }
 }

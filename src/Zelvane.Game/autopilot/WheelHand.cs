@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zelvane.Engine;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Autopilot;
 
 /// <summary>
 /// A finger on the steering wheel, made of synthetic pointer events: it presses the wheel some way out from its

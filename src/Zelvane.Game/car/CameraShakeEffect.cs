@@ -1,8 +1,9 @@
 using System.Numerics;
 using Zelvane.Engine;
 using Zelvane.Engine.Routines;
+using Zelvane.Game.Core;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Car;
 
 /// <summary>
 /// Shakes the main camera on a crash; the follower then draws it back to the car. The jolt is strong at first and

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Pickups;
+using Zelvane.Game.Road;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Car;
 
 public sealed partial class CarDeathManager
 {

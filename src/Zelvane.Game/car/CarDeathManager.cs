@@ -1,7 +1,14 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Core;
+using Zelvane.Game.Missions;
+using Zelvane.Game.Pickups;
+using Zelvane.Game.Road;
+using Zelvane.Game.Round;
+using Zelvane.Game.Sound;
+using Zelvane.Game.UI;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Car;
 
 /// <summary>
 /// Decides what a crash means: a carried shield puts the car back on the road; otherwise, while the round's

@@ -1,6 +1,8 @@
 using Zelvane.Engine;
+using Zelvane.Game.Core;
+using Zelvane.Game.Progress;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Car;
 
 /// <summary>Shows the picture of the car, or colour variant, the player has chosen; follows a new choice at once.</summary>
 public sealed class CarGraphicsManager : Component
@@ -18,6 +20,9 @@ public sealed class CarGraphicsManager : Component
 
     public DataController? _Data;
 
+    /// <summary>Whether the garage offers colour variants for a car; the scene that builds the garage says.</summary>
+    public Func<int, bool>? hasColourVariants;
+
     protected override void Awake() => instance = this;
 
     protected override void Start() => _Data = DataController.instance;
@@ -28,8 +33,7 @@ public sealed class CarGraphicsManager : Component
         var data = (_Data ?? DataController.instance)?.GetGameData();
         if (data == null) return;
         int carIndex = data.useCarIndex;
-        var item = ItemFor(carIndex);
-        if (item != null && item.canUseChroma)
+        if (hasColourVariants != null && hasColourVariants(carIndex))
         {
             var list = ChromaListFor(carIndex);
             if (list != null && list.Count > 0)
@@ -39,16 +43,6 @@ public sealed class CarGraphicsManager : Component
         {
             spriteRenderer.Sprite = carSpriteList[Math.Clamp(carIndex, 0, carSpriteList.Count - 1)];
         }
-    }
-
-    /// <summary>The car catalogue's item at the car's position (child i is car i); none for a bad index.</summary>
-    private static ShopItem? ItemFor(int carIndex)
-    {
-        var container = ShopItemContainer.instance;
-        if (container == null || !container.IsAlive) return null;
-        var t = container.Transform;
-        if (carIndex < 0 || carIndex >= t.ChildCount) return null;
-        return t.GetChild(carIndex).GameObject.GetComponent<ShopItem>();
     }
 
     /// <summary>The variant pictures of a car with colour variants; none for any other car index.</summary>

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Zelvane.Engine;
 using Zelvane.Engine.Routines;
+using Zelvane.Game.Core;
+using Zelvane.Game.Pickups;
+using Zelvane.Game.Round;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Car;
 
 /// <summary>
 /// Drives the car: every frame it turns by the wheel's angle and moves forward at the current speed; its round

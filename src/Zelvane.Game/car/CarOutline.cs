@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zelvane.Engine;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Car;
 
 /// <summary>
 /// A soft rim round the car, so the car in use stands out from whatever colours the round's road has (an orange

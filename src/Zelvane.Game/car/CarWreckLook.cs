@@ -1,6 +1,6 @@
 using Zelvane.Engine;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Car;
 
 /// <summary>
 /// The crashed car looks wrecked: charred dark and smoking while it stands after the blast, its own colours back

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zelvane.Engine;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Car;
 
 /// <summary>
 /// Flies the explosion's arrows outwards, each along its own up direction, faster and faster; with them a flash

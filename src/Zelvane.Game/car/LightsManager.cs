@@ -1,7 +1,7 @@
 using Zelvane.Engine;
 using Zelvane.Engine.Routines;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Car;
 
 /// <summary>Makes the car's two lights pulse: fade out over a second, back in over a second, without end.</summary>
 public sealed class LightsManager : Component

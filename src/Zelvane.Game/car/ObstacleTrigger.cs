@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zelvane.Engine;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Car;
 
 /// <summary>
 /// Re-arms the tail barrier: its trigger zone travels just ahead of the barrier, so a car put back behind the

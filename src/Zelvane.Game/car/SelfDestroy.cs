@@ -1,7 +1,7 @@
 using Zelvane.Engine;
 using Zelvane.Engine.Routines;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Car;
 
 /// <summary>Removes a short-lived effect object after a while of game time.</summary>
 public sealed class SelfDestroy : Component

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Core;
+using Zelvane.Game.Progress;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Car;
 
 /// <summary>The car's shadow: the chosen car's shadow picture, slid a little along the diagonal as the car turns.</summary>
 public sealed class ShadowManager : Component

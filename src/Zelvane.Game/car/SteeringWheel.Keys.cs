@@ -1,6 +1,7 @@
 using Zelvane.Engine;
+using Zelvane.Game.Sound;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Car;
 
 public sealed partial class SteeringWheel
 {

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Sound;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Car;
 
 /// <summary>
 /// The on-screen steering wheel: the finger's movement around the wheel's centre accumulates into

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zelvane.Engine;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Car;
 
 /// <summary>Lets the camera trail its target, keeping the offset it had when it first ran.</summary>
 public sealed class TargetFollow : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zelvane.Engine;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Garage;
 
 /// <summary>
 /// The row mechanics both garage carousels share: laying items out by their picture widths, finding the item

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Core;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Garage;
 
 /// <summary>One colour variant of a car: its car, its index within the family, its price and ownership.</summary>
 public sealed class ChromaItem : Component, ICarouselItem

@@ -1,6 +1,7 @@
 using Zelvane.Engine;
+using Zelvane.Game.Core;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Garage;
 
 /// <summary>The parent of the colour variants, with one group per family; it also carries the colour row.</summary>
 public sealed class ChromaItemContainer : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zelvane.Engine;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Garage;
 
 /// <summary>
 /// The garage's backdrop, painted in code: a studio wall that darkens towards the top, a soft spotlight pool and a

@@ -1,6 +1,7 @@
 using Zelvane.Engine;
+using Zelvane.Game.UI;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Garage;
 
 /// <summary>
 /// How the garage shows ownership: an item not owned yet is dimmed, keeping its colours recognisable, and wears a

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zelvane.Engine;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Garage;
 
 /// <summary>What the two garage rows (cars and colour variants) need of an item to lay it out, snap it and enlarge it.</summary>
 internal interface ICarouselItem

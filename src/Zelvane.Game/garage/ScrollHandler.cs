@@ -1,6 +1,7 @@
 using Zelvane.Engine;
+using Zelvane.Game.Core;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Garage;
 
 /// <summary>
 /// The garage's drag tracker: turns the finger's horizontal movement into a per-frame drag delta and a fling power

@@ -1,6 +1,7 @@
 using Zelvane.Engine;
+using Zelvane.Game.Core;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Garage;
 
 /// <summary>The garage's own camera: it draws only the garage's layer and is switched on only while the garage is open.</summary>
 public sealed class ShopCamera : Component

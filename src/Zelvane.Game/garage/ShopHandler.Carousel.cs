@@ -1,6 +1,7 @@
 using Zelvane.Engine;
+using Zelvane.Game.Core;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Garage;
 
 public sealed partial class ShopHandler
 {

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Core;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Garage;
 
 /// <summary>One car of the car catalogue: its index, price, ownership and colour-variant family.</summary>
 public sealed class ShopItem : Component, ICarouselItem

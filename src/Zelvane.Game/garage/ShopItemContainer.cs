@@ -1,6 +1,7 @@
 using Zelvane.Engine;
+using Zelvane.Game.Core;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Garage;
 
 /// <summary>The parent of the car catalogue's items, ordered so that child i is car i.</summary>
 public sealed class ShopItemContainer : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Zelvane.Engine;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Missions;
 
 /// <summary>
 /// The pictures of the mission panel's reward buttons, painted in code: entry 0 a reward still to earn (cool

@@ -1,4 +1,4 @@
-namespace Zelvane.Game;
+namespace Zelvane.Game.Missions;
 
 /// <summary>
 /// One row of the mission table: what to do (its category and target), what it pays and the line the panel shows.

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Missions;
 
 /// <summary>
 /// Reads the mission table shipped with the game: a JSON array of rows with the members "Index", "Category",

@@ -1,6 +1,7 @@
 using Zelvane.Engine;
+using Zelvane.Game.Core;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Pickups;
 
 /// <summary>
 /// The rewarded video that buys the round's one revive. Lives for the whole run: the first instance fixes the
@@ -14,6 +15,12 @@ public sealed partial class AdManager : Component
     public static AdManager? _Ad { get => Hosted.Get<AdManager>(); set => Hosted.Set(value); }
 
     public bool firstTime;
+
+    /// <summary>A revive's countdown starts: the car is back on the road and the game-over screen goes.</summary>
+    public OwnedEvent<AdManager> Reviving { get; } = new();
+
+    /// <summary>A revive's countdown is over and the car drives on.</summary>
+    public OwnedEvent<AdManager> Revived { get; } = new();
 
     /// <summary>The loaded video, or none.</summary>
     public RewardedVideo? rewardedAd;

@@ -1,4 +1,4 @@
-namespace Zelvane.Game;
+namespace Zelvane.Game.Pickups;
 
 /// <summary>Drawing order of a pick-up's two pictures: above the road, below the car.</summary>
 public static class PickupLayers

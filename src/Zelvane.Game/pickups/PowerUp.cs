@@ -1,8 +1,13 @@
 using System.Numerics;
 using Zelvane.Engine;
 using Zelvane.Engine.Routines;
+using Zelvane.Game.Car;
+using Zelvane.Game.Core;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Sound;
+using Zelvane.Game.UI;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Pickups;
 
 /// <summary>
 /// A pick-up lying on the road, a diamond or a shield. The car collects it on contact: the effect applies at
@@ -28,6 +33,12 @@ public sealed class PowerUp : Component
     private TakeMovement? _take;
     private Routine? _takeRoutine;
     public bool destroying;
+
+    /// <summary>
+    /// Where a finished pick-up goes: the road that laid it keeps it for the next one it lays (false when it
+    /// cannot); without one, or refused, the pick-up is removed.
+    /// </summary>
+    public Func<PowerUp, bool>? takeBack;
     public float destroyingTimer = 10f;
 
     protected override void OnTriggerEnter(Collider2D other)
@@ -50,8 +61,7 @@ public sealed class PowerUp : Component
         if (destroyingTimer <= 0f)
         {
             // The road keeps it for the next one it lays; anything else goes.
-            var road = Live.Of(PathGenerator.instance, Engine);
-            if (road == null || !road.TakeBack(this)) Engine.Destroy(GameObject);
+            if (takeBack == null || !takeBack(this)) Engine.Destroy(GameObject);
             return;
         }
         var car = Live.Of(CarMovementManager.instance, Engine);
@@ -86,13 +96,8 @@ public sealed class PowerUp : Component
     public void TakeDiamond()
     {
         var dc = DataController.instance;
-        if (dc != null) dc.GetGameData().getCoinAmount++;
-        var events = GameEventsCollection.instance;
-        if (events != null)
-        {
-            events.getCoinCount++;
-            events.IncreasePoint(1);
-        }
+        dc?.CountDiamond();
+        PickupNews.Of(Engine).DiamondTaken.Announce(this);
         SoundsManager.instance?.PlayCollectDiamondSound();
         SendCoinToCounter();
     }
@@ -101,7 +106,7 @@ public sealed class PowerUp : Component
     private void SendCoinToCounter()
     {
         var flight = Live.Of(CoinFlight.instance, Engine);
-        var counter = Live.Of(InGameGUI.instance, Engine)?.specialPointsText.Transform.Parent?.GameObject.GetComponent<RectTransform>();
+        var counter = flight != null ? Live.Of(flight.roundCounter, Engine) : null;
         var camera = Engine.Render.MainCamera;
         if (flight == null || counter == null || camera == null) return;
         var screen = camera.WorldToScreenPoint(Transform.Position);
@@ -111,7 +116,7 @@ public sealed class PowerUp : Component
     public void TakeShield()
     {
         var dc = DataController.instance;
-        if (dc != null) dc.GetGameData().getShieldAmount++;
+        dc?.CountShield();
         var shield = ShieldManager.instance;
         if (shield != null) shield.isShieldActive = true;
         SoundsManager.instance?.PlayCollectShieldSound();

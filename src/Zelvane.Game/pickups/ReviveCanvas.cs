@@ -1,6 +1,6 @@
 using Zelvane.Engine;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Pickups;
 
 /// <summary>The revive's 3-2-1 countdown panel; the car waits while <see cref="backgroundPanel"/> is shown.</summary>
 public sealed class ReviveCanvas : Component

@@ -1,4 +1,4 @@
-namespace Zelvane.Game;
+namespace Zelvane.Game.Pickups;
 
 /// <summary>
 /// A loaded rewarded video of the local advertising stand-in. It can be shown once; showing covers the game

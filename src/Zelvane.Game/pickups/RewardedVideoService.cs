@@ -1,6 +1,7 @@
 using Zelvane.Engine;
+using Zelvane.Game.Core;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Pickups;
 
 /// <summary>
 /// A local stand-in for the rewarded-video advertising service: initialisation and loading answer after a

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Zelvane.Engine;
 using Zelvane.Engine.Routines;
+using Zelvane.Game.Car;
+using Zelvane.Game.Core;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Pickups;
 
 /// <summary>
 /// The car's second chances: samples where the car was about once a second, puts it back at the older of the

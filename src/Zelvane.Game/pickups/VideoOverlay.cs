@@ -1,7 +1,9 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Resources;
+using Zelvane.Game.UI;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Pickups;
 
 /// <summary>
 /// The placeholder video of the local advertising stand-in: covers the whole game with its own interface, plays

@@ -1,4 +1,4 @@
-namespace Zelvane.Game;
+namespace Zelvane.Game.Progress;
 
 /// <summary>
 /// What the cloud copy's transfers tell the settings: a result text ("Save Success!", "Load Fail!", …), the save

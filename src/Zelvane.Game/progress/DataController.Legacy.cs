@@ -1,4 +1,4 @@
-namespace Zelvane.Game;
+namespace Zelvane.Game.Progress;
 
 public sealed partial class DataController
 {

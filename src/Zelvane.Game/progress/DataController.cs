@@ -1,6 +1,7 @@
 using Zelvane.Engine;
+using Zelvane.Game.Core;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Progress;
 
 /// <summary>
 /// Owns the single live progress record for the whole run: loads it lazily from the save file, writes it at

@@ -1,4 +1,4 @@
-namespace Zelvane.Game;
+namespace Zelvane.Game.Progress;
 
 /// <summary>
 /// The player's progress record: best score, coin balance, lifetime counters, owned cars and colour variants,

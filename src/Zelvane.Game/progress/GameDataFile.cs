@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Zelvane.Engine;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Progress;
 
 /// <summary>
 /// The save file "gameData.sav" in the player's data folder: one record as JSON, written through a temporary

@@ -1,4 +1,4 @@
-namespace Zelvane.Game;
+namespace Zelvane.Game.Progress;
 
 /// <summary>
 /// The saved games of the games service, as the record's cloud copy needs them. The games service implements it

@@ -1,4 +1,4 @@
-namespace Zelvane.Game;
+namespace Zelvane.Game.Progress;
 
 /// <summary>A saved game of the games service as an open hands it out: its name and what the service keeps about it.</summary>
 public sealed class SavedGameMetadata

@@ -1,4 +1,4 @@
-namespace Zelvane.Game;
+namespace Zelvane.Game.Progress;
 
 /// <summary>How a saved-games request ended.</summary>
 public enum SavedGameStatus

@@ -1,6 +1,6 @@
 using Zelvane.Engine;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Road;
 
 /// <summary>One colour scheme of a round: the road and starting-line colour and the background colour.</summary>
 public sealed class ColorTemplate

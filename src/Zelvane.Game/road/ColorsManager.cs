@@ -1,6 +1,6 @@
 using Zelvane.Engine;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Road;
 
 /// <summary>Gives each round its colour scheme: paints the road, the starting line and the background.</summary>
 public sealed class ColorsManager : Component

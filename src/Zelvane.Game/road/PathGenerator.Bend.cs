@@ -3,7 +3,7 @@ using System.Numerics;
 using Zelvane.Engine;
 using Zelvane.Engine.Routines;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Road;
 
 public sealed partial class PathGenerator
 {
@@ -63,7 +63,7 @@ public sealed partial class PathGenerator
                     }
                     // Once the road is long enough, the head waits while it is too far ahead of the car, unless it
                     // would show: the road's open end never comes into view.
-                    if (road.reachedWorldSize && head.Position.Y - Car.Position.Y > road.maxDistanceFromMarching && !road.HeadNearView())
+                    if (road.reachedWorldSize && head.Position.Y - road.car.Position.Y > road.maxDistanceFromMarching && !road.HeadNearView())
                     {
                         Current = Wait.EndOfFrame;
                         return true;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Zelvane.Engine;
 using Zelvane.Engine.Routines;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Road;
 
 public sealed partial class PathGenerator
 {
@@ -13,7 +13,7 @@ public sealed partial class PathGenerator
         var bend = _bend ??= new Bend(this);
         while (true)
         {
-            pathRotation = ChooseBendMagnitude(random, ScoreHandler.instance?.score ?? 0);
+            pathRotation = ChooseBendMagnitude(random, roundScore != null ? roundScore() : 0);
             int sign = random.Range(0, 2) == 1 ? 1 : -1;
             int degrees = pathRotation * sign;
 

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Zelvane.Engine;
 using Zelvane.Engine.Routines;
+using Zelvane.Game.Core;
+using Zelvane.Game.Pickups;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Road;
 
 /// <summary>
 /// Builds the endless road: a road head walks ahead of the car in alternating bends and leaves centre and edge
@@ -86,7 +88,14 @@ public sealed partial class PathGenerator : Component
         StartRoutine(DrawWorld());
     }
 
-    private static Transform Car => CarMovementManager.instance!.Transform;
+    /// <summary>The car the road is laid ahead of; set by the scene.</summary>
+    public Transform car = null!;
+
+    /// <summary>The tail barrier the road keeps across its oldest end; set by the scene.</summary>
+    public EdgeCollider2D? tailBarrier;
+
+    /// <summary>The round's score, which sets how sharply the road bends; set by the scene.</summary>
+    public Func<int>? roundScore;
 
     /// <summary>Whether the head lies inside the main camera's view or within <see cref="HeadViewMargin"/> of its edge.</summary>
     public bool HeadNearView()
@@ -158,7 +167,7 @@ public sealed partial class PathGenerator : Component
         try
         {
             Vector3 q = pointsMid[1];
-            Vector3 car = Car.Position;
+            Vector3 car = this.car.Position;
             if (q.Y < car.Y && Vector3.Distance(car, q) > maxDistanceFromMarching * 1.5f && LeavesRespawnRoom(q))
             {
                 pointsMid.RemoveAt(0);
@@ -214,7 +223,7 @@ public sealed partial class PathGenerator : Component
         edgeLeft?.SetPoints(_left2D.AsSpan(0, nLeft));
         edgeRight?.SetPoints(_right2D.AsSpan(0, nRight));
 
-        var barrier = CarMovementManager.instance?.edge;
+        var barrier = tailBarrier;
         if (barrier == null) return;
         Vector2 l0 = _left2D[0], r0 = _right2D[0];
         var t = barrier.Transform;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zelvane.Engine;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Road;
 
 /// <summary>
 /// Faint specks on the ground around the road, so the land itself seems to pass by as the car drives. Purely for

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Road;
 
 /// <summary>Turns road points (x, y, z) into the (x, y) points the edge colliders take.</summary>
 public static class VectorExtension

@@ -1,6 +1,12 @@
 using Zelvane.Engine;
+using Zelvane.Game.Car;
+using Zelvane.Game.Core;
+using Zelvane.Game.Missions;
+using Zelvane.Game.Pickups;
+using Zelvane.Game.Road;
+using Zelvane.Game.Sound;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Round;
 
 /// <summary>
 /// The round's event hub: holds the round's moving parts and turns the round's events (start, score, diamond,
@@ -26,7 +32,15 @@ public sealed class GameEventsCollection : Component
     /// <summary>The round's death has been processed; only a scene reload clears it.</summary>
     public bool dead;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        PickupNews.Of(Engine).DiamondTaken.Listen(this, _ =>
+        {
+            getCoinCount++;
+            IncreasePoint(1);
+        });
+    }
 
     public void StartGame()
     {

@@ -1,4 +1,4 @@
-namespace Zelvane.Game;
+namespace Zelvane.Game.Round;
 
 /// <summary>What a round's end booked, as <see cref="RoundEnd"/> announces it.</summary>
 /// <param name="Score">The round score.</param>

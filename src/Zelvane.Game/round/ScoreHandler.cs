@@ -1,6 +1,8 @@
 using Zelvane.Engine;
+using Zelvane.Game.Core;
+using Zelvane.Game.Progress;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Round;
 
 /// <summary>
 /// Keeps the round score and the counters that go with it (lifetime score, rounds started, best score as loaded),
@@ -21,6 +23,9 @@ public sealed class ScoreHandler : Component
 
     public int numberOfGames;
 
+    /// <summary>The round score changed (a point, or the reset at a round's start).</summary>
+    public OwnedEvent<int> ScoreChanged { get; } = new();
+
     protected override void Awake()
     {
         instance = this;
@@ -40,20 +45,19 @@ public sealed class ScoreHandler : Component
         score += valueToAdd;
         lifetimeScore += valueToAdd;
         Engine.Preferences.SetInt(LifetimeScoreKey, lifetimeScore);
+        ScoreChanged.Announce(score);
     }
 
     /// <summary>Adds diamonds to the balance; the next save of the progress record stores them.</summary>
     public void increaseSpecialPoints(int valueToAdd)
     {
-        var data = DataController.instance?.GetGameData();
-        if (data != null) data.coinAmount += valueToAdd;
+        DataController.instance?.AddCoins(valueToAdd);
     }
 
     /// <summary>Takes diamonds from the balance; callers check the balance first and save themselves.</summary>
     public void removeSpecialPoints(int specialPointsToRemove)
     {
-        var data = DataController.instance?.GetGameData();
-        if (data != null) data.coinAmount -= specialPointsToRemove;
+        DataController.instance?.Spend(specialPointsToRemove);
     }
 
     public void incrementNumberOfGames()
@@ -62,5 +66,9 @@ public sealed class ScoreHandler : Component
         Engine.Preferences.SetInt(NumberOfGamesKey, numberOfGames);
     }
 
-    public void reset() => score = 0;
+    public void reset()
+    {
+        score = 0;
+        ScoreChanged.Announce(score);
+    }
 }

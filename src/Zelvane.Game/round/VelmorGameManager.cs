@@ -1,7 +1,8 @@
 using Zelvane.Engine;
 using Zelvane.Engine.Routines;
+using Zelvane.Game.Core;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Round;
 
 /// <summary>
 /// The round's state machine: starts a round from the main menu and runs the game-over routine that leads to the
@@ -27,13 +28,19 @@ public sealed class VelmorGameManager : Component
 
     protected override void Awake() => instance = this;
 
+    /// <summary>A round is starting: its parts are on and its counters reset; the in-round screen shows now.</summary>
+    public OwnedEvent<VelmorGameManager> RoundStarting { get; } = new();
+
+    /// <summary>The game-over routine has opened the game-over screen; the in-round screen goes.</summary>
+    public OwnedEvent<VelmorGameManager> GameOverShown { get; } = new();
+
     /// <summary>Starts a round: the hub switches the round's parts on, the score and counters are reset.</summary>
     public void StartGame()
     {
         GameEventsCollection.instance?.StartGame();
         ResetGame(true, true);
         ScoreHandler.instance?.incrementNumberOfGames();
-        GUIManager.instance?.ShowInGameGUI();
+        RoundStarting.Announce(this);
         gameState = GameState.game;
     }
 
@@ -41,6 +48,13 @@ public sealed class VelmorGameManager : Component
     {
         if (resetOneMoreChance) oneMoreChanceUsed = false;
         if (resetScore) ScoreHandler.instance?.reset();
+    }
+
+    /// <summary>The one-more-chance offer was turned down: the game-over routine runs without a wait.</summary>
+    public void OneMoreChanceDeclined()
+    {
+        oneMoreChanceUsed = true;
+        StartRoutine(GameOverCoroutine(0f));
     }
 
     /// <summary>Ends the round: the state changes at once, the game-over screen follows after the delay.</summary>
@@ -51,6 +65,6 @@ public sealed class VelmorGameManager : Component
         gameState = GameState.gameover;
         yield return Wait.ForSeconds(delay);
         RoundEnd.Of(Engine).End(); // the game-over screen opens with the result
-        GUIManager.instance?.inGameGUI?.GameObject.SetActive(false);
+        GameOverShown.Announce(this);
     }
 }

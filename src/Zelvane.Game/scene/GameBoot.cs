@@ -1,6 +1,9 @@
 using Zelvane.Engine;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Resources;
+using Zelvane.Game.Services;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Scene;
 
 /// <summary>The game's entry point for a host: registers the game's scene and loads it.</summary>
 public static class GameBoot

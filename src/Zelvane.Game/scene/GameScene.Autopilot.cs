@@ -1,4 +1,7 @@
-namespace Zelvane.Game;
+using Zelvane.Game.Autopilot;
+using Zelvane.Game.Report;
+
+namespace Zelvane.Game.Scene;
 
 public static partial class GameScene
 {
@@ -10,6 +13,6 @@ public static partial class GameScene
     {
         var watcher = ctx.Engine.CreateObject("RoundRecorder");
         watcher.AddComponent<RoundRecorder>();
-        if (ctx.Settings.Autopilot) watcher.AddComponent<Autopilot>(a => a.keysOnly = ctx.Settings.AutopilotKeys);
+        if (ctx.Settings.Autopilot) watcher.AddComponent<AutopilotDriver>(a => a.keysOnly = ctx.Settings.AutopilotKeys);
     }
 }

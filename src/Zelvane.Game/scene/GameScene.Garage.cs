@@ -1,7 +1,8 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Garage;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Scene;
 
 /// <summary>
 /// The garage: a studio of its own far below the road, on the garage layer that only its camera draws, holding the
@@ -45,7 +46,7 @@ public static partial class GameScene
         public static readonly int[] FamilyCars = { 6, 7, 8, 9, 10 };
     }
 
-    static partial void BuildGarage(SceneContext ctx)
+    private static void BuildGarage(SceneContext ctx)
     {
         var engine = ctx.Engine;
         var menu = engine.CreateObject("ShopMenu");
@@ -61,15 +62,17 @@ public static partial class GameScene
         BuildColourRow(ctx, menu.Transform);
         menu.SetActive(false);
 
-        ctx.ShopScreen = ScreenLayout.BuildShop(ctx);
-        ctx.ChromaScreen = ScreenLayout.BuildChroma(ctx);
+        ctx.ShopScreen = GarageScreenLayout.BuildShop(ctx.Engine);
+        ctx.ChromaScreen = GarageScreenLayout.BuildChroma(ctx.Engine);
     }
 
-    static partial void LinkGarage(SceneContext ctx)
+    private static void LinkGarage(SceneContext ctx)
     {
         ctx.Gui.shopGUI = ctx.ShopScreen!.GameObject;
         ctx.ShopScreen.chromaGUI = ctx.ChromaScreen!.GameObject;
         ctx.ShopScreen.chromaItemContainer = ctx.Chroma!.GameObject;
+        var shop = ctx.Shop!;
+        ctx.Gui.GarageRequested.Listen(shop, _ => shop.OpenOnCarInUse());
     }
 
     private static void BuildShopCamera(SceneContext ctx, Transform parent)

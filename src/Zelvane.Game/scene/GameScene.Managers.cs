@@ -1,7 +1,16 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Car;
+using Zelvane.Game.Core;
+using Zelvane.Game.Missions;
+using Zelvane.Game.Pickups;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Resources;
+using Zelvane.Game.Services;
+using Zelvane.Game.Sound;
+using Zelvane.Game.UI;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Scene;
 
 public static partial class GameScene
 {
@@ -17,7 +26,7 @@ public static partial class GameScene
     /// <summary>How far a pick-up's shadow sits from its picture (down and to the right, as the light falls).</summary>
     public static readonly Vector3 PickupShadowOffset = new(0.04f, -0.06f, 0f);
 
-    static partial void BuildManagers(SceneContext ctx)
+    private static void BuildManagers(SceneContext ctx)
     {
         var e = ctx.Engine;
         // The run-long managers: a copy brought by a reload removes itself when it wakes.
@@ -61,6 +70,11 @@ public static partial class GameScene
         {
             m.bgmSource = bgm;
             m.curveSource = curve;
+            m.wheelHeld = () =>
+            {
+                var wheel = Live.Of(CarMovementManager.instance, e)?.wheel;
+                return wheel != null && wheel.IsActiveAndEnabled && wheel.wheelBeingHeld;
+            };
         });
 
         var effects = e.CreateObject("SoundsManager");
@@ -72,7 +86,7 @@ public static partial class GameScene
         });
     }
 
-    static partial void BuildPickups(SceneContext ctx)
+    private static void BuildPickups(SceneContext ctx)
     {
         ctx.DiamondTemplate = BuildPickupTemplate(ctx.Engine, ctx.Art, PowerUp.PowerUpType.diamond);
         ctx.ShieldTemplate = BuildPickupTemplate(ctx.Engine, ctx.Art, PowerUp.PowerUpType.shield);
@@ -149,7 +163,7 @@ public static partial class GameScene
         ctx.OneMoreChanceGUI = gui;
     }
 
-    static partial void LinkManagers(SceneContext ctx)
+    private static void LinkManagers(SceneContext ctx)
     {
     }
 }

@@ -1,6 +1,9 @@
 using Zelvane.Engine;
+using Zelvane.Game.Pickups;
+using Zelvane.Game.Screens;
+using Zelvane.Game.UI;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Scene;
 
 public static partial class GameScene
 {
@@ -8,17 +11,18 @@ public static partial class GameScene
     /// The screens: every one is a canvas of its own, shown by activating it. The scene opens on the main menu;
     /// the first-start panel may show over it; everything else starts hidden.
     /// </summary>
-    static partial void BuildScreens(SceneContext ctx)
+    private static void BuildScreens(SceneContext ctx)
     {
         var engine = ctx.Engine;
-        ctx.InGame = ScreenLayout.BuildInGame(ctx);
-        ctx.MainMenu = ScreenLayout.BuildMainMenu(ctx);
-        ctx.GameOver = ScreenLayout.BuildGameOver(ctx);
-        ctx.Pause = ScreenLayout.BuildPause(ctx);
-        ctx.Tutorial = ScreenLayout.BuildTutorial(ctx);
-        ScreenLayout.BuildSettings(ctx, ctx.MainMenu);
-        ctx.FirstStart = ScreenLayout.BuildFirstStart(ctx);
-        UiKit.Canvas(engine, "CoinFlight", UiKit.OverlayLayer - 1).GameObject.AddComponent<CoinFlight>();
+        ctx.InGame = InGameLayout.BuildInGame(ctx.Engine);
+        ctx.MainMenu = MainMenuLayout.BuildMainMenu(ctx.Engine);
+        ctx.GameOver = GameOverLayout.BuildGameOver(ctx.Engine, ctx.Art);
+        ctx.Pause = PauseLayout.BuildPause(ctx.Engine);
+        ctx.Tutorial = TutorialLayout.BuildTutorial(ctx.Engine, ctx.Art);
+        SettingsLayout.BuildSettings(ctx.Engine, ctx.MainMenu);
+        ctx.FirstStart = TutorialLayout.BuildFirstStart(ctx.Engine, ctx.Art);
+        var inGameCounter = ctx.InGame.specialPointsText.Transform.Parent?.GameObject.GetComponent<RectTransform>();
+        UiKit.Canvas(engine, "CoinFlight", UiKit.OverlayLayer - 1).GameObject.AddComponent<CoinFlight>(f => f.roundCounter = inGameCounter);
         UiKit.Canvas(engine, "Celebration", UiKit.OverlayLayer - 1).GameObject.AddComponent<Celebration>();
         var flashCanvas = UiKit.Canvas(engine, "CrashFlash", UiKit.OverlayLayer - 2);
         var flash = UiKit.Image(flashCanvas.Transform, "Flash", new Color(1f, 0.97f, 0.9f, 1f));
@@ -31,7 +35,7 @@ public static partial class GameScene
     }
 
     /// <summary>Hands the screen manager every screen, including the panels built with the pick-ups.</summary>
-    static partial void LinkScreens(SceneContext ctx)
+    private static void LinkScreens(SceneContext ctx)
     {
         var gui = ctx.Gui;
         gui.tutorialGUI = ctx.Tutorial;
@@ -41,5 +45,8 @@ public static partial class GameScene
         gui.inGameGUI = ctx.InGame;
         gui.turorialGUI = ctx.FirstStart;
         gui.oneMoreChanceGUI = ctx.Engine.FindObjectOfType<OneMoreChanceGUI>(includeInactive: true);
+        var game = ctx.GameManager!;
+        game.RoundStarting.Listen(gui, _ => gui.ShowInGameGUI());
+        game.GameOverShown.Listen(gui, _ => gui.HideInGameGUI());
     }
 }

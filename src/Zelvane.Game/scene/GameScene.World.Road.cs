@@ -1,7 +1,11 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Car;
+using Zelvane.Game.Garage;
+using Zelvane.Game.Resources;
+using Zelvane.Game.Road;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Scene;
 
 public static partial class GameScene
 {

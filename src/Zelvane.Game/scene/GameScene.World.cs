@@ -1,7 +1,9 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Car;
+using Zelvane.Game.Round;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Scene;
 
 /// <summary>
 /// The world of a round: the camera, the road with its tail barrier and starting line, the car with its effects,
@@ -90,7 +92,7 @@ public static partial class GameScene
             LightOrder = 11, ShieldOrder = 12, ExplosionOrder = 20;
     }
 
-    static partial void BuildWorld(SceneContext ctx)
+    private static void BuildWorld(SceneContext ctx)
     {
         BuildRound(ctx);
         BuildCamera(ctx);
@@ -128,7 +130,7 @@ public static partial class GameScene
         go.AddComponent<CameraShakeEffect>();
     }
 
-    static partial void LinkWorld(SceneContext ctx)
+    private static void LinkWorld(SceneContext ctx)
     {
         var events = ctx.GameEvents!;
         events.carMovement = ctx.CarMovement;
@@ -139,6 +141,12 @@ public static partial class GameScene
         events.startingLine = ctx.Colors!.lineStart!.GameObject;
         events.line = ctx.Road!.line!.GameObject;
         events.wheel = ctx.Wheel!.GameObject;
+        var road = ctx.Road;
+        road.car = ctx.CarMovement!.Transform;
+        road.tailBarrier = ctx.CarMovement.edge;
+        road.roundScore = static () => ScoreHandler.instance?.score ?? 0;
+        var game = ctx.GameManager!;
+        ctx.OneMoreChanceGUI.Declined.Listen(game, _ => game.OneMoreChanceDeclined());
         LinkPickupTemplates(ctx);
     }
 }

@@ -1,4 +1,4 @@
-namespace Zelvane.Game;
+namespace Zelvane.Game.Scene;
 
 /// <summary>How this run of the game was started: switches from the command line that the scene reads.</summary>
 public sealed class GameSettings

@@ -1,4 +1,6 @@
-namespace Zelvane.Game;
+using Zelvane.Game.Garage;
+
+namespace Zelvane.Game.Scene;
 
 public sealed partial class SceneContext
 {

@@ -1,6 +1,9 @@
 using Zelvane.Engine;
+using Zelvane.Game.Pickups;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Sound;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Scene;
 
 public sealed partial class SceneContext
 {

@@ -1,6 +1,11 @@
 using Zelvane.Engine;
+using Zelvane.Game.Car;
+using Zelvane.Game.Garage;
+using Zelvane.Game.Pickups;
+using Zelvane.Game.Road;
+using Zelvane.Game.Round;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Scene;
 
 public sealed partial class SceneContext
 {

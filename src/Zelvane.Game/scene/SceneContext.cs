@@ -1,6 +1,7 @@
 using Zelvane.Engine;
+using Zelvane.Game.Resources;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Scene;
 
 /// <summary>
 /// What the parts of the scene hand each other while it is built. Each part adds its own fields in its own

@@ -1,7 +1,8 @@
 using Zelvane.Engine;
 using Zelvane.Engine.Routines;
+using Zelvane.Game.Core;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
 /// <summary>
 /// Quits the game when the back button (Escape on the desktop) is pressed twice within one second of game time.

@@ -1,6 +1,6 @@
 using Zelvane.Engine;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
 /// <summary>
 /// Fades a screen's dimmer in each time the screen opens, instead of dropping it over the world at once: over a

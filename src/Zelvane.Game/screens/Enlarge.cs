@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zelvane.Engine.Routines;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
 /// <summary>
 /// Grows an element from nothing to a little past its full size and settles it back, then finishes. The element is

@@ -1,7 +1,7 @@
 using Zelvane.Engine;
 using Zelvane.Engine.Routines;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
 /// <summary>
 /// Blinks a text: fades it from opaque to transparent white and back, forever, at the end of every frame. The

@@ -1,7 +1,7 @@
 using Zelvane.Engine;
 using Zelvane.Engine.Routines;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
 /// <summary>
 /// The animation switchboard of a screen: every time the screen is shown it spawns its animated elements, and on

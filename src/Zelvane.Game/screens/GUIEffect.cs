@@ -2,7 +2,7 @@ using System.Numerics;
 using Zelvane.Engine;
 using Zelvane.Engine.Routines;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
 /// <summary>
 /// The base of the interface animations: an effect on an element that is started by a routine and then, for as

@@ -1,7 +1,7 @@
 using Zelvane.Engine;
 using Zelvane.Engine.Routines;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
 /// <summary>
 /// An animated element of a screen: the effects it runs, one after the other, when its screen spawns it, and the

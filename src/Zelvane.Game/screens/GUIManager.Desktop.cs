@@ -1,7 +1,9 @@
-using Zelvane.Engine;
 using Zelvane.Engine.Routines;
+using Zelvane.Game.Core;
+using Zelvane.Game.Round;
+using Zelvane.Game.UI;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
 public sealed partial class GUIManager
 {

@@ -1,4 +1,6 @@
-namespace Zelvane.Game;
+using Zelvane.Game.Round;
+
+namespace Zelvane.Game.Screens;
 
 public sealed partial class GUIManager
 {

@@ -1,7 +1,12 @@
 using Zelvane.Engine;
 using Zelvane.Engine.Routines;
+using Zelvane.Game.Core;
+using Zelvane.Game.Pickups;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Services;
+using Zelvane.Game.UI;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
 /// <summary>
 /// The game-over screen: the round's score, the best score, the diamonds of the round and the balance, with the

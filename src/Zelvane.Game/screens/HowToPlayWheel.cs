@@ -1,6 +1,9 @@
 using Zelvane.Engine;
+using Zelvane.Game.Car;
+using Zelvane.Game.Core;
+using Zelvane.Game.Progress;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
 /// <summary>
 /// The how-to-play picture of the wheel shows the wheel the player will hold: the wheel of the car in use, chosen

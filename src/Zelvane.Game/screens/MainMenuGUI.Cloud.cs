@@ -1,7 +1,11 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Core;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Services;
+using Zelvane.Game.UI;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
 public sealed partial class MainMenuGUI
 {

@@ -1,7 +1,12 @@
 using System.Globalization;
 using Zelvane.Engine;
+using Zelvane.Game.Car;
+using Zelvane.Game.Core;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Sound;
+using Zelvane.Game.UI;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
 public sealed partial class MainMenuGUI
 {

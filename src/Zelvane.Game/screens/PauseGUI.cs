@@ -1,6 +1,8 @@
 using Zelvane.Engine;
+using Zelvane.Game.Core;
+using Zelvane.Game.UI;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
 /// <summary>
 /// The pause screen: freezes game time while shown (it is a modal screen that freezes time, see

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Zelvane.Engine;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
 /// <summary>
 /// A run-long note that a round should start as soon as the next scene is up. The menu's play button leaves it

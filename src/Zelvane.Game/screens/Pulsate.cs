@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zelvane.Engine.Routines;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
 /// <summary>
 /// Swells an element to a little past its rest size and shrinks it back, over and over, until it is switched off.

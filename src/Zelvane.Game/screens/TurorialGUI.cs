@@ -1,6 +1,7 @@
 using Zelvane.Engine;
+using Zelvane.Game.UI;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
 /// <summary>
 /// The first-start panel: a short welcome shown over the menu on the first start only. Closing it writes

@@ -1,6 +1,7 @@
 using Zelvane.Engine;
+using Zelvane.Game.UI;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
 /// <summary>
 /// The tutorial screen: freezes game time while shown, remembers that it was shown, and carries a switch for the

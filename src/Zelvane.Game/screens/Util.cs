@@ -1,7 +1,7 @@
 using System.Globalization;
 using Zelvane.Engine;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Screens;
 
 /// <summary>
 /// Small helpers the screens can use: a one-button message pop-up and two ways of writing a number of seconds as

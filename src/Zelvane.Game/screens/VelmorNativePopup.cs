@@ -1,4 +1,6 @@
-namespace Zelvane.Game;
+using Zelvane.Game.Services;
+
+namespace Zelvane.Game.Screens;
 
 /// <summary>
 /// A thin wrapper around the platform's message dialog: a title, a message, labelled buttons and a callback for

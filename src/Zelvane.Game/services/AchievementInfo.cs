@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Services;
 
 /// <summary>What the achievement window shows for each achievement: a title made from its name and what it asks for.</summary>
 public static class AchievementInfo

@@ -1,6 +1,6 @@
 using Zelvane.Engine;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Services;
 
 /// <summary>
 /// Shows a web address the game could not hand to a browser (a desktop with no opener), in the game's message

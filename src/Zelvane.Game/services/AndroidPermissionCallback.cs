@@ -1,4 +1,4 @@
-namespace Zelvane.Game;
+namespace Zelvane.Game.Services;
 
 /// <summary>
 /// What the permission service calls back with, per permission: granted, denied, or denied with the request never

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Zelvane.Engine;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Services;
 
 /// <summary>
 /// The thin bridge to the platform's permission service. The service is created on first use and kept for the

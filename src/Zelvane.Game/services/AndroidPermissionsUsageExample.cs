@@ -1,6 +1,7 @@
 using Zelvane.Engine;
+using Zelvane.Game.UI;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Services;
 
 /// <summary>
 /// Checks the permissions the game would like when the scene starts. If any is missing an explanation panel asks

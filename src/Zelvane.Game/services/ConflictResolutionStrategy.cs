@@ -1,4 +1,4 @@
-namespace Zelvane.Game;
+namespace Zelvane.Game.Services;
 
 /// <summary>Which version an open keeps when two devices saved the same game.</summary>
 public enum ConflictResolutionStrategy

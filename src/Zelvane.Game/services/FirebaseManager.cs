@@ -1,6 +1,8 @@
 using Zelvane.Engine;
+using Zelvane.Game.Core;
+using Zelvane.Game.Round;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Services;
 
 /// <summary>
 /// The analytics connection: checks the service at start, signs the device in anonymously, switches collection
@@ -33,6 +35,7 @@ public sealed class FirebaseManager : Component
         Service.SubscribeTokenReceived(_onToken);
         Service.SubscribeMessageReceived(_onMessage);
         Service.CheckAndFixDependencies(OnDependencies);
+        RoundEnd.Of(Engine).Scored.Listen(this, score => LogEvent("Score", score));
     }
 
     protected override void Update() => Service?.Tick(Time.UnscaledDeltaTime);

@@ -1,4 +1,4 @@
-namespace Zelvane.Game;
+namespace Zelvane.Game.Services;
 
 /// <summary>
 /// Identifiers of the games service's leaderboard and achievements. The texts are this build's own; a published

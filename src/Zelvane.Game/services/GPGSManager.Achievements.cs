@@ -1,4 +1,6 @@
-namespace Zelvane.Game;
+using Zelvane.Game.Progress;
+
+namespace Zelvane.Game.Services;
 
 public sealed partial class GPGSManager
 {

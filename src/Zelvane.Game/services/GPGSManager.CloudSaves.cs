@@ -1,4 +1,6 @@
-namespace Zelvane.Game;
+using Zelvane.Game.Progress;
+
+namespace Zelvane.Game.Services;
 
 /// <summary>The games service's saved games, handed to the progress record for its cloud copy.</summary>
 public sealed partial class GPGSManager

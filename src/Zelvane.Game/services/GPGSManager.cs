@@ -1,6 +1,9 @@
 using Zelvane.Engine;
+using Zelvane.Game.Core;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Round;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Services;
 
 /// <summary>
 /// The games service for the game: sign-in, the achievement and leaderboard screens, and which achievements

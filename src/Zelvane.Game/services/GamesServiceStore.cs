@@ -1,6 +1,6 @@
 using Zelvane.Engine;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Services;
 
 /// <summary>
 /// What the stand-in games service remembers between runs, in the "services" folder of the player's data: the

@@ -1,6 +1,8 @@
 using System.Globalization;
+using Zelvane.Game.Core;
+using Zelvane.Game.Progress;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Services;
 
 public sealed partial class LocalGamesService
 {

@@ -1,6 +1,7 @@
 using Zelvane.Engine;
+using Zelvane.Game.Core;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Services;
 
 /// <summary>
 /// A local stand-in for the platform's runtime permissions. The desktop holds every permission, except those the

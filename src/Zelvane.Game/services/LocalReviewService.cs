@@ -1,6 +1,8 @@
 using Zelvane.Engine;
+using Zelvane.Game.Core;
+using Zelvane.Game.ServiceWindows;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Services;
 
 /// <summary>
 /// A local stand-in for the store's in-app review flow: asking for a flow answers a moment later with an error

@@ -1,7 +1,9 @@
 using System.Globalization;
 using Zelvane.Engine;
+using Zelvane.Game.Core;
+using Zelvane.Game.ServiceWindows;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Services;
 
 /// <summary>
 /// A local stand-in for the platform's share sheet. "Sharing" keeps a copy of the picture in the "shared" folder of

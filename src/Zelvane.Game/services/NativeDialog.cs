@@ -1,4 +1,6 @@
-namespace Zelvane.Game;
+using Zelvane.Game.ServiceWindows;
+
+namespace Zelvane.Game.Services;
 
 /// <summary>
 /// The desktop's stand-in for the phone's native message dialog: a title, a message, labelled buttons that each

@@ -1,7 +1,8 @@
 using Zelvane.Engine;
 using Zelvane.Engine.Routines;
+using Zelvane.Game.UI;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Services;
 
 /// <summary>
 /// Takes a picture of the whole screen once the frame is completely drawn, writes it to "stackScreenshot.png" in

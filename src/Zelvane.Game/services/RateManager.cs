@@ -1,6 +1,7 @@
 using Zelvane.Engine;
+using Zelvane.Game.Core;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Services;
 
 /// <summary>
 /// A plain way to the store page: <see cref="rateGame"/> opens the game's store address in the browser. It is

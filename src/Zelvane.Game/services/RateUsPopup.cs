@@ -1,7 +1,9 @@
 using Zelvane.Engine;
 using Zelvane.Engine.Routines;
+using Zelvane.Game.Core;
+using Zelvane.Game.UI;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Services;
 
 /// <summary>
 /// The timed rate dialog: after <see cref="showEveryXSeconds"/> seconds of play (game time, counted over any number

@@ -1,6 +1,9 @@
 using Zelvane.Engine;
+using Zelvane.Game.Core;
+using Zelvane.Game.Progress;
+using Zelvane.Game.UI;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Services;
 
 /// <summary>
 /// The review prompt: a player who had a good day (5 rounds and a round of 100 or more today) is asked, at most

@@ -1,4 +1,4 @@
-namespace Zelvane.Game;
+namespace Zelvane.Game.Services;
 
 /// <summary>Where an open reads the saved game from.</summary>
 public enum SavedGameDataSource

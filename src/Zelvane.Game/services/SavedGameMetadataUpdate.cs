@@ -1,4 +1,4 @@
-namespace Zelvane.Game;
+namespace Zelvane.Game.Services;
 
 /// <summary>
 /// The changes a commit makes to a saved game's description and play time; a value left null stays as it is, so

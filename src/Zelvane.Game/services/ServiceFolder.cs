@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Zelvane.Engine;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Services;
 
 /// <summary>
 /// A folder of its own inside the player's data folder for one stand-in service ("services", "cloud"), with whole-file

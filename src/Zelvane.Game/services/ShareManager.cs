@@ -1,6 +1,7 @@
 using Zelvane.Engine;
+using Zelvane.Game.Core;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Services;
 
 /// <summary>Shares a picture of the game with a message: the game-over screen's share button calls <see cref="share"/>.</summary>
 public sealed class ShareManager : Component

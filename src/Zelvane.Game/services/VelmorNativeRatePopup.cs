@@ -1,6 +1,8 @@
 using Zelvane.Engine;
+using Zelvane.Game.Core;
+using Zelvane.Game.ServiceWindows;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Services;
 
 /// <summary>
 /// The rate dialog: a title, a message and three buttons (rate, decline, later), the store identifiers, and one

@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Services;
+using Zelvane.Game.UI;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.ServiceWindows;
 
 /// <summary>
 /// The games service's achievement window: how many are unlocked, and a grid of tiles, a page at a time, each with

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.UI;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.ServiceWindows;
 
 /// <summary>
 /// The frame the games service's own windows share: a dimmed screen, a panel with a heading and a close button,

@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Services;
+using Zelvane.Game.UI;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.ServiceWindows;
 
 /// <summary>The games service's leaderboard window: the player's best score, then the best rounds with their dates.</summary>
 public sealed class LeaderboardWindow : GamesServiceWindow

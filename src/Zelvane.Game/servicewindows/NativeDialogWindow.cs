@@ -1,7 +1,9 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Services;
+using Zelvane.Game.UI;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.ServiceWindows;
 
 /// <summary>
 /// A message dialog drawn in the look of the game's windows: the screen dimmed, a panel with the title, the message

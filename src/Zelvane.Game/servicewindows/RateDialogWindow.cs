@@ -1,7 +1,8 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.UI;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.ServiceWindows;
 
 /// <summary>
 /// The rate dialog as the desktop draws it in place of the phone's own: a title, a message and three buttons (rate,

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.UI;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.ServiceWindows;
 
 /// <summary>The share stand-in's confirmation: the message that went out and where the picture was kept.</summary>
 public sealed class ShareSheetWindow : GamesServiceWindow

@@ -1,6 +1,7 @@
 using Zelvane.Engine;
+using Zelvane.Game.Core;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Sound;
 
 /// <summary>A plain music player kept for the whole run: it starts its own source once. The volume settings do not touch it.</summary>
 public sealed class BackgroundMusic : Component

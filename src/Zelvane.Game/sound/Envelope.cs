@@ -1,4 +1,4 @@
-namespace Zelvane.Game;
+namespace Zelvane.Game.Sound;
 
 /// <summary>
 /// An attack-decay-sustain-release envelope, in seconds and a sustain level. The release sits inside the note's

@@ -1,4 +1,4 @@
-namespace Zelvane.Game;
+namespace Zelvane.Game.Sound;
 
 public sealed partial class GameSounds
 {

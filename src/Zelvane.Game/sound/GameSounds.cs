@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Zelvane.Engine;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Sound;
 
 /// <summary>
 /// Every sound of the game, made in code once per run: the six effects in the order the effect player indexes

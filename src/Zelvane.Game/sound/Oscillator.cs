@@ -1,4 +1,4 @@
-namespace Zelvane.Game;
+namespace Zelvane.Game.Sound;
 
 /// <summary>The wave shapes the synthesiser can play.</summary>
 public enum Oscillator

@@ -1,4 +1,4 @@
-namespace Zelvane.Game;
+namespace Zelvane.Game.Sound;
 
 /// <summary>The player's volume settings in the preference store; both default to full volume.</summary>
 public static class SoundSettings

@@ -1,6 +1,7 @@
 using Zelvane.Engine;
+using Zelvane.Game.Core;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Sound;
 
 /// <summary>
 /// Plays the one-shot effects, each through its own copy of <see cref="baseSource"/>, so any number of effects can

@@ -1,4 +1,4 @@
-namespace Zelvane.Game;
+namespace Zelvane.Game.Sound;
 
 /// <summary>
 /// A small synthesiser for the game's sounds: oscillators with a pitch sweep and an envelope mixed into a float

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Reflection;
 using Zelvane.Engine;
-using Zelvane.Game;
+using Zelvane.Game.Scene;
 using Zelvane.Platform;
 
 namespace Zelvane.App;

@@ -1,7 +1,7 @@
-using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Zelvane.Engine;
+using Zelvane.Game.Report;
 
 namespace Zelvane.App;
 
@@ -11,14 +11,6 @@ namespace Zelvane.App;
 /// </summary>
 public static class RunReport
 {
-    /// <summary>
-    /// The game adds its own fields (rounds played, say) by defining this type in Zelvane.Game with
-    /// <c>public static void Collect(EngineHost host, JsonObject report)</c>; it is called last, at exit.
-    /// </summary>
-    public const string GameHookType = "Zelvane.Game.GameReport";
-
-    public const string GameHookMethod = "Collect";
-
     public static JsonObject Build(RunFacts facts, FrameRecorder frames)
     {
         var time = frames.TimeMicros(System.Diagnostics.Stopwatch.Frequency / 1_000_000.0);
@@ -43,19 +35,16 @@ public static class RunReport
         };
     }
 
-    /// <summary>Lets the game add its fields; a failing hook is noted in the report rather than losing it.</summary>
+    /// <summary>Lets the game add its fields (<see cref="GameReport.Collect"/>); a failing game part is noted in the report rather than losing it.</summary>
     public static void AddGameFields(EngineHost host, JsonObject report)
     {
-        MethodInfo? hook = typeof(Zelvane.Game.GameBoot).Assembly.GetType(GameHookType)?
-            .GetMethod(GameHookMethod, BindingFlags.Public | BindingFlags.Static, [typeof(EngineHost), typeof(JsonObject)]);
-        if (hook == null) return;
         try
         {
-            hook.Invoke(null, [host, report]);
+            GameReport.Collect(host, report);
         }
-        catch (TargetInvocationException e)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            report["gameReportError"] = e.InnerException?.Message ?? e.Message;
+            report["gameReportError"] = e.Message;
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using Zelvane.Engine;
 using EngineColor = Zelvane.Engine.Color;

@@ -1,5 +1,3 @@
-using Zelvane.Engine;
-
 namespace Zelvane.Engine.Tests.Audio;
 
 /// <summary>The game's mix: levels, the limiter's ceiling, clean stops and voices that do not outlive their ids.</summary>

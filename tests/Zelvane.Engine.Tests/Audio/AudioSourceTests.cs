@@ -1,5 +1,3 @@
-using Zelvane.Engine;
-
 namespace Zelvane.Engine.Tests.Audio;
 
 public class AudioSourceTests

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zelvane.Engine;
 
 namespace Zelvane.Engine.Tests.Physics;
 

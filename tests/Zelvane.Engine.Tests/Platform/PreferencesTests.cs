@@ -1,5 +1,4 @@
 using System.Text;
-using Zelvane.Engine;
 
 namespace Zelvane.Engine.Tests.Platform;
 

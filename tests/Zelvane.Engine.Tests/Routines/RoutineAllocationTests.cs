@@ -1,4 +1,3 @@
-using Zelvane.Engine;
 using Zelvane.Engine.Routines;
 
 namespace Zelvane.Engine.Tests.Routines;

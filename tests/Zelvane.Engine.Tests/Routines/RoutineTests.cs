@@ -1,4 +1,3 @@
-using Zelvane.Engine;
 using Zelvane.Engine.Routines;
 using Zelvane.Engine.Tests.Core;
 

@@ -1,5 +1,5 @@
 using Zelvane.Engine;
-using Zelvane.Game;
+using Zelvane.Game.Resources;
 
 namespace Zelvane.Game.Tests.Art;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Resources;
 
 namespace Zelvane.Game.Tests.Art;
 

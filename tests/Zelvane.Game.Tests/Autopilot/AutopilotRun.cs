@@ -1,4 +1,8 @@
 using System.Text.Json.Nodes;
+using Zelvane.Game.Autopilot;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Report;
+using Zelvane.Game.Scene;
 
 namespace Zelvane.Game.Tests.Autopilot;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using Xunit.Abstractions;
-using Zelvane.Engine;
+using Zelvane.Game.Autopilot;
+using Zelvane.Game.Car;
+using Zelvane.Game.Screens;
 
 namespace Zelvane.Game.Tests.Autopilot;
 

@@ -1,8 +1,11 @@
 using System.Numerics;
-using Zelvane.Engine;
-using static Zelvane.Game.Tests.Driving.RoundDriver;
+using Zelvane.Game.Car;
+using Zelvane.Game.Garage;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Road;
+using static Zelvane.Game.Tests.Round.RoundDriver;
 
-namespace Zelvane.Game.Tests.Driving;
+namespace Zelvane.Game.Tests.Car;
 
 public class CarLookTests
 {
@@ -65,7 +68,7 @@ public class CarLookTests
     {
         using var host = NewGame();
         var shadow = ShadowManager.instance!;
-        var car = Car.Transform;
+        var car = TheCar.Transform;
         Vector3 offset = shadow.positionoffset;
         Assert.True(offset.X > 0f && offset.Y < 0f);
 
@@ -84,7 +87,7 @@ public class CarLookTests
     public void The_lights_pulse_out_and_back_in_over_two_seconds()
     {
         using var host = NewGame();
-        var lights = Car.GameObject.GetComponent<LightsManager>()!;
+        var lights = TheCar.GameObject.GetComponent<LightsManager>()!;
         float full = lights.light1!.Color.A;
         host.RunSeconds(0.5f);
         Assert.InRange(lights.light1.Color.A, full * 0.4f, full * 0.6f);
@@ -105,7 +108,7 @@ public class CarLookTests
         host.Step();
         var follow = Events.cameraTargetFollow!;
         var cam = follow.Transform;
-        Vector3 goal = Car.Transform.Position - follow.offset;
+        Vector3 goal = TheCar.Transform.Position - follow.offset;
         cam.Position = goal + new Vector3(3f, 0f, 0f);
         host.Step();
         Assert.Equal(3f * (1f - 8f / 60f), cam.Position.X - goal.X, 3);
@@ -171,7 +174,7 @@ public class CarLookTests
     public void The_explosion_arrows_fly_out_along_their_own_up_faster_and_faster()
     {
         using var host = NewGame();
-        var explosion = Car.GameObject.GetComponent<CarDeathManager>()!.explosionParticle!;
+        var explosion = TheCar.GameObject.GetComponent<CarDeathManager>()!.explosionParticle!;
         var arrows = explosion.GetComponent<ExplosionArrowsEffect>()!;
         explosion.SetActive(true);
         var before = new System.Numerics.Vector3[arrows.sprites.Length];

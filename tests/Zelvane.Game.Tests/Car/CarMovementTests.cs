@@ -1,8 +1,10 @@
 using System.Numerics;
 using Zelvane.Engine;
-using static Zelvane.Game.Tests.Driving.RoundDriver;
+using Zelvane.Game.Car;
+using Zelvane.Game.Round;
+using static Zelvane.Game.Tests.Round.RoundDriver;
 
-namespace Zelvane.Game.Tests.Driving;
+namespace Zelvane.Game.Tests.Car;
 
 public class CarMovementTests
 {
@@ -56,16 +58,16 @@ public class CarMovementTests
         using var host = NewGame();
         NoCrashes();
         StartAndBuildRoad(host);
-        var wheel = Car.wheel!;
+        var wheel = TheCar.wheel!;
         wheel.wheelBeingHeld = true;
         wheel.wheelAngle = wheelAngle;
-        float before = Car.Transform.Rotation;
-        Vector3 p = Car.Transform.Position;
+        float before = TheCar.Transform.Rotation;
+        Vector3 p = TheCar.Transform.Position;
         host.Step();
-        Assert.Equal(applied, Car.currentAngle);
-        float turned = Mathf.NormalizeAngle(Car.Transform.Rotation - before + 180f) - 180f;
+        Assert.Equal(applied, TheCar.currentAngle);
+        float turned = Mathf.NormalizeAngle(TheCar.Transform.Rotation - before + 180f) - 180f;
         Assert.Equal(applied * 0.8f / 60f, turned, 3);
-        Assert.Equal(Car.speed / 60f, Vector3.Distance(p, Car.Transform.Position), 4);
+        Assert.Equal(TheCar.speed / 60f, Vector3.Distance(p, TheCar.Transform.Position), 4);
     }
 
     [Fact]
@@ -78,18 +80,18 @@ public class CarMovementTests
         // A point whose tenth of a second had begun still arrives.
         host.Step(8);
         int score = ScoreHandler.instance!.score;
-        var wheel = Car.wheel!;
+        var wheel = TheCar.wheel!;
         wheel.wheelBeingHeld = true;
         wheel.wheelAngle = 120f;
-        Vector3 p = Car.Transform.Position;
-        float r = Car.Transform.Rotation;
+        Vector3 p = TheCar.Transform.Position;
+        float r = TheCar.Transform.Rotation;
         host.RunSeconds(1f);
-        Assert.Equal(p, Car.Transform.Position);
-        Assert.Equal(r, Car.Transform.Rotation);
+        Assert.Equal(p, TheCar.Transform.Position);
+        Assert.Equal(r, TheCar.Transform.Rotation);
         Assert.Equal(score, ScoreHandler.instance.score);
 
         // Allowed again, it waits its tenth of a second before the next point.
-        Car.canMove = true;
+        TheCar.canMove = true;
         host.Step(3);
         Assert.Equal(score, ScoreHandler.instance.score);
         host.Step(5);
@@ -102,15 +104,15 @@ public class CarMovementTests
         using var host = NewGame();
         NoCrashes();
         var follow = Events.cameraTargetFollow!;
-        Vector3 start = Car.Transform.Position;
-        Car.wheel!.wheelBeingHeld = true;
+        Vector3 start = TheCar.Transform.Position;
+        TheCar.wheel!.wheelBeingHeld = true;
         Play();
         host.Step(20);
         Assert.False(follow.Enabled);
         Assert.Equal(0, ScoreHandler.instance!.score);
         host.Step(12);
         Assert.True(follow.Enabled);
-        Vector3 rolled = Car.Transform.Position - start;
+        Vector3 rolled = TheCar.Transform.Position - start;
         Assert.Equal(0f, rolled.X, 4);
         Assert.InRange(rolled.Y, 2f - 1.5f / 60f * 3f, 2f + 1.5f / 60f * 3f);
     }

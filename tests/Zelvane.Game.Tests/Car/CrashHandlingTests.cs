@@ -1,8 +1,12 @@
 using System.Numerics;
 using Zelvane.Engine;
-using static Zelvane.Game.Tests.Driving.RoundDriver;
+using Zelvane.Game.Car;
+using Zelvane.Game.Round;
+using Zelvane.Game.Sound;
+using Zelvane.Game.Tests.Missions;
+using static Zelvane.Game.Tests.Round.RoundDriver;
 
-namespace Zelvane.Game.Tests.Driving;
+namespace Zelvane.Game.Tests.Car;
 
 public class CrashHandlingTests
 {
@@ -10,15 +14,15 @@ public class CrashHandlingTests
     private static GameTestHost Driving(Action<EngineHost>? beforeStart = null)
     {
         var host = NewGame(beforeStart: beforeStart);
-        var body = Car.GameObject.GetComponent<BoxCollider2D>()!;
+        var body = TheCar.GameObject.GetComponent<BoxCollider2D>()!;
         body.Enabled = false;
         StartAndBuildRoad(host);
-        PlaceOnRoad(Road.pointsMid.Count / 2);
-        Car.wheel!.wheelBeingHeld = true;
+        PlaceOnRoad(TheRoad.pointsMid.Count / 2);
+        TheCar.wheel!.wheelBeingHeld = true;
         host.RunSeconds(2.5f);
         Freeze();
         host.Step();
-        Car.canMove = true;
+        TheCar.canMove = true;
         body.Enabled = true;
         return host;
     }
@@ -26,7 +30,7 @@ public class CrashHandlingTests
     /// <summary>Drives the car into the left edge; the contact is reported in the next frame's physics step.</summary>
     private static void CrashIntoEdge(GameTestHost host)
     {
-        PlaceOnLeftEdge(Road.pointsMid.Count / 2);
+        PlaceOnLeftEdge(TheRoad.pointsMid.Count / 2);
         host.Step();
     }
 
@@ -34,8 +38,7 @@ public class CrashHandlingTests
     public void A_carried_shield_puts_the_car_back_without_ending_anything()
     {
         using var host = Driving();
-        var missions = MissionManager.instance!;
-        int shields = missions.useShieldChecks, scores = missions.scoreChecks;
+        var missions = MissionChecks.On(host);
         int vibrations = host.Engine.App.VibrationCount;
         int shieldHits = CountPlayed(host, SoundName(SoundsManager.MenuButton));
         Shield.isShieldActive = true;
@@ -43,13 +46,13 @@ public class CrashHandlingTests
 
         CrashIntoEdge(host);
 
-        Assert.False(Car.canMove);
+        Assert.False(TheCar.canMove);
         Assert.True(Shield.isShieldTaken);
         Assert.False(Shield.isShieldActive);
-        Assert.Equal(sample, Car.Transform.Position);
+        Assert.Equal(sample, TheCar.Transform.Position);
         Assert.Equal(shieldHits + 1, CountPlayed(host, SoundName(SoundsManager.MenuButton)));
-        Assert.Equal(shields + 1, missions.useShieldChecks);
-        Assert.Equal(scores, missions.scoreChecks);
+        Assert.Equal(1, missions["UseShield"]);
+        Assert.Equal(0, missions["Score"]);
         Assert.Equal(vibrations, host.Engine.App.VibrationCount);
         Assert.False(Gui.gameOverGUI.GameObject.ActiveSelf);
 
@@ -57,28 +60,27 @@ public class CrashHandlingTests
         CrashIntoEdge(host);
         Assert.True(Shield.isShieldTaken);
         Assert.False(Gui.gameOverGUI.GameObject.ActiveSelf);
-        Car.Transform.Position = sample;
+        TheCar.Transform.Position = sample;
 
         host.RunSeconds(1.4f);
         Assert.False(Shield.isShieldTaken);
-        Assert.True(Car.canMove);
+        Assert.True(TheCar.canMove);
     }
 
     [Fact]
     public void The_first_unshielded_crash_offers_the_revive_at_once_with_the_game_over_sound()
     {
         using var host = Driving();
-        var missions = MissionManager.instance!;
-        int scores = missions.scoreChecks;
+        var missions = MissionChecks.On(host);
         int vibrations = host.Engine.App.VibrationCount;
         int games = ScoreHandler.instance!.numberOfGames;
         int score = ScoreHandler.instance.score;
-        var death = Car.GameObject.GetComponent<CarDeathManager>()!;
-        Car.Transform.Rotation = 75f;
+        var death = TheCar.GameObject.GetComponent<CarDeathManager>()!;
+        TheCar.Transform.Rotation = 75f;
 
         CrashIntoEdge(host);
 
-        Assert.False(Car.canMove);
+        Assert.False(TheCar.canMove);
         Assert.True(Gui.gameOverGUI.GameObject.ActiveSelf);
         Assert.Equal(1, CountPlayed(host, SoundName(SoundsManager.GameOver)));
         Assert.Equal(0, CountPlayed(host, SoundName(SoundsManager.Explosion)));
@@ -89,12 +91,12 @@ public class CrashHandlingTests
         Assert.True(death.explosionParticle!.ActiveSelf);
         Assert.Equal(0f, death.explosionParticle.Transform.Rotation);
         Assert.False(death.smoke);
-        Assert.Equal(scores + 1, missions.scoreChecks);
-        Assert.Equal(score + 1, missions.lastScore);
+        Assert.Equal(1, missions["Score"]);
+        Assert.Equal(score + 1, missions.LastScore);
         Assert.Equal(vibrations + 1, host.Engine.App.VibrationCount);
 
         // The road keeps growing behind the offer.
-        Assert.True(Road.IsActiveAndEnabled);
+        Assert.True(TheRoad.IsActiveAndEnabled);
     }
 
     [Fact]
@@ -102,7 +104,7 @@ public class CrashHandlingTests
     {
         using var host = Driving();
         Shield.isCanRevive = false;
-        var death = Car.GameObject.GetComponent<CarDeathManager>()!;
+        var death = TheCar.GameObject.GetComponent<CarDeathManager>()!;
 
         CrashIntoEdge(host);
 
@@ -111,16 +113,16 @@ public class CrashHandlingTests
         Assert.Equal(VelmorGameManager.GameState.gameover, Manager.gameState);
         Assert.Equal(1, CountPlayed(host, SoundName(SoundsManager.Explosion)));
         Assert.False(Gui.gameOverGUI.GameObject.ActiveSelf);
-        int points = Road.pointsMid.Count;
-        Vector3 oldest = Road.pointsMid[0];
+        int points = TheRoad.pointsMid.Count;
+        Vector3 oldest = TheRoad.pointsMid[0];
         int score = ScoreHandler.instance!.score;
 
         // Far from the road's ends, the road would otherwise grow and trim.
-        Car.Transform.Position = Road.marching!.Position;
+        TheCar.Transform.Position = TheRoad.marching!.Position;
         host.RunSeconds(1.05f);
         Assert.True(Gui.gameOverGUI.GameObject.ActiveSelf);
-        Assert.Equal(points, Road.pointsMid.Count);
-        Assert.Equal(oldest, Road.pointsMid[0]);
+        Assert.Equal(points, TheRoad.pointsMid.Count);
+        Assert.Equal(oldest, TheRoad.pointsMid[0]);
         Assert.Equal(score, ScoreHandler.instance.score);
 
         // Later contacts are ignored.
@@ -132,24 +134,24 @@ public class CrashHandlingTests
     public void The_round_ending_crash_after_a_revive_shows_a_fresh_explosion()
     {
         using var host = Driving();
-        var explosion = Car.GameObject.GetComponent<CarDeathManager>()!.explosionParticle!;
+        var explosion = TheCar.GameObject.GetComponent<CarDeathManager>()!.explosionParticle!;
         var arrows = explosion.GetComponent<ExplosionArrowsEffect>()!;
         CrashIntoEdge(host);
         Assert.True(explosion.ActiveSelf);
         host.RunSeconds(2f);
-        Assert.True(Vector3.Distance(arrows.sprites[0].Transform.Position, Car.Transform.Position) > 5f);
+        Assert.True(Vector3.Distance(arrows.sprites[0].Transform.Position, TheCar.Transform.Position) > 5f);
 
         // As after the revive: the car drives again, with no second chance left.
         Shield.isCanRevive = false;
-        PlaceOnRoad(Road.pointsMid.Count / 2);
-        Car.canMove = true;
+        PlaceOnRoad(TheRoad.pointsMid.Count / 2);
+        TheCar.canMove = true;
         host.Step();
         CrashIntoEdge(host);
 
         Assert.True(Events.dead);
         Assert.True(explosion.ActiveSelf);
         foreach (var arrow in arrows.sprites)
-            Assert.True(Vector3.Distance(arrow.Transform.Position, Car.Transform.Position) < 0.5f);
+            Assert.True(Vector3.Distance(arrow.Transform.Position, TheCar.Transform.Position) < 0.5f);
         Assert.True(arrows.flash!.Color.A > 0.5f);
     }
 
@@ -172,7 +174,7 @@ public class CrashHandlingTests
     public void A_shield_that_puts_the_car_back_behind_the_tail_barrier_lets_it_drive_through_and_rearms_the_barrier_behind_it()
     {
         using var host = Driving();
-        var barrier = Car.edge!;
+        var barrier = TheCar.edge!;
         Vector3 b = barrier.Transform.Position;
         Vector3 forward = barrier.Transform.Up;
         // The older sample lies just behind the barrier: close enough that the respawn's enlarged car reaches
@@ -180,7 +182,7 @@ public class CrashHandlingTests
         Shield.positions[0] = b - forward * 0.6f;
         Shield.rotations[0] = new Vector3(0f, 0f, barrier.Transform.Rotation);
         Shield.isShieldActive = true;
-        float speed = Car.speed;
+        float speed = TheCar.speed;
 
         CrashIntoEdge(host);
         Assert.True(Shield.isShieldTaken);
@@ -188,14 +190,14 @@ public class CrashHandlingTests
 
         // Only the barrier can be hit from here on. Through the respawn and the drive past the barrier's line it
         // stays off; it comes back once the car is wholly past it.
-        Road.edgeLeft!.Enabled = false;
-        Road.edgeRight!.Enabled = false;
-        Car.wheel!.wheelBeingHeld = true;
-        Car.wheel.wheelAngle = 0f;
+        TheRoad.edgeLeft!.Enabled = false;
+        TheRoad.edgeRight!.Enabled = false;
+        TheCar.wheel!.wheelBeingHeld = true;
+        TheCar.wheel.wheelAngle = 0f;
         bool armedTooSoon = false;
         host.StepUntil(() =>
         {
-            float rear = Vector3.Dot(Car.Transform.Position - b, forward) - WorldHalfLength;
+            float rear = Vector3.Dot(TheCar.Transform.Position - b, forward) - WorldHalfLength;
             if (barrier.Enabled && rear < 0f) armedTooSoon = true;
             return barrier.Enabled || armedTooSoon;
         }, 400, "the barrier to re-arm");
@@ -204,11 +206,11 @@ public class CrashHandlingTests
 
         host.RunSeconds(0.5f);
         Assert.True(barrier.Enabled);
-        Assert.True(Car.canMove);
+        Assert.True(TheCar.canMove);
         Assert.True(Shield.isCanRevive);
         Assert.False(Gui.gameOverGUI.GameObject.ActiveSelf);
         // The car kept its speed through the respawn.
-        Assert.Equal(speed, Car.speed);
+        Assert.Equal(speed, TheCar.speed);
     }
 
     /// <summary>Half the car body's length.</summary>

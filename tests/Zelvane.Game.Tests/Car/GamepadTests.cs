@@ -1,9 +1,12 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Car;
+using Zelvane.Game.Round;
+using Zelvane.Game.Screens;
 using Zelvane.Game.Tests.Screens;
-using static Zelvane.Game.Tests.Driving.RoundDriver;
+using static Zelvane.Game.Tests.Round.RoundDriver;
 
-namespace Zelvane.Game.Tests.Driving;
+namespace Zelvane.Game.Tests.Car;
 
 /// <summary>A gamepad through the headless backend's input queue, as the desktop backend feeds it from the pad.</summary>
 public class GamepadTests
@@ -82,7 +85,7 @@ public class GamepadTests
         NoCrashes();
         Play();
         host.Step(2);
-        var wheel = Car.wheel!;
+        var wheel = TheCar.wheel!;
         var input = host.Engine.Input;
 
         // Inside the dead zone nothing happens.
@@ -128,10 +131,10 @@ public class GamepadTests
     {
         using var host = NewGame();
         StartAndBuildRoad(host);
-        float heading = Car.Transform.Rotation;
+        float heading = TheCar.Transform.Rotation;
         host.Engine.Input.Enqueue(InputEvent.LeftStick(new Vector2(0.7f, -0.2f)));
         host.RunSeconds(0.5f);
         // Pushed right, the car turns clockwise (its rotation goes down).
-        Assert.True(SteeringWheel.SmallestTurn(heading, Car.Transform.Rotation) < -5f);
+        Assert.True(SteeringWheel.SmallestTurn(heading, TheCar.Transform.Rotation) < -5f);
     }
 }

@@ -1,9 +1,13 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Autopilot;
+using Zelvane.Game.Car;
+using Zelvane.Game.Pickups;
+using Zelvane.Game.Screens;
 using Zelvane.Game.Tests.Screens;
-using static Zelvane.Game.Tests.Driving.RoundDriver;
+using static Zelvane.Game.Tests.Round.RoundDriver;
 
-namespace Zelvane.Game.Tests.Driving;
+namespace Zelvane.Game.Tests.Car;
 
 /// <summary>
 /// Every way a player found to leave the road ends the round's driving: steered hard from the press of play,
@@ -39,7 +43,7 @@ public class RoadEscapeTests
         {
             _turnTo = turnDegrees;
             _turned = 0f;
-            _lastHeading = Car.Transform.Rotation;
+            _lastHeading = TheCar.Transform.Rotation;
             _holding = true;
             var input = _host.Engine.Input;
             if (_hand == Hand.Keys)
@@ -47,7 +51,7 @@ public class RoadEscapeTests
                 input.Enqueue(InputEvent.KeyDown(Key.Left));
                 return;
             }
-            var wheel = Car.wheel!;
+            var wheel = TheCar.wheel!;
             _finger.Press(input, wheel.centerPoint, 100f, 90f);
         }
 
@@ -55,7 +59,7 @@ public class RoadEscapeTests
         public void Frame()
         {
             if (!_holding) return;
-            float heading = Car.Transform.Rotation;
+            float heading = TheCar.Transform.Rotation;
             _turned += SteeringWheel.SmallestTurn(_lastHeading, heading);
             _lastHeading = heading;
             if (_turned >= _turnTo)
@@ -63,7 +67,7 @@ public class RoadEscapeTests
                 Straighten();
                 return;
             }
-            if (_hand == Hand.Mouse && _finger.IsDown && Car.wheel!.wheelAngle > -CarMovementManager.MaxWheelAngle - 20f)
+            if (_hand == Hand.Mouse && _finger.IsDown && TheCar.wheel!.wheelAngle > -CarMovementManager.MaxWheelAngle - 20f)
                 _finger.TurnBy(_host.Engine.Input, -25f);
         }
 
@@ -71,7 +75,7 @@ public class RoadEscapeTests
         private void Straighten()
         {
             var input = _host.Engine.Input;
-            var wheel = Car.wheel!;
+            var wheel = TheCar.wheel!;
             if (_hand == Hand.Mouse)
             {
                 for (float left = -wheel.wheelAngle; MathF.Abs(left) > 0.5f; left -= MathF.Sign(left) * MathF.Min(45f, MathF.Abs(left)))
@@ -111,10 +115,10 @@ public class RoadEscapeTests
     /// </summary>
     private static bool OffRoad()
     {
-        var mid = new List<Vector3>(Road.pointsMid);
-        if (!Car.edge!.Enabled)
+        var mid = new List<Vector3>(TheRoad.pointsMid);
+        if (!TheCar.edge!.Enabled)
             mid.Insert(0, mid[0] - Vector3.Normalize(mid[1] - mid[0]) * CarDeathManager.TailGrace);
-        Vector2 p = new(Car.Transform.Position.X, Car.Transform.Position.Y);
+        Vector2 p = new(TheCar.Transform.Position.X, TheCar.Transform.Position.Y);
         float best = float.MaxValue;
         for (int i = 0; i < mid.Count - 1; i++)
         {
@@ -123,11 +127,11 @@ public class RoadEscapeTests
             float u = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-12f), 0f, 1f);
             best = MathF.Min(best, Vector2.Distance(p, a + ab * u));
         }
-        return best > Road.lineWidth;
+        return best > TheRoad.lineWidth;
     }
 
     /// <summary>The round is being driven: the car moves and scores, nothing covers it.</summary>
-    private static bool Running() => Car.canMove && !Shield.isShieldTaken && !Gui.gameOverGUI.GameObject.ActiveSelf && !Events.dead;
+    private static bool Running() => TheCar.canMove && !Shield.isShieldTaken && !Gui.gameOverGUI.GameObject.ActiveSelf && !Events.dead;
 
     /// <summary>
     /// Runs frames while the hand does its work; fails if the car is ever off the road for longer than the grace
@@ -143,9 +147,9 @@ public class RoadEscapeTests
             host.Step();
             if (!Running()) return;
             offFor = OffRoad() ? offFor + 1f / 60f : 0f;
-            Assert.True(offFor <= GraceSeconds, $"{what}: the car left the road at {Car.Transform.Position} and the round ran on.");
+            Assert.True(offFor <= GraceSeconds, $"{what}: the car left the road at {TheCar.Transform.Position} and the round ran on.");
         }
-        Assert.Fail($"{what}: the round still ran after {seconds} s, the car at {Car.Transform.Position}.");
+        Assert.Fail($"{what}: the round still ran after {seconds} s, the car at {TheCar.Transform.Position}.");
     }
 
     private static GameTestHost Started(float sensitivity)
@@ -154,7 +158,7 @@ public class RoadEscapeTests
         host.Step();
         Play();
         host.Step();
-        Assert.Equal(sensitivity, Car.sensivityModifier);
+        Assert.Equal(sensitivity, TheCar.sensivityModifier);
         return host;
     }
 
@@ -186,7 +190,7 @@ public class RoadEscapeTests
         {
             hand.Frame();
             host.Step();
-            Assert.False(Running() && OffRoad(), $"the car left the road at {Car.Transform.Position}");
+            Assert.False(Running() && OffRoad(), $"the car left the road at {TheCar.Transform.Position}");
         }
     }
 
@@ -228,8 +232,8 @@ public class RoadEscapeTests
         if (putBackBehindTheTail)
         {
             // As the game would do it if the tail had been trimmed past the older sample: the barrier goes off.
-            Vector3 along = Vector3.Normalize(Road.pointsMid[1] - Road.pointsMid[0]);
-            Shield.positions[0] = Road.pointsMid[0] - along * 1.6f;
+            Vector3 along = Vector3.Normalize(TheRoad.pointsMid[1] - TheRoad.pointsMid[0]);
+            Shield.positions[0] = TheRoad.pointsMid[0] - along * 1.6f;
             Shield.rotations[0] = new Vector3(0f, 0f, MathF.Atan2(-along.X, along.Y) * Mathf.Rad2Deg);
         }
         var ads = AdManager._Ad!;
@@ -240,7 +244,7 @@ public class RoadEscapeTests
         var countdown = host.Find<ReviveCanvas>().backgroundPanel!;
         host.StepUntil(() => !countdown.ActiveSelf, 400, "the end of the countdown");
         Assert.False(Shield.isCanRevive);
-        Assert.Equal(putBackBehindTheTail, !Car.edge!.Enabled);
+        Assert.Equal(putBackBehindTheTail, !TheCar.edge!.Enabled);
 
         // The countdown is over: turned round to drive out through the road's tail.
         hand.Hold();
@@ -260,23 +264,23 @@ public class RoadEscapeTests
         using var host = NewGame();
         StartAndBuildRoad(host);
         // Edges and barrier switched off: only the last line of defence is left.
-        Road.edgeLeft!.Enabled = false;
-        Road.edgeRight!.Enabled = false;
-        Car.edge!.Enabled = false;
-        int index = Road.pointsMid.Count / 2;
-        Vector3 side = Vector3.Normalize(Road.pointsRight[index] - Road.pointsLeft[index]);
+        TheRoad.edgeLeft!.Enabled = false;
+        TheRoad.edgeRight!.Enabled = false;
+        TheCar.edge!.Enabled = false;
+        int index = TheRoad.pointsMid.Count / 2;
+        Vector3 side = Vector3.Normalize(TheRoad.pointsRight[index] - TheRoad.pointsLeft[index]);
         // Near an edge but on the road it drives on.
         PlaceOnRoad(index);
-        Car.Transform.Position += side * 0.9f;
+        TheCar.Transform.Position += side * 0.9f;
         host.Step(3);
-        Assert.True(Car.canMove);
+        Assert.True(TheCar.canMove);
 
         // (Behind a switched-off barrier a little of the road's first stretch still counts.)
-        Car.Transform.Position = behindTail < 0f
-            ? Road.pointsMid[0] + Vector3.Normalize(Road.pointsMid[0] - Road.pointsMid[1]) * (CarDeathManager.TailGrace - behindTail)
-            : Road.pointsMid[index] + side * across;
+        TheCar.Transform.Position = behindTail < 0f
+            ? TheRoad.pointsMid[0] + Vector3.Normalize(TheRoad.pointsMid[0] - TheRoad.pointsMid[1]) * (CarDeathManager.TailGrace - behindTail)
+            : TheRoad.pointsMid[index] + side * across;
         host.Step();
-        Assert.False(Car.canMove);
+        Assert.False(TheCar.canMove);
         Assert.True(Gui.gameOverGUI.GameObject.ActiveSelf);
     }
 
@@ -285,7 +289,7 @@ public class RoadEscapeTests
     {
         using var host = NewGame();
         StartAndBuildRoad(host);
-        var barrier = Car.edge!;
+        var barrier = TheCar.edge!;
         var zone = host.Find<ObstacleTrigger>();
         var t = barrier.Transform;
         Vector3 Ahead(float along, float across) => t.Position + t.Up * along + t.Right * across;
@@ -299,14 +303,14 @@ public class RoadEscapeTests
         // Through the real contacts: a car leaving backwards leaves the barrier off.
         Freeze();
         barrier.Enabled = false;
-        Car.Transform.Position = Ahead(-3f, 0f);
+        TheCar.Transform.Position = Ahead(-3f, 0f);
         host.Step(2);
-        Car.Transform.Position = Ahead(-20f, 0f);
+        TheCar.Transform.Position = Ahead(-20f, 0f);
         host.Step(2);
         Assert.False(barrier.Enabled);
-        Car.Transform.Position = Ahead(-3f, 0f);
+        TheCar.Transform.Position = Ahead(-3f, 0f);
         host.Step(2);
-        Car.Transform.Position = Ahead(2f, 0f);
+        TheCar.Transform.Position = Ahead(2f, 0f);
         host.Step(2);
         Assert.True(barrier.Enabled);
     }

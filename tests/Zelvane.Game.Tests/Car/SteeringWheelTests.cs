@@ -1,12 +1,16 @@
 using System.Numerics;
 using Zelvane.Engine;
-using static Zelvane.Game.Tests.Driving.RoundDriver;
+using Zelvane.Game.Car;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Scene;
+using Zelvane.Game.Sound;
+using static Zelvane.Game.Tests.Round.RoundDriver;
 
-namespace Zelvane.Game.Tests.Driving;
+namespace Zelvane.Game.Tests.Car;
 
 public class SteeringWheelTests
 {
-    private static SteeringWheel Wheel => Car.wheel!;
+    private static SteeringWheel Wheel => TheCar.wheel!;
 
     /// <summary>A round under way with the wheel shown and its centre known; the car can't crash.</summary>
     private static GameTestHost WheelReady()

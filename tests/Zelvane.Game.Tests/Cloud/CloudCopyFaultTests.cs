@@ -1,4 +1,7 @@
 using System.Text;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Screens;
+using Zelvane.Game.Services;
 using Zelvane.Game.Tests.Screens;
 
 namespace Zelvane.Game.Tests.Cloud;

@@ -1,3 +1,6 @@
+using Zelvane.Game.Progress;
+using Zelvane.Game.Screens;
+using Zelvane.Game.Services;
 using Zelvane.Game.Tests.Screens;
 
 namespace Zelvane.Game.Tests.Cloud;

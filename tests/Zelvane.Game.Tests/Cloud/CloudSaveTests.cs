@@ -1,5 +1,10 @@
 using System.Text;
 using System.Text.Json;
+using Zelvane.Game.Missions;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Scene;
+using Zelvane.Game.Screens;
+using Zelvane.Game.Services;
 using Zelvane.Game.Tests.Screens;
 
 namespace Zelvane.Game.Tests.Cloud;

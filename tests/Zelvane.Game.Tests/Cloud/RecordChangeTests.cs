@@ -1,6 +1,8 @@
 using Zelvane.Engine;
+using Zelvane.Game.Missions;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Screens;
 using Zelvane.Game.Tests.Garage;
-using Zelvane.Game.Tests.Screens;
 using static Zelvane.Game.Tests.Cloud.CloudDriver;
 
 namespace Zelvane.Game.Tests.Cloud;

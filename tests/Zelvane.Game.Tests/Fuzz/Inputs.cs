@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text;
 using CsCheck;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Services;
 
 namespace Zelvane.Game.Tests.Fuzz;
 

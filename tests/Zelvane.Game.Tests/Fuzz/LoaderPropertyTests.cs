@@ -1,4 +1,6 @@
 using CsCheck;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Services;
 
 namespace Zelvane.Game.Tests.Fuzz;
 

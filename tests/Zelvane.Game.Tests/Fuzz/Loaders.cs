@@ -1,5 +1,7 @@
 using System.Text;
 using Zelvane.Engine;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Services;
 
 namespace Zelvane.Game.Tests.Fuzz;
 

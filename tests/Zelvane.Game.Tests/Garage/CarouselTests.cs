@@ -1,5 +1,8 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Garage;
+using Zelvane.Game.Scene;
+using Zelvane.Game.Screens;
 using Zelvane.Game.Tests.Screens;
 
 namespace Zelvane.Game.Tests.Garage;

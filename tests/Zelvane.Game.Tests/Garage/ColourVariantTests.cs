@@ -1,5 +1,9 @@
 using Zelvane.Engine;
-using Zelvane.Game.Tests.Driving;
+using Zelvane.Game.Car;
+using Zelvane.Game.Garage;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Screens;
+using Zelvane.Game.Tests.Round;
 using Zelvane.Game.Tests.Screens;
 
 namespace Zelvane.Game.Tests.Garage;

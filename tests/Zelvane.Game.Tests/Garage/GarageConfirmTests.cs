@@ -1,5 +1,7 @@
 using Zelvane.Engine;
-using Zelvane.Game.Tests.Driving;
+using Zelvane.Game.Garage;
+using Zelvane.Game.Screens;
+using Zelvane.Game.Tests.Round;
 using Zelvane.Game.Tests.Screens;
 
 namespace Zelvane.Game.Tests.Garage;

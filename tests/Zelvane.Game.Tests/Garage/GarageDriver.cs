@@ -1,5 +1,7 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Garage;
+using Zelvane.Game.Progress;
 using Zelvane.Game.Tests.Screens;
 
 namespace Zelvane.Game.Tests.Garage;

@@ -1,6 +1,12 @@
 using Zelvane.Engine;
-using Zelvane.Game.Tests.Driving;
+using Zelvane.Game.Car;
+using Zelvane.Game.Garage;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Screens;
+using Zelvane.Game.Sound;
+using Zelvane.Game.Tests.Round;
 using Zelvane.Game.Tests.Screens;
+using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Tests.Garage;
 
@@ -249,7 +255,7 @@ public sealed class GarageScreenTests
         using var host = RoundDriver.NewGame();
         host.Data().unlockCarArr[2] = true;
         RoundDriver.Play();
-        host.StepUntil(() => RoundDriver.Car.canMove, 600, "the round start");
+        host.StepUntil(() => RoundDriver.TheCar.canMove, 600, "the round start");
         host.RunSeconds(1f);
         Pickups.PickupDriver.CrashIntoLeftEdge(host);
         host.Click(host.ButtonIn("GameOverGUI", "ShopButton"));
@@ -262,7 +268,7 @@ public sealed class GarageScreenTests
 
         var menu = MainMenuGUI.instance!;
         host.Click(menu.playButton);
-        host.StepUntil(() => MainMenuGUI.instance != menu && RoundDriver.Car.canMove, 600, "the next round in a fresh scene");
+        host.StepUntil(() => MainMenuGUI.instance != menu && RoundDriver.TheCar.canMove, 600, "the next round in a fresh scene");
         Assert.Equal(2, host.Data().useCarIndex);
         Assert.Same(CarGraphicsManager.instance!.carSpriteList[2], CarGraphicsManager.instance.spriteRenderer!.Sprite);
         Assert.False(host.Find<ShopCamera>().currentCamera!.Enabled);

@@ -1,3 +1,4 @@
+using Zelvane.Game.Missions;
 using static Zelvane.Game.Tests.Missions.MissionDriver;
 
 namespace Zelvane.Game.Tests.Missions;

@@ -1,5 +1,8 @@
 using Zelvane.Engine;
-using Zelvane.Game.Tests.Driving;
+using Zelvane.Game.Missions;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Screens;
+using Zelvane.Game.Tests.Round;
 
 namespace Zelvane.Game.Tests.Missions;
 

@@ -1,6 +1,13 @@
-using Zelvane.Game.Tests.Driving;
+using Zelvane.Game.Missions;
+using Zelvane.Game.Pickups;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Round;
+using Zelvane.Game.Screens;
+using Zelvane.Game.Sound;
 using Zelvane.Game.Tests.Pickups;
+using Zelvane.Game.Tests.Round;
 using Zelvane.Game.Tests.Screens;
+using Zelvane.Game.UI;
 using static Zelvane.Game.Tests.Missions.MissionDriver;
 
 namespace Zelvane.Game.Tests.Missions;
@@ -12,7 +19,7 @@ public sealed class MissionProgressTests
     private static void PlayRound(GameTestHost host)
     {
         RoundDriver.Play();
-        host.StepUntil(() => PickupDriver.Car.canMove && PickupDriver.Shield.positions.Count > 0, 600, "the round start");
+        host.StepUntil(() => PickupDriver.TheCar.canMove && PickupDriver.Shield.positions.Count > 0, 600, "the round start");
     }
 
     /// <summary>From the game-over screen back to a fresh scene's menu with the play-again button.</summary>
@@ -37,7 +44,7 @@ public sealed class MissionProgressTests
         Assert.Equal(new[] { true, false, false }, Saved.isClearMissionArr);
         Assert.Equal($"{rows[play].description} ({rows[play].unit}/{rows[play].unit})", Menu.missionTextArr[0].Text);
 
-        var car = PickupDriver.Car;
+        var car = PickupDriver.TheCar;
         car.canMove = false;
         PickupDriver.Drop(host, PowerUp.PowerUpType.diamond, car.Transform.Position);
         host.Step(2);
@@ -48,12 +55,12 @@ public sealed class MissionProgressTests
         Assert.True(Saved.isClearMissionArr[1]);
         car.canMove = true;
 
-        int scoreChecks = Mission.scoreChecks;
+        var checks = MissionChecks.On(host);
         PickupDriver.Shield.isShieldActive = true;
         PickupDriver.CrashIntoLeftEdge(host);
         Assert.Equal(1, DayRecord.todayUseShield);
         Assert.True(Saved.isClearMissionArr[2]);
-        Assert.Equal(scoreChecks, Mission.scoreChecks); // an absorbed crash reports no score
+        Assert.Equal(0, checks["Score"]); // an absorbed crash reports no score
 
         // Back on the menu after the round, the three rewards and the bonus are ready.
         host.RunSeconds(1.5f);
@@ -75,8 +82,9 @@ public sealed class MissionProgressTests
         PlayRound(host);
         host.RunSeconds(0.5f);
         ScoreHandler.instance!.score = score;
+        var checks = MissionChecks.On(host);
         PickupDriver.CrashIntoLeftEdge(host);
-        Assert.Equal(score + 1, Mission.lastScore);
+        Assert.Equal(score + 1, checks.LastScore);
         Assert.Equal(completed, DayRecord.isClearMissionArr[1]);
         Assert.Equal(completed, Saved.isClearMissionArr[1]);
         Assert.False(DayRecord.isClearMissionArr[2]);

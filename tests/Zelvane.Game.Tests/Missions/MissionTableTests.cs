@@ -1,3 +1,5 @@
+using Zelvane.Game.Missions;
+
 namespace Zelvane.Game.Tests.Missions;
 
 /// <summary>The shipped mission table and the reader's handling of its format.</summary>

@@ -1,5 +1,11 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Car;
+using Zelvane.Game.Pickups;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Road;
+using Zelvane.Game.Round;
+using Zelvane.Game.Sound;
 using Zelvane.Game.Tests.Screens;
 
 namespace Zelvane.Game.Tests.Pickups;
@@ -7,7 +13,7 @@ namespace Zelvane.Game.Tests.Pickups;
 /// <summary>Puts pick-ups and the car where a test wants them on the real scene, and starts and crashes rounds.</summary>
 internal static class PickupDriver
 {
-    public static CarMovementManager Car => CarMovementManager.instance!;
+    public static CarMovementManager TheCar => CarMovementManager.instance!;
     public static ShieldManager Shield => ShieldManager.instance!;
     public static GameData LiveRecord => DataController.instance!.GetGameData();
 
@@ -24,18 +30,18 @@ internal static class PickupDriver
     {
         host.Step();
         VelmorGameManager.instance!.StartGame();
-        host.StepUntil(() => Car.canMove && Shield.positions.Count > 0, 600, "the round start");
+        host.StepUntil(() => TheCar.canMove && Shield.positions.Count > 0, 600, "the round start");
     }
 
     /// <summary>Moves the car onto the road's left edge near it, so the next frame's physics reports the crash.</summary>
     public static void CrashIntoLeftEdge(GameTestHost host)
     {
         var road = PathGenerator.instance!;
-        Vector3 car = Car.Transform.Position;
+        Vector3 car = TheCar.Transform.Position;
         int best = 0;
         for (int i = 0; i < road.pointsLeft.Count; i++)
             if (Vector3.DistanceSquared(road.pointsLeft[i], car) < Vector3.DistanceSquared(road.pointsLeft[best], car)) best = i;
-        Car.Transform.Position = road.pointsLeft[best];
+        TheCar.Transform.Position = road.pointsLeft[best];
         host.Step();
     }
 

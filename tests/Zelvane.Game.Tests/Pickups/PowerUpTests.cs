@@ -1,5 +1,9 @@
 using System.Numerics;
-using Xunit;
+using Zelvane.Game.Pickups;
+using Zelvane.Game.Road;
+using Zelvane.Game.Round;
+using Zelvane.Game.Sound;
+using Zelvane.Game.Tests.Missions;
 using static Zelvane.Game.Tests.Pickups.PickupDriver;
 
 namespace Zelvane.Game.Tests.Pickups;
@@ -14,22 +18,22 @@ public sealed class PowerUpTests
     {
         using var host = new GameTestHost();
         host.Step();
-        Car.canMove = false;
+        TheCar.canMove = false;
         var d = LiveRecord;
         int coins = d.coinAmount, lifetime = d.getCoinAmount, round = GameEventsCollection.instance!.getCoinCount;
-        int checks = MissionManager.instance!.getCoinChecks;
+        var checks = MissionChecks.On(host);
 
-        var diamond = Drop(host, PowerUp.PowerUpType.diamond, Car.Transform.Position);
+        var diamond = Drop(host, PowerUp.PowerUpType.diamond, TheCar.Transform.Position);
         host.Step();
         Assert.True(diamond.taken && diamond.destroying);
         Assert.Equal((coins + 1, lifetime + 1, round + 1), (d.coinAmount, d.getCoinAmount, GameEventsCollection.instance.getCoinCount));
-        Assert.Equal(checks + 1, MissionManager.instance.getCoinChecks);
+        Assert.Equal(1, checks["GetCoin"]);
         Assert.Equal(1, Played(host, Clip(SoundsManager.CollectDiamond)));
 
         // Out of the car and back in: a fresh contact, ignored.
-        diamond.Transform.Position = Car.Transform.Position + Aside;
+        diamond.Transform.Position = TheCar.Transform.Position + Aside;
         host.Step(2);
-        diamond.Transform.Position = Car.Transform.Position;
+        diamond.Transform.Position = TheCar.Transform.Position;
         host.Step(2);
         Assert.Equal((coins + 1, lifetime + 1, round + 1), (d.coinAmount, d.getCoinAmount, GameEventsCollection.instance.getCoinCount));
         Assert.Equal(1, Played(host, Clip(SoundsManager.CollectDiamond)));
@@ -42,12 +46,12 @@ public sealed class PowerUpTests
     {
         using var host = new GameTestHost();
         host.Step();
-        Car.canMove = false;
+        TheCar.canMove = false;
         int before = LiveRecord.getShieldAmount;
-        Drop(host, PowerUp.PowerUpType.shield, Car.Transform.Position);
+        Drop(host, PowerUp.PowerUpType.shield, TheCar.Transform.Position);
         host.Step();
         Assert.True(Shield.isShieldActive);
-        Drop(host, PowerUp.PowerUpType.shield, Car.Transform.Position);
+        Drop(host, PowerUp.PowerUpType.shield, TheCar.Transform.Position);
         host.Step();
         Assert.True(Shield.isShieldActive);
         Assert.Equal(before + 2, LiveRecord.getShieldAmount);
@@ -60,8 +64,8 @@ public sealed class PowerUpTests
     {
         using var host = new GameTestHost();
         host.Step();
-        Car.canMove = false;
-        var diamond = Drop(host, PowerUp.PowerUpType.diamond, Car.Transform.Position);
+        TheCar.canMove = false;
+        var diamond = Drop(host, PowerUp.PowerUpType.diamond, TheCar.Transform.Position);
         Vector3 picture0 = diamond.powerupSprite!.Transform.Position;
         Vector3 shadow0 = diamond.shadowSprite!.Transform.Position;
         Assert.Equal(1f, diamond.powerupSprite.Color.A);
@@ -89,8 +93,8 @@ public sealed class PowerUpTests
     {
         using var host = new GameTestHost();
         host.Step();
-        Car.canMove = false;
-        var pickup = Drop(host, PowerUp.PowerUpType.diamond, Car.Transform.Position + Aside - new Vector3(0f, below, 0f));
+        TheCar.canMove = false;
+        var pickup = Drop(host, PowerUp.PowerUpType.diamond, TheCar.Transform.Position + Aside - new Vector3(0f, below, 0f));
         host.Step();
         Assert.Equal(passed, pickup.destroying);
         Assert.False(pickup.taken);
@@ -101,12 +105,12 @@ public sealed class PowerUpTests
     {
         using var host = new GameTestHost();
         host.Step();
-        Car.canMove = false;
-        var pickup = Drop(host, PowerUp.PowerUpType.diamond, Car.Transform.Position + Aside - new Vector3(0f, 10.5f, 0f));
+        TheCar.canMove = false;
+        var pickup = Drop(host, PowerUp.PowerUpType.diamond, TheCar.Transform.Position + Aside - new Vector3(0f, 10.5f, 0f));
         host.Step();
         Assert.True(pickup.destroying);
         host.RunSeconds(3f);
-        pickup.Transform.Position = Car.Transform.Position;
+        pickup.Transform.Position = TheCar.Transform.Position;
         host.Step();
         Assert.True(pickup.taken);
         host.RunSeconds(6.8f);
@@ -120,8 +124,8 @@ public sealed class PowerUpTests
     {
         using var host = new GameTestHost();
         host.Step();
-        Car.canMove = false;
-        var pickup = Drop(host, PowerUp.PowerUpType.shield, Car.Transform.Position + Aside + new Vector3(0f, 3f, 0f));
+        TheCar.canMove = false;
+        var pickup = Drop(host, PowerUp.PowerUpType.shield, TheCar.Transform.Position + Aside + new Vector3(0f, 3f, 0f));
         host.RunSeconds(15f);
         Assert.False(pickup.GameObject.IsDestroyed);
         Assert.Equal(10f, pickup.destroyingTimer);
@@ -134,12 +138,12 @@ public sealed class PowerUpTests
         var road = PathGenerator.instance!;
         host.StepUntil(() => road.reachedWorldSize, 2000, "the road's starting length");
         StartRound(host);                                           // the road and what lies on it show
-        Car.canMove = false;
+        TheCar.canMove = false;
         var served = LayUntil(host, road, _ => true);
         var original = (served.kind == PowerUp.PowerUpType.diamond ? road.diamond! : road.shield!).GetComponent<PowerUp>()!;
         Vector3 pictureAt = served.powerupSprite!.Transform.LocalPosition;
 
-        served.Transform.Position = Car.Transform.Position;
+        served.Transform.Position = TheCar.Transform.Position;
         host.Step();
         Assert.True(served.taken);
         host.RunSeconds(10.5f);

@@ -1,6 +1,13 @@
 using System.Numerics;
-using Xunit;
 using Zelvane.Engine;
+using Zelvane.Game.Car;
+using Zelvane.Game.Pickups;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Road;
+using Zelvane.Game.Round;
+using Zelvane.Game.Scene;
+using Zelvane.Game.Screens;
+using Zelvane.Game.Tests.Missions;
 using Zelvane.Game.Tests.Screens;
 using static Zelvane.Game.Tests.Pickups.PickupDriver;
 
@@ -31,6 +38,7 @@ public sealed class ReviveTests
     public void AFullyWatchedVideoRevivesAfterAThreeTwoOneCountdown()
     {
         using var host = CrashedWithOffer();
+        var checks = MissionChecks.On(host);
         host.StepUntil(() => Ads.rewardedAd != null, 120, "a loaded video");
         int revives = LiveRecord.overGameAmount;
         int loads = Ads.Service.LoadRequests;
@@ -49,28 +57,28 @@ public sealed class ReviveTests
         Assert.Equal(revives + 1, LiveRecord.overGameAmount);
         Assert.Equal(revives + 1, GameDataFile.Parse(File.ReadAllBytes(SavedPath(host)))!.overGameAmount);
         Assert.False(Shield.isCanRevive);
-        Assert.Equal(1, MissionManager.instance!.reviveChecks);
+        Assert.Equal(1, checks["Revive"]);
         Assert.Equal(loads + 1, Ads.Service.LoadRequests);
         Assert.False(GameOver.GameObject.ActiveSelf);
         Assert.True(revive.backgroundPanel!.ActiveSelf);
         Assert.Equal("3", revive.countText!.Text);
         Assert.True(InGameGUI.instance!.scoreText.GameObject.ActiveSelf); // the countdown does not hide the score
 
-        Vector3 restored = Car.Transform.Position;
+        Vector3 restored = TheCar.Transform.Position;
         host.RunSeconds(0.95f);
         Assert.Equal("3", revive.countText.Text);
         host.RunSeconds(0.1f);
         Assert.Equal("2", revive.countText.Text);
         host.RunSeconds(1f);
         Assert.Equal("1", revive.countText.Text);
-        Assert.True(Car.canMove); // the respawn has ended ...
-        Assert.Equal(restored, Car.Transform.Position); // ... but the car waits for the panel
+        Assert.True(TheCar.canMove); // the respawn has ended ...
+        Assert.Equal(restored, TheCar.Transform.Position); // ... but the car waits for the panel
         host.RunSeconds(1f);
         Assert.False(revive.backgroundPanel.ActiveSelf);
         Assert.True(InGameGUI.instance!.scoreText.GameObject.ActiveSelf);
         host.Step(5);
-        Assert.NotEqual(restored, Car.Transform.Position);
-        Assert.True(Car.GameObject.GetComponent<CarDeathManager>()!.smoke);
+        Assert.NotEqual(restored, TheCar.Transform.Position);
+        Assert.True(TheCar.GameObject.GetComponent<CarDeathManager>()!.smoke);
 
         // The next crash without a shield ends the round, with no offer.
         CrashIntoLeftEdge(host);
@@ -90,7 +98,7 @@ public sealed class ReviveTests
         host.StepUntil(() => overlay.Closed, 600, "the end of the video");
         host.StepUntil(() => !revive.backgroundPanel!.ActiveSelf, 600, "the end of the countdown");
         host.Step(5);
-        var wreck = Car.GameObject.GetComponent<CarWreckLook>()!;
+        var wreck = TheCar.GameObject.GetComponent<CarWreckLook>()!;
         Assert.False(wreck.IsWrecked);
 
         // The blast of the crash that offered the revive is still up; a shield's respawn is no wreck.
@@ -102,7 +110,7 @@ public sealed class ReviveTests
         Assert.False(wreck.smoke!.Emitting);
         host.StepUntil(() => !Shield.isShieldTaken, 120, "the end of the respawn");
         host.Step();
-        Assert.True(Car.canMove);
+        Assert.True(TheCar.canMove);
         Assert.False(wreck.IsWrecked);
         Assert.Equal(Color.White, wreck.picture!.Color);
     }
@@ -124,7 +132,7 @@ public sealed class ReviveTests
         Assert.Equal(revives, LiveRecord.overGameAmount);
         Assert.True(Shield.isCanRevive);
         Assert.True(GameOver.GameObject.ActiveSelf && GameOver.reviveButton.GameObject.ActiveSelf);
-        Assert.False(Car.canMove);
+        Assert.False(TheCar.canMove);
         Assert.Equal(loads + 1, Ads.Service.LoadRequests);
         Assert.NotNull(Ads.rewardedAd); // the next video is ready for another try
     }
@@ -153,7 +161,7 @@ public sealed class ReviveTests
         Assert.True(Shield.isCanRevive);
 
         // Not stuck: playing again still leaves for a fresh scene, where the next round starts.
-        var oldCar = Car;
+        var oldCar = TheCar;
         Press(host, ButtonUnder(GameOver, "PlayButton"));
         host.Step();
         Assert.False(oldCar.IsAlive);
@@ -187,18 +195,18 @@ public sealed class ReviveTests
         Vector3 along = Vector3.Normalize(road.pointsMid[1] - road.pointsMid[0]);
         Shield.positions[0] = road.pointsMid[0] - along * 1.6f;
         Shield.rotations[0] = new Vector3(0f, 0f, MathF.Atan2(-along.X, along.Y) * Mathf.Rad2Deg);
-        var death = Car.GameObject.GetComponent<CarDeathManager>()!;
+        var death = TheCar.GameObject.GetComponent<CarDeathManager>()!;
 
         Press(host, GameOver.reviveButton);
         var overlay = Ads.Service.Current!;
         host.StepUntil(() => overlay.Closed, 600, "the end of the video");
-        var barrier = Car.edge!;
-        Assert.True(Car.Transform.Position.Y < barrier.Transform.Position.Y);
+        var barrier = TheCar.edge!;
+        Assert.True(TheCar.Transform.Position.Y < barrier.Transform.Position.Y);
         Assert.False(barrier.Enabled);
 
         host.RunSeconds(5f);
-        Assert.True(Car.canMove);
-        Assert.True(Car.Transform.Position.Y > barrier.Transform.Position.Y, "the car drove past the barrier's line");
+        Assert.True(TheCar.canMove);
+        Assert.True(TheCar.Transform.Position.Y > barrier.Transform.Position.Y, "the car drove past the barrier's line");
         Assert.False(death.isDead);
         Assert.False(GameOver.GameObject.ActiveSelf);
     }
@@ -217,7 +225,7 @@ public sealed class ReviveTests
         Assert.True(GUIManager.instance!.pauseGUI.GameObject.ActiveSelf);
         Press(host, ButtonUnder(GUIManager.instance.pauseGUI, "HomeButton"));
         host.Step();
-        var car = Car;
+        var car = TheCar;
         Vector3 start = car.Transform.Position;
         host.RunSeconds(3f);
 

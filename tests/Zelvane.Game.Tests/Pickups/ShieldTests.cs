@@ -1,6 +1,8 @@
 using System.Numerics;
-using Xunit;
 using Zelvane.Engine;
+using Zelvane.Game.Car;
+using Zelvane.Game.Pickups;
+using Zelvane.Game.Screens;
 using static Zelvane.Game.Tests.Pickups.PickupDriver;
 
 namespace Zelvane.Game.Tests.Pickups;
@@ -19,7 +21,7 @@ public sealed class ShieldTests
         Shield.isShieldActive = true;
         CrashIntoLeftEdge(host);
         Assert.True(Shield.isShieldTaken);
-        Assert.Equal(first, Car.Transform.Position);
+        Assert.Equal(first, TheCar.Transform.Position);
         Assert.False(Shield.isShieldActive);
         Assert.False(Shield.shieldSprite!.Enabled); // hidden in the crash's own frame
         Assert.False(GUIManager.instance!.gameOverGUI.GameObject.ActiveSelf);
@@ -30,23 +32,23 @@ public sealed class ShieldTests
     {
         using var host = new GameTestHost();
         StartRound(host);
-        Car.GameObject.GetComponent<BoxCollider2D>()!.Enabled = false; // drive anywhere without crashing
+        TheCar.GameObject.GetComponent<BoxCollider2D>()!.Enabled = false; // drive anywhere without crashing
         var history = new List<(float Time, Vector3 Position, float Heading)>();
         for (int i = 0; i < 60 * 4 + 20; i++)
         {
             host.Step();
-            history.Add((host.Engine.Time.GameTime, Car.Transform.Position, Car.Transform.Rotation));
+            history.Add((host.Engine.Time.GameTime, TheCar.Transform.Position, TheCar.Transform.Rotation));
         }
         Assert.Equal(2, Shield.positions.Count);
         float now = host.Engine.Time.GameTime;
-        Car.canMove = false;
+        TheCar.canMove = false;
         Shield.Teleport();
 
-        var back = history.FindLast(h => h.Position == Car.Transform.Position);
+        var back = history.FindLast(h => h.Position == TheCar.Transform.Position);
         Assert.NotEqual(default, back);
         Assert.InRange(now - back.Time, 1f, 2f + 1 / 30f);
-        Assert.Equal(back.Heading, Car.Transform.Rotation, 3);
-        Assert.NotEqual(history[^1].Position, Car.Transform.Position);
+        Assert.Equal(back.Heading, TheCar.Transform.Rotation, 3);
+        Assert.NotEqual(history[^1].Position, TheCar.Transform.Position);
     }
 
     [Fact]
@@ -55,15 +57,15 @@ public sealed class ShieldTests
         using var host = new GameTestHost();
         StartRound(host);
         host.RunSeconds(1.5f);
-        var picture = Car.GameObject.GetComponent<CarGraphicsManager>()!.spriteRenderer!;
-        Vector3 scale = Car.Transform.LocalScale;
+        var picture = TheCar.GameObject.GetComponent<CarGraphicsManager>()!.spriteRenderer!;
+        Vector3 scale = TheCar.Transform.LocalScale;
         Color colour = picture.Color;
         Shield.isShieldActive = true;
         CrashIntoLeftEdge(host);
-        Vector3 placed = Car.Transform.Position;
-        Assert.True(Car.Transform.LocalScale.X > scale.X * 2.5f);
+        Vector3 placed = TheCar.Transform.Position;
+        Assert.True(TheCar.Transform.LocalScale.X > scale.X * 2.5f);
         Assert.True(picture.Color.A < 0.1f);
-        Assert.False(Car.canMove);
+        Assert.False(TheCar.canMove);
 
         // A shield picked up meanwhile is carried at once; the respawn goes on.
         Drop(host, PowerUp.PowerUpType.shield, placed);
@@ -72,26 +74,26 @@ public sealed class ShieldTests
 
         host.RunSeconds(1.1f);
         Assert.True(Shield.isShieldTaken);
-        Assert.Equal(placed, Car.Transform.Position);
-        Assert.False(Car.canMove);
+        Assert.Equal(placed, TheCar.Transform.Position);
+        Assert.False(TheCar.canMove);
 
         host.StepUntil(() => !Shield.isShieldTaken, 30, "the end of the respawn");
-        Assert.True(Car.canMove);
-        Assert.Equal(scale, Car.Transform.LocalScale);
+        Assert.True(TheCar.canMove);
+        Assert.Equal(scale, TheCar.Transform.LocalScale);
         Assert.Equal(colour, picture.Color);
         host.Step(5);
-        Assert.NotEqual(placed, Car.Transform.Position);
+        Assert.NotEqual(placed, TheCar.Transform.Position);
 
         // The next forgiven crash of the round runs the same respawn again, from its start.
         host.RunSeconds(1.5f);
         Shield.isShieldActive = true;
         CrashIntoLeftEdge(host);
-        Assert.True(Car.Transform.LocalScale.X > scale.X * 2.5f);
+        Assert.True(TheCar.Transform.LocalScale.X > scale.X * 2.5f);
         Assert.True(picture.Color.A < 0.1f);
-        Assert.False(Car.canMove);
+        Assert.False(TheCar.canMove);
         host.StepUntil(() => !Shield.isShieldTaken, 90, "the end of the second respawn");
-        Assert.True(Car.canMove);
-        Assert.Equal(scale, Car.Transform.LocalScale);
+        Assert.True(TheCar.canMove);
+        Assert.Equal(scale, TheCar.Transform.LocalScale);
         Assert.Equal(colour, picture.Color);
     }
 
@@ -102,7 +104,7 @@ public sealed class ShieldTests
         StartRound(host);
         host.RunSeconds(3f);
         var before = new List<Vector3>(Shield.positions);
-        Car.canMove = false;
+        TheCar.canMove = false;
         host.RunSeconds(5f);
         Assert.Equal(before, Shield.positions);
     }

@@ -1,5 +1,7 @@
 using System.Text;
 using Zelvane.Engine;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Services;
 using Zelvane.Game.Tests.Cloud;
 
 namespace Zelvane.Game.Tests.Progress;

@@ -1,4 +1,4 @@
-using Xunit;
+using Zelvane.Game.Progress;
 
 namespace Zelvane.Game.Tests.Progress;
 

@@ -1,4 +1,6 @@
-using System.Text;
+using Zelvane.Game.Missions;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Services;
 
 namespace Zelvane.Game.Tests.Progress;
 

@@ -1,7 +1,8 @@
 using System.Text;
 using System.Text.Json;
-using Xunit;
 using Zelvane.Engine;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Scene;
 
 namespace Zelvane.Game.Tests.Progress;
 

@@ -1,8 +1,14 @@
 using System.Numerics;
 using Zelvane.Engine;
-using static Zelvane.Game.Tests.Driving.RoundDriver;
+using Zelvane.Game.Pickups;
+using Zelvane.Game.Report;
+using Zelvane.Game.Road;
+using Zelvane.Game.Round;
+using Zelvane.Game.Scene;
+using Zelvane.Game.Screens;
+using static Zelvane.Game.Tests.Round.RoundDriver;
 
-namespace Zelvane.Game.Tests.Driving;
+namespace Zelvane.Game.Tests.Road;
 
 public class PathGeneratorTests
 {
@@ -33,7 +39,7 @@ public class PathGeneratorTests
         // The road is laid from the scene's load, while the menu shows: a round starts on a road already built.
         using var host = NewGame();
         NoCrashes();
-        var road = Road;
+        var road = TheRoad;
         var head = road.marching!;
         while (!road.reachedWorldSize)
         {
@@ -64,15 +70,15 @@ public class PathGeneratorTests
         int count = road.pointsMid.Count;
         host.Step(120);
         Assert.Equal(count, road.pointsMid.Count);
-        Assert.True(head.Position.Y - Car.Transform.Position.Y > road.maxDistanceFromMarching);
+        Assert.True(head.Position.Y - TheCar.Transform.Position.Y > road.maxDistanceFromMarching);
 
         // Brought near the head, the car lets the road grow until the head is more than 6 ahead again
         // (while the points far behind it are trimmed).
-        Car.Transform.Position = new Vector3(head.Position.X, head.Position.Y - 3f, 0f);
+        TheCar.Transform.Position = new Vector3(head.Position.X, head.Position.Y - 3f, 0f);
         int added = 0;
         for (int i = 0; i < 400; i++)
         {
-            float aheadBefore = head.Position.Y - Car.Transform.Position.Y;
+            float aheadBefore = head.Position.Y - TheCar.Transform.Position.Y;
             Vector3 newest = road.pointsMid[^1];
             host.Step();
             if (road.pointsMid[^1] != newest)
@@ -82,7 +88,7 @@ public class PathGeneratorTests
             }
         }
         Assert.True(added > 0);
-        float ahead = head.Position.Y - Car.Transform.Position.Y;
+        float ahead = head.Position.Y - TheCar.Transform.Position.Y;
         Assert.InRange(ahead, road.maxDistanceFromMarching, road.maxDistanceFromMarching + 5.94f + 0.01f);
     }
 
@@ -93,10 +99,10 @@ public class PathGeneratorTests
         NoCrashes();
         StartAndBuildRoad(host);
         Freeze();
-        var road = Road;
+        var road = TheRoad;
         // Far up the road: many old points are now well behind the car.
         PlaceOnRoad(250);
-        Vector3 car = Car.Transform.Position;
+        Vector3 car = TheCar.Transform.Position;
         // As if the car had driven there: its last positions, the places a shield would put it back to, are there too.
         for (int i = 0; i < Shield.positions.Count; i++) Shield.positions[i] = car;
         int trims = 0;
@@ -136,9 +142,9 @@ public class PathGeneratorTests
         int watched = 0;
         for (int i = 0; i < 60 * 25 && !Gui.gameOverGUI.GameObject.ActiveSelf; i++)
         {
-            if (Car.speed < speed) Car.speed = speed;
+            if (TheCar.speed < speed) TheCar.speed = speed;
             host.Step();
-            var mid = Road.pointsMid;
+            var mid = TheRoad.pointsMid;
             Assert.False(cam.IsInView(mid[^1]), $"frame {i}: the road's open end {mid[^1]} shows, the camera at {cam.Transform.Position}");
             watched++;
         }
@@ -155,12 +161,12 @@ public class PathGeneratorTests
         NoCrashes();
         StartAndBuildRoad(host);
         Freeze();
-        var road = Road;
+        var road = TheRoad;
         // The car far up the road, but its older position sample a long way behind it.
         Vector3 sample = road.pointsMid[60];
         Shield.positions[0] = sample;
         PlaceOnRoad(250);
-        Shield.positions[1] = Car.Transform.Position;
+        Shield.positions[1] = TheCar.Transform.Position;
         host.Step(300);
         Vector3 tail = road.pointsMid[0];
         Assert.True(tail.Y < sample.Y);
@@ -168,7 +174,7 @@ public class PathGeneratorTests
         Assert.True(Vector3.Distance(road.pointsMid[1], sample) <= PathGenerator.RespawnRoom || road.pointsMid[1].Y >= sample.Y,
             "the tail stopped at the first point that keeps the room");
         // Once the sample moves on, the tail follows.
-        Shield.positions[0] = Car.Transform.Position;
+        Shield.positions[0] = TheCar.Transform.Position;
         host.Step(90);
         Assert.True(road.pointsMid[0].Y > sample.Y);
     }
@@ -179,8 +185,8 @@ public class PathGeneratorTests
         using var host = NewGame();
         NoCrashes();
         StartAndBuildRoad(host);
-        var road = Road;
-        var edge = Car.edge!;
+        var road = TheRoad;
+        var edge = TheCar.edge!;
         for (int i = 0; i < 3; i++)
         {
             host.Step(40);
@@ -205,11 +211,11 @@ public class PathGeneratorTests
         Play();
         // The car waits on the starting line, so nothing is trimmed from under the pick-ups.
         Freeze();
-        host.StepUntil(() => Road.reachedWorldSize, 2000);
+        host.StepUntil(() => TheRoad.reachedWorldSize, 2000);
         var found = new List<PowerUp>();
         host.Engine.FindObjectsOfType(found);
         Assert.NotEmpty(found);
-        var mid = Road.pointsMid;
+        var mid = TheRoad.pointsMid;
         foreach (var p in found)
         {
             Vector2 at = new(p.Transform.Position.X, p.Transform.Position.Y);
@@ -235,8 +241,8 @@ public class PathGeneratorTests
         Play();
         host.Step(30);
         int loads = host.Engine.Scenes.LoadCount;
-        // The car missing is a failure of the trimming pass (a road of fewer than two points is just not begun).
-        CarMovementManager.instance = null;
+        // The road losing its car is a failure of the trimming pass (a road of fewer than two points is just not begun).
+        TheRoad.car = null!;
         host.Step();
         Assert.Equal(loads + 1, host.Engine.Scenes.LoadCount);
         Assert.Equal(VelmorGameManager.GameState.menu, VelmorGameManager.instance!.gameState);
@@ -246,7 +252,7 @@ public class PathGeneratorTests
     public void A_bend_of_n_steps_adds_n_plus_one_points_and_a_straight_adds_one_long_step()
     {
         using var host = NewGame();
-        var road = Road;
+        var road = TheRoad;
         var head = road.marching!;
         // Stop the road being laid with the scene, so the bends below are the only ones.
         road.StopAllRoutines();

@@ -1,7 +1,8 @@
 using Zelvane.Engine;
-using static Zelvane.Game.Tests.Driving.RoundDriver;
+using Zelvane.Game.Road;
+using static Zelvane.Game.Tests.Round.RoundDriver;
 
-namespace Zelvane.Game.Tests.Driving;
+namespace Zelvane.Game.Tests.Road;
 
 public class RoadColoursTests
 {

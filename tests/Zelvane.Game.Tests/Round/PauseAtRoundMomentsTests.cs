@@ -1,9 +1,12 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Pickups;
+using Zelvane.Game.Screens;
 using Zelvane.Game.Tests.Screens;
+using Zelvane.Game.UI;
 using static Zelvane.Game.Tests.Pickups.PickupDriver;
 
-namespace Zelvane.Game.Tests.Driving;
+namespace Zelvane.Game.Tests.Round;
 
 /// <summary>
 /// The back key pressed at the round's in-between moments (the roll-in, a shield's respawn, the countdown after a
@@ -22,14 +25,14 @@ public sealed class PauseAtRoundMomentsTests
 
     public static TheoryData<Moment> Moments() => new()
     {
-        new("the roll-in", h => { h.Step(); RoundDriver.Play(); h.Step(3); }, () => Car.canMove && RoundDriver.Events.cameraTargetFollow!.Enabled),
+        new("the roll-in", h => { h.Step(); RoundDriver.Play(); h.Step(3); }, () => TheCar.canMove && RoundDriver.Events.cameraTargetFollow!.Enabled),
         new("a shield's respawn", h =>
         {
             StartRound(h);
             h.RunSeconds(1.5f);
             Shield.isShieldActive = true;
             CrashIntoLeftEdge(h);
-        }, () => !Shield.isShieldTaken && Car.canMove),
+        }, () => !Shield.isShieldTaken && TheCar.canMove),
         new("the countdown after a revive", h =>
         {
             StartRound(h);
@@ -54,19 +57,19 @@ public sealed class PauseAtRoundMomentsTests
         Assert.False(m.Over(), $"{m.Name}: still under way when the key is pressed");
 
         host.Press(Key.Escape);
-        Vector3 at = Car.Transform.Position;
+        Vector3 at = TheCar.Transform.Position;
         host.RunSeconds(4f);
 
         Assert.True(Gui.pauseGUI.GameObject.ActiveSelf, $"{m.Name}: paused");
         Assert.Equal(0f, host.Engine.Time.TimeScale);
-        Assert.Equal(at, Car.Transform.Position);
+        Assert.Equal(at, TheCar.Transform.Position);
         Assert.False(m.Over(), $"{m.Name}: it waits for the pause");
 
         host.Press(Key.Escape);
         host.StepUntil(m.Over, 600, m.Name + " to end");
         RoundDriver.NoCrashes();
         host.RunSeconds(0.5f);
-        Assert.NotEqual(at, Car.Transform.Position);
+        Assert.NotEqual(at, TheCar.Transform.Position);
         Assert.Equal(1f, host.Engine.Time.TimeScale);
         Assert.Empty(ModalStack.Of(host.Engine).Open);
         Assert.False(Gui.gameOverGUI.GameObject.ActiveSelf);
@@ -81,7 +84,7 @@ public sealed class PauseAtRoundMomentsTests
     {
         using var host = RoundDriver.NewGame();
         RoundDriver.Play();
-        host.StepUntil(() => Car.canMove, 600, "the round start");
+        host.StepUntil(() => TheCar.canMove, 600, "the round start");
         RoundDriver.NoCrashes();
 
         host.Backend.SetWindowSize(width, height, false);
@@ -91,11 +94,11 @@ public sealed class PauseAtRoundMomentsTests
         host.Backend.SetWindowSize(540, 960, false);
         host.Step(10);
         host.Press(Key.Escape);
-        Vector3 at = Car.Transform.Position;
+        Vector3 at = TheCar.Transform.Position;
         host.RunSeconds(1f);
 
         Assert.Empty(ModalStack.Of(host.Engine).Open);
-        Assert.True(float.IsFinite(Car.Transform.Position.X) && float.IsFinite(Car.Transform.Position.Y) && Car.Transform.Position != at);
+        Assert.True(float.IsFinite(TheCar.Transform.Position.X) && float.IsFinite(TheCar.Transform.Position.Y) && TheCar.Transform.Position != at);
         var camera = host.Find<Camera>().Transform.Position;
         Assert.True(float.IsFinite(camera.X) && float.IsFinite(camera.Y), "camera at " + camera);
         var rects = new List<RectTransform>();

@@ -1,15 +1,21 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Car;
+using Zelvane.Game.Pickups;
+using Zelvane.Game.Road;
+using Zelvane.Game.Round;
+using Zelvane.Game.Screens;
+using Zelvane.Game.Sound;
 
-namespace Zelvane.Game.Tests.Driving;
+namespace Zelvane.Game.Tests.Round;
 
 /// <summary>Starts and steers rounds on the real scene for the round, road and car tests.</summary>
 internal static class RoundDriver
 {
     public static VelmorGameManager Manager => VelmorGameManager.instance!;
     public static GameEventsCollection Events => GameEventsCollection.instance!;
-    public static CarMovementManager Car => CarMovementManager.instance!;
-    public static PathGenerator Road => PathGenerator.instance!;
+    public static CarMovementManager TheCar => CarMovementManager.instance!;
+    public static PathGenerator TheRoad => PathGenerator.instance!;
     public static ShieldManager Shield => ShieldManager.instance!;
     public static GUIManager Gui => GUIManager.instance!;
 
@@ -32,26 +38,26 @@ internal static class RoundDriver
     public static void StartAndBuildRoad(GameTestHost host)
     {
         Play();
-        host.StepUntil(() => Road.reachedWorldSize && Events.cameraTargetFollow!.Enabled, 2000, "the road's build-up");
+        host.StepUntil(() => TheRoad.reachedWorldSize && Events.cameraTargetFollow!.Enabled, 2000, "the road's build-up");
     }
 
     /// <summary>Switches the car's body off, so it drives through the edges without crashing.</summary>
-    public static void NoCrashes() => Car.GameObject.GetComponent<BoxCollider2D>()!.Enabled = false;
+    public static void NoCrashes() => TheCar.GameObject.GetComponent<BoxCollider2D>()!.Enabled = false;
 
     /// <summary>Stops the car where it is, so a test decides where it goes.</summary>
-    public static void Freeze() => Car.canMove = false;
+    public static void Freeze() => TheCar.canMove = false;
 
     /// <summary>Puts the car on the road's centre line at a point, heading along the road there.</summary>
     public static void PlaceOnRoad(int index)
     {
-        var mid = Road.pointsMid[index];
-        Car.Transform.Position = mid;
-        Vector3 across = Road.pointsRight[index] - Road.pointsLeft[index];
-        Car.Transform.Rotation = MathF.Atan2(across.Y, across.X) * Mathf.Rad2Deg;
+        var mid = TheRoad.pointsMid[index];
+        TheCar.Transform.Position = mid;
+        Vector3 across = TheRoad.pointsRight[index] - TheRoad.pointsLeft[index];
+        TheCar.Transform.Rotation = MathF.Atan2(across.Y, across.X) * Mathf.Rad2Deg;
     }
 
     /// <summary>Puts the car across the left edge at a road point, so the next physics step reports a contact.</summary>
-    public static void PlaceOnLeftEdge(int index) => Car.Transform.Position = Road.pointsLeft[index];
+    public static void PlaceOnLeftEdge(int index) => TheCar.Transform.Position = TheRoad.pointsLeft[index];
 
     public static int CountPlayed(GameTestHost host, string clipName)
     {

@@ -1,8 +1,11 @@
 using Zelvane.Engine;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Round;
+using Zelvane.Game.Services;
 using Zelvane.Game.Tests.Services;
-using static Zelvane.Game.Tests.Driving.RoundDriver;
+using static Zelvane.Game.Tests.Round.RoundDriver;
 
-namespace Zelvane.Game.Tests.Driving;
+namespace Zelvane.Game.Tests.Round;
 
 public class RoundEndTests
 {
@@ -23,7 +26,7 @@ public class RoundEndTests
         int saves = data.SaveCount;
         int reports = ServiceLogReader.Entries(host.Engine, LocalGamesService.Service, "reportScore").Count;
 
-        Car.GameObject.GetComponent<BoxCollider2D>()!.Enabled = true;
+        TheCar.GameObject.GetComponent<BoxCollider2D>()!.Enabled = true;
         Pickups.PickupDriver.CrashIntoLeftEdge(host);
 
         int score = ScoreHandler.instance.score;

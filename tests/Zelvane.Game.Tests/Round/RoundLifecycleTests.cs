@@ -1,6 +1,11 @@
-using static Zelvane.Game.Tests.Driving.RoundDriver;
+using Zelvane.Game.Car;
+using Zelvane.Game.Pickups;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Round;
+using Zelvane.Game.Sound;
+using static Zelvane.Game.Tests.Round.RoundDriver;
 
-namespace Zelvane.Game.Tests.Driving;
+namespace Zelvane.Game.Tests.Round;
 
 public class RoundLifecycleTests
 {
@@ -13,7 +18,7 @@ public class RoundLifecycleTests
         Manager.oneMoreChanceUsed = true;
         Assert.False(Events.line!.ActiveSelf);
         Assert.False(Events.wheel!.ActiveSelf);
-        Assert.False(Car.Enabled);
+        Assert.False(TheCar.Enabled);
 
         Play();
 
@@ -24,12 +29,12 @@ public class RoundLifecycleTests
         Assert.Equal(5, host.Engine.Preferences.GetInt("NUMBEROFGAMES"));
         Assert.Equal(VelmorGameManager.GameState.game, Manager.gameState);
         Assert.True(Events.line.ActiveSelf && Events.startingLine!.ActiveSelf && Events.wheel.ActiveSelf);
-        Assert.True(Car.canMove);
-        Assert.True(Car.GameObject.GetComponent<CarDeathManager>()!.smoke);
+        Assert.True(TheCar.canMove);
+        Assert.True(TheCar.GameObject.GetComponent<CarDeathManager>()!.smoke);
         Assert.True(Gui.inGameGUI.GameObject.ActiveSelf);
 
         host.Step();
-        Assert.Equal(1.5f, Car.speed);
+        Assert.Equal(1.5f, TheCar.speed);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
-using static Zelvane.Game.Tests.Driving.RoundDriver;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Round;
+using static Zelvane.Game.Tests.Round.RoundDriver;
 
 namespace Zelvane.Game.Tests.Scene;
 
@@ -29,7 +31,7 @@ public class TwoGamesTests
         first.Step();
         Assert.Same(firstManager, Manager);
         Assert.Equal(VelmorGameManager.GameState.game, Manager.gameState);
-        Assert.True(Car.canMove);
+        Assert.True(TheCar.canMove);
         second.Step();
         Assert.Equal(VelmorGameManager.GameState.menu, Manager.gameState);
         Assert.True(Gui.mainMenuGUI.GameObject.ActiveSelf);

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Scene;
+using Zelvane.Game.Screens;
+using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Tests.Screens;
 

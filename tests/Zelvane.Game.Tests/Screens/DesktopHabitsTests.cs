@@ -1,4 +1,9 @@
 using Zelvane.Engine;
+using Zelvane.Game.Garage;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Screens;
+using Zelvane.Game.Services;
+using Zelvane.Game.ServiceWindows;
 
 namespace Zelvane.Game.Tests.Screens;
 

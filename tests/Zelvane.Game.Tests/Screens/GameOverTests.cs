@@ -1,4 +1,12 @@
 using Zelvane.Engine;
+using Zelvane.Game.Garage;
+using Zelvane.Game.Pickups;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Round;
+using Zelvane.Game.Screens;
+using Zelvane.Game.Services;
+using Zelvane.Game.ServiceWindows;
+using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Tests.Screens;
 

@@ -1,4 +1,6 @@
-using Zelvane.Engine;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Round;
+using Zelvane.Game.Screens;
 
 namespace Zelvane.Game.Tests.Screens;
 

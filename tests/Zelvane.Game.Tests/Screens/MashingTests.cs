@@ -1,4 +1,5 @@
 using Zelvane.Engine;
+using Zelvane.Game.Progress;
 
 namespace Zelvane.Game.Tests.Screens;
 

@@ -1,7 +1,16 @@
 using Zelvane.Engine;
-using Zelvane.Game.Tests.Driving;
+using Zelvane.Game.Car;
+using Zelvane.Game.Core;
+using Zelvane.Game.Garage;
+using Zelvane.Game.Round;
+using Zelvane.Game.Scene;
+using Zelvane.Game.Screens;
+using Zelvane.Game.Services;
+using Zelvane.Game.ServiceWindows;
 using Zelvane.Game.Tests.Garage;
 using Zelvane.Game.Tests.Pickups;
+using Zelvane.Game.Tests.Round;
+using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Tests.Screens;
 
@@ -19,7 +28,7 @@ public sealed class ModalStackTests
     {
         var host = RoundDriver.NewGame();
         RoundDriver.Play();
-        host.StepUntil(() => RoundDriver.Car.canMove, 600, "the round start");
+        host.StepUntil(() => RoundDriver.TheCar.canMove, 600, "the round start");
         host.RunSeconds(1f);
         PickupDriver.CrashIntoLeftEdge(host);
         host.StepUntil(() => RoundDriver.Gui.gameOverGUI.GameObject.ActiveSelf, 300, "the game-over screen");
@@ -42,7 +51,7 @@ public sealed class ModalStackTests
     {
         var host = RoundDriver.NewGame();
         RoundDriver.Play();
-        host.StepUntil(() => RoundDriver.Car.canMove, 600, "the round start");
+        host.StepUntil(() => RoundDriver.TheCar.canMove, 600, "the round start");
         return host;
     }
 
@@ -204,7 +213,7 @@ public sealed class ModalStackTests
         AndroidPermissionsManager.ServiceFor(host.Engine).Refuse(Camera);
 
         RoundDriver.Play();
-        host.StepUntil(() => RoundDriver.Car.canMove, 600, "the first round");
+        host.StepUntil(() => RoundDriver.TheCar.canMove, 600, "the first round");
         host.RunSeconds(1f);
         PickupDriver.CrashIntoLeftEdge(host);
         host.StepUntil(() => RoundDriver.Gui.gameOverGUI.GameObject.ActiveSelf, 300, "the game-over screen");
@@ -214,7 +223,7 @@ public sealed class ModalStackTests
         host.Step();
         var firstMenu = Menu(host);
         host.Click(firstMenu.playButton);
-        host.StepUntil(() => Menu(host) != firstMenu && RoundDriver.Car.canMove, 600, "the round in a fresh scene");
+        host.StepUntil(() => Menu(host) != firstMenu && RoundDriver.TheCar.canMove, 600, "the round in a fresh scene");
 
         RoundDriver.NoCrashes(); // nobody steers: the round must last while the prompts are watched
         var review = host.Find<ReviewGUI>();
@@ -230,7 +239,7 @@ public sealed class ModalStackTests
         foreach (var canvas in RoundDriver.Gui.roundCanvases) Assert.True(canvas.Enabled);
 
         // The round ends; back on the idle menu of a fresh scene the questions come, one at a time.
-        RoundDriver.Car.GameObject.GetComponent<BoxCollider2D>()!.Enabled = true;
+        RoundDriver.TheCar.GameObject.GetComponent<BoxCollider2D>()!.Enabled = true;
         PickupDriver.CrashIntoLeftEdge(host);
         host.StepUntil(() => RoundDriver.Gui.gameOverGUI.GameObject.ActiveSelf, 300, "the second game-over screen");
         host.Press(Key.Escape); // back to the menu (play again would go straight into the next round)

@@ -1,4 +1,5 @@
-using Zelvane.Engine;
+using Zelvane.Game.Round;
+using Zelvane.Game.Screens;
 
 namespace Zelvane.Game.Tests.Screens;
 

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Screens;
+using Zelvane.Game.Services;
+using Zelvane.Game.ServiceWindows;
+using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Tests.Screens;
 

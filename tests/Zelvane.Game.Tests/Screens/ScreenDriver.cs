@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Screens;
 
 namespace Zelvane.Game.Tests.Screens;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Car;
+using Zelvane.Game.Screens;
+using Zelvane.Game.Sound;
 
 namespace Zelvane.Game.Tests.Screens;
 

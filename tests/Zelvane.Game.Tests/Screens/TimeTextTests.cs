@@ -1,3 +1,5 @@
+using Zelvane.Game.Screens;
+
 namespace Zelvane.Game.Tests.Screens;
 
 public sealed class TimeTextTests

@@ -1,4 +1,5 @@
-using Zelvane.Game.Tests.Screens;
+using Zelvane.Game.Screens;
+using Zelvane.Game.Services;
 
 namespace Zelvane.Game.Tests.Services;
 

@@ -1,4 +1,4 @@
-using Xunit;
+using Zelvane.Game.Services;
 
 namespace Zelvane.Game.Tests.Services;
 

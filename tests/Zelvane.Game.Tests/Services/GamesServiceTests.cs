@@ -1,4 +1,5 @@
-using Xunit;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Services;
 
 namespace Zelvane.Game.Tests.Services;
 

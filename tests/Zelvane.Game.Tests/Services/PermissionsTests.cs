@@ -1,4 +1,8 @@
 using Zelvane.Engine;
+using Zelvane.Game.Round;
+using Zelvane.Game.Scene;
+using Zelvane.Game.Screens;
+using Zelvane.Game.Services;
 using Zelvane.Game.Tests.Screens;
 
 namespace Zelvane.Game.Tests.Services;

@@ -1,3 +1,10 @@
+using Zelvane.Game.Progress;
+using Zelvane.Game.Round;
+using Zelvane.Game.Scene;
+using Zelvane.Game.Screens;
+using Zelvane.Game.Services;
+using Zelvane.Game.ServiceWindows;
+
 namespace Zelvane.Game.Tests.Services;
 
 /// <summary>The demo player gets past the store side's questions to play.</summary>

@@ -1,5 +1,10 @@
 using Zelvane.Engine;
+using Zelvane.Game.Round;
+using Zelvane.Game.Screens;
+using Zelvane.Game.Services;
+using Zelvane.Game.ServiceWindows;
 using Zelvane.Game.Tests.Screens;
+using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Tests.Services;
 

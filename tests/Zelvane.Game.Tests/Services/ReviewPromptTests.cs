@@ -1,3 +1,6 @@
+using Zelvane.Game.Progress;
+using Zelvane.Game.Services;
+using Zelvane.Game.ServiceWindows;
 using Zelvane.Game.Tests.Screens;
 
 namespace Zelvane.Game.Tests.Services;

@@ -1,4 +1,8 @@
-using Zelvane.Game.Tests.Driving;
+using Zelvane.Game.Round;
+using Zelvane.Game.Screens;
+using Zelvane.Game.Services;
+using Zelvane.Game.ServiceWindows;
+using Zelvane.Game.Tests.Round;
 using Zelvane.Game.Tests.Screens;
 
 namespace Zelvane.Game.Tests.Services;
@@ -17,11 +21,11 @@ public sealed class RoundReportsTests
             {
                 host.Step();
                 RoundDriver.StartAndBuildRoad(host);
-                RoundDriver.PlaceOnRoad(RoundDriver.Road.pointsMid.Count / 2);
-                RoundDriver.Car.wheel!.wheelBeingHeld = true;
+                RoundDriver.PlaceOnRoad(RoundDriver.TheRoad.pointsMid.Count / 2);
+                RoundDriver.TheCar.wheel!.wheelBeingHeld = true;
                 host.RunSeconds(2f);
                 RoundDriver.Events.getCoinCount = 7;
-                RoundDriver.PlaceOnLeftEdge(RoundDriver.Road.pointsMid.Count / 2);
+                RoundDriver.PlaceOnLeftEdge(RoundDriver.TheRoad.pointsMid.Count / 2);
                 host.StepUntil(() => RoundDriver.Gui.gameOverGUI.GameObject.ActiveSelf, 180, "the game-over screen");
                 score = ScoreHandler.instance!.score;
                 Assert.True(score > 0);

@@ -1,3 +1,7 @@
+using Zelvane.Game.Progress;
+using Zelvane.Game.Services;
+using Zelvane.Game.ServiceWindows;
+
 namespace Zelvane.Game.Tests.Services;
 
 /// <summary>Damaged or foreign files where the games service keeps its achievements and leaderboard.</summary>

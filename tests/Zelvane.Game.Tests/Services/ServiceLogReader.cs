@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Zelvane.Engine;
+using Zelvane.Game.Core;
+using Zelvane.Game.Services;
 
 namespace Zelvane.Game.Tests.Services;
 

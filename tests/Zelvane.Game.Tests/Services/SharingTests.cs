@@ -1,4 +1,7 @@
 using Zelvane.Engine;
+using Zelvane.Game.Scene;
+using Zelvane.Game.Services;
+using Zelvane.Game.ServiceWindows;
 using Zelvane.Game.Tests.Screens;
 
 namespace Zelvane.Game.Tests.Services;

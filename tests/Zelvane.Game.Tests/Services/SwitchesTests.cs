@@ -1,3 +1,5 @@
+using Zelvane.Game.Scene;
+using Zelvane.Game.ServiceWindows;
 using Zelvane.Game.Tests.Cloud;
 using Zelvane.Game.Tests.Screens;
 

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Zelvane.Game.Core;
+using Zelvane.Game.Progress;
 
 namespace Zelvane.Game.Tests.Smoke;
 

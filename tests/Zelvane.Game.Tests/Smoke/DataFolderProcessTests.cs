@@ -1,5 +1,8 @@
 using System.Text.Json;
 using Zelvane.Engine;
+using Zelvane.Game.Core;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Services;
 
 namespace Zelvane.Game.Tests.Smoke;
 

@@ -1,5 +1,5 @@
-using Xunit;
 using Zelvane.Engine;
+using Zelvane.Game.Sound;
 
 namespace Zelvane.Game.Tests.Sound;
 

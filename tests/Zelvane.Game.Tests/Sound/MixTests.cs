@@ -1,4 +1,6 @@
 using Zelvane.Engine;
+using Zelvane.Game.Screens;
+using Zelvane.Game.Sound;
 using Zelvane.Game.Tests.Pickups;
 using Zelvane.Game.Tests.Screens;
 
@@ -187,7 +189,7 @@ public sealed class MixTests
         int played = host.Engine.Audio.PlayCount;
         var tyre = AudioManager.instance!.curveSource!;
 
-        Driving.RoundDriver.NoCrashes();
+        Round.RoundDriver.NoCrashes();
         host.Engine.Input.Enqueue(InputEvent.KeyDown(Key.Left));
         host.RunSeconds(1.5f);
         Assert.True(tyre.IsPlaying, "the tyre sound stopped while the key was still held");

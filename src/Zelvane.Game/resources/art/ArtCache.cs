@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 using System.Text;
 using Zelvane.Engine;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Resources;
 
 /// <summary>
 /// The painted pictures kept in one file of the data folder, so a start after the first reads them back instead of

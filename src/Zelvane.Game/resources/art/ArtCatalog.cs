@@ -1,6 +1,6 @@
 using Zelvane.Engine;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Resources;
 
 /// <summary>
 /// The list of every picture: its name, its pixels per unit (which fixes its size in the world) and its painter.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zelvane.Engine;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Resources;
 
 /// <summary>Small helpers the painters share: colour shading, smoothed outlines, soft silhouettes.</summary>
 internal static class ArtKit

@@ -1,6 +1,4 @@
-using Zelvane.Engine;
-
-namespace Zelvane.Game;
+namespace Zelvane.Game.Resources;
 
 /// <summary>
 /// Every picture's pixels, painted once per process on first use and shared by every engine host (each host only

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zelvane.Engine;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Resources;
 
 /// <summary>
 /// The drawing board for one car: a 40 × 72 design grid (one grid step is a pixel of the car at 100 pixels a unit)

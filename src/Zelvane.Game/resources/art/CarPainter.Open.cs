@@ -1,6 +1,6 @@
 using Zelvane.Engine;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Resources;
 
 internal static partial class CarPainter
 {

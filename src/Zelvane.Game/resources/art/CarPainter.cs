@@ -1,6 +1,6 @@
 using Zelvane.Engine;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Resources;
 
 /// <summary>Paints the fourteen cars, top-down with the nose up, each from a palette so colour variants are cheap.</summary>
 internal static partial class CarPainter

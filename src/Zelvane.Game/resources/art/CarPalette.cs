@@ -1,6 +1,6 @@
 using Zelvane.Engine;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Resources;
 
 /// <summary>
 /// The colours one car is painted in: the body, an accent (stripes, decals, livery), a trim (roof, bumpers) and a

@@ -1,4 +1,4 @@
-namespace Zelvane.Game;
+namespace Zelvane.Game.Resources;
 
 /// <summary>The look of each car and the colour variants of the five families that have them.</summary>
 internal static class CarPalettes

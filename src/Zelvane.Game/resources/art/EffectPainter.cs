@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zelvane.Engine;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Resources;
 
 /// <summary>Paints the effect sprites: light glow, smoke puff, explosion shard and flash, and the plain white shapes.</summary>
 internal static class EffectPainter

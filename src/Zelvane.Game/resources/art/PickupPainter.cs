@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zelvane.Engine;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Resources;
 
 /// <summary>Paints the pick-ups on the road: the diamond, the shield and the shield's bubble round the car.</summary>
 internal static class PickupPainter

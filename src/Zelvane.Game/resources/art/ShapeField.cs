@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zelvane.Engine;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Resources;
 
 /// <summary>
 /// A signed distance field over an image (pixels, negative inside): one shape painted in layers at different insets

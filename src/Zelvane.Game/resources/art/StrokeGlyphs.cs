@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zelvane.Engine;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Resources;
 
 /// <summary>A tiny stroke lettering for the few words and numbers painted on cars (race numbers, the taxi sign).</summary>
 internal static class StrokeGlyphs

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zelvane.Engine;
 
-namespace Zelvane.Game;
+namespace Zelvane.Game.Resources;
 
 /// <summary>
 /// Paints the on-screen steering wheel of each car: a padded rim, spokes and a hub in the car's colours, with a

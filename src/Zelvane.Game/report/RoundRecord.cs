@@ -1,0 +1,44 @@
+namespace Zelvane.Game.Report;
+
+/// <summary>What one round came to: kept for the run report, one per round started.</summary>
+public sealed class RoundRecord
+{
+    /// <summary>The round's place in the run, from 1.</summary>
+    public int round;
+
+    /// <summary>The round score as it last stood.</summary>
+    public int score;
+
+    /// <summary>Diamonds picked up in the round.</summary>
+    public int diamonds;
+
+    /// <summary>Shields picked up in the round.</summary>
+    public int shieldsCollected;
+
+    /// <summary>Crashes a carried shield forgave.</summary>
+    public int shieldCrashes;
+
+    /// <summary>The round's revive was taken.</summary>
+    public bool revived;
+
+    /// <summary>Game seconds from the round's start to the final game-over screen (or to now, while it runs).</summary>
+    public double seconds;
+
+    /// <summary>The round reached its final game-over screen; false for a round still running when the run ended.</summary>
+    public bool finished;
+
+    /// <summary>Whole frames spent driving: the round running at both ends of the frame, nothing covering it.</summary>
+    public long drivingFrames;
+
+    /// <summary>Bytes the game allocated on the main thread during those frames.</summary>
+    public long drivingBytes;
+
+    /// <summary>How many of those frames allocated anything at all.</summary>
+    public long drivingFramesAllocating;
+
+    /// <summary>Frames of the round with the road shown, looked at after everything had moved, as the frame was drawn.</summary>
+    public long roadFrames;
+
+    /// <summary>How many of those frames showed the road's open end: its newest centre point inside the camera's view.</summary>
+    public long roadHeadInViewFrames;
+}

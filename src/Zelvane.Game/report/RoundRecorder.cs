@@ -1,0 +1,144 @@
+using Zelvane.Engine;
+using Zelvane.Engine.Routines;
+using Zelvane.Game.Pickups;
+using Zelvane.Game.Road;
+using Zelvane.Game.Round;
+using Zelvane.Game.Screens;
+
+namespace Zelvane.Game.Report;
+
+/// <summary>
+/// Watches the scene's round from the outside and keeps its record in the run's <see cref="RoundLog"/>: it notes
+/// the start, follows the score, the diamonds, the shield pick-ups and crashes and the revive, and closes the record when the final
+/// game-over screen has done the round's books. It looks at the end of every frame, after the timed routines,
+/// so the frame that opens the game-over screen is the frame it notes.
+/// </summary>
+public sealed class RoundRecorder : Component
+{
+    private readonly List<PowerUp> _pickups = new();
+    private readonly HashSet<PowerUp> _countedShields = new();
+    private RoundRecord? _current;
+    private float _startTime;
+    private bool _shieldTaken, _canRevive;
+    private bool _wasDriving;
+    private long _allocatedAtLastLook;
+
+    /// <summary>This scene's round, once it has started.</summary>
+    public RoundRecord? Current => _current;
+
+    protected override void Start() => StartRoutine(Watch());
+
+    private IEnumerator<Wait> Watch()
+    {
+        while (true)
+        {
+            yield return Wait.EndOfFrame;
+            Observe();
+        }
+    }
+
+    private void Observe()
+    {
+        var game = Live(VelmorGameManager.instance);
+        if (game == null) return;
+        var shield = Live(ShieldManager.instance);
+        if (_current == null)
+        {
+            // One scene holds one round: it starts when the state first becomes a game.
+            if (game.gameState != VelmorGameManager.GameState.game) return;
+            _current = RoundLog.For(Engine).Begin();
+            _startTime = Time.GameTime;
+            _shieldTaken = shield != null && shield.isShieldTaken;
+            _canRevive = shield == null || shield.isCanRevive;
+        }
+        if (_current.finished) return;
+
+        var r = _current;
+        var score = Live(ScoreHandler.instance);
+        if (score != null) r.score = score.score;
+        var events = Live(GameEventsCollection.instance);
+        if (events != null) r.diamonds = events.getCoinCount;
+        r.seconds = Time.GameTime - _startTime;
+
+        if (shield != null) NoteShield(r, shield);
+        CountShieldPickups(r);
+        var gui = Live(GUIManager.instance);
+        NoteDrivingAllocations(r, game, gui);
+        NoteRoadHead(r);
+
+        if (events != null && events.dead && gui != null && gui.gameOverGUI != null && gui.gameOverGUI.GameObject.ActiveSelf)
+            r.finished = true;
+    }
+
+    /// <summary>
+    /// A forgiven crash shows as the respawn starting. The revive starts the same respawn, but it also uses up the
+    /// round's revive in the same step, which tells the two apart.
+    /// </summary>
+    private void NoteShield(RoundRecord r, ShieldManager shield)
+    {
+        bool taken = shield.isShieldTaken, canRevive = shield.isCanRevive;
+        bool reviveUsed = _canRevive && !canRevive;
+        if (reviveUsed) r.revived = true;
+        if (taken && !_shieldTaken && !reviveUsed) r.shieldCrashes++;
+        _shieldTaken = taken;
+        _canRevive = canRevive;
+    }
+
+    /// <summary>
+    /// Every shield the car drives over counts, also one picked up while another is still carried: a shield
+    /// pick-up that has been taken is counted once and remembered until it has gone.
+    /// </summary>
+    private void CountShieldPickups(RoundRecord r)
+    {
+        _pickups.Clear();
+        Engine.FindObjectsOfType(_pickups, includeInactive: true);
+        for (int i = 0; i < _pickups.Count; i++)
+        {
+            var p = _pickups[i];
+            if (p.kind != PowerUp.PowerUpType.shield) continue;
+            // The road lays a served pick-up again: once it lies untaken it is a new pick-up to count.
+            if (!p.taken) _countedShields.Remove(p);
+            else if (_countedShields.Add(p)) r.shieldsCollected++;
+        }
+        if (_countedShields.Count > 16) _countedShields.RemoveWhere(_gone ??= Gone);
+    }
+
+    /// <summary>
+    /// What steady driving costs in garbage: the bytes allocated from one end of frame to the next while the round
+    /// was being driven at both ends. Pick-ups laid ahead and sound copies are the expected part of it.
+    /// </summary>
+    private void NoteDrivingAllocations(RoundRecord r, VelmorGameManager game, GUIManager? gui)
+    {
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        bool driving = game.gameState == VelmorGameManager.GameState.game && gui != null && gui.IsRoundRunning();
+        if (driving && _wasDriving)
+        {
+            long bytes = allocated - _allocatedAtLastLook;
+            r.drivingFrames++;
+            r.drivingBytes += bytes;
+            if (bytes > 0) r.drivingFramesAllocating++;
+        }
+        _wasDriving = driving;
+        _allocatedAtLastLook = allocated;
+    }
+
+    /// <summary>Counts the frames whose drawn road shows its newest point, the open end, inside the view.</summary>
+    private void NoteRoadHead(RoundRecord r)
+    {
+        var road = Live(PathGenerator.instance);
+        var cam = Engine.Render.MainCamera;
+        if (road == null || cam == null || road.line == null || !road.line.IsActiveAndEnabled) return;
+        var mid = road.pointsMid;
+        if (mid.Count == 0) return;
+        r.roadFrames++;
+        if (cam.IsInView(mid[mid.Count - 1])) r.roadHeadInViewFrames++;
+    }
+
+    private Predicate<PowerUp>? _gone;
+
+    private static bool Gone(PowerUp p) => !p.IsAlive;
+
+    // Managers of an earlier scene or another engine are not this scene's.
+    private T? Live<T>(T? component) where T : Component =>
+        component != null && component.IsAlive && component.Engine == Engine ? component : null;
+}

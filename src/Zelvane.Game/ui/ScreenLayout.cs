@@ -1,0 +1,85 @@
+using System.Numerics;
+using Zelvane.Engine;
+
+namespace Zelvane.Game.UI;
+
+/// <summary>
+/// Where everything sits on the screens, in the portrait reference layout (540 x 960). Each screen's builder is in
+/// its own file; the shared pieces (the coin pill, captions) are here.
+/// </summary>
+internal static class ScreenLayout
+{
+    /// <summary>The sensitivity slider's range; "HandleSensivity" defaults to 0.8 inside it.</summary>
+    public const float SensitivityMin = 0.4f;
+    public const float SensitivityMax = 1.6f;
+
+    public static readonly Vector2 WideButton = new(340f, 88f);
+    public const float RoundButton = 76f;
+
+    /// <summary>The in-round bar across the top, and its coin pill (centre relative to the window's top centre).</summary>
+    public static readonly Vector2 InGameBarPosition = new(0f, -62f);
+    public static readonly Vector2 InGameBarSize = new(508f, 92f);
+    public static readonly Vector2 InGameCoinsSize = new(150f, 58f);
+    public static readonly Vector2 InGameCoinsCentre = new(InGameBarSize.X * 0.5f - InGameCoinsInset, InGameBarPosition.Y);
+    public const float InGameCoinsInset = 84f;
+
+    /// <summary>A pill with the coin icon and a number, at the window's top-right corner; returns the number.</summary>
+    public static UIText CoinPill(Transform parent, string name, Vector2 position) =>
+        CoinPill(parent, name, UiKit.TopRight, position, new Vector2(168f, 58f), UiKit.NavyDeep);
+
+    /// <summary>A coin pill of the given size at any anchor; returns the number.</summary>
+    public static UIText CoinPill(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, bool shadow = true)
+    {
+        var pill = UiKit.Panel(parent, name, anchor, position, size, color, size.Y * 0.5f, shadow);
+        UiKit.Icon(pill.Transform, "CoinIcon", "coin", UiKit.Left, new Vector2(size.Y * 0.5f, 0f), size.Y * 0.64f, UiKit.Gold);
+        // The number sits centred in the room right of the coin, so short and long balances both look balanced.
+        var t = UiKit.Text(pill.Transform, "Amount", "0", UiKit.BodySize, TextAlignment.MiddleCenter);
+        t.Rect.Stretch(52f, 0f, 10f, 0f);
+        return t;
+    }
+
+    /// <summary>
+    /// The one rule for wide windows: a screen's bars and corner buttons live in a column as wide as the reference
+    /// layout, centred, the full height of the window; only the world (and dimmers) spread past it. On a portrait
+    /// window the column is the whole width.
+    /// </summary>
+    public static RectTransform Column(Transform root)
+    {
+        var column = UiKit.Element(root, "Column");
+        column.AnchorMin = new Vector2(0.5f, 0f);
+        column.AnchorMax = new Vector2(0.5f, 1f);
+        column.Pivot = new Vector2(0.5f, 0.5f);
+        column.SizeDelta = new Vector2(ReferenceWidth, 0f);
+        column.AnchoredPosition = Vector2.Zero;
+        return column;
+    }
+
+    /// <summary>The reference layout's width, which the centre column keeps.</summary>
+    public const float ReferenceWidth = 540f;
+
+    /// <summary>
+    /// A small caption under a round button, with a soft dark copy under it so it reads over the road and the
+    /// garage floor as well as over the navy screens.
+    /// </summary>
+    public static void Caption(Button button, string text)
+    {
+        var shade = UiKit.Text(button.Transform, "CaptionShade", text, UiKit.SmallSize - 2f, TextAlignment.UpperCenter, UiKit.Shadow.WithAlpha(0.8f));
+        shade.Rect.Place(UiKit.Bottom, new Vector2(1.5f, -14f), new Vector2(120f, 26f), new Vector2(0.5f, 1f));
+        var t = UiKit.Text(button.Transform, "Caption", text, UiKit.SmallSize - 2f, TextAlignment.UpperCenter, UiKit.TextColor);
+        t.Rect.Place(UiKit.Bottom, new Vector2(0f, -12f), new Vector2(120f, 26f), new Vector2(0.5f, 1f));
+    }
+
+    /// <summary>A heading across the top of a panel.</summary>
+    public static UIText Heading(RectTransform panel, string text, float fromTop = 52f)
+    {
+        return UiKit.Text(panel.Transform, "Heading", text, UiKit.HeadingSize, UiKit.Top, new Vector2(0f, -fromTop), new Vector2(panel.SizeDelta.X - 40f, 56f));
+    }
+
+    /// <summary>A hidden screen canvas, or a shown one.</summary>
+    public static Canvas Screen(EngineHost engine, string name, int layer, bool shown)
+    {
+        var canvas = UiKit.Canvas(engine, name, layer);
+        canvas.GameObject.SetActive(shown);
+        return canvas;
+    }
+}

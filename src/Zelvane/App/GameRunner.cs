@@ -141,8 +141,8 @@ public static class GameRunner
             why ??= host.Preferences.LastWriteProblem;
         }
         if (parts.Count == 0) return null;
-        return $"Zelvane quit without saving {string.Join(" and ", parts)}: they could not be written in '{dataDir}'"
-            + (why != null ? $" ({why})." : ".");
+        return $"Zelvane quit without saving {string.Join(", ", parts)}, which could not be written in '{dataDir}'"
+            + (why != null ? $" ({why.TrimEnd('.')})." : ".");
     }
 
     private static string MissingLibrary()

@@ -131,7 +131,7 @@ public sealed class DataFolderProcessTests : IDisposable
         var run = AppProcess.RunApp(["--headless", "--autopilot", "--frames", "900", "--data-dir", Data], Timeout);
 
         Assert.True(run.ExitCode == GameRunnerExit.NotSaved, "Expected exit code 5: " + run.Describe());
-        Assert.Contains($"Zelvane quit without saving the progress and the achievements and leaderboard: they could not be written in '{Data}'", run.Stderr);
+        Assert.Contains($"Zelvane quit without saving the progress, the achievements and leaderboard, which could not be written in '{Data}'", run.Stderr);
         Assert.DoesNotContain("   at ", run.Stderr);
     }
 

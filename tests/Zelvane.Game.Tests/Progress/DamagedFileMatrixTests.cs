@@ -46,7 +46,7 @@ public sealed class DamagedFileMatrixTests
     /// <summary>The same for a file that may not change (chattr +i): needs root and a file system with the flag.</summary>
     [ImmutableFilesTheory]
     [MemberData(nameof(AllFiles))]
-    public void AFileThatMayNotChangeStopsNothing(string file) => TheGameStartsSavesAndQuitsAndLosesNothing(file, Damage.Unwritable);
+    public Task AFileThatMayNotChangeStopsNothing(string file) => TheGameStartsSavesAndQuitsAndLosesNothing(file, Damage.Unwritable);
 
     private static GameData GoodRecord(int coins)
     {
@@ -106,7 +106,15 @@ public sealed class DamagedFileMatrixTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void TheGameStartsSavesAndQuitsAndLosesNothing(string file, Damage damage)
+    public async Task TheGameStartsSavesAndQuitsAndLosesNothing(string file, Damage damage)
+    {
+        // A start that waits on what it reads (a pipe) would hang the suite: it has a minute, where it needs a second.
+        var played = Task.Run(() => StartSaveAndQuit(file, damage));
+        Assert.True(await Task.WhenAny(played, Task.Delay(TimeSpan.FromMinutes(1))) == played, $"The game waited on {file} ({damage}).");
+        await played;
+    }
+
+    private static void StartSaveAndQuit(string file, Damage damage)
     {
         string dir = Path.Combine(Path.GetTempPath(), "zelvane-matrix-" + Guid.NewGuid().ToString("N"));
         string path = Path.Combine(dir, file);

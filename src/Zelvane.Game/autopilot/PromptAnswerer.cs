@@ -60,8 +60,6 @@ public sealed class PromptAnswerer : Component
             if (permissions.canvas_popup.ActiveSelf) return permissions.notNowButton;
         }
         if (Live.Of(ReviewGUI.instance, engine) is { reviewWindow.ActiveSelf: true } review) return review.noButton;
-        // "Progress not saved" is taken note of with its OK, as a player would, so the demo plays on.
-        if (engine.FindObjectOfType<NativeDialogWindow>() is { dialog.Title: NativeDialogService.SaveProblemTitle, buttons: [var ok, ..] }) return ok;
         return null;
     }
 }

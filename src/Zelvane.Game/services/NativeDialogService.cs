@@ -17,9 +17,6 @@ public sealed class NativeDialogService : Component
 
     private readonly List<NativeDialogWindow> open = new();
 
-    /// <summary>The title of the one message this service raises of its own, "Progress not saved".</summary>
-    public const string SaveProblemTitle = DataController.SaveProblemTitle;
-
     /// <summary>The dialogs on screen, oldest first.</summary>
     public IReadOnlyList<NativeDialogWindow> OpenWindows => open;
 
@@ -43,7 +40,7 @@ public sealed class NativeDialogService : Component
 
     public NativeDialogWindow Open(NativeDialog dialog)
     {
-        var window = NativeDialogWindow.Build(Engine, dialog, this);
+        var window = NativeDialogWindow.Build(Engine, dialog, Closed);
         open.Add(window);
         return window;
     }

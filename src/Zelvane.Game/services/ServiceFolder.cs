@@ -38,8 +38,8 @@ public sealed class ServiceFolder
         }
     }
 
-    /// <summary>The most a file of the folder may hold (a store, a saved game, a shared picture).</summary>
-    public long SizeLimit { get; init; } = SafeFile.SmallFileLimit;
+    /// <summary>The most a file of the folder read back may hold (a store, a saved game and its note).</summary>
+    public const long SizeLimit = SafeFile.SmallFileLimit;
 
     /// <summary>Why the last write failed, or null when it went through.</summary>
     public string? LastWriteProblem { get; private set; }

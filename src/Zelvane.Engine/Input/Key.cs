@@ -17,4 +17,9 @@ public enum Key
     Enter,
     P,
     F11,
+    Tab,
+    F1,
+
+    /// <summary>Either shift key.</summary>
+    Shift,
 }

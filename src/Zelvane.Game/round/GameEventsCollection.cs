@@ -60,15 +60,15 @@ public sealed class GameEventsCollection : Component
             var death = carMovement.GameObject.GetComponent<CarDeathManager>();
             if (death != null) death.smoke = true;
         }
-        MissionManager.instance?.CheckMission_Play();
+        Hosted.Need<MissionManager>()?.CheckMission_Play();
     }
 
-    public void IncreaseScore(int val) => ScoreHandler.instance?.increaseScore(val);
+    public void IncreaseScore(int val) => Hosted.Need<ScoreHandler>()?.increaseScore(val);
 
     public void IncreasePoint(int val)
     {
-        ScoreHandler.instance?.increaseSpecialPoints(val);
-        MissionManager.instance?.CheckMission_GetCoin();
+        Hosted.Need<ScoreHandler>()?.increaseSpecialPoints(val);
+        Hosted.Need<MissionManager>()?.CheckMission_GetCoin();
     }
 
     /// <summary>Ends the round once per scene: explosion, game-over screen after a second, wheel hidden.</summary>
@@ -76,8 +76,8 @@ public sealed class GameEventsCollection : Component
     {
         if (dead) return;
         dead = true;
-        SoundsManager.instance?.PlayExplosionSound();
-        VelmorGameManager.instance?.GameOver(1.0f);
+        Hosted.Need<SoundsManager>()?.PlayExplosionSound();
+        Hosted.Need<VelmorGameManager>()?.GameOver(1.0f);
         wheel?.SetActive(false);
     }
 }

@@ -37,9 +37,9 @@ public sealed class VelmorGameManager : Component
     /// <summary>Starts a round: the hub switches the round's parts on, the score and counters are reset.</summary>
     public void StartGame()
     {
-        GameEventsCollection.instance?.StartGame();
+        Hosted.Need<GameEventsCollection>()?.StartGame();
         ResetGame(true, true);
-        ScoreHandler.instance?.incrementNumberOfGames();
+        Hosted.Need<ScoreHandler>()?.incrementNumberOfGames();
         RoundStarting.Announce(this);
         gameState = GameState.game;
     }
@@ -47,7 +47,7 @@ public sealed class VelmorGameManager : Component
     public void ResetGame(bool resetScore, bool resetOneMoreChance)
     {
         if (resetOneMoreChance) oneMoreChanceUsed = false;
-        if (resetScore) ScoreHandler.instance?.reset();
+        if (resetScore) Hosted.Need<ScoreHandler>()?.reset();
     }
 
     /// <summary>The one-more-chance offer was turned down: the game-over routine runs without a wait.</summary>

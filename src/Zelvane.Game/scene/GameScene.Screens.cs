@@ -14,6 +14,7 @@ public static partial class GameScene
     private static void BuildScreens(SceneContext ctx)
     {
         var engine = ctx.Engine;
+        engine.UI.Focus.Ring = UiKit.FocusRing;
         ctx.InGame = InGameLayout.BuildInGame(ctx.Engine);
         ctx.MainMenu = MainMenuLayout.BuildMainMenu(ctx.Engine);
         ctx.GameOver = GameOverLayout.BuildGameOver(ctx.Engine, ctx.Art);
@@ -42,6 +43,7 @@ public static partial class GameScene
         gui.pauseGUI = ctx.Pause;
         gui.gameOverGUI = ctx.GameOver;
         gui.mainMenuGUI = ctx.MainMenu;
+        gui.mainMenuFocus = ctx.MainMenu.GameObject.GetComponent<FocusScope>();
         gui.inGameGUI = ctx.InGame;
         gui.turorialGUI = ctx.FirstStart;
         gui.oneMoreChanceGUI = ctx.Engine.FindObjectOfType<OneMoreChanceGUI>(includeInactive: true);

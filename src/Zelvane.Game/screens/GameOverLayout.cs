@@ -76,6 +76,8 @@ internal static class GameOverLayout
             g.moreButtons = more;
             g.moreBelowPlay = GameOverMoreBelowPlay;
         });
+        // Enter plays again, as the confirm key always did here; the revive offer is one step up.
+        UiKit.FocusStartsOn(canvas.GameObject, play);
         revive.OnClick(gui.OnGetCoinButtonClick);
         play.OnClick(gui.OnPlayButtonClick);
         garage.OnClick(gui.OnBallShopClick);

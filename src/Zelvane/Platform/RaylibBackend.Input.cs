@@ -24,6 +24,10 @@ public sealed partial class RaylibBackend
         (KeyboardKey.KpEnter, Key.Enter),
         (KeyboardKey.P, Key.P),
         (KeyboardKey.F11, Key.F11),
+        (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.F1, Key.F1),
+        (KeyboardKey.LeftShift, Key.Shift),
+        (KeyboardKey.RightShift, Key.Shift),
     };
 
     private static readonly (RaylibPad Raylib, PadButton Game)[] PadButtons =

@@ -117,30 +117,43 @@ public static class SafeFile
     private const string SpecialProblem = "it is a pipe, a device or a link to one, not a regular file";
     private const string FolderProblem = "it is a folder, not a file";
 
-    // Reads at most limit + 1 bytes whatever length the file reports: a device reports none, and a file may grow.
+    // Reads the length the file reports, then on past it while there is more, up to limit + 1 bytes: a device
+    // reports no length, and a file may grow while it is read.
     private static byte[]? ReadBounded(SafeFileHandle handle, long limit, out string? problem)
     {
         problem = null;
-        long length = RandomAccess.GetLength(handle);
-        var buffer = new byte[(int)Math.Min(limit + 1, Math.Max(length + 1, 4096))];
-        int filled = 0;
+        var buffer = new byte[RandomAccess.GetLength(handle)];
+        int filled = ReadInto(handle, buffer, 0);
+        if (filled < buffer.Length) return buffer.AsSpan(0, filled).ToArray();
+        Span<byte> probe = stackalloc byte[1];
+        if (RandomAccess.Read(handle, probe, filled) <= 0) return buffer;
         while (true)
         {
             if (filled == buffer.Length)
             {
-                if (buffer.Length > limit) break;
-                Array.Resize(ref buffer, (int)Math.Min(limit + 1, buffer.Length * 2L));
+                if (buffer.Length > limit)
+                {
+                    problem = TooLargeProblem(limit);
+                    return null;
+                }
+                Array.Resize(ref buffer, (int)Math.Min(limit + 1, Math.Max(4096, buffer.Length * 2L)));
             }
-            int n = RandomAccess.Read(handle, buffer.AsSpan(filled), filled);
-            if (n <= 0) break;
-            filled += n;
+            int n = ReadInto(handle, buffer, filled);
+            if (n == filled) return buffer.AsSpan(0, filled).ToArray();
+            filled = n;
         }
-        if (filled > limit)
+    }
+
+    // Fills the buffer from the offset on; returns how far it got (short of the end only at the file's end).
+    private static int ReadInto(SafeFileHandle handle, byte[] buffer, int from)
+    {
+        while (from < buffer.Length)
         {
-            problem = TooLargeProblem(limit);
-            return null;
+            int n = RandomAccess.Read(handle, buffer.AsSpan(from), from);
+            if (n <= 0) break;
+            from += n;
         }
-        return filled == buffer.Length ? buffer : buffer.AsSpan(0, filled).ToArray();
+        return from;
     }
 
     /// <summary>

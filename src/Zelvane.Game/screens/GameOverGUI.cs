@@ -31,43 +31,75 @@ public sealed class GameOverGUI : Component
     /// <summary>The revive offer; each scene starts with it shown.</summary>
     public Button reviveButton = null!;
 
-    /// <summary>Play again; it moves up into the revive offer's place once the offer is gone.</summary>
+    /// <summary>Play again, in the same place on both game-over screens of a round.</summary>
     public Button? playButton;
-    public float playYWithRevive, playYAlone;
-
-    /// <summary>The garage, share and ranking row, kept a fixed step below play-again.</summary>
-    public RectTransform? moreButtons;
-    public float moreBelowPlay;
 
     /// <summary>A "new best" mark on the result, shown when the round beat the best score it found.</summary>
     public GameObject? newBestBadge;
+
+    /// <summary>
+    /// For this long after the screen opens (real seconds) no press counts: the player was steering a moment ago,
+    /// and a press, click or key meant for the wheel must not press a button that has just appeared under it.
+    /// </summary>
+    public const float PressGuardSeconds = 0.3f;
+
+    private float _openedAt;
+    private bool _pressTooSoon;
+
+    protected override void OnEnable()
+    {
+        _openedAt = Engine.Time.UnscaledTime;
+        _pressTooSoon = false;
+    }
+
+    /// <summary>True while the screen is too new for a press to count.</summary>
+    public bool IsGuarded => Engine.Time.UnscaledTime - _openedAt < PressGuardSeconds;
+
+    /// <summary>
+    /// Whether a button's press counts: not when the press began in the screen's first moments, however late it is
+    /// let go. (A press that began on the wheel stays the wheel's and never reaches a button.)
+    /// </summary>
+    public bool TakesPress() => !IsGuarded && !_pressTooSoon;
+
+    /// <summary>The button action, run only for a press the screen takes (<see cref="TakesPress"/>).</summary>
+    public Action Guarded(Action action) => () =>
+    {
+        if (TakesPress()) action();
+    };
+
+    /// <summary>The keys that play again: Enter and the gamepad's A (the screen's main action), Space and R.</summary>
+    public void OnPlayAgainKey()
+    {
+        if (!IsGuarded) OnPlayButtonClick();
+    }
 
     protected override void Update()
     {
         var data = Live.Of(DataController.instance, Engine);
         if (data != null) diamondText.SetNumber(data.GetGameData().coinAmount);
 
-        if (playButton != null)
-        {
-            var rect = playButton.GameObject.GetComponent<RectTransform>();
-            float y = reviveButton.GameObject.ActiveSelf ? playYWithRevive : playYAlone;
-            if (rect != null && rect.AnchoredPosition.Y != y) rect.AnchoredPosition = new System.Numerics.Vector2(rect.AnchoredPosition.X, y);
-            if (moreButtons != null && moreButtons.AnchoredPosition.Y != y + moreBelowPlay)
-                moreButtons.AnchoredPosition = new System.Numerics.Vector2(moreButtons.AnchoredPosition.X, y + moreBelowPlay);
-        }
+        var input = Engine.Input;
+        // The buttons have had this frame's clicks already; a press that began too soon stays void until let go.
+        if (input.PointerDown && IsGuarded) _pressTooSoon = true;
+        else if (input.PointerUp && !input.PointerDown) _pressTooSoon = false;
+        // Space and R play again while this screen is the one on top (Enter and A come as its main action), unless
+        // the focus ring pressed the button it is on with that Space.
+        bool key = (input.GetKeyDown(Key.Space) && !Engine.UI.Focus.TookPress) || input.GetKeyDown(Key.R);
+        if (key && ModalStack.Of(Engine).Top?.GameObject == GameObject) OnPlayAgainKey();
     }
 
     /// <summary>How long after the screen opens a new best is celebrated: once the result card has popped in.</summary>
     public const float CelebrateAfter = 0.75f;
 
     /// <summary>
-    /// Shows or hides the "new best" mark; the screen manager calls it as it writes the result. A new best is
-    /// celebrated too: confetti from the mark, the jingle, and the mark throbbing.
+    /// Shows or hides the "new best" mark; the screen manager calls it as it writes the result. When the round is
+    /// over (<paramref name="celebrate"/>) a new best is celebrated too: confetti from the mark, the jingle, and the
+    /// mark throbbing.
     /// </summary>
-    public void ShowNewBest(bool isNew)
+    public void ShowNewBest(bool isNew, bool celebrate)
     {
         newBestBadge?.SetActive(isNew);
-        if (isNew) StartRoutine(CelebrateNewBest());
+        if (isNew && celebrate) StartRoutine(CelebrateNewBest());
     }
 
     private IEnumerator<Wait> CelebrateNewBest()
@@ -128,7 +160,7 @@ public sealed class GameOverGUI : Component
     /// <summary>The back key: a fresh scene on the main menu, without starting a round.</summary>
     public void OnBackToMenu()
     {
-        if (PendingRound.IsRequested(Engine)) return; // play again is already on its way
+        if (IsGuarded || PendingRound.IsRequested(Engine)) return; // too soon, or play again is already on its way
         Engine.Scenes.ReloadScene();
     }
 

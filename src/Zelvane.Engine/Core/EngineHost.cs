@@ -185,8 +185,13 @@ public sealed class EngineHost : IDisposable
             Backend.SetTargetFrameRate(Time.TargetFrameRate);
         }
         var faults = new FaultCatcher();
+        // Whether this frame is the last is settled before it is presented: a quit asked for from another thread
+        // (a signal) while the frame ends makes the next frame the last, so the last frame the backend was told
+        // of (to keep it for a screenshot, say) is the last one drawn.
+        bool quitting = false;
         for (var phase = FramePhase.Input; phase <= FramePhase.EndFrame; phase++)
         {
+            if (phase == FramePhase.EndFrame) quitting = App.QuitRequested;
             try
             {
                 RunPhase(phase);
@@ -196,7 +201,7 @@ public sealed class EngineHost : IDisposable
                 faults.Catch(e);
             }
         }
-        if (App.QuitRequested)
+        if (quitting)
         {
             try
             {

@@ -46,8 +46,11 @@ public interface IGraphicsDevice
 
     void EndDraw();
 
-    /// <summary>Writes the last frame drawn as a PNG; false where there is nothing to capture.</summary>
-    bool SaveScreenshot(string path);
+    /// <summary>
+    /// Writes the last frame drawn as a PNG to the stream; false, with nothing written, where there is nothing to
+    /// capture. The caller makes the file, so it decides how (the data folder's files are created new).
+    /// </summary>
+    bool SaveScreenshot(Stream output);
 }
 
 /// <summary>A quad's four corners in window pixels and the matching texture coordinates (0..1).</summary>

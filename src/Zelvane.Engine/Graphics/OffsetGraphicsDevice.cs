@@ -52,5 +52,5 @@ internal sealed class OffsetGraphicsDevice : IGraphicsDevice
         Inner.SetClip(area is RectInt a ? a with { X = a.X + (int)_offset.X, Y = a.Y + (int)_offset.Y } : null);
 
     public void EndDraw() => Inner.EndDraw();
-    public bool SaveScreenshot(string path) => Inner.SaveScreenshot(path);
+    public bool SaveScreenshot(Stream output) => Inner.SaveScreenshot(output);
 }

@@ -172,5 +172,5 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
 
     public void SetClip(RectInt? area) => _clip = area;
     public void EndDraw() { }
-    public bool SaveScreenshot(string path) => false;
+    public bool SaveScreenshot(Stream output) => false;
 }

@@ -84,7 +84,7 @@ internal sealed class RecordingDevice : IGraphicsDevice
     public Vector2 MeasureText(Font font, ReadOnlySpan<char> text, float size) => new(text.Length * size * 0.5f, size);
     public void SetClip(RectInt? area) { }
     public void EndDraw() { }
-    public bool SaveScreenshot(string path) => false;
+    public bool SaveScreenshot(Stream output) => false;
 
     /// <summary>True when the point lies inside (or on) any recorded triangle.</summary>
     public bool Covers(Vector2 p)

@@ -71,11 +71,17 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Equal(new[] { 1 }, repainted);
     }
 
-    public static TheoryData<string> Spoilers => new() { "one byte changed", "cut short", "longer", "empty", "another build", "other pictures" };
+    public static TheoryData<string> Spoilers()
+    {
+        var data = new TheoryData<string> { "one byte changed", "cut short", "longer", "empty", "another build", "other pictures", "far too large" };
+        // A pipe would keep the start waiting for ever (pipes are made the Linux way).
+        if (OperatingSystem.IsLinux()) data.Add("a pipe");
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(Spoilers))]
-    public void A_damaged_stale_or_foreign_file_is_never_used(string spoiler)
+    public async Task A_damaged_stale_or_foreign_file_is_never_used(string spoiler)
     {
         var pictures = Pictures();
         byte[] key = ArtCache.BuildKey();
@@ -92,7 +98,31 @@ public sealed class ArtCacheTests : IDisposable
             case "other pictures": names[1] = "icon-pause"; break;
         }
         File.WriteAllBytes(CachePath, bytes);
-        Assert.Null(ArtCache.TryRead(CachePath, key, names, _ => Array.Empty<byte>()));
+        if (spoiler == "far too large")
+        {
+            // The good file, then a hole up to past any cache this game writes: refused before a byte is read.
+            using var file = new FileStream(CachePath, FileMode.Open, FileAccess.Write);
+            file.SetLength(ArtCache.MaxBytes + 1);
+        }
+        else if (spoiler == "a pipe")
+        {
+            File.Delete(CachePath);
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [CachePath]);
+            mkfifo.WaitForExit();
+        }
+        var read = Task.Run(() => ArtCache.TryRead(CachePath, key, names, _ => Array.Empty<byte>()));
+        Assert.True(await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(10))) == read, "the read waited on the file");
+        Assert.Null(await read);
+    }
+
+    [Fact]
+    public void Every_picture_of_the_game_fits_what_the_cache_reads_back()
+    {
+        foreach (var p in ArtLibrary.Pictures.Values)
+        {
+            Assert.InRange(p.Image.Width, 1, ArtCache.MaxSide);
+            Assert.InRange(p.Image.Height, 1, ArtCache.MaxSide);
+        }
     }
 
     /// <summary>

@@ -17,6 +17,15 @@ internal static class ArtCache
 
     private static readonly byte[] Magic = "ZVART001"u8.ToArray();
 
+    /// <summary>
+    /// The largest cache file read: the pictures take about 30 MB, so a file many times that is no cache of this
+    /// game, and is not read at all.
+    /// </summary>
+    public const long MaxBytes = 256L << 20;
+
+    /// <summary>No picture is wider or taller than this; a record saying otherwise is damage.</summary>
+    public const int MaxSide = 4096;
+
     /// <summary>The key of this build: the module version ids of the assemblies whose code paints the art.</summary>
     public static byte[] BuildKey()
     {
@@ -37,8 +46,9 @@ internal static class ArtCache
         Microsoft.Win32.SafeHandles.SafeFileHandle? handle = null;
         try
         {
-            if (!File.Exists(path)) return null;
-            handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            // A regular file only (a pipe would wait for ever), and no larger than any cache this game writes.
+            handle = SafeFile.OpenRead(path, MaxBytes, out _, out _);
+            if (handle == null) return null;
             long length = RandomAccess.GetLength(handle);
             long at = 0;
             var hash = new Checksum();
@@ -71,7 +81,7 @@ internal static class ArtCache
                 else
                 {
                     long size = (long)width * height * 4;
-                    if (width == 0 || height <= 0 || size > length - at) return null;
+                    if (width == 0 || width > MaxSide || height <= 0 || height > MaxSide || size > length - at) return null;
                     // Checked now through a reused buffer; kept only as a place in the file.
                     if (scratch == null || scratch.Length < size) scratch = new byte[size];
                     long offset = at;
@@ -164,7 +174,8 @@ internal static class ArtCache
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            using (var file = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
+            // Created new: a link planted at the temporary name is removed, never written through.
+            using (var file = new FileStream(SafeFile.CreateNew(tmp), FileAccess.Write, 1 << 16))
             {
                 var hash = new Checksum();
                 var header = new byte[Magic.Length + key.Length + 4];
@@ -202,20 +213,10 @@ internal static class ArtCache
         finally
         {
             // Whatever stopped the writing, no half-written file is left behind.
-            if (!done) DeleteQuietly(tmp);
+            if (!done) SafeFile.TryDelete(tmp);
         }
     }
 
-    private static void DeleteQuietly(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-        }
-    }
 
     private static void Put(FileStream file, ref Checksum hash, byte[] bytes)
     {

@@ -79,6 +79,7 @@ public sealed class EngineHost : IDisposable
     public bool HasQuit { get; private set; }
 
     private int _lastTargetFrameRate = -1;
+    private bool _presenting = true;
 
     /// <summary>Creates a live object, under a parent or at the root.</summary>
     public GameObject CreateObject(string name, Transform? parent = null)
@@ -161,22 +162,36 @@ public sealed class EngineHost : IDisposable
         return null;
     }
 
+    /// <summary>Runs one frame and presents it (see <see cref="Step(bool)"/>).</summary>
+    public void Step() => Step(presented: true);
+
     /// <summary>
     /// Runs one frame. A phase whose game code throws doesn't stop the rest of the frame (or the next one); the
     /// first exception of the frame is rethrown once the frame is complete.
     /// </summary>
-    public void Step()
+    /// <param name="presented">
+    /// False for a step nobody will see (a headless run between the frames it samples, or one of several steps a
+    /// window runs before it shows a frame): everything but the drawing runs, and the backend is not asked to
+    /// present; the game advances exactly as in a presented step.
+    /// </param>
+    public void Step(bool presented)
     {
         if (HasQuit) return;
         MakeCurrent();
+        _presenting = presented;
         if (Time.TargetFrameRate != _lastTargetFrameRate)
         {
             _lastTargetFrameRate = Time.TargetFrameRate;
             Backend.SetTargetFrameRate(Time.TargetFrameRate);
         }
         var faults = new FaultCatcher();
+        // Whether this frame is the last is settled before it is presented: a quit asked for from another thread
+        // (a signal) while the frame ends makes the next frame the last, so the last frame the backend was told
+        // of (to keep it for a screenshot, say) is the last one drawn.
+        bool quitting = false;
         for (var phase = FramePhase.Input; phase <= FramePhase.EndFrame; phase++)
         {
+            if (phase == FramePhase.EndFrame) quitting = App.QuitRequested;
             try
             {
                 RunPhase(phase);
@@ -186,7 +201,7 @@ public sealed class EngineHost : IDisposable
                 faults.Catch(e);
             }
         }
-        if (App.QuitRequested)
+        if (quitting)
         {
             try
             {
@@ -218,12 +233,17 @@ public sealed class EngineHost : IDisposable
             case FramePhase.Updates: Lifecycle.RunUpdates(); break;
             case FramePhase.Routines: Routines.RunRoutineStep(); break;
             case FramePhase.Audio: Audio.Update(); break;
-            case FramePhase.Drawing: Render.Draw(); break;
+            case FramePhase.Drawing:
+                if (_presenting) Render.Draw();
+                else Render.SkipDraw();
+                break;
             case FramePhase.EndOfFrame: Routines.RunEndOfFrameStep(); break;
             case FramePhase.Destruction: Lifecycle.FlushDestroyed(); break;
             case FramePhase.SceneLoad: Scenes.ApplyPending(); break;
             case FramePhase.Preferences: Preferences.Tick(Input.FocusLost); break;
-            case FramePhase.EndFrame: Backend.EndFrame(); break;
+            case FramePhase.EndFrame:
+                if (_presenting) Backend.EndFrame();
+                break;
         }
     }
 

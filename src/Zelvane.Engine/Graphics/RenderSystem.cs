@@ -50,6 +50,7 @@ public sealed partial class RenderSystem
 
     internal void RemoveRenderer(Renderer r) => _renderers.Remove(r);
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     internal void Draw()
     {
         IGraphicsDevice device = _engine.Backend.Graphics;
@@ -88,6 +89,16 @@ public sealed partial class RenderSystem
         _shakenDevice.Wrap(null, Vector2.Zero);
 
         device.EndDraw();
+    }
+
+    /// <summary>
+    /// A frame nobody sees: nothing is built or sent to the device, but the shake moves on as if it were drawn, so
+    /// what a later frame shows does not depend on which frames were presented.
+    /// </summary>
+    internal void SkipDraw()
+    {
+        ShakeOffset = NextShake();
+        DrawnRenderers = 0;
     }
 
     /// <summary>The phone's short vibration shows on the desktop as a shake of the whole picture that dies away.</summary>

@@ -17,10 +17,11 @@ public sealed partial class RaylibBackend : IPlatformBackend
 
     /// <summary>
     /// Opens the window, hidden until <see cref="Place"/> gives it its size, place and full-screen state, so the
-    /// player never sees it jump. Call <see cref="DisplayCheck.HasDisplay"/> first: without a display this cannot return.
+    /// player never sees it jump. Call <see cref="DisplayCheck.TryOpen"/> first and hold the display until this returns.
     /// </summary>
     public RaylibBackend(int width, int height)
     {
+        RaylibLog.Install();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: it multiplies the cost of every pixel filled, and the engine draws its outlines with
         // their own anti-aliased fringe while the pictures are smooth in their textures.
@@ -137,7 +138,9 @@ public sealed partial class RaylibBackend : IPlatformBackend
     private static bool OpenWindow(int width, int height, ConfigFlags flags)
     {
         Raylib.SetConfigFlags(flags);
+        RaylibLog.Opening = true;
         Raylib.InitWindow(width, height, Title);
+        RaylibLog.Opening = false;
         return Raylib.IsWindowReady();
     }
 

@@ -75,7 +75,7 @@ public static class AppProcess
 
     /// <summary>
     /// Runs the app in a window on a virtual screen of the given size ("720x1280"). A virtual screen that failed to
-    /// start, or went away under the game, is the machine's trouble, not the game's: that alone is tried again.
+    /// start is the machine's trouble, not the game's: that alone is tried again.
     /// </summary>
     public static Result RunInWindow(IEnumerable<string> args, string screen, TimeSpan timeout) =>
         RunOnScreen([DotnetHost, AppDll, .. args], screen, timeout);
@@ -91,9 +91,8 @@ public static class AppProcess
             // take with -a: two of those started at once can end up on the same server, and one loses it.
             string display = Random.Shared.Next(1000, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
             run = Run(xvfb, ["-n", display, "-s", $"-screen 0 {screen}x24", .. command], timeout);
-        } while (run.ExitCode != 0 && ++attempt < 3 &&
-                 (run.Stderr.Contains("Xvfb failed to start", StringComparison.Ordinal) ||
-                  run.Stdout.Contains("Failed to open display", StringComparison.Ordinal)));
+            // (A display that resets under the start is the game's to cope with.)
+        } while (run.ExitCode != 0 && ++attempt < 3 && run.Stderr.Contains("Xvfb failed to start", StringComparison.Ordinal));
         return run;
     }
 

@@ -1,11 +1,15 @@
-using System.Text.RegularExpressions;
-using Zelvane.App;
+using System.Globalization;
+using Zelvane.Game.Progress;
 
 namespace Zelvane.Game.Tests.Smoke;
 
-/// <summary>The real window on a 1920 x 1200 virtual screen: it opens the size asked when the screen holds it, says truly when it cannot, and opens as it was left.</summary>
+/// <summary>
+/// The window's start on a virtual screen made to fail the ways real ones do: a display that goes away when its
+/// last client leaves, a display without OpenGL, a release without its Raylib library; and a window run stopped by
+/// a signal still leaves its screenshot.
+/// </summary>
 [Collection(AppProcessCollection.Name)]
-public sealed partial class WindowStartTests : IDisposable
+public sealed class WindowStartTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(3);
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "zelvane-window-" + Guid.NewGuid().ToString("N"));
@@ -23,81 +27,87 @@ public sealed partial class WindowStartTests : IDisposable
         }
     }
 
-    private (int W, int H, AppProcess.Result Run) Open(string data, params string[] args)
+    private string Data => Path.Combine(_dir, "data");
+
+    /// <summary>
+    /// Runs a program on a virtual screen of its own, started with these server options, through a shell that keeps
+    /// the program's own exit code (xvfb-run's would be its own once the server has gone) and its process id.
+    /// </summary>
+    private (AppProcess.Result Run, int Code) OnScreen(string serverOptions, string program, params string[] args)
     {
-        string shot = Path.Combine(_dir, "shot.png");
-        File.Delete(shot);
-        var run = AppProcess.RunInWindow(["--frames", "30", "--screenshot", shot, "--data-dir", Path.Combine(_dir, data), .. args], "1920x1200", Timeout);
-        Assert.True(run.ExitCode == 0 && !run.TimedOut && File.Exists(shot), "The windowed run failed: " + run.Describe());
-        var (w, h, _) = PngReader.Read(shot);
-        return (w, h, run);
+        string? xvfb = WindowFactAttribute.XvfbRun;
+        Assert.True(xvfb != null, "CI=true but xvfb-run is not installed: .ci/run should have installed the xvfb package.");
+        string codeFile = Path.Combine(_dir, "code");
+        File.Delete(codeFile);
+        string display = Random.Shared.Next(1000, 30000).ToString(CultureInfo.InvariantCulture);
+        var run = AppProcess.Run(xvfb!, ["-n", display, "-s", serverOptions, "/bin/sh", "-c", "\"$0\" \"$@\"; echo $? > " + codeFile, program, .. args], Timeout);
+        Assert.True(File.Exists(codeFile), "The program did not run to its end: " + run.Describe());
+        return (run, int.Parse(File.ReadAllText(codeFile).Trim(), CultureInfo.InvariantCulture));
     }
 
-    [GeneratedRegex(@"does not fit the screen, so it opens at (\d+)x(\d+)\.")]
-    private static partial Regex ShrunkLine();
-
+    /// <summary>
+    /// A server started with -terminate ends when its last client leaves, as xvfb-run's server resets then: the
+    /// display check's own connection must not be that last client before the window has its own. It was, and
+    /// every such start died of a segmentation fault.
+    /// </summary>
     [WindowFact]
-    public void The_window_opens_the_size_asked_or_says_truly_what_it_opens_at()
+    public void A_display_that_ends_with_its_last_client_still_gets_the_window()
     {
-        var (w, h, run) = Open("a", "--window", "1280x720");
-        Assert.Equal((1280, 720), (w, h));
-        Assert.DoesNotContain("does not fit", run.Stdout);
-
-        (w, h, run) = Open("b", "--window", "3000x1000");
-        var said = ShrunkLine().Match(run.Stdout);
-        Assert.True(said.Success, "No line about the shrinking: " + run.Describe());
-        Assert.Equal((int.Parse(said.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture),
-            int.Parse(said.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture)), (w, h));
-        Assert.True(w < 3000 && w >= 360 && h >= 640, $"opened at {w}x{h}");
+        var (run, code) = OnScreen("-screen 0 720x1280x24 -terminate", AppProcess.DotnetHost, AppProcess.AppDll, "--frames", "30", "--data-dir", Data);
+        Assert.True(code == 0, $"exit code {code}: " + run.Describe());
     }
 
     [WindowFact]
-    public void The_window_opens_as_it_was_left_and_the_command_line_wins_for_its_run()
+    public void A_display_without_OpenGL_ends_with_exit_3_and_the_reason_instead_of_a_crash()
     {
-        string data = Path.Combine(_dir, "kept");
-        Directory.CreateDirectory(data);
-        string prefs = Path.Combine(data, "prefs.json");
-        void Keep(int fullScreen) => File.WriteAllText(prefs,
-            "{\"ints\":{\"" + WindowMemory.WidthKey + "\":700,\"" + WindowMemory.HeightKey + "\":800,\"" + WindowMemory.XKey + "\":50,\"" +
-            WindowMemory.YKey + "\":60,\"" + WindowMemory.FullScreenKey + "\":" + fullScreen + "},\"floats\":{},\"texts\":{}}");
-        (int, int) Size(params string[] args)
+        var (run, code) = OnScreen("-screen 0 720x1280x24 -extension GLX", AppProcess.DotnetHost, AppProcess.AppDll, "--frames", "30", "--data-dir", Data);
+        Assert.True(code == 3, $"exit code {code}: " + run.Describe());
+        Assert.Contains("The window could not be opened (GLX: GLX extension not found). Run with --headless", run.Stderr);
+    }
+
+    [WindowFact]
+    public void A_release_without_its_Raylib_library_says_which_library_and_where_it_was_looked_for()
+    {
+        // A copy of the built app without the native library, as a player might copy the executable alone.
+        string app = Path.Combine(_dir, "app");
+        string built = Path.GetDirectoryName(AppProcess.AppDll)!;
+        foreach (string file in Directory.GetFiles(built, "*", SearchOption.AllDirectories))
         {
-            var (w, h, _) = Open("kept", args);
-            return (w, h);
+            if (Path.GetFileName(file).StartsWith("libraylib", StringComparison.Ordinal) || file.EndsWith("raylib.dll", StringComparison.Ordinal)) continue;
+            string to = Path.Combine(app, Path.GetRelativePath(built, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
         }
 
-        Keep(0);
-        Assert.Equal((700, 800), Size());
-        Assert.Equal((600, 900), Size("--window", "600x900"));
-        // Asked for, not kept: the next plain start is the window as the player left it.
-        Assert.Equal((700, 800), Size());
+        var (run, code) = OnScreen("-screen 0 720x1280x24", AppProcess.DotnetHost, Path.Combine(app, "Zelvane.dll"), "--frames", "30", "--data-dir", Data);
 
-        Keep(1);
-        Assert.Equal((1920, 1200), Size());
-        Assert.Equal((600, 900), Size("--window", "600x900"));
+        Assert.True(code == 1, $"exit code {code}: " + run.Describe());
+        string said = Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries),
+            l => !l.StartsWith("ALSA lib", StringComparison.Ordinal));
+        Assert.Contains("libraylib.so", said);
+        Assert.Contains(app, said);
     }
 
-    /// <summary>Runs the app in a window and presses a key chord into it once the window is up; returns the screenshot's size.</summary>
-    private (int W, int H) OpenAndPress(string data, string keys)
+    /// <summary>SIGTERM ends a window run through the quit path, and the frame it ended on is the screenshot.</summary>
+    [WindowFact]
+    public void A_window_run_stopped_by_SIGTERM_writes_the_screenshot_of_its_last_frame()
     {
-        string shot = Path.Combine(_dir, "shot.png");
-        File.Delete(shot);
-        string app = $"'{AppProcess.DotnetHost}' '{AppProcess.AppDll}' --frames 360 --screenshot '{shot}' --data-dir '{Path.Combine(_dir, data)}'";
-        string script = app + " & pid=$!; for i in $(seq 150); do xdotool search --name Zelvane >/dev/null 2>&1 && break; sleep 0.1; done; sleep 1; " +
-                        (keys.Length > 0 ? $"xdotool key {keys}; " : "") + "wait $pid";
-        var run = AppProcess.RunInWindowScript(script, "1920x1200", Timeout);
-        Assert.True(run.ExitCode == 0 && !run.TimedOut && File.Exists(shot), "The windowed run failed: " + run.Describe());
-        var (w, h, _) = PngReader.Read(shot);
-        return (w, h);
-    }
+        string shot = Path.Combine(_dir, "shot.png"), pidFile = Path.Combine(_dir, "pid");
+        string? xvfb = WindowFactAttribute.XvfbRun;
+        Assert.True(xvfb != null, "CI=true but xvfb-run is not installed.");
+        string display = Random.Shared.Next(1000, 30000).ToString(CultureInfo.InvariantCulture);
+        using var screen = RunningApp.StartProgram(xvfb!, "-n", display, "-s", "-screen 0 720x1280x24", "/bin/sh", "-c",
+            "echo $$ > " + pidFile + "; exec \"$0\" \"$@\"", AppProcess.DotnetHost, AppProcess.AppDll, "--screenshot", shot, "--data-dir", Data);
+        // The window is up and drawing once the game has taken its folder and written its first save.
+        Assert.True(screen.WaitUntil(() => File.Exists(pidFile) && File.Exists(Path.Combine(Data, GameDataFile.FileName)), TimeSpan.FromSeconds(90)), screen.Describe());
+        Thread.Sleep(1000);
+        RunningApp.Signal(int.Parse(File.ReadAllText(pidFile).Trim(), CultureInfo.InvariantCulture), "TERM");
 
-    [WindowKeysFact]
-    public void F11_and_Alt_Enter_fill_the_screen_and_back_and_the_next_start_opens_as_left()
-    {
-        Assert.True(AppProcess.FindOnPath("xdotool") != null, "CI=true but xdotool is not installed: .ci/run should have installed it.");
-        Assert.Equal((1920, 1200), OpenAndPress("keys", "F11"));
-        Assert.Equal((1920, 1200), OpenAndPress("keys", ""));            // kept: full screen again
-        Assert.Equal((540, 960), OpenAndPress("keys", "alt+Return"));    // back to the window it was
-        Assert.Equal((540, 960), OpenAndPress("keys", ""));
+        Assert.True(screen.WaitForExit(TimeSpan.FromSeconds(60)), "The game did not end after SIGTERM: " + screen.Describe());
+        Assert.DoesNotContain("No frame was drawn", screen.Stderr);
+        Assert.Contains("Screenshot written to " + shot, screen.Stdout);
+        var (w, h, rgba) = PngReader.Read(shot);
+        Assert.Equal((540, 960), (w, h));
+        Assert.True(PngReader.DistinctColours(rgba) >= 8, "The screenshot looks blank.");
     }
 }

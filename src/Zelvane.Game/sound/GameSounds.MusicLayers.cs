@@ -12,13 +12,16 @@ public sealed partial class GameSounds
     /// </summary>
     public static (Zelvane.Engine.AudioClip Base, Zelvane.Engine.AudioClip[] Layers) MasterMusic(Synth s, float[] music, float[] drive, float[] lift)
     {
-        var all = new float[music.Length];
+        var all = s.Scratch.Rent(music.Length);
         s.Mix(all, music, 1f);
         s.Mix(all, drive, 1f);
         s.Mix(all, lift, 1f);
-        var gain = s.LoopLimitGains(all, MusicPeak);
+        var gain = s.Scratch.Rent(music.Length);
+        s.LoopLimitGains(all, MusicPeak, gain);
+        s.GiveBack(all);
         foreach (var stem in new[] { music, drive, lift })
             for (int i = 0; i < stem.Length; i++) stem[i] *= gain[i];
+        s.GiveBack(gain);
         return (Clip(s, "Music", music, 1f), new[] { Clip(s, "MusicDrive", drive, 1f), Clip(s, "MusicLift", lift, 1f) });
     }
 
@@ -32,8 +35,8 @@ public sealed partial class GameSounds
         float bar = beat * 4f;
         var mix = s.Buffer(MusicSeconds);
         // One bar of hats and claps serves every bar; the pulse is made once for each root.
-        var hats = s.Buffer(bar + BarTailSeconds);
-        var claps = s.Buffer(bar + BarTailSeconds);
+        var hats = s.Borrow(bar + BarTailSeconds);
+        var claps = s.Borrow(bar + BarTailSeconds);
         for (int q = 0; q < 16; q++)
         {
             float accent = q % 4 == 2 ? 1f : q % 2 == 0 ? 0.55f : 0.4f;
@@ -53,7 +56,7 @@ public sealed partial class GameSounds
             Lay(mix, hats, at);
             if (!pulses.TryGetValue(BarRoots[b], out var pulse))
             {
-                pulse = s.Buffer(bar + BarTailSeconds);
+                pulse = s.Borrow(bar + BarTailSeconds);
                 float root = Synth.Pitch(BarRoots[b] + 12);
                 for (int e = 1; e < 8; e += 2)
                     s.Note(pulse, e * beat * 0.5f, beat * 0.4f, Oscillator.Square, root, root, pulseEnv, 0.2f, 0.3f);
@@ -62,6 +65,9 @@ public sealed partial class GameSounds
             }
             Lay(mix, pulse, at);
         }
+        s.GiveBack(hats);
+        s.GiveBack(claps);
+        foreach (var pulse in pulses.Values) s.GiveBack(pulse);
         // A tom fill over the last beat, falling into the top of the loop.
         float fill = MusicSeconds - beat;
         for (int k = 0; k < 4; k++)
@@ -92,7 +98,7 @@ public sealed partial class GameSounds
             int like = FirstBarLike(b);
             if (!pieces.TryGetValue(like, out var piece))
             {
-                piece = s.Buffer(bar + BarTailSeconds);
+                piece = s.Borrow(bar + BarTailSeconds);
                 var chord = BarChords[b];
                 foreach (var (at, tone) in rhythm)
                 {
@@ -109,6 +115,7 @@ public sealed partial class GameSounds
             }
             Lay(mix, piece, (int)(b * bar * s.SampleRate));
         }
+        foreach (var piece in pieces.Values) s.GiveBack(piece);
         s.LowPassLoop(mix, 7000f);
         s.LimitLoop(mix, 0.75f);
         Synth.Scale(mix, 0.3f / 0.75f);

@@ -63,9 +63,11 @@ public sealed partial class GameSounds
 
     private static (AudioClip, AudioClip[]) MakeMusic()
     {
-        var drive = Task.Run(() => MusicDriveLayer(new Synth(noiseSeed: 0x68E31DA4u)));
-        var lift = Task.Run(() => MusicLiftLayer(new Synth(noiseSeed: 0xB5297A4Du)));
-        var synth = new Synth(noiseSeed: 0x2545F491u);
+        // One scratch for the three: a buffer one hands back, another takes up.
+        var scratch = new SampleScratch();
+        var drive = Task.Run(() => MusicDriveLayer(new Synth(noiseSeed: 0x68E31DA4u, scratch: scratch)));
+        var lift = Task.Run(() => MusicLiftLayer(new Synth(noiseSeed: 0xB5297A4Du, scratch: scratch)));
+        var synth = new Synth(noiseSeed: 0x2545F491u, scratch: scratch);
         var music = MusicLoop(synth);
         return MasterMusic(synth, music, drive.Result, lift.Result);
     }

@@ -15,15 +15,26 @@ public sealed class Synth
 
     private uint _noise;
 
-    public Synth(int sampleRate = DefaultRate, uint noiseSeed = 0x2545F491u)
+    public Synth(int sampleRate = DefaultRate, uint noiseSeed = 0x2545F491u, SampleScratch? scratch = null)
     {
         SampleRate = sampleRate;
         _noise = noiseSeed == 0 ? 1u : noiseSeed;
+        Scratch = scratch ?? new SampleScratch();
     }
 
     public int SampleRate { get; }
 
-    public float[] Buffer(float seconds) => new float[(int)MathF.Ceiling(seconds * SampleRate)];
+    /// <summary>Where this synthesiser's working buffers come from and go back to (shared by the synthesisers of one set of sounds).</summary>
+    public SampleScratch Scratch { get; }
+
+    public float[] Buffer(float seconds) => new float[Samples(seconds)];
+
+    /// <summary>A silent working buffer from the scratch; hand it back with <see cref="GiveBack"/> once its sound is made.</summary>
+    public float[] Borrow(float seconds) => Scratch.Rent(Samples(seconds));
+
+    public void GiveBack(float[] buffer) => Scratch.Return(buffer);
+
+    private int Samples(float seconds) => (int)MathF.Ceiling(seconds * SampleRate);
 
     /// <summary>
     /// Mixes one note into the buffer: an oscillator gliding exponentially from f0 to f1 Hz, shaped by the envelope.
@@ -223,8 +234,10 @@ public sealed class Synth
         float peak = Peak(buffer);
         if (peak == 0f) return;
         Scale(buffer, 1f / peak);
-        var gain = LoopLimitGains(buffer, ceiling, releaseSeconds);
+        var gain = Scratch.Rent(buffer.Length);
+        LoopLimitGains(buffer, ceiling, gain, releaseSeconds);
         for (int i = 0; i < buffer.Length; i++) buffer[i] *= gain[i];
+        Scratch.Return(gain);
     }
 
     /// <summary>
@@ -233,10 +246,10 @@ public sealed class Synth
     /// it costs nothing while the game plays and joins at the seam.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public float[] LoopLimitGains(float[] buffer, float ceiling, float releaseSeconds = 0.08f)
+    public void LoopLimitGains(float[] buffer, float ceiling, float[] gain, float releaseSeconds = 0.08f)
     {
         int n = buffer.Length;
-        var gain = new float[n];
+        if (gain.Length != n) throw new ArgumentException("The gains need a buffer as long as the loop.", nameof(gain));
         float release = 1f - MathF.Exp(-1f / (releaseSeconds * SampleRate));
         float attack = 1f - MathF.Exp(-1f / (0.002f * SampleRate));
         // Each pass first runs over the stretch before the seam (ten times the time the gain takes to recover), so it
@@ -257,7 +270,6 @@ public sealed class Synth
             env = MathF.Min(gain[i], env + (1f - env) * attack);
             gain[i] = env;
         }
-        return gain;
     }
 
     private static float Needed(float x, float ceiling)

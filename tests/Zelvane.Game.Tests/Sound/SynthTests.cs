@@ -223,4 +223,18 @@ public sealed class SynthTests
         for (int k = 0; k < power.Length; k++) power[k] = re[k] * re[k] + im[k] * im[k];
         return power;
     }
+
+    [Fact]
+    public void Music_made_again_from_a_scratch_that_has_handed_its_buffers_back_comes_out_the_same()
+    {
+        // Buffers handed back are taken up by the next loop; one still in use, or one not silenced, would change it.
+        var scratch = new SampleScratch();
+        var first = GameSounds.MusicLoop(new Synth(scratch: scratch));
+        var drive = GameSounds.MusicDriveLayer(new Synth(noiseSeed: 7u, scratch: scratch));
+        var again = GameSounds.MusicLoop(new Synth(scratch: scratch));
+        var fresh = GameSounds.MusicLoop(new Synth());
+        Assert.Equal(fresh, first);
+        Assert.Equal(fresh, again);
+        Assert.Equal(GameSounds.MusicDriveLayer(new Synth(noiseSeed: 7u)), drive);
+    }
 }

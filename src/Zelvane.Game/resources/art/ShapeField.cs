@@ -21,31 +21,39 @@ internal sealed class ShapeField
     /// </summary>
     private const float ExactBand = 20f;
 
-    private readonly float[] _d;
-
-    // The rectangle where distances were measured; outside it the shape is far away.
+    // Distances only over the rectangle where they were measured (x0..x1, y0..y1, ends excluded), row by row; outside it
+    // the shape is far away. A field is mostly a small shape on a large canvas, so it costs the shape's size.
+    private float[] _d;
     private int _x0, _y0, _x1, _y1;
+    private int Stride => _x1 - _x0;
 
-    private ShapeField(int width, int height)
+    private ShapeField(int width, int height, int x0, int y0, int x1, int y1)
     {
         Width = width;
         Height = height;
-        _d = new float[width * height];
+        _x0 = x0;
+        _y0 = y0;
+        _x1 = Math.Max(x0, x1);
+        _y1 = Math.Max(y0, y1);
+        _d = new float[(_x1 - _x0) * (_y1 - _y0)];
         Array.Fill(_d, Far);
     }
 
     public int Width { get; }
     public int Height { get; }
 
-    public float this[int x, int y] => _d[y * Width + x];
+    public float this[int x, int y] => Inside(x, y) ? _d[(y - _y0) * Stride + x - _x0] : Far;
+
+    private bool Inside(int x, int y) => x >= _x0 && x < _x1 && y >= _y0 && y < _y1;
 
     /// <summary>A filled polygon (even-odd), points in pixels.</summary>
     public static ShapeField Polygon(int width, int height, ReadOnlySpan<Vector2> pts)
     {
-        var f = new ShapeField(width, height);
         int n = pts.Length;
-        if (n < 3) return f;
-        Bounds(pts, width, height, out f._x0, out f._y0, out f._x1, out f._y1);
+        if (n < 3) return new ShapeField(width, height, 0, 0, 0, 0);
+        Bounds(pts, width, height, out int x0, out int y0, out int x1, out int y1);
+        var f = new ShapeField(width, height, x0, y0, x1, y1);
+        int stride = f.Stride;
         // Inside or out, row by row from the edge crossings; far pixels keep the band's distance.
         var crossings = new float[n];
         for (int y = f._y0; y < f._y1; y++)
@@ -64,7 +72,7 @@ internal sealed class ShapeField
             {
                 float cx = x + 0.5f;
                 while (k < count && crossings[k] < cx) k++;
-                f._d[y * width + x] = (k & 1) == 1 ? -ExactBand * ExactBand : ExactBand * ExactBand;
+                f._d[(y - f._y0) * stride + x - f._x0] = (k & 1) == 1 ? -ExactBand * ExactBand : ExactBand * ExactBand;
             }
         }
         // Exact distances near the outline: each edge only visits the pixels within the band around it.
@@ -78,19 +86,17 @@ internal sealed class ShapeField
             for (int y = sy0; y < sy1; y++)
                 for (int x = sx0; x < sx1; x++)
                 {
-                    int idx = y * width + x;
+                    int idx = (y - f._y0) * stride + x - f._x0;
                     float d2 = SegmentDistanceSq(x + 0.5f, y + 0.5f, a, b);
                     float cur = f._d[idx];
                     if (d2 < MathF.Abs(cur)) f._d[idx] = cur < 0f ? -d2 : d2;
                 }
         }
-        for (int y = f._y0; y < f._y1; y++)
-            for (int x = f._x0; x < f._x1; x++)
-            {
-                int idx = y * width + x;
-                float v = f._d[idx];
-                f._d[idx] = v < 0f ? -MathF.Sqrt(-v) : MathF.Sqrt(v);
-            }
+        for (int i = 0; i < f._d.Length; i++)
+        {
+            float v = f._d[i];
+            f._d[i] = v < 0f ? -MathF.Sqrt(-v) : MathF.Sqrt(v);
+        }
         return f;
     }
 
@@ -116,43 +122,63 @@ internal sealed class ShapeField
     /// <summary>Any shape given by its distance function, measured within the bounds (plus a margin).</summary>
     public static ShapeField Analytic(int width, int height, float minX, float minY, float maxX, float maxY, Func<Vector2, float> distance)
     {
-        var f = new ShapeField(width, height);
-        f._x0 = Math.Max(0, (int)MathF.Floor(minX) - Margin);
-        f._y0 = Math.Max(0, (int)MathF.Floor(minY) - Margin);
-        f._x1 = Math.Min(width, (int)MathF.Ceiling(maxX) + Margin);
-        f._y1 = Math.Min(height, (int)MathF.Ceiling(maxY) + Margin);
+        var f = new ShapeField(width, height,
+            Math.Max(0, (int)MathF.Floor(minX) - Margin), Math.Max(0, (int)MathF.Floor(minY) - Margin),
+            Math.Min(width, (int)MathF.Ceiling(maxX) + Margin), Math.Min(height, (int)MathF.Ceiling(maxY) + Margin));
+        int i = 0;
         for (int y = f._y0; y < f._y1; y++)
             for (int x = f._x0; x < f._x1; x++)
-                f._d[y * width + x] = distance(new Vector2(x + 0.5f, y + 0.5f));
+                f._d[i++] = distance(new Vector2(x + 0.5f, y + 0.5f));
         return f;
     }
 
     /// <summary>Adds another shape to this one (in place) and returns this.</summary>
     public ShapeField Union(ShapeField other)
     {
-        for (int i = 0; i < _d.Length; i++) _d[i] = MathF.Min(_d[i], other._d[i]);
-        _x0 = Math.Min(_x0, other._x0); _y0 = Math.Min(_y0, other._y0);
-        _x1 = Math.Max(_x1, other._x1); _y1 = Math.Max(_y1, other._y1);
+        int x0 = Math.Min(_x0, other._x0), y0 = Math.Min(_y0, other._y0);
+        int x1 = Math.Max(_x1, other._x1), y1 = Math.Max(_y1, other._y1);
+        if (x0 != _x0 || y0 != _y0 || x1 != _x1 || y1 != _y1)
+        {
+            // The other shape reaches beyond this one's rectangle: the rectangle grows to hold both.
+            var grown = new float[(x1 - x0) * (y1 - y0)];
+            Array.Fill(grown, Far);
+            for (int y = _y0; y < _y1; y++)
+                Array.Copy(_d, (y - _y0) * Stride, grown, (y - y0) * (x1 - x0) + _x0 - x0, Stride);
+            _d = grown;
+            (_x0, _y0, _x1, _y1) = (x0, y0, x1, y1);
+        }
+        for (int y = other._y0; y < other._y1; y++)
+            for (int x = other._x0; x < other._x1; x++)
+            {
+                int i = (y - _y0) * Stride + x - _x0;
+                _d[i] = MathF.Min(_d[i], other._d[(y - other._y0) * other.Stride + x - other._x0]);
+            }
         return this;
     }
 
     /// <summary>Cuts another shape out of this one (in place) and returns this.</summary>
     public ShapeField Subtract(ShapeField other)
     {
-        for (int i = 0; i < _d.Length; i++) _d[i] = MathF.Max(_d[i], -other._d[i]);
+        for (int y = _y0; y < _y1; y++)
+            for (int x = _x0; x < _x1; x++)
+            {
+                int i = (y - _y0) * Stride + x - _x0;
+                _d[i] = MathF.Max(_d[i], -other[x, y]);
+            }
         return this;
     }
 
     /// <summary>How much of the pixel lies inside the shape shrunk by <paramref name="inset"/> pixels (negative grows it).</summary>
-    public float Coverage(int x, int y, float inset = 0f) => Mathf.Clamp01(0.5f - (_d[y * Width + x] + inset));
+    public float Coverage(int x, int y, float inset = 0f) => Mathf.Clamp01(0.5f - (this[x, y] + inset));
 
     /// <summary>Paints the shape, shrunk by <paramref name="inset"/> pixels, with a brush.</summary>
     public void Fill(Image image, Brush brush, float inset = 0f)
     {
+        int i = 0;
         for (int y = _y0; y < _y1; y++)
             for (int x = _x0; x < _x1; x++)
             {
-                float c = Coverage(x, y, inset);
+                float c = Mathf.Clamp01(0.5f - (_d[i++] + inset));
                 if (c > 0f) Painter.Plot(image, x, y, c, brush);
             }
     }
@@ -160,10 +186,11 @@ internal sealed class ShapeField
     /// <summary>Paints the shape with a colour computed per pixel centre.</summary>
     public void Fill(Image image, Func<float, float, Color> shader, float inset = 0f)
     {
+        int i = 0;
         for (int y = _y0; y < _y1; y++)
             for (int x = _x0; x < _x1; x++)
             {
-                float c = Coverage(x, y, inset);
+                float c = Mathf.Clamp01(0.5f - (_d[i++] + inset));
                 if (c > 0f) image.BlendPixel(x, y, shader(x + 0.5f, y + 0.5f), c);
             }
     }
@@ -171,10 +198,11 @@ internal sealed class ShapeField
     /// <summary>Paints a ring inside the outline: between <paramref name="from"/> and <paramref name="to"/> pixels in from the edge.</summary>
     public void Band(Image image, Brush brush, float from, float to)
     {
+        int i = 0;
         for (int y = _y0; y < _y1; y++)
             for (int x = _x0; x < _x1; x++)
             {
-                float d = _d[y * Width + x];
+                float d = _d[i++];
                 float c = Mathf.Clamp01(0.5f - (d + from)) * Mathf.Clamp01(0.5f + (d + to));
                 if (c > 0f) Painter.Plot(image, x, y, c, brush);
             }

@@ -15,6 +15,20 @@ public sealed partial class Image
     }
 
     /// <summary>
+    /// An image over pixels the caller hands it (a buffer reused from an earlier picture of the same size), taken as
+    /// they are: clear them first for a blank image.
+    /// </summary>
+    public Image(int width, int height, byte[] pixels)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "An image needs a size.");
+        ArgumentNullException.ThrowIfNull(pixels);
+        if (pixels.Length != width * height * 4) throw new ArgumentException("The pixels do not fit the image's size.", nameof(pixels));
+        Width = width;
+        Height = height;
+        _pixels = pixels;
+    }
+
+    /// <summary>
     /// An image whose pixels are kept elsewhere (a file): read when first asked for, and let go again with
     /// <see cref="ReleasePixels"/> once the device has them, to be read again only if they are needed once more.
     /// </summary>

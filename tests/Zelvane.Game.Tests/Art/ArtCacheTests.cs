@@ -131,9 +131,10 @@ public sealed class ArtCacheTests : IDisposable
     /// </summary>
     private static List<ArtJob> Jobs(int cars)
     {
+        // In the painters' reused buffers, as the real painters paint: a buffer handed back too soon shows as a wrong colour.
         static Image Solid(byte v)
         {
-            var image = new Image(4, 3);
+            var image = ArtBuffers.NewImage(4, 3);
             Array.Fill(image.Pixels, v);
             return image;
         }

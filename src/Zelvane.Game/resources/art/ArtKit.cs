@@ -57,13 +57,14 @@ internal static class ArtKit
     /// </summary>
     public static Image Silhouette(Image source, int margin, int blur, float alpha)
     {
-        var img = new Image(source.Width + margin * 2, source.Height + margin * 2);
-        var a = new float[img.Width * img.Height];
+        var img = ArtBuffers.NewImage(source.Width + margin * 2, source.Height + margin * 2);
+        var a = ArtBuffers.NewFloats(img.Width * img.Height);
         for (int y = 0; y < source.Height; y++)
             for (int x = 0; x < source.Width; x++)
                 a[(y + margin) * img.Width + x + margin] = source.Pixels[(y * source.Width + x) * 4 + 3] / 255f * alpha;
         BlurAlpha(a, img.Width, img.Height, blur, 3);
         for (int i = 0; i < a.Length; i++) img.Pixels[i * 4 + 3] = ToByte(a[i]);
+        ArtBuffers.Release(a);
         return img;
     }
 
@@ -71,7 +72,7 @@ internal static class ArtKit
     public static void ShadowUnder(Image img, int drop, int blur, float alpha)
     {
         int w = img.Width, h = img.Height;
-        var a = new float[w * h];
+        var a = ArtBuffers.NewFloats(w * h);
         for (int y = drop; y < h; y++)
             for (int x = 0; x < w; x++)
                 a[y * w + x] = img.Pixels[((y - drop) * w + x) * 4 + 3] / 255f * alpha;
@@ -89,6 +90,7 @@ internal static class ArtKit
             px[i * 4 + 2] = (byte)(px[i * 4 + 2] * k + 0.5f);
             px[i * 4 + 3] = ToByte(oa);
         }
+        ArtBuffers.Release(a);
     }
 
     /// <summary>A box blur of one channel, repeated (three passes come close to a Gaussian); beyond the edges is empty.</summary>

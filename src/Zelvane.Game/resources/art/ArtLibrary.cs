@@ -71,6 +71,8 @@ internal static class ArtLibrary
                 return read;
             }
         }
+        // Every picture is kept, so only the painters' layers and working buffers are reused.
+        using var buffers = ArtBuffers.Open();
         var results = new ArtPicture[jobs.Count];
         // Pictures are independent, so they paint side by side; the few that build on another (shadows, variant 0)
         // come in a second round.
@@ -94,9 +96,12 @@ internal static class ArtLibrary
     /// <summary>
     /// Paints the pictures in catalogue order, as many side by side as there are processors, handing each over as
     /// soon as its turn comes and letting it go; a picture another is painted from is kept until that one is done.
+    /// A picture's pixels go back to the painters' buffers once <paramref name="add"/> has returned and nothing is
+    /// painted from it any more, so <paramref name="add"/> must take what it keeps (the cache writes them out).
     /// </summary>
     internal static void PaintInTurn(List<ArtJob> jobs, Action<ArtPicture, int> add)
     {
+        using var buffers = ArtBuffers.Open();
         var uses = new Dictionary<string, int>();
         foreach (var job in jobs)
             if (job.From != null) uses[job.From] = uses.GetValueOrDefault(job.From) + 1;
@@ -130,10 +135,13 @@ internal static class ArtLibrary
                 if (job.From != null && kept.TryGetValue(job.From, out var source) && ReferenceEquals(source.Picture.Image, p.Image)) same = source.Index;
                 add(p, same);
                 painted[i] = null;
+                // Its pixels serve the next picture of its size, unless another is still to be painted from them (or
+                // shares them: a colour family's first variant is its car, handed back with the car).
+                if (same < 0 && !kept.ContainsKey(p.Name)) ArtBuffers.Release(p.Image);
                 if (job.From != null && --uses[job.From] == 0)
                 {
                     uses.Remove(job.From);
-                    kept.Remove(job.From);
+                    if (kept.Remove(job.From, out var done)) ArtBuffers.Release(done.Picture.Image);
                 }
             }
         }

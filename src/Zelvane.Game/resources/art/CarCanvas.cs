@@ -21,7 +21,7 @@ internal sealed class CarCanvas
     public static readonly Color Chrome = Color.FromHex(0xD8DEE6);
     public static readonly Color Black = Color.FromHex(0x23252C);
 
-    public CarCanvas() => Image = new Image((int)(GridWidth * Scale), (int)(GridHeight * Scale));
+    public CarCanvas() => Image = ArtBuffers.NewImage((int)(GridWidth * Scale), (int)(GridHeight * Scale));
 
     public Image Image { get; }
     public int Width => Image.Width;
@@ -54,10 +54,26 @@ internal sealed class CarCanvas
         return smooth > 0 ? ArtKit.Smooth(pts, smooth) : pts;
     }
 
-    public ShapeField Field(Vector2[] outline) => ShapeField.Polygon(Width, Height, outline);
+    // Every field made on this board, handed back together once the car is painted.
+    private readonly List<ShapeField> _fields = new();
+
+    public ShapeField Field(Vector2[] outline) => Keep(ShapeField.Polygon(Width, Height, outline));
 
     public ShapeField RectField(float x, float y, float w, float h, float r) =>
-        ShapeField.RoundRect(Width, Height, x * Scale, y * Scale, w * Scale, h * Scale, r * Scale);
+        Keep(ShapeField.RoundRect(Width, Height, x * Scale, y * Scale, w * Scale, h * Scale, r * Scale));
+
+    private ShapeField Keep(ShapeField field)
+    {
+        _fields.Add(field);
+        return field;
+    }
+
+    /// <summary>Hands back the buffers of every field made on the board: the car is painted, and its fields are not used again.</summary>
+    public void ReleaseFields()
+    {
+        foreach (var f in _fields) f.Release();
+        _fields.Clear();
+    }
 
     public void Fill(Vector2[] outline, Brush brush) => Painter.FillPolygon(Image, outline, brush);
 
@@ -121,7 +137,7 @@ internal sealed class CarCanvas
         f.Fill(Image, Brush.Linear(new Vector2(0, minY), new Vector2(0, maxY), GlassLight, Glass), 0.6f * Scale);
         if (glintLength <= 0f) return f;
         // A diagonal reflection across the windscreen, clipped to the pane.
-        var layer = new Image(Width, Height);
+        var layer = NewLayer();
         float h = glintLength * Scale;
         Painter.FillPolygon(layer, new[]
         {
@@ -130,6 +146,7 @@ internal sealed class CarCanvas
         }, new Color(1f, 1f, 1f, 0.30f));
         f.Clip(layer, 0.6f * Scale);
         Image.DrawImage(layer, 0, 0);
+        ArtBuffers.Release(layer);
         return f;
     }
 
@@ -173,15 +190,17 @@ internal sealed class CarCanvas
         return f;
     }
 
-    /// <summary>Paints a separately drawn decal layer, clipped to the body's top face.</summary>
+    /// <summary>Paints a separately drawn decal layer, clipped to the body's top face, and hands the layer back.</summary>
     public void Decal(ShapeField body, Image layer, float inset)
     {
         body.Clip(layer, inset * Scale);
         Image.DrawImage(layer, 0, 0);
+        ArtBuffers.Release(layer);
     }
 
     /// <summary>
-    /// Paints a livery layer over the painted top of the car: the body's top face (less the glass) and the roof.
+    /// Paints a livery layer over the painted top of the car: the body's top face (less the glass) and the roof; the
+    /// layer is handed back.
     /// </summary>
     public void Livery(Image layer, ShapeField body, ShapeField? glass, ShapeField? roof, float bodyInset = 3f)
     {
@@ -196,11 +215,13 @@ internal sealed class CarCanvas
                 layer.Pixels[i] = (byte)MathF.Round(layer.Pixels[i] * k);
             }
         Image.DrawImage(layer, 0, 0);
+        ArtBuffers.Release(layer);
     }
 
     /// <summary>A vertical band the full height of the car, <paramref name="dx"/> being its centre's offset from the centre line.</summary>
     public static void Band(Image layer, float dx, float width, Brush brush) =>
         Painter.FillRect(layer, (Mid + dx - width * 0.5f) * Scale, 0, width * Scale, layer.Height, brush);
 
-    public Image NewLayer() => new(Width, Height);
+    /// <summary>A clear layer the size of the car; <see cref="Livery"/> and <see cref="Decal"/> hand it back.</summary>
+    public Image NewLayer() => ArtBuffers.NewImage(Width, Height);
 }

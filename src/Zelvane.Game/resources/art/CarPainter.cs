@@ -25,6 +25,7 @@ internal static partial class CarPainter
             case 12: OffRoader(c, pal); break;
             default: Concept(c, pal); break;
         }
+        c.ReleaseFields();
         ArtKit.ClearBorder(c.Image);
         return c.Image;
     }

@@ -9,7 +9,7 @@ internal static class EffectPainter
     /// <summary>A soft warm glow, 0.32 units across.</summary>
     public static Image Light()
     {
-        var img = new Image(64, 64);
+        var img = ArtBuffers.NewImage(64, 64);
         Painter.Glow(img, new Vector2(32), 31, Color.FromHex(0xFFE9A8, 0.75f), 1.6f);
         Painter.Glow(img, new Vector2(32), 14, Color.FromHex(0xFFFBEA, 0.9f), 1.5f);
         return img;
@@ -18,7 +18,7 @@ internal static class EffectPainter
     /// <summary>A soft, slightly lumpy puff of white smoke, 0.32 units across.</summary>
     public static Image Puff()
     {
-        var img = new Image(64, 64);
+        var img = ArtBuffers.NewImage(64, 64);
         Painter.Glow(img, new Vector2(32, 33), 30, new Color(1, 1, 1, 0.75f), 1.4f);
         Painter.Glow(img, new Vector2(25, 28), 16, new Color(1, 1, 1, 0.5f), 1.2f);
         Painter.Glow(img, new Vector2(39, 30), 15, new Color(1, 1, 1, 0.45f), 1.2f);
@@ -29,7 +29,7 @@ internal static class EffectPainter
     /// <summary>A burning shard of the explosion pointing up, 0.12 × 0.40 units.</summary>
     public static Image Arrow()
     {
-        var img = new Image(48, 160);
+        var img = ArtBuffers.NewImage(48, 160);
         var shard = ArtKit.Smooth(new[] { new Vector2(24, 4), new Vector2(40, 52), new Vector2(30, 156), new Vector2(18, 156), new Vector2(8, 52) }, 1);
         Painter.FillPolygon(img, shard, Brush.Linear(new Vector2(0, 8), new Vector2(0, 156), Color.FromHex(0xFFE15A), Color.FromHex(0xFF4D1F, 0.1f)).WithMid(Color.FromHex(0xFF9A1F), 0.45f));
         var core = ArtKit.Smooth(new[] { new Vector2(24, 14), new Vector2(31, 52), new Vector2(26, 120), new Vector2(22, 120), new Vector2(17, 52) }, 1);
@@ -40,7 +40,7 @@ internal static class EffectPainter
     /// <summary>A bright burst with rays for the centre of the explosion, 1.28 units across.</summary>
     public static Image Flash()
     {
-        var img = new Image(256, 256);
+        var img = ArtBuffers.NewImage(256, 256);
         var c = new Vector2(128);
         var rays = Painter.RegularPolygon(c, 124f, 12, 7f, 44f);
         Painter.FillPolygon(img, rays, Brush.Radial(c, 124f, Color.FromHex(0xFFF2B0, 0.8f), Color.FromHex(0xFF8A1F, 0f)));
@@ -53,14 +53,14 @@ internal static class EffectPainter
 
     public static Image WhiteSquare()
     {
-        var img = new Image(8, 8);
+        var img = ArtBuffers.NewImage(8, 8);
         img.Fill(Color.White);
         return img;
     }
 
     public static Image WhiteCircle()
     {
-        var img = new Image(64, 64);
+        var img = ArtBuffers.NewImage(64, 64);
         Painter.FillCircle(img, new Vector2(32), 32, Color.White);
         return img;
     }

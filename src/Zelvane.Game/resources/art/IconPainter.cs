@@ -15,7 +15,7 @@ internal static partial class IconPainter
 
     public static Image Paint(string name)
     {
-        var img = new Image(Size, Size);
+        var img = ArtBuffers.NewImage(Size, Size);
         switch (name)
         {
             case "play": Play(img); break;

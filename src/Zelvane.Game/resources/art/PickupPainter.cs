@@ -9,7 +9,7 @@ internal static class PickupPainter
     /// <summary>A faceted gem, 120 pixels (0.30 units) wide, with sparkles.</summary>
     public static Image Diamond()
     {
-        var img = new Image(120, 120);
+        var img = ArtBuffers.NewImage(120, 120);
         Vector2 tl = new(32, 24), tr = new(88, 24), gl = new(7, 50), gr = new(113, 50), b = new(60, 112);
         Vector2 t1 = new(48, 24), t2 = new(72, 24), g1 = new(38, 50), g2 = new(82, 50);
         var outline = new[] { tl, tr, gr, b, gl };
@@ -54,7 +54,7 @@ internal static class PickupPainter
     /// <summary>A shield emblem, 136 pixels (0.34 units) across.</summary>
     public static Image Shield()
     {
-        var img = new Image(136, 136);
+        var img = ArtBuffers.NewImage(136, 136);
         var outline = ArtKit.Smooth(new[]
         {
             new Vector2(68, 10), new Vector2(96, 16), new Vector2(120, 20), new Vector2(121, 52), new Vector2(116, 82),
@@ -65,10 +65,12 @@ internal static class PickupPainter
         f.Fill(img, Brush.Linear(new Vector2(0, 10), new Vector2(0, 128), Color.FromHex(0xC4FFB8), Color.FromHex(0x4FE08A)), 4f);
         f.Fill(img, Brush.Linear(new Vector2(30, 20), new Vector2(100, 120), Color.FromHex(0x3CD98A), Color.FromHex(0x10A07A)), 11f);
         // The lit left half.
-        var layer = new Image(136, 136);
+        var layer = ArtBuffers.NewImage(136, 136);
         Painter.FillRect(layer, 0, 0, 68, 136, new Color(1, 1, 1, 0.16f));
         f.Clip(layer, 11f);
+        f.Release();
         img.DrawImage(layer, 0, 0);
+        ArtBuffers.Release(layer);
         var star = ArtKit.Smooth(Painter.RegularPolygon(new Vector2(68, 66), 30f, 5, 0f, 13f), 1);
         Painter.FillPolygon(img, ArtKit.Transform(star, 1f, new Vector2(0, 3)), new Color(0.02f, 0.3f, 0.28f, 0.45f));
         Painter.FillPolygon(img, star, Color.White);
@@ -80,7 +82,7 @@ internal static class PickupPainter
     public static Image Aura()
     {
         const int size = 360;
-        var img = new Image(size, size);
+        var img = ArtBuffers.NewImage(size, size);
         var c = new Vector2(size * 0.5f);
         float r = 160f;
         for (int y = 0; y < size; y++)

@@ -23,9 +23,11 @@ internal sealed class ShapeField
 
     // Distances only over the rectangle where they were measured (x0..x1, y0..y1, ends excluded), row by row; outside it
     // the shape is far away. A field is mostly a small shape on a large canvas, so it costs the shape's size.
+    // The buffer may be longer than the rectangle (it is lent by the painters' buffers, in a few sizes).
     private float[] _d;
     private int _x0, _y0, _x1, _y1;
     private int Stride => _x1 - _x0;
+    private int Count => (_x1 - _x0) * (_y1 - _y0);
 
     private ShapeField(int width, int height, int x0, int y0, int x1, int y1)
     {
@@ -35,8 +37,16 @@ internal sealed class ShapeField
         _y0 = y0;
         _x1 = Math.Max(x0, x1);
         _y1 = Math.Max(y0, y1);
-        _d = new float[(_x1 - _x0) * (_y1 - _y0)];
-        Array.Fill(_d, Far);
+        _d = ArtBuffers.FieldBuffer(Count);
+        _d.AsSpan(0, Count).Fill(Far);
+    }
+
+    /// <summary>Hands the distances back to the painters' buffers; the field reads as empty afterwards and must not be used.</summary>
+    public void Release()
+    {
+        ArtBuffers.Release(_d);
+        _d = [];
+        _x0 = _y0 = _x1 = _y1 = 0;
     }
 
     public int Width { get; }
@@ -92,7 +102,7 @@ internal sealed class ShapeField
                     if (d2 < MathF.Abs(cur)) f._d[idx] = cur < 0f ? -d2 : d2;
                 }
         }
-        for (int i = 0; i < f._d.Length; i++)
+        for (int i = 0; i < f.Count; i++)
         {
             float v = f._d[i];
             f._d[i] = v < 0f ? -MathF.Sqrt(-v) : MathF.Sqrt(v);
@@ -140,10 +150,11 @@ internal sealed class ShapeField
         if (x0 != _x0 || y0 != _y0 || x1 != _x1 || y1 != _y1)
         {
             // The other shape reaches beyond this one's rectangle: the rectangle grows to hold both.
-            var grown = new float[(x1 - x0) * (y1 - y0)];
-            Array.Fill(grown, Far);
+            var grown = ArtBuffers.FieldBuffer((x1 - x0) * (y1 - y0));
+            grown.AsSpan(0, (x1 - x0) * (y1 - y0)).Fill(Far);
             for (int y = _y0; y < _y1; y++)
                 Array.Copy(_d, (y - _y0) * Stride, grown, (y - y0) * (x1 - x0) + _x0 - x0, Stride);
+            ArtBuffers.Release(_d);
             _d = grown;
             (_x0, _y0, _x1, _y1) = (x0, y0, x1, y1);
         }

@@ -44,12 +44,12 @@ internal static partial class WheelPainter
         };
         if (style == Style.Future)
         {
-            var future = new Image(Size, Size);
+            var future = ArtBuffers.NewImage(Size, Size);
             Future(future, accent, pal);
             Shadow(future);
             return future;
         }
-        var img = Bases[(int)style].Value.Clone();
+        var img = ArtBuffers.Copy(Bases[(int)style].Value);
         switch (style)
         {
             case Style.Classic: ClassicAccents(img, accent, ThreeSpokes, false); break;
@@ -106,13 +106,15 @@ internal static partial class WheelPainter
     /// <summary>The marker at the top of the rim: a bright band across it.</summary>
     private static void Marker(Image img, Func<Vector2, float> outer, Func<Vector2, float> inner, Color accent, float top, float bottom, float width = 40f)
     {
-        var layer = new Image(Size, Size);
+        var layer = ArtBuffers.NewImage(Size, Size);
         Painter.FillRoundedRect(layer, C - width * 0.5f - 3f, top - 6f, width + 6f, bottom - top + 12f, 6f, ArtKit.Shade(accent, -0.45f));
         Painter.FillRoundedRect(layer, C - width * 0.5f, top - 6f, width, bottom - top + 12f, 5f, accent);
         Painter.FillRoundedRect(layer, C - width * 0.5f + 5f, top - 6f, width * 0.3f, bottom - top + 12f, 4f, ArtKit.Shade(accent, 0.35f));
         var ring = ShapeField.Analytic(Size, Size, C - width, top - 8f, C + width, bottom + 8f, p => MathF.Max(outer(p), -inner(p)));
         ring.Clip(layer, 3f);
+        ring.Release();
         img.DrawImage(layer, 0, 0);
+        ArtBuffers.Release(layer);
     }
 
     private static Vector2 Polar(float deg, float r)
@@ -131,6 +133,7 @@ internal static partial class WheelPainter
         var f = ShapeField.Polygon(Size, Size, pts);
         f.Fill(img, edge);
         f.Fill(img, Brush.Linear(b + side * rimWidth * 0.5f, b - side * rimWidth * 0.5f, ArtKit.Shade(color, 0.3f), ArtKit.Shade(color, -0.15f)), 3f);
+        f.Release();
     }
 
     private static void HubFace(Image img, float radius, Color face)
@@ -206,6 +209,7 @@ internal static partial class WheelPainter
         var plate = ShapeField.RoundRect(Size, Size, C - 188f, C - 96f, 376f, 200f, 48f);
         plate.Fill(img, ArtKit.Shade(Carbon, -0.5f));
         plate.Fill(img, Brush.Linear(new Vector2(0, C - 96f), new Vector2(0, C + 104f), ArtKit.Shade(Carbon, 0.12f), ArtKit.Shade(Carbon, -0.1f)), 4f);
+        plate.Release();
         Rim(img, FormulaOuter, FormulaInner, Grip, 0f);
         // A small display and the buttons.
         Painter.FillRoundedRect(img, C - 66f, C - 78f, 132f, 44f, 10f, Color.FromHex(0x0E1014));

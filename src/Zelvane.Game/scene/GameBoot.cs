@@ -1,8 +1,6 @@
 using Zelvane.Engine;
 using Zelvane.Game.Progress;
-using Zelvane.Game.Resources;
 using Zelvane.Game.Services;
-using Zelvane.Game.Sound;
 
 namespace Zelvane.Game.Scene;
 
@@ -41,16 +39,15 @@ public static class GameBoot
     }
 
     /// <summary>
-    /// Starts the game's work that needs neither a host nor a window (making its sounds) on the thread pool, so it
-    /// goes on while the window opens and the pictures are read.
+    /// Starts the game's work that needs neither a host nor a window (making its sounds and pictures) on the thread
+    /// pool, so it goes on while the window opens (see <see cref="StartupMaking"/>); only the first call counts.
     /// </summary>
-    public static void Prepare() => GameSounds.Prepare();
+    public static void Prepare(string? artCacheFolder, bool forWindow) => StartupMaking.Begin(artCacheFolder, handBackMemory: forWindow);
 
     /// <summary>Registers the scene and builds it at once.</summary>
     public static void Start(EngineHost host, GameSettings settings)
     {
-        Prepare();
-        if (settings.ArtCacheFolder != null) ArtLibrary.UseCacheFolder(settings.ArtCacheFolder);
+        Prepare(settings.ArtCacheFolder, forWindow: false);
         Register(host, settings);
         host.Scenes.LoadNow(GameSceneIndex);
     }
@@ -61,8 +58,7 @@ public static class GameBoot
     /// </summary>
     public static void StartWithSplash(EngineHost host, GameSettings settings)
     {
-        Prepare();
-        if (settings.ArtCacheFolder != null) ArtLibrary.UseCacheFolder(settings.ArtCacheFolder);
+        Prepare(settings.ArtCacheFolder, forWindow: true);
         Register(host, settings);
         host.Scenes.Register(SplashSceneIndex, "Splash", SplashScene.Build);
         host.Scenes.LoadNow(SplashSceneIndex);

@@ -1,27 +1,24 @@
 using Zelvane.Engine;
-using Zelvane.Game.Resources;
-using Zelvane.Game.Sound;
 
 namespace Zelvane.Game.Scene;
 
 /// <summary>
-/// Makes the game's pictures and sounds on worker threads while the splash is on the screen, and loads the game's
-/// scene once both are ready. Should either fail, the scene is loaded all the same, so the failure surfaces there.
+/// Waits, frame after frame, while the game's pictures and sounds are made on worker threads (see
+/// <see cref="StartupMaking"/>), and loads the game's scene once they are ready, never on the splash's first frame,
+/// which is drawn at once. Should the making fail, the scene is loaded all the same, so the failure surfaces there.
 /// </summary>
 public sealed class SplashLoader : Component
 {
-    private Task? _art, _sounds;
-    private bool _loading;
-
-    protected override void Start()
-    {
-        _art = Task.Run(static () => _ = ArtLibrary.Pictures);
-        _sounds = Task.Run(static () => _ = GameSounds.Shared);
-    }
+    private bool _shown, _loading;
 
     protected override void Update()
     {
-        if (_loading || _art is not { IsCompleted: true } || _sounds is not { IsCompleted: true }) return;
+        if (!_shown)
+        {
+            _shown = true;
+            return;
+        }
+        if (_loading || !StartupMaking.Done) return;
         _loading = true;
         Engine.Scenes.LoadScene(GameBoot.GameSceneIndex);
     }

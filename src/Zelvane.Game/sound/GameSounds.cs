@@ -16,12 +16,6 @@ public sealed partial class GameSounds
     /// <summary>The sounds, made on first use (the music goes on being made after this returns: see <see cref="MusicReady"/>).</summary>
     public static GameSounds Shared => Bank.Value;
 
-    /// <summary>Starts making the sounds on the thread pool, so they are made while the pictures are read or painted.</summary>
-    public static void Prepare()
-    {
-        if (!Bank.IsValueCreated) ThreadPool.QueueUserWorkItem(_ => _ = Bank.Value);
-    }
-
     /// <summary>Semitones over the first diamond of each step of a quick run: up a major pentatonic scale.</summary>
     public static readonly int[] DiamondRunSteps = { 0, 2, 4, 7, 9 };
 

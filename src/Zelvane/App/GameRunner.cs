@@ -46,8 +46,9 @@ public static class GameRunner
         }
 
         ulong seed = options.Seed ?? (ulong)Random.Shared.NextInt64(long.MaxValue);
-        // The sounds are made while the window opens.
-        GameBoot.Prepare();
+        // The sounds and pictures are made while the window opens.
+        string artCacheFolder = options.DataDir ?? DataFolder.DefaultPath();
+        GameBoot.Prepare(artCacheFolder, forWindow: !options.Headless);
 
         IPlatformBackend backend;
         try
@@ -94,7 +95,7 @@ public static class GameRunner
         try
         {
             if (backend is RaylibBackend window) OpenWindow(window, host, options);
-            exit = Play(host, backend, options, seed);
+            exit = Play(host, backend, options, seed, artCacheFolder);
         }
         catch
         {
@@ -167,7 +168,7 @@ public static class GameRunner
             Console.WriteLine($"The window {options.Width}x{options.Height} does not fit the screen, so it opens at {w}x{h}.");
     }
 
-    private static int Play(EngineHost host, IPlatformBackend backend, AppOptions options, ulong seed)
+    private static int Play(EngineHost host, IPlatformBackend backend, AppOptions options, ulong seed, string artCacheFolder)
     {
         if (backend is RaylibBackend desktop && options.Screenshot != null)
         {
@@ -183,7 +184,7 @@ public static class GameRunner
             CloudFails = options.CloudFails,
             RefusedPermission = options.RefusedPermission,
             SignedOut = options.SignedOut,
-            ArtCacheFolder = options.DataDir ?? DataFolder.DefaultPath(),
+            ArtCacheFolder = artCacheFolder,
         };
         // A window shows its first frame at once; a headless run, which nobody watches, builds the game before its
         // first step, so its frames are the game's from the first one.

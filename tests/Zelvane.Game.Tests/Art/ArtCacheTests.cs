@@ -152,7 +152,7 @@ public sealed class ArtCacheTests : IDisposable
     [Fact]
     public void A_first_start_paints_into_the_file_in_turn_and_reads_back_what_painting_in_memory_gives()
     {
-        var jobs = Jobs(cars: Environment.ProcessorCount + 3);
+        var jobs = Jobs(cars: ArtLibrary.PaintersInTurn + 3);
         byte[] key = ArtCache.BuildKey();
         Assert.True(ArtCache.Write(CachePath, key, jobs.Count, add => ArtLibrary.PaintInTurn(jobs, add)));
 

@@ -94,7 +94,14 @@ internal static class ArtLibrary
     }
 
     /// <summary>
-    /// Paints the pictures in catalogue order, as many side by side as there are processors, handing each over as
+    /// How many pictures a first start paints side by side: each holds a few megabytes of working buffers while it is
+    /// painted, so a few at a time keep the start's memory near a usual start's, for a tenth of a second more on the
+    /// splash, and the window's drawing keeps cores of its own.
+    /// </summary>
+    internal static int PaintersInTurn => Math.Clamp(Environment.ProcessorCount / 2, 2, 6);
+
+    /// <summary>
+    /// Paints the pictures in catalogue order, <see cref="PaintersInTurn"/> side by side, handing each over as
     /// soon as its turn comes and letting it go; a picture another is painted from is kept until that one is done.
     /// A picture's pixels go back to the painters' buffers once <paramref name="add"/> has returned and nothing is
     /// painted from it any more, so <paramref name="add"/> must take what it keeps (the cache writes them out).
@@ -106,7 +113,7 @@ internal static class ArtLibrary
         foreach (var job in jobs)
             if (job.From != null) uses[job.From] = uses.GetValueOrDefault(job.From) + 1;
         var kept = new Dictionary<string, (ArtPicture Picture, int Index)>();
-        int batch = Math.Max(2, Environment.ProcessorCount);
+        int batch = PaintersInTurn;
         var painted = new ArtPicture?[batch];
         for (int start = 0; start < jobs.Count; start += batch)
         {

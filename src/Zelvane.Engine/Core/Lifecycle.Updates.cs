@@ -15,6 +15,7 @@ internal sealed partial class Lifecycle
         _inUpdates = true;
         int starting = _unstarted.Count;
         int updating = _updaters.Count;
+        bool still = _engine.Time.StandsStill;
         try
         {
             bool anyStarted = false;
@@ -38,6 +39,7 @@ internal sealed partial class Lifecycle
             {
                 var c = _updaters[i];
                 if (!c.Started || !c.IsActiveAndEnabled || IsPendingDestruction(c)) continue;
+                if (still && c.FollowsGameTime) continue;
                 try
                 {
                     c.Update();

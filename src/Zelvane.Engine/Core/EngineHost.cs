@@ -77,6 +77,15 @@ public sealed class EngineHost : IDisposable
     public RoutineScheduler Routines { get; }
     internal List<GameObject> Roots => _roots;
 
+    /// <summary>
+    /// Raised at the start of every tick's update step, after the physics contacts and before any component starts
+    /// or updates: what must come first in a tick (a round taking its input) happens here, whenever in the tick
+    /// before it was asked for.
+    /// </summary>
+    public event Action? TickBegins;
+
+    internal void RaiseTickBegins() => TickBegins?.Invoke();
+
     /// <summary>True once the quit path ran.</summary>
     public bool HasQuit { get; private set; }
 

@@ -6,13 +6,22 @@ internal sealed partial class Lifecycle
     private bool _compactAfterUpdates;
 
     /// <summary>
-    /// The start step and the update step of the frame, in creation order. Components added meanwhile wait for the
+    /// The start step and the update step of the frame, in creation order, after the tick's first word
+    /// (<see cref="EngineHost.TickBegins"/>). Components added meanwhile wait for the
     /// next frame; the list is never shortened while it is walked (a load from inside an update compacts it after).
     /// </summary>
     public void RunUpdates()
     {
         var faults = new FaultCatcher();
         _inUpdates = true;
+        try
+        {
+            _engine.RaiseTickBegins();
+        }
+        catch (Exception e)
+        {
+            faults.Catch(e);
+        }
         int starting = _unstarted.Count;
         int updating = _updaters.Count;
         bool still = _engine.Time.StandsStill;

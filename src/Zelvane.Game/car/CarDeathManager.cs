@@ -38,9 +38,14 @@ public sealed partial class CarDeathManager : Component
         }
     }
 
+    protected override bool FollowsGameTime => true;
+
     protected override void Awake() => smoke = false;
 
     protected override void OnCollisionEnter(Collision2D collision) => Crash();
+
+    /// <summary>The round's missions count a round played, not one watched from a replay.</summary>
+    private bool Books => RoundContext.Of(Engine).Books;
 
     /// <summary>The crash decision for a contact that began between the car and the road's edges or barrier.</summary>
     public void Crash()
@@ -57,7 +62,7 @@ public sealed partial class CarDeathManager : Component
             // A car put back behind the tail barrier must not crash into it; the obstacle trigger re-arms it.
             if (car?.edge != null && IsBehindBarrier(car.Transform, car.edge.Transform)) car.edge.Enabled = false;
             SoundsManager.instance?.PlayShieldHitSound();
-            MissionManager.instance?.CheckMission_UseShield();
+            if (Books) MissionManager.instance?.CheckMission_UseShield();
             return;
         }
 
@@ -81,7 +86,7 @@ public sealed partial class CarDeathManager : Component
             GameEventsCollection.instance?.Death();
         }
 
-        MissionManager.instance?.CheckMission_Score((ScoreHandler.instance?.score ?? 0) + 1);
+        if (Books) MissionManager.instance?.CheckMission_Score((ScoreHandler.instance?.score ?? 0) + 1);
         if (Engine.Preferences.GetInt(VibrationKey, 1) == 1) Engine.App.Vibrate();
     }
 

@@ -28,15 +28,27 @@ public sealed class CarGraphicsManager : Component
     protected override void Update()
     {
         if (spriteRenderer == null) return;
-        var data = (_Data ?? DataController.instance)?.GetGameData();
-        if (data == null) return;
-        int carIndex = data.useCarIndex;
+        int carIndex, colour;
+        var round = RoundContext.Of(Engine);
+        if (round.Replaying && round.Start is { } start)
+        {
+            // A replay shows the car it was driven in, whatever the garage holds now.
+            carIndex = start.Car;
+            colour = start.Colour;
+        }
+        else
+        {
+            var data = (_Data ?? DataController.instance)?.GetGameData();
+            if (data == null) return;
+            carIndex = data.useCarIndex;
+            colour = data.useChromaIndex;
+        }
         var item = ItemFor(carIndex);
         if (item != null && item.canUseChroma)
         {
             var list = ChromaListFor(carIndex);
             if (list != null && list.Count > 0)
-                spriteRenderer.Sprite = list[Math.Clamp(data.useChromaIndex, 0, list.Count - 1)];
+                spriteRenderer.Sprite = list[Math.Clamp(colour, 0, list.Count - 1)];
         }
         else if (carSpriteList.Count > 0)
         {

@@ -14,7 +14,7 @@ namespace Zelvane.Game.Car;
 public sealed class CarMovementManager : Component
 {
     /// <summary>The wheel angle is applied up to this many degrees either way.</summary>
-    public const float MaxWheelAngle = 260f;
+    public const float MaxWheelAngle = WheelSteps.MaxAngle;
 
     public static CarMovementManager? instance { get => Hosted.Get<CarMovementManager>(); set => Hosted.Set(value); }
 
@@ -45,14 +45,31 @@ public sealed class CarMovementManager : Component
         StartRoutine(canMoveRoutine());
     }
 
+    protected override bool FollowsGameTime => true;
+
+    /// <summary>
+    /// Steering and forward movement, by the round's input of this tick: the wheel angle in whole wheel steps
+    /// (clamped to the lock) and the sensitivity, as the round took them from the player or from a replay.
+    /// </summary>
     protected override void Update()
     {
         var shield = ShieldManager.instance;
         if ((shield != null && shield.isShieldTaken) || !canMove || ReviveCountdownShowing()) return;
-        float wheelAngle = wheel != null ? wheel.wheelAngle : 0f;
+        var round = RoundContext.Of(Engine);
+        float wheelAngle, sensitivity;
+        if (round.Running)
+        {
+            wheelAngle = round.WheelAngle;
+            sensitivity = round.Sensitivity;
+        }
+        else
+        {
+            wheelAngle = WheelSteps.ToDegrees(WheelSteps.FromDegrees(wheel != null ? wheel.wheelAngle : 0f));
+            sensitivity = sensivityModifier;
+        }
         currentAngle = -Mathf.Clamp(wheelAngle, -MaxWheelAngle, MaxWheelAngle);
         float dt = Time.DeltaTime;
-        Transform.Rotate(currentAngle * sensivityModifier * dt);
+        Transform.Rotate(currentAngle * sensitivity * dt);
         Transform.Position += Transform.Up * speed * dt;
     }
 

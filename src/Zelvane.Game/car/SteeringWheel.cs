@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Core;
 using Zelvane.Game.Progress;
 using Zelvane.Game.Sound;
 
@@ -36,11 +37,17 @@ public sealed partial class SteeringWheel : Component
         int index = Engine.Preferences.HasKey(CarUseKey)
             ? Engine.Preferences.GetInt(CarUseKey)
             : DataController.instance?.GetGameData().useCarIndex ?? 0;
-        if (UI_Element != null && carSpriteArr.Length > 0)
-            UI_Element.Sprite = carSpriteArr[Math.Clamp(index, 0, carSpriteArr.Length - 1)];
+        ShowCar(index);
         rectT = UI_Element?.GameObject.GetComponent<RectTransform>();
         InitEventsSystem();
         UpdateRect();
+    }
+
+    /// <summary>Shows the wheel picture of a car (a replay's car rather than the one in use).</summary>
+    public void ShowCar(int index)
+    {
+        if (UI_Element != null && carSpriteArr.Length > 0)
+            UI_Element.Sprite = carSpriteArr[Math.Clamp(index, 0, carSpriteArr.Length - 1)];
     }
 
     public void InitEventsSystem()
@@ -89,6 +96,7 @@ public sealed partial class SteeringWheel : Component
 
     public void PressEvent(PointerEventData data)
     {
+        if (Replaying) return;
         isCurve = true;
         wheelBeingHeld = true;
         _steeredBy = Steering.Pointer;
@@ -96,10 +104,14 @@ public sealed partial class SteeringWheel : Component
         _prevBearing = BearingOf(data.Position);
     }
 
-    public void DragEvent(PointerEventData data) => DragTo(data.Position);
+    public void DragEvent(PointerEventData data)
+    {
+        if (!Replaying) DragTo(data.Position);
+    }
 
     public void ReleaseEvent(PointerEventData data)
     {
+        if (Replaying) return;
         DragTo(data.Position);
         wheelBeingHeld = false;
         _steeredBy = Steering.None;
@@ -131,8 +143,17 @@ public sealed partial class SteeringWheel : Component
     public float GetClampedValue() => wheelAngle;
     public float GetAngle() => wheelAngle;
 
+    /// <summary>A replay is watched: the wheel turns as the recorded hands turned it, and takes no input.</summary>
+    private bool Replaying => RoundContext.Of(Engine).Replaying;
+
     protected override void Update()
     {
+        if (Replaying)
+        {
+            wheelAngle = RoundContext.Of(Engine).WheelAngle;
+            (UI_Element != null ? UI_Element.Transform : Transform).LocalRotation = -wheelAngle;
+            return;
+        }
         if (Engine.Screen.Width != _screenW || Engine.Screen.Height != _screenH) UpdateRect();
         UpdateKeysAndStick();
         if (!wheelBeingHeld && wheelAngle != 0f)

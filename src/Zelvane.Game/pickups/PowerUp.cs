@@ -37,6 +37,8 @@ public sealed class PowerUp : Component
     public bool destroying;
     public float destroyingTimer = 10f;
 
+    protected override bool FollowsGameTime => true;
+
     protected override void OnTriggerEnter(Collider2D other)
     {
         if (taken) return;
@@ -90,10 +92,13 @@ public sealed class PowerUp : Component
         sprite.Transform.LocalPosition = original.Transform.LocalPosition;
     }
 
+    /// <summary>The round's books are kept by a round played; one watched from a replay only shows.</summary>
+    private bool Books => RoundContext.Of(Engine).Books;
+
     public void TakeDiamond()
     {
         var dc = DataController.instance;
-        if (dc != null) dc.GetGameData().getCoinAmount++;
+        if (dc != null && Books) dc.GetGameData().getCoinAmount++;
         var events = GameEventsCollection.instance;
         if (events != null)
         {
@@ -118,7 +123,7 @@ public sealed class PowerUp : Component
     public void TakeShield()
     {
         var dc = DataController.instance;
-        if (dc != null) dc.GetGameData().getShieldAmount++;
+        if (dc != null && Books) dc.GetGameData().getShieldAmount++;
         var shield = ShieldManager.instance;
         if (shield != null) shield.isShieldActive = true;
         SoundsManager.instance?.PlayCollectShieldSound();

@@ -36,6 +36,8 @@ public sealed class ShieldManager : Component
     private Respawn? _respawn;
     private Routine? _respawnRoutine;
 
+    protected override bool FollowsGameTime => true;
+
     protected override void Awake()
     {
         instance = this;

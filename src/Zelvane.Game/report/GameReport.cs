@@ -69,6 +69,9 @@ public static class GameReport
             rounds.Add(new JsonObject
             {
                 ["round"] = r.round,
+                ["seed"] = r.seed,
+                ["mode"] = r.mode,
+                ["replay"] = r.replay,
                 ["score"] = r.score,
                 ["diamonds"] = r.diamonds,
                 ["shieldsCollected"] = r.shieldsCollected,
@@ -76,6 +79,7 @@ public static class GameReport
                 ["revived"] = r.revived,
                 ["seconds"] = Math.Round(r.seconds, 3),
                 ["finished"] = r.finished,
+                ["end"] = new JsonArray(Math.Round(r.endX, 4), Math.Round(r.endY, 4)),
                 ["roadHeadInViewFrames"] = r.roadHeadInViewFrames,
             });
         }

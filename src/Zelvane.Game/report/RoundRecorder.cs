@@ -54,6 +54,7 @@ public sealed class RoundRecorder : Component
         if (_current.finished) return;
 
         var r = _current;
+        NoteRound(r);
         var score = Live(ScoreHandler.instance);
         if (score != null) r.score = score.score;
         var events = Live(GameEventsCollection.instance);
@@ -68,6 +69,28 @@ public sealed class RoundRecorder : Component
 
         if (events != null && events.dead && gui != null && gui.gameOverGUI != null && gui.gameOverGUI.GameObject.ActiveSelf)
             r.finished = true;
+        var round = Live(GameRound.instance);
+        if (round != null && round.Watching != null && round.Finished) r.finished = true;
+    }
+
+    /// <summary>The round's start, once its world has started, and where its car stands (where it ended, once it has).</summary>
+    private void NoteRound(RoundRecord r)
+    {
+        var round = Live(GameRound.instance);
+        if (round == null) return;
+        if (round.StartedWith is { } start)
+        {
+            r.seed = start.Seed;
+            r.mode = start.Mode;
+            r.replay = round.Watching != null;
+        }
+        var car = round.Car;
+        var at = round.Finished ? round.EndPosition : car != null ? car.Transform.Position : default;
+        if (round.Finished || car != null)
+        {
+            r.endX = at.X;
+            r.endY = at.Y;
+        }
     }
 
     /// <summary>

@@ -4,6 +4,7 @@ using Zelvane.Engine.Routines;
 using Zelvane.Game.Car;
 using Zelvane.Game.Core;
 using Zelvane.Game.Pickups;
+using Zelvane.Game.Round;
 
 namespace Zelvane.Game.Road;
 
@@ -56,26 +57,32 @@ public sealed partial class PathGenerator : Component
     public const float RespawnRoom = 1.5f;
 
     /// <summary>
-    /// The head is kept at least this far (world units) beyond the edge of the camera's view: the drawn road is
-    /// a unit wide to each side of its centre and ends in a round cap, and the camera shake moves the view a little.
+    /// How far (in y) the head is kept ahead of the car, set by the scene from the camera's framing: more than the
+    /// top of the view ever stands above the car, with room for the road's round end and the camera's shake. The
+    /// view is as tall whatever the window's shape, and the road always climbs, so a head above the view's top edge
+    /// is out of sight in every window: the road is laid by the round alone, never by the view.
     /// </summary>
-    public const float HeadViewMargin = 1.6f;
+    public float headLead = 9.6f;
 
-    /// <summary>At most this many steps in one frame while the head catches up with the view's edge.</summary>
-    public const int MaxStepsPerFrame = 400;
-
-    private long _catchUpFrame = -1;
-    private int _stepsThisFrame;
+    /// <summary>At most this many points in one tick while the head catches up with its lead (a fast car on a road that runs sideways).</summary>
+    public const int MaxStepsPerTick = 400;
 
     /// <summary>
-    /// Room made for the road's points when the scene starts: the road holds about 300 points at its most winding,
-    /// so its lists, line and edges never grow (and make garbage) while a round is driven.
+    /// Room made for the road's points when the scene starts: the road holds some 300 to 450 points at its most
+    /// winding, so its lists, line and edges never grow (and make garbage) while a round is driven.
     /// </summary>
     public const int PointCapacity = 1024;
 
+    /// <summary>The car the road is laid ahead of and trimmed behind; the scene links it.</summary>
+    public Transform? car;
+
     private Vector2[] _left2D = new Vector2[PointCapacity];
     private Vector2[] _right2D = new Vector2[PointCapacity];
-    private Bend? _bend;
+    private Turn? _turn;
+    private GameRandom? _random;
+    private bool _roomMade;
+
+    protected override bool FollowsGameTime => true;
 
     protected override void Awake() => instance = this;
 
@@ -83,41 +90,56 @@ public sealed partial class PathGenerator : Component
     {
         Engine.Time.TargetFrameRate = 60;
         MakeRoom();
-        LayLeadIn();
         StartRoutine(CreateWorld());
         StartRoutine(DestroyWorld());
         StartRoutine(DrawWorld());
     }
 
-    private static Transform Car => CarMovementManager.instance!.Transform;
+    /// <summary>The round's generator once it began; before that the round's context's (nothing is laid then).</summary>
+    private GameRandom Rules => _random ?? RoundContext.Of(Engine).Random;
 
-    /// <summary>Whether the head lies inside the main camera's view or within <see cref="HeadViewMargin"/> of its edge.</summary>
-    public bool HeadNearView()
-    {
-        var cam = Engine.Render.MainCamera;
-        return cam != null && marching != null && cam.IsInView(marching.Position, HeadViewMargin);
-    }
+    private static int Score => ScoreHandler.instance?.score ?? 0;
+
+    /// <summary>The road has been begun for a round and grows with it.</summary>
+    public bool Begun => _random != null;
 
     /// <summary>
-    /// The head is near the view and may take another step in this frame: a step a frame is the road's pace,
-    /// but at speed, after a respawn or in a wide window that pace would let its open end show.
+    /// Lays the round's road from its generator: the starting road all at once (at least
+    /// <see cref="startingWorldSize"/> points, reaching the head's lead), so a round starts on a whole road
+    /// whenever it starts, and the same seed lays the same road.
     /// </summary>
-    private bool MustCatchUp()
+    public void Begin(GameRandom random)
     {
-        long frame = Engine.Time.FrameCount;
-        if (frame != _catchUpFrame)
+        if (_random != null) return;
+        _random = random;
+        MakeRoom();
+        for (int i = 0; i < PointCapacity && (!reachedWorldSize || NeedsPoint()); i++) LayNextPoint();
+        ApplyToLineRenderer();
+    }
+
+    /// <summary>The head is within its lead of the car, so the road must grow.</summary>
+    private bool NeedsPoint()
+    {
+        var c = car;
+        return c != null && marching != null && marching.Position.Y - c.Position.Y <= headLead;
+    }
+
+    /// <summary>Creation, at the end of every tick: the head steps on while it is within its lead of the car.</summary>
+    public IEnumerator<Wait> CreateWorld()
+    {
+        while (true)
         {
-            _catchUpFrame = frame;
-            _stepsThisFrame = 0;
+            yield return Wait.EndOfFrame;
+            if (!Begun) continue;
+            for (int i = 0; i < MaxStepsPerTick && NeedsPoint(); i++) LayNextPoint();
         }
-        if (_stepsThisFrame >= MaxStepsPerFrame || !HeadNearView()) return false;
-        _stepsThisFrame++;
-        return true;
     }
 
     /// <summary>Sizes everything the road fills for its longest, and lays the spare pick-ups by, before any round.</summary>
     private void MakeRoom()
     {
+        if (_roomMade) return;
+        _roomMade = true;
         pointsMid.EnsureCapacity(PointCapacity);
         pointsLeft.EnsureCapacity(PointCapacity);
         pointsRight.EnsureCapacity(PointCapacity);
@@ -125,6 +147,7 @@ public sealed partial class PathGenerator : Component
         edgeLeft?.EnsureCapacity(PointCapacity);
         edgeRight?.EnsureCapacity(PointCapacity);
         PrepareSpares();
+        LayLeadIn();
     }
 
     /// <summary>The road's first cross-section, the lead-in's length behind the head, which then starts from its place.</summary>
@@ -161,7 +184,7 @@ public sealed partial class PathGenerator : Component
         try
         {
             Vector3 q = pointsMid[1];
-            Vector3 car = Car.Position;
+            Vector3 car = this.car!.Position;
             if (q.Y < car.Y && Vector3.Distance(car, q) > maxDistanceFromMarching * 1.5f && LeavesRespawnRoom(q))
             {
                 pointsMid.RemoveAt(0);

@@ -51,13 +51,17 @@ public sealed class GameEventsCollection : Component
             var death = carMovement.GameObject.GetComponent<CarDeathManager>();
             if (death != null) death.smoke = true;
         }
-        MissionManager.instance?.CheckMission_Play();
+        if (Books) MissionManager.instance?.CheckMission_Play();
     }
+
+    /// <summary>The round books what happens in it; a replay only shows.</summary>
+    private bool Books => RoundContext.Of(Engine).Books;
 
     public void IncreaseScore(int val) => ScoreHandler.instance?.increaseScore(val);
 
     public void IncreasePoint(int val)
     {
+        if (!Books) return;
         ScoreHandler.instance?.increaseSpecialPoints(val);
         MissionManager.instance?.CheckMission_GetCoin();
     }

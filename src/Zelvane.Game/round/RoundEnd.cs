@@ -41,6 +41,8 @@ public sealed class RoundEnd
     public void End()
     {
         var e = _engine;
+        // A round watched from a replay has no books to do: its end only shows.
+        if (!RoundContext.Of(e).Books) return;
         var scores = Live.Of(ScoreHandler.instance, e);
         int s = scores != null ? scores.score : 0;
 

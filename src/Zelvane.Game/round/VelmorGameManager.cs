@@ -1,6 +1,7 @@
 using Zelvane.Engine;
 using Zelvane.Engine.Routines;
 using Zelvane.Game.Core;
+using Zelvane.Game.Replays;
 using Zelvane.Game.Screens;
 
 namespace Zelvane.Game.Round;
@@ -29,13 +30,30 @@ public sealed class VelmorGameManager : Component
 
     protected override void Awake() => instance = this;
 
-    /// <summary>Starts a round: the hub switches the round's parts on, the score and counters are reset.</summary>
+    /// <summary>
+    /// Starts a round: the round takes its seed and its start, its world starts at its next tick (the hub switches
+    /// the round's parts on then), the score and counters are reset.
+    /// </summary>
     public void StartGame()
     {
-        GameEventsCollection.instance?.StartGame();
+        var round = GameRound.instance;
+        if (round != null && round.IsAlive) round.BeginPlayed();
+        else GameEventsCollection.instance?.StartGame();
         ResetGame(true, true);
         ScoreHandler.instance?.incrementNumberOfGames();
         GUIManager.instance?.ShowInGameGUI();
+        gameState = GameState.game;
+    }
+
+    /// <summary>
+    /// Starts a round watched from a replay: it counts nothing (no round played, no mission), and the replay's own
+    /// screen shows it instead of the in-round screen.
+    /// </summary>
+    public void StartWatching(Replay replay)
+    {
+        GameRound.instance?.BeginWatching(replay);
+        ResetGame(true, true);
+        GUIManager.instance?.ShowReplayGUI();
         gameState = GameState.game;
     }
 

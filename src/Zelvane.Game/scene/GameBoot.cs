@@ -1,5 +1,6 @@
 using Zelvane.Engine;
 using Zelvane.Game.Resources;
+using Zelvane.Game.Screens;
 
 namespace Zelvane.Game.Scene;
 
@@ -19,6 +20,7 @@ public static class GameBoot
     {
         if (settings.ArtCacheFolder != null) ArtLibrary.UseCacheFolder(settings.ArtCacheFolder);
         Register(host, settings);
+        if (settings.Replay != null) PendingReplay.Request(host, settings.Replay, ReplayReturn.Quit);
         host.Scenes.LoadNow(GameSceneIndex);
     }
 }

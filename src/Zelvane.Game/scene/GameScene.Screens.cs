@@ -15,6 +15,7 @@ public static partial class GameScene
     {
         var engine = ctx.Engine;
         ctx.InGame = InGameLayout.BuildInGame(ctx);
+        ctx.Replay = ReplayLayout.BuildReplay(ctx);
         ctx.MainMenu = MainMenuLayout.BuildMainMenu(ctx);
         ctx.GameOver = GameOverLayout.BuildGameOver(ctx);
         ctx.Pause = PauseLayout.BuildPause(ctx);
@@ -42,6 +43,7 @@ public static partial class GameScene
         gui.gameOverGUI = ctx.GameOver;
         gui.mainMenuGUI = ctx.MainMenu;
         gui.inGameGUI = ctx.InGame;
+        gui.replayGUI = ctx.Replay;
         gui.turorialGUI = ctx.FirstStart;
         gui.oneMoreChanceGUI = ctx.Engine.FindObjectOfType<OneMoreChanceGUI>(includeInactive: true);
     }

@@ -48,6 +48,21 @@ public static partial class GameScene
         /// <summary>How much further up the road the following camera looks than where it stood when it began.</summary>
         public static readonly Vector3 CameraLead = new(0f, 0.45f, 0f);
 
+        /// <summary>
+        /// How far beyond the view's edge the road's open end is kept: the drawn road reaches a unit past its last
+        /// centre point in a round cap, and the crash shake and the rumble move the picture a little.
+        /// </summary>
+        public const float RoadEndMargin = 1.6f;
+
+        /// <summary>
+        /// How far above the car the road's head is kept. The view is <see cref="CameraSize"/> tall above its middle
+        /// in every window, whatever its shape; its middle stands at most <see cref="CameraStart"/>'s height above
+        /// the car (while the car rolls off the line; driving, the follower frames it 1.55 above), and the crash
+        /// shake lifts it by up to its strength. The road always climbs, so a head this far up is out of sight in
+        /// any window, and the road never has to ask the view where it ends.
+        /// </summary>
+        public const float RoadHeadLead = 3.1f + CameraSize + RoadEndMargin + CameraShakeEffect.Strength;
+
         /// <summary>The drawn road is as wide as its colliders are apart.</summary>
         public const float RoadWidth = 2.0f;
 
@@ -105,6 +120,8 @@ public static partial class GameScene
     private static void BuildRound(SceneContext ctx)
     {
         var round = ctx.Engine.CreateObject("Round");
+        // First of the world, so each tick of the round begins with its input before anything of it moves.
+        ctx.Round = round.AddComponent<GameRound>();
         ctx.GameManager = round.AddComponent<VelmorGameManager>();
         ctx.GameEvents = round.AddComponent<GameEventsCollection>();
         ctx.Score = round.AddComponent<ScoreHandler>();
@@ -142,5 +159,14 @@ public static partial class GameScene
         events.line = ctx.Road!.line!.GameObject;
         events.wheel = ctx.Wheel!.GameObject;
         LinkPickupTemplates(ctx);
+
+        var round = ctx.Round!;
+        round.car = ctx.CarMovement;
+        round.road = ctx.Road;
+        round.shield = ctx.CarShield;
+        round.score = ctx.Score;
+        round.wheel = ctx.Wheel;
+        round.events = events;
+        ctx.Road.car = ctx.Car.Transform;
     }
 }

@@ -53,6 +53,16 @@ public sealed partial class MainMenuGUI : Component
         // A play pressed in a scene that had already been played in starts its round here, in the fresh scene.
         // The request stays up until the round starts, so no prompt takes the idle menu in between.
         if (PendingRound.IsRequested(Engine)) StartRoutine(StartPendingRound());
+        else if (PendingReplay.IsRequested(Engine)) StartRoutine(StartPendingReplay());
+    }
+
+    /// <summary>A replay asked for from the last scene (or the command line) is watched in this fresh one.</summary>
+    private IEnumerator<Wait> StartPendingReplay()
+    {
+        yield return Wait.NextFrame; // every part of the new scene has had its first run
+        if (PendingReplay.Take(Engine) is not { } watch) yield break;
+        Live.Of(GUIManager.instance, Engine)?.replayGUI?.Watch(watch.ReturnTo);
+        Live.Of(VelmorGameManager.instance, Engine)?.StartWatching(watch.Replay);
     }
 
     private IEnumerator<Wait> StartPendingRound()

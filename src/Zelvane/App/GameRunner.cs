@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Reflection;
 using Zelvane.Engine;
+using Zelvane.Game.Replays;
 using Zelvane.Game.Scene;
 using Zelvane.Platform;
 
@@ -14,6 +15,19 @@ public static class GameRunner
 
     public static int Run(AppOptions options)
     {
+        // A replay that cannot be played is refused before anything is opened, made or written.
+        Replay? replay = null;
+        if (options.Replay != null)
+        {
+            var read = ReplayFile.ReadFrom(options.Replay, Version());
+            if (!read.Plays)
+            {
+                Console.Error.WriteLine(read.Message);
+                return ExitUsage;
+            }
+            replay = read.Replay;
+        }
+
         // Every path the run writes is checked before anything is opened or played.
         string? dataDir = StartChecks.DataFolder(options.DataDir, out string pathError);
         if (dataDir == null
@@ -38,7 +52,7 @@ public static class GameRunner
         {
             backend = options.Headless
                 ? new HeadlessBackend(options.Width, options.Height, recordAudio: options.AudioOut != null)
-                : new RaylibBackend(options.Width, options.Height, options.Fullscreen);
+                : new RaylibBackend(options.Width, options.Height, options.Fullscreen, options.Fps);
         }
         catch (PlatformStartException e)
         {
@@ -68,7 +82,7 @@ public static class GameRunner
         int exit;
         try
         {
-            exit = Play(host, backend, options, seed);
+            exit = Play(host, backend, options, seed, replay);
         }
         catch
         {
@@ -80,7 +94,7 @@ public static class GameRunner
         return exit;
     }
 
-    private static int Play(EngineHost host, IPlatformBackend backend, AppOptions options, ulong seed)
+    private static int Play(EngineHost host, IPlatformBackend backend, AppOptions options, ulong seed, Replay? replay)
     {
         if (backend is RaylibBackend desktop && options.Screenshot != null)
         {
@@ -97,6 +111,7 @@ public static class GameRunner
             RefusedPermission = options.RefusedPermission,
             SignedOut = options.SignedOut,
             ArtCacheFolder = options.DataDir ?? DataFolder.DefaultPath(),
+            Replay = replay,
         });
 
         using var signals = QuitSignals.Listen(host.App);

@@ -12,15 +12,18 @@ public sealed partial class RaylibBackend : IPlatformBackend
     public const string Title = "Zelvane";
 
     private readonly bool _fullscreen;
+    private readonly int? _fps;
     private bool _disposed;
 
     /// <summary>The smallest window the game allows.</summary>
     public const int MinWindowWidth = 360, MinWindowHeight = 640;
 
     /// <summary>Opens the window. Call <see cref="DisplayCheck.HasDisplay"/> first: without a display this cannot return.</summary>
-    public RaylibBackend(int width, int height, bool fullscreen)
+    /// <param name="fps">Frames to draw a second whatever the game asks for (the player's --fps); null follows the game.</param>
+    public RaylibBackend(int width, int height, bool fullscreen, int? fps = null)
     {
         _fullscreen = fullscreen;
+        _fps = fps;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: it multiplies the cost of every pixel filled, and the engine draws its outlines with
         // their own anti-aliased fringe while the pictures are smooth in their textures.
@@ -71,7 +74,7 @@ public sealed partial class RaylibBackend : IPlatformBackend
     }
 
     public void SetTargetFrameRate(int framesPerSecond) =>
-        Raylib.SetTargetFPS(framesPerSecond > 0 ? framesPerSecond : 60);
+        Raylib.SetTargetFPS(_fps ?? (framesPerSecond > 0 ? framesPerSecond : 60));
 
     public void SetWindowSize(int width, int height, bool fullscreen)
     {

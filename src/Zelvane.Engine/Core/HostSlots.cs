@@ -26,6 +26,19 @@ public sealed class HostSlots
         _slots[index] = value;
     }
 
+    /// <summary>The object registered for the type, made with <paramref name="create"/> and registered on first use.</summary>
+    public T GetOrAdd<T>(Func<T> create) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(create);
+        var value = Get<T>();
+        if (value == null)
+        {
+            value = create();
+            Set(value);
+        }
+        return value;
+    }
+
     private static class Slot<T>
     {
         public static readonly int Index = Interlocked.Increment(ref s_typeCount) - 1;

@@ -5,8 +5,8 @@ using Zelvane.Game.Missions;
 using Zelvane.Game.Pickups;
 using Zelvane.Game.Road;
 using Zelvane.Game.Round;
-using Zelvane.Game.Screens;
 using Zelvane.Game.Sound;
+using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Car;
 

@@ -1,6 +1,5 @@
 using Zelvane.Engine;
 using Zelvane.Game.Core;
-using Zelvane.Game.Garage;
 using Zelvane.Game.Progress;
 
 namespace Zelvane.Game.Car;
@@ -20,6 +19,9 @@ public sealed class CarGraphicsManager : Component
     public SpriteRenderer? spriteRenderer;
 
     public DataController? _Data;
+
+    /// <summary>Whether the garage offers colour variants for a car; the scene that builds the garage says.</summary>
+    public Func<int, bool>? hasColourVariants;
 
     protected override void Awake() => instance = this;
 
@@ -43,8 +45,7 @@ public sealed class CarGraphicsManager : Component
             carIndex = data.useCarIndex;
             colour = data.useChromaIndex;
         }
-        var item = ItemFor(carIndex);
-        if (item != null && item.canUseChroma)
+        if (hasColourVariants != null && hasColourVariants(carIndex))
         {
             var list = ChromaListFor(carIndex);
             if (list != null && list.Count > 0)
@@ -54,16 +55,6 @@ public sealed class CarGraphicsManager : Component
         {
             spriteRenderer.Sprite = carSpriteList[Math.Clamp(carIndex, 0, carSpriteList.Count - 1)];
         }
-    }
-
-    /// <summary>The car catalogue's item at the car's position (child i is car i); none for a bad index.</summary>
-    private static ShopItem? ItemFor(int carIndex)
-    {
-        var container = ShopItemContainer.instance;
-        if (container == null || !container.IsAlive) return null;
-        var t = container.Transform;
-        if (carIndex < 0 || carIndex >= t.ChildCount) return null;
-        return t.GetChild(carIndex).GameObject.GetComponent<ShopItem>();
     }
 
     /// <summary>The variant pictures of a car with colour variants; none for any other car index.</summary>

@@ -3,6 +3,7 @@ using Zelvane.Game.Car;
 using Zelvane.Game.Core;
 using Zelvane.Game.Progress;
 using Zelvane.Game.Screens;
+using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Garage;
 
@@ -34,6 +35,9 @@ public sealed class ChromaGUI : Component
 
     private DataController? _Data;
 
+    /// <summary>The car and variant the record drives, as of its last announcement.</summary>
+    private (int Car, int Variant) _inUse = (-1, -1);
+
     protected override void Awake() => instance = this;
 
     protected override void Start()
@@ -53,8 +57,11 @@ public sealed class ChromaGUI : Component
     {
         _Data ??= DataController.instance;
         var data = Data?.GetGameData();
+        if (data == null) return;
+        specialPointsText?.SetNumber(data.coinAmount);
+        _inUse = (data.useCarIndex, data.useChromaIndex);
         var handler = Live.Of(ChromaHandler.instance, Engine);
-        if (data == null || handler == null) return;
+        if (handler == null) return;
         for (int f = 0; f < 5; f++)
         {
             var list = handler.ListFor(f)!;
@@ -72,10 +79,9 @@ public sealed class ChromaGUI : Component
     {
         var handler = Live.Of(ChromaHandler.instance, Engine);
         var item = handler?.selectedItem;
-        var data = Data?.GetGameData();
         if (item == null || handler == null) return;
+        // The record's part follows its announcements (see ApplyGameData); this follows the carousel.
         selectedItemPriceText?.SetNumber(item.price);
-        if (data != null) specialPointsText?.SetNumber(data.coinAmount);
         GarageLook.ShowPriceOrPlay(item.unlocked, selectedItemPriceText, bottomSpecialPointImage, unlockButton, playButton);
 
         int family = (int)handler.chromaType - 1;
@@ -88,7 +94,7 @@ public sealed class ChromaGUI : Component
         }
         counterText?.SetNumber(item.chromaIndex + 1);
         countTotalText?.SetNumber(handler.ChromaItemList.Count, "/ ");
-        GarageLook.ShowInUse(inUseTag, item.unlocked && data != null && data.useCarIndex == item.carIndex && data.useChromaIndex == item.chromaIndex);
+        GarageLook.ShowInUse(inUseTag, item.unlocked && _inUse == (item.carIndex, item.chromaIndex));
     }
 
     /// <summary>The buy button: a variant for sale that the balance covers is bought and saved; anything else only clicks.</summary>

@@ -113,12 +113,11 @@ public sealed partial class ChromaHandler : Component
     /// <summary>Books a bought variant: its car is owned, the family's entry is set, and the price leaves the balance.</summary>
     public void UnlockShopItem(ChromaItem item)
     {
-        var data = Data?.GetGameData();
-        if (data == null) return;
-        if (item.carIndex >= 0 && item.carIndex < data.unlockCarArr.Length) data.unlockCarArr[item.carIndex] = true;
-        var family = data.ChromaArray((int)chromaType);
-        if (family != null && item.chromaIndex >= 0 && item.chromaIndex < family.Length) family[item.chromaIndex] = true;
-        ShopHandler.Charge(Engine, data, item.price);
+        var store = Data;
+        if (store == null) return;
+        store.UnlockCar(item.carIndex);
+        store.UnlockVariant((int)chromaType, item.chromaIndex);
+        store.Spend(item.price);
     }
 
     /// <summary>Whether the record owns the variant (in the family whose row holds it); the item's own mark may be stale.</summary>
@@ -137,10 +136,9 @@ public sealed partial class ChromaHandler : Component
     /// <summary>Makes the variant's car the one driven, in this variant.</summary>
     public void SetShopItemToUse(ChromaItem item)
     {
-        var data = Data?.GetGameData();
-        if (data == null || !Owns(data, item)) return; // only a variant the record owns can be driven
-        data.useCarIndex = item.carIndex;
-        data.useChromaIndex = item.chromaIndex;
+        var store = Data;
+        if (store == null || !Owns(store.GetGameData(), item)) return; // only a variant the record owns can be driven
+        store.UseCar(item.carIndex, item.chromaIndex);
     }
 
     /// <summary>Switches the garage's camera and the drag tracker on and shows the colour screen.</summary>

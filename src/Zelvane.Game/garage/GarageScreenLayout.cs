@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zelvane.Engine;
 using Zelvane.Game.Resources;
-using Zelvane.Game.Scene;
 using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Garage;
@@ -42,9 +41,9 @@ internal static class GarageScreenLayout
     /// The garage screen: back and the balance across the top, the selected car's name over the car, and below it
     /// the price with the buy button or the choose button, with the colour button beside them.
     /// </summary>
-    public static ShopGUI BuildShop(SceneContext ctx)
+    public static ShopGUI BuildShop(EngineHost engine)
     {
-        var canvas = ScreenLayout.Screen(ctx.Engine, "ShopGUI", GarageCanvasOrder, shown: false);
+        var canvas = ScreenLayout.Screen(engine, "ShopGUI", GarageCanvasOrder, shown: false);
         var root = canvas.Transform;
         var parts = GarageFrame(root, "GARAGE", GameArt.CarCount);
 
@@ -77,9 +76,9 @@ internal static class GarageScreenLayout
     }
 
     /// <summary>The colour screen: the same frame over the colour row, headed by the family's name.</summary>
-    public static ChromaGUI BuildChroma(SceneContext ctx)
+    public static ChromaGUI BuildChroma(EngineHost engine)
     {
-        var canvas = ScreenLayout.Screen(ctx.Engine, "ChromaGUI", GarageCanvasOrder, shown: false);
+        var canvas = ScreenLayout.Screen(engine, "ChromaGUI", GarageCanvasOrder, shown: false);
         var root = canvas.Transform;
         var parts = GarageFrame(root, "COLOURS", 8);
 

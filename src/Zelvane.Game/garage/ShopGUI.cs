@@ -3,6 +3,7 @@ using Zelvane.Game.Car;
 using Zelvane.Game.Core;
 using Zelvane.Game.Progress;
 using Zelvane.Game.Screens;
+using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Garage;
 
@@ -42,6 +43,9 @@ public sealed partial class ShopGUI : Component
 
     private DataController? _Data;
 
+    /// <summary>The car the record drives, as of its last announcement; none before the record was read.</summary>
+    private int _carInUse = -1;
+
     protected override void Awake() => instance = this;
 
     protected override void Start()
@@ -60,8 +64,11 @@ public sealed partial class ShopGUI : Component
     public void ApplyGameData()
     {
         var data = Data?.GetGameData();
+        if (data == null) return;
+        specialPointsText?.SetNumber(data.coinAmount);
+        _carInUse = data.useCarIndex;
         var container = Live.Of(ShopItemContainer.instance, Engine);
-        if (data == null || container == null) return;
+        if (container == null) return;
         var t = container.Transform;
         int n = Math.Min(data.unlockCarArr.Length, t.ChildCount);
         for (int i = 0; i < n; i++)
@@ -75,11 +82,11 @@ public sealed partial class ShopGUI : Component
 
     protected override void Update()
     {
+        // The record's part (the balance, the car in use) follows the record's announcements; this follows the
+        // carousel, whose selection moves while it is dragged.
         var item = Live.Of(ShopHandler.instance, Engine)?.selectedItem;
-        var data = Data?.GetGameData();
         if (item == null) return;
         selectedItemPriceText?.SetNumber(item.price);
-        if (data != null) specialPointsText?.SetNumber(data.coinAmount);
         GarageLook.ShowPriceOrPlay(item.unlocked, selectedItemPriceText, bottomSpecialPointImage, unlockButton, playButton);
 
         if (nameText != null)
@@ -88,7 +95,7 @@ public sealed partial class ShopGUI : Component
             if (nameText.Text != name) nameText.Text = name;
         }
         counterText?.SetNumber(item.carIndex + 1);
-        GarageLook.ShowInUse(inUseTag, item.unlocked && data != null && data.useCarIndex == item.carIndex);
+        GarageLook.ShowInUse(inUseTag, item.unlocked && _carInUse == item.carIndex);
     }
 
     /// <summary>The buy button: a car for sale that the balance covers is bought and saved; anything else only clicks.</summary>

@@ -2,7 +2,6 @@ using System.Numerics;
 using Zelvane.Engine;
 using Zelvane.Game.Core;
 using Zelvane.Game.Progress;
-using Zelvane.Game.Round;
 using Zelvane.Game.Screens;
 
 namespace Zelvane.Game.Garage;
@@ -117,39 +116,30 @@ public sealed partial class ShopHandler : Component
     /// </summary>
     public void UnlockShopItem(ShopItem item)
     {
-        var data = Data?.GetGameData();
-        if (data == null) return;
+        var store = Data;
+        if (store == null) return;
+        var data = store.GetGameData();
         if (item.canUseChroma)
         {
-            var family = data.ChromaArray(item.chromaCarIndex + 1);
-            if (family == null) return;
-            if (family.Length > 0) family[0] = true;
+            if (data.ChromaArray(item.chromaCarIndex + 1) == null) return;
+            store.UnlockVariant(item.chromaCarIndex + 1, 0);
         }
         if (item.carIndex < 0 || item.carIndex >= data.unlockCarArr.Length) return; // no such car in the record
-        data.unlockCarArr[item.carIndex] = true;
-        Charge(Engine, data, item.price);
+        store.UnlockCar(item.carIndex);
+        store.Spend(item.price);
     }
 
     /// <summary>Makes the car the one driven, in its base colour.</summary>
     public void SetShopItemToUse(ShopItem item)
     {
-        var data = Data?.GetGameData();
-        if (data == null || !Owns(data, item)) return; // only a car the record owns can be driven
-        data.useCarIndex = item.carIndex;
-        data.useChromaIndex = 0;
+        var store = Data;
+        if (store == null || !Owns(store.GetGameData(), item)) return; // only a car the record owns can be driven
+        store.UseCar(item.carIndex, 0);
     }
 
     /// <summary>Whether the record owns the item's car; the item's own mark may be stale.</summary>
     public static bool Owns(GameData data, ShopItem item) =>
         item.carIndex >= 0 && item.carIndex < data.unlockCarArr.Length && data.unlockCarArr[item.carIndex];
-
-    /// <summary>Takes a price from the balance through the score keeper, or straight from the record without one.</summary>
-    internal static void Charge(EngineHost engine, GameData data, int price)
-    {
-        var score = Live.Of(ScoreHandler.instance, engine);
-        if (score != null) score.removeSpecialPoints(price);
-        else data.coinAmount -= price;
-    }
 
     private DataController? Data => Live.Of(_Data, Engine) ?? Live.Of(DataController.instance, Engine);
 }

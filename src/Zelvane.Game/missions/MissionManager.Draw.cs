@@ -1,7 +1,6 @@
 using System.Globalization;
-using Zelvane.Game.Core;
+using Zelvane.Engine;
 using Zelvane.Game.Progress;
-using Zelvane.Game.Screens;
 
 namespace Zelvane.Game.Missions;
 
@@ -72,14 +71,8 @@ public sealed partial class MissionManager
             prefs.SetInt(TodayReviewKey, 0);
         }
 
-        d.missionIndexArr = new[] { -1, -1, -1 };
-        d.isChangedArr = new bool[GameData.MissionSlots];
-        d.isClearMissionArr = new bool[GameData.MissionSlots];
-        d.isGetCoinArr = new bool[GameData.MissionSlots];
-        d.todayPlay = 0;
-        d.todayGetCoin = 0;
-        d.todayUseShield = 0;
-        d.isGetCoinBonus = false;
+        var store = Store!;
+        store.StartMissionDay();
 
         // Three different categories in the order drawn: every ordered choice is equally likely.
         int count = 0;
@@ -100,13 +93,13 @@ public sealed partial class MissionManager
             selectedMissionList.Add(missionDataList[row]);
         }
 
-        var menu = Live.Of(MainMenuGUI.instance, Engine);
+        var menu = Panel();
         for (int i = 0; i < selectedMissionList.Count; i++)
         {
-            if (menu != null && menu.HasMissionRow(i)) menu.missionTextArr[i].Text = selectedMissionList[i].description;
-            d.missionIndexArr[i] = selectedMissionList[i].index;
+            if (menu != null && menu.HasMissionRow(i)) menu.MissionTexts[i].Text = selectedMissionList[i].description;
+            store.SetMission(i, selectedMissionList[i].index);
         }
-        d.getMissionTime = Today();
+        store.SetMissionDay(Today());
         if (!replacedRecord) Save();
         ShowSameDay(d, save: !replacedRecord); // the dates match now, so this is the same-day path
         if (!replacedRecord) Save();
@@ -135,16 +128,16 @@ public sealed partial class MissionManager
 
     private void ShowSameDay(GameData d, bool save = true)
     {
-        var menu = Live.Of(MainMenuGUI.instance, Engine);
+        var menu = Panel();
         selectedMissionList.Clear();
         for (int i = 0; i < GameData.MissionSlots; i++)
         {
             var mission = missionDataList[d.missionIndexArr[i]];
             selectedMissionList.Add(mission);
             if (menu == null || !menu.HasMissionRow(i)) continue;
-            menu.missionTextArr[i].Text = mission.description;
-            var reward = menu.missionGetButtonArr[i];
-            var change = menu.missionChangeButtonArr[i];
+            menu.MissionTexts[i].Text = mission.description;
+            var reward = menu.RewardButtons[i];
+            var change = menu.ChangeButtons[i];
             if (d.isClearMissionArr[i])
             {
                 if (d.isGetCoinArr[i]) CollectedLook(reward);
@@ -157,7 +150,7 @@ public sealed partial class MissionManager
                 OpenLook(reward, mission.rewardCoin); // a replaced record may have left another look here
             }
         }
-        if (menu != null && menu.missionGetBonusButton is { } bonus)
+        if (menu != null && menu.BonusButton is { } bonus)
         {
             if (!AllCompleted(d)) OpenLook(bonus, BonusCoins);
             else if (d.isGetCoinBonus) CollectedLook(bonus);
@@ -176,9 +169,9 @@ public sealed partial class MissionManager
     public void MissionTextUpdate()
     {
         var d = Record();
-        var menu = Live.Of(MainMenuGUI.instance, Engine);
+        var menu = Panel();
         if (d == null || menu == null) return;
-        for (int i = 0; i < selectedMissionList.Count && i < menu.missionTextArr.Length; i++)
+        for (int i = 0; i < selectedMissionList.Count && i < menu.MissionTexts.Length; i++)
         {
             var mission = selectedMissionList[i];
             int counter;
@@ -191,7 +184,7 @@ public sealed partial class MissionManager
                 default: continue;
             }
             int progress = i < d.isClearMissionArr.Length && d.isClearMissionArr[i] ? mission.unit : counter;
-            menu.missionTextArr[i].Text = string.Concat(mission.description, " (",
+            menu.MissionTexts[i].Text = string.Concat(mission.description, " (",
                 progress.ToString(CultureInfo.InvariantCulture), "/", mission.unit.ToString(CultureInfo.InvariantCulture), ")");
         }
     }
@@ -202,4 +195,8 @@ public sealed partial class MissionManager
             if (!d.isClearMissionArr[i]) return false;
         return true;
     }
+
+    /// <summary>This host's live mission panel (the main menu of the scene), or none.</summary>
+    private IMissionPanel? Panel() =>
+        Engine.Slots.Get<IMissionPanel>() is { } panel && panel is Component { IsAlive: true } c && c.Engine == Engine ? panel : null;
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Zelvane.Engine;
 using Zelvane.Game.Core;
 using Zelvane.Game.Progress;
-using Zelvane.Game.Screens;
 using Zelvane.Game.Sound;
 using Zelvane.Game.UI;
 
@@ -33,9 +32,9 @@ public sealed partial class MissionManager
         if (d == null || _index < 0 || _index >= GameData.MissionSlots || _index >= selectedMissionList.Count) return;
         if (d.isChangedArr[_index] || d.isClearMissionArr[_index]) return;
 
-        d.isChangedArr[_index] = true;
-        var menu = Live.Of(MainMenuGUI.instance, Engine);
-        if (menu != null && menu.HasMissionRow(_index)) menu.missionChangeButtonArr[_index].GameObject.SetActive(false);
+        Store!.MarkMissionChanged(_index);
+        var menu = Panel();
+        if (menu != null && menu.HasMissionRow(_index)) menu.ChangeButtons[_index].GameObject.SetActive(false);
 
         var current = selectedMissionList[_index];
         int others = 0;
@@ -54,7 +53,7 @@ public sealed partial class MissionManager
             if (randomIndex < 0) { randomIndex = current.index; break; }
         }
 
-        d.missionIndexArr[_index] = randomIndex;
+        Store!.SetMission(_index, randomIndex);
         Save();
         GetMission();
     }
@@ -84,12 +83,12 @@ public sealed partial class MissionManager
         if (d != null && _index >= 0 && _index < GameData.MissionSlots && _index < selectedMissionList.Count
             && d.isClearMissionArr[_index] && !d.isGetCoinArr[_index])
         {
-            d.isGetCoinArr[_index] = true;
-            d.coinAmount += selectedMissionList[_index].rewardCoin;
-            var menu = Live.Of(MainMenuGUI.instance, Engine);
+            Store!.MarkRewardCollected(_index);
+            Store!.AddCoins(selectedMissionList[_index].rewardCoin);
+            var menu = Panel();
             if (menu != null && menu.HasMissionRow(_index))
             {
-                var button = menu.missionGetButtonArr[_index];
+                var button = menu.RewardButtons[_index];
                 CollectedLook(button);
                 FlyCoins(button, menu, selectedMissionList[_index].rewardCoin);
             }
@@ -105,10 +104,10 @@ public sealed partial class MissionManager
         var d = Record();
         if (d == null || !AllCompleted(d) || d.isGetCoinBonus) return;
         Live.Of(SoundsManager.instance, Engine)?.PlayCollectDiamondSound();
-        d.coinAmount += BonusCoins;
-        d.isGetCoinBonus = true;
-        var menu = Live.Of(MainMenuGUI.instance, Engine);
-        var bonus = menu?.missionGetBonusButton;
+        Store!.AddCoins(BonusCoins);
+        Store!.MarkBonusCollected();
+        var menu = Panel();
+        var bonus = menu?.BonusButton;
         if (bonus != null)
         {
             CollectedLook(bonus);
@@ -121,11 +120,11 @@ public sealed partial class MissionManager
     /// Coins fly from a reward button to the menu's balance: one for every few coins paid, so a bigger reward
     /// reads as a bigger shower.
     /// </summary>
-    private void FlyCoins(Button from, MainMenuGUI menu, int amount)
+    private void FlyCoins(Button from, IMissionPanel menu, int amount)
     {
         var flight = Live.Of(CoinFlight.instance, Engine);
         var start = from.GameObject.GetComponent<RectTransform>();
-        var balance = menu.coinAmountText.Transform.Parent?.GameObject.GetComponent<RectTransform>();
+        var balance = menu.CoinBalance.Transform.Parent?.GameObject.GetComponent<RectTransform>();
         if (flight == null || start == null) return;
         flight.Launch(start, balance, Math.Clamp(amount / 5, 3, 10), amount);
     }

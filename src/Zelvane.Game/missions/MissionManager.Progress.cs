@@ -7,20 +7,18 @@ public sealed partial class MissionManager
     /// <summary>A round started: one more round today.</summary>
     public void CheckMission_Play()
     {
-        playChecks++;
+        Checked.Announce(new MissionCheck("Play", 1));
         var d = RecordWithMissions();
         if (d != null)
         {
-            d.todayPlay++;
-            CompleteCounted("Play", d.todayPlay, d);
+            CompleteCounted("Play", Store!.CountTodayPlay(), d);
         }
     }
 
     /// <summary>A crash that no shield absorbed; given the round's score plus one.</summary>
     public void CheckMission_Score(int _score)
     {
-        scoreChecks++;
-        lastScore = _score;
+        Checked.Announce(new MissionCheck("Score", _score));
         var d = RecordWithMissions();
         if (d != null)
         {
@@ -35,31 +33,29 @@ public sealed partial class MissionManager
     /// <summary>A diamond was collected.</summary>
     public void CheckMission_GetCoin()
     {
-        getCoinChecks++;
+        Checked.Announce(new MissionCheck("GetCoin", 1));
         var d = RecordWithMissions();
         if (d != null)
         {
-            d.todayGetCoin++;
-            CompleteCounted("GetCoin", d.todayGetCoin, d);
+            CompleteCounted("GetCoin", Store!.CountTodayDiamond(), d);
         }
     }
 
     /// <summary>A crash was absorbed by a shield.</summary>
     public void CheckMission_UseShield()
     {
-        useShieldChecks++;
+        Checked.Announce(new MissionCheck("UseShield", 1));
         var d = RecordWithMissions();
         if (d != null)
         {
-            d.todayUseShield++;
-            CompleteCounted("UseShield", d.todayUseShield, d);
+            CompleteCounted("UseShield", Store!.CountTodayShield(), d);
         }
     }
 
     /// <summary>A revive started after the rewarded video: any revive completes a revive mission.</summary>
     public void CheckMission_Revive()
     {
-        reviveChecks++;
+        Checked.Announce(new MissionCheck("Revive", 1));
         var d = RecordWithMissions();
         if (d != null)
         {
@@ -85,7 +81,7 @@ public sealed partial class MissionManager
 
     private void Complete(GameData d, int slot)
     {
-        d.isClearMissionArr[slot] = true;
+        Store!.MarkMissionCleared(slot);
         Save();
     }
 }

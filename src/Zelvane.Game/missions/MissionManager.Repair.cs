@@ -1,4 +1,3 @@
-using Zelvane.Game.Core;
 using Zelvane.Game.Progress;
 
 namespace Zelvane.Game.Missions;
@@ -19,11 +18,8 @@ public sealed partial class MissionManager
             if (row >= 0 && row < missionDataList.Count) continue;
             int drawn = DrawSlot(d, i);
             if (drawn < 0) return false;
-            (Live.Of(_Data, Engine) ?? Live.Of(DataController.instance, Engine))?.SaveFile.Note($"missionIndexArr[{i}] {row} is outside the mission table, drawn anew as {drawn}");
-            d.missionIndexArr[i] = drawn;
-            d.isChangedArr[i] = false;
-            d.isClearMissionArr[i] = false;
-            d.isGetCoinArr[i] = false;
+            Store?.SaveFile.Note($"missionIndexArr[{i}] {row} is outside the mission table, drawn anew as {drawn}");
+            Store!.RedrawMission(i, drawn);
             any = true;
         }
         return any;

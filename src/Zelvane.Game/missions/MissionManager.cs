@@ -44,11 +44,11 @@ public sealed partial class MissionManager : Component
     /// <summary>Why the table cannot serve the draw, or null when it can; without a good table there are no missions.</summary>
     public string? tableProblem;
 
-    /// <summary>Checks asked for this run, by category (the round's own checks and the demo player read them).</summary>
-    public int playChecks, scoreChecks, getCoinChecks, useShieldChecks, reviveChecks;
-
-    /// <summary>The score the last "Score" check was given.</summary>
-    public int lastScore = -1;
+    /// <summary>
+    /// A check of a round's event against the missions ran, whether or not it completed any: its category and the
+    /// value it was given (the score for "Score", 1 for the others).
+    /// </summary>
+    public OwnedEvent<MissionCheck> Checked { get; } = new();
 
     private string? _tableText;
 
@@ -94,12 +94,11 @@ public sealed partial class MissionManager : Component
         }
     }
 
+    /// <summary>The progress store, or null when there is none in this engine.</summary>
+    private DataController? Store => Live.Of(_Data, Engine) ?? Live.Of(DataController.instance, Engine);
+
     /// <summary>The live record, or null when there is no progress store in this engine.</summary>
-    private GameData? Record()
-    {
-        var data = Live.Of(_Data, Engine) ?? Live.Of(DataController.instance, Engine);
-        return data?.GetGameData();
-    }
+    private GameData? Record() => Store?.GetGameData();
 
     /// <summary>The live record with the day's missions following it, for the checks and the panel's actions.</summary>
     private GameData? RecordWithMissions()
@@ -109,9 +108,5 @@ public sealed partial class MissionManager : Component
         return d;
     }
 
-    private void Save()
-    {
-        var data = Live.Of(_Data, Engine) ?? Live.Of(DataController.instance, Engine);
-        data?.SaveData();
-    }
+    private void Save() => Store?.SaveData();
 }

@@ -3,7 +3,6 @@ using Zelvane.Game.Car;
 using Zelvane.Game.Core;
 using Zelvane.Game.Missions;
 using Zelvane.Game.Progress;
-using Zelvane.Game.Screens;
 
 namespace Zelvane.Game.Pickups;
 
@@ -15,7 +14,7 @@ public sealed partial class AdManager
         var data = Live.Of(DataController.instance, Engine);
         if (data != null)
         {
-            data.GetGameData().overGameAmount++;
+            data.CountRevive();
             data.SaveData();
         }
         Live.Of(MissionManager.instance, Engine)?.CheckMission_Revive();
@@ -42,10 +41,9 @@ public sealed partial class AdManager
             car.edge.Enabled = false;
 
         var canvas = Engine.FindObjectOfType<ReviveCanvas>(includeInactive: true);
-        Live.Of(GUIManager.instance, Engine)?.HideGameOverGUI();
-        // The score comes back with the countdown, not after it: the player sees what they drive on from.
-        var score = Live.Of(InGameGUI.instance, Engine)?.scoreText;
-        score?.GameObject.SetActive(true);
+        // The game-over screen goes and the score comes back with the countdown, not after it: the player sees
+        // what they drive on from.
+        Reviving.Announce(this);
         canvas?.backgroundPanel?.SetActive(true);
         if (canvas?.countText != null) canvas.countText.Text = "3";
         yield return Wait.ForSeconds(1f);
@@ -56,7 +54,7 @@ public sealed partial class AdManager
         if (canvas?.countText != null) canvas.countText.Text = "1";
         yield return Wait.ForSeconds(1f);
         if (!SameRound(canvas)) yield break;
-        if (score != null && score.IsAlive) score.GameObject.SetActive(true);
+        Revived.Announce(this);
         canvas?.backgroundPanel?.SetActive(false);
         if (car != null && car.IsAlive)
         {

@@ -16,6 +16,12 @@ public sealed partial class AdManager : Component
 
     public bool firstTime;
 
+    /// <summary>A revive's countdown starts: the car is back on the road and the game-over screen goes.</summary>
+    public OwnedEvent<AdManager> Reviving { get; } = new();
+
+    /// <summary>A revive's countdown is over and the car drives on.</summary>
+    public OwnedEvent<AdManager> Revived { get; } = new();
+
     /// <summary>The loaded video, or none.</summary>
     public RewardedVideo? rewardedAd;
 

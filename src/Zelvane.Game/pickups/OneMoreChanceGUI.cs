@@ -1,5 +1,4 @@
 using Zelvane.Engine;
-using Zelvane.Game.Round;
 using Zelvane.Game.Sound;
 
 namespace Zelvane.Game.Pickups;
@@ -21,9 +20,9 @@ public sealed class OneMoreChanceGUI : Component
     {
         SoundsManager.instance?.PlayMenuButtonSound();
         Deactivate();
-        var game = VelmorGameManager.instance;
-        if (game == null) return;
-        game.oneMoreChanceUsed = true;
-        game.StartRoutine(game.GameOverCoroutine(0f));
+        Declined.Announce(this);
     }
+
+    /// <summary>The offer was turned down: the round's state machine goes to the game-over screen at once.</summary>
+    public OwnedEvent<OneMoreChanceGUI> Declined { get; } = new();
 }

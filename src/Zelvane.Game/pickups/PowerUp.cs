@@ -4,10 +4,8 @@ using Zelvane.Engine.Routines;
 using Zelvane.Game.Car;
 using Zelvane.Game.Core;
 using Zelvane.Game.Progress;
-using Zelvane.Game.Road;
-using Zelvane.Game.Round;
-using Zelvane.Game.Screens;
 using Zelvane.Game.Sound;
+using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Pickups;
 
@@ -35,6 +33,12 @@ public sealed class PowerUp : Component
     private TakeMovement? _take;
     private Routine? _takeRoutine;
     public bool destroying;
+
+    /// <summary>
+    /// Where a finished pick-up goes: the road that laid it keeps it for the next one it lays (false when it
+    /// cannot); without one, or refused, the pick-up is removed.
+    /// </summary>
+    public Func<PowerUp, bool>? takeBack;
     public float destroyingTimer = 10f;
 
     protected override bool FollowsGameTime => true;
@@ -59,8 +63,7 @@ public sealed class PowerUp : Component
         if (destroyingTimer <= 0f)
         {
             // The road keeps it for the next one it lays; anything else goes.
-            var road = Live.Of(PathGenerator.instance, Engine);
-            if (road == null || !road.TakeBack(this)) Engine.Destroy(GameObject);
+            if (takeBack == null || !takeBack(this)) Engine.Destroy(GameObject);
             return;
         }
         var car = Live.Of(CarMovementManager.instance, Engine);
@@ -98,13 +101,8 @@ public sealed class PowerUp : Component
     public void TakeDiamond()
     {
         var dc = DataController.instance;
-        if (dc != null && Books) dc.GetGameData().getCoinAmount++;
-        var events = GameEventsCollection.instance;
-        if (events != null)
-        {
-            events.getCoinCount++;
-            events.IncreasePoint(1);
-        }
+        if (Books) dc?.CountDiamond();
+        PickupNews.Of(Engine).DiamondTaken.Announce(this);
         SoundsManager.instance?.PlayCollectDiamondSound();
         SendCoinToCounter();
     }
@@ -113,7 +111,7 @@ public sealed class PowerUp : Component
     private void SendCoinToCounter()
     {
         var flight = Live.Of(CoinFlight.instance, Engine);
-        var counter = Live.Of(InGameGUI.instance, Engine)?.specialPointsText.Transform.Parent?.GameObject.GetComponent<RectTransform>();
+        var counter = flight != null ? Live.Of(flight.roundCounter, Engine) : null;
         var camera = Engine.Render.MainCamera;
         if (flight == null || counter == null || camera == null) return;
         var screen = camera.WorldToScreenPoint(Transform.Position);
@@ -123,7 +121,7 @@ public sealed class PowerUp : Component
     public void TakeShield()
     {
         var dc = DataController.instance;
-        if (dc != null && Books) dc.GetGameData().getShieldAmount++;
+        if (Books) dc?.CountShield();
         var shield = ShieldManager.instance;
         if (shield != null) shield.isShieldActive = true;
         SoundsManager.instance?.PlayCollectShieldSound();

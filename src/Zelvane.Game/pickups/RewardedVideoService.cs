@@ -1,5 +1,5 @@
 using Zelvane.Engine;
-using Zelvane.Game.Services;
+using Zelvane.Game.Core;
 
 namespace Zelvane.Game.Pickups;
 

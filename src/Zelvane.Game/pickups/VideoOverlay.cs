@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zelvane.Engine;
 using Zelvane.Game.Resources;
-using Zelvane.Game.Screens;
 using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Pickups;

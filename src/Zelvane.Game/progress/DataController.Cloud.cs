@@ -209,30 +209,14 @@ public sealed partial class DataController
 
     private void ShowLastSaved(GameData record) => AnnounceCloud(new CloudNews(null, record.savedTime));
 
-    private readonly List<(Component Owner, Action<CloudNews> OnNews)> _cloudListeners = new();
+    private readonly OwnedEvent<CloudNews> _cloudNews = new();
 
     /// <summary>Calls <paramref name="onNews"/> with each piece of cloud news while <paramref name="owner"/> lives (the settings).</summary>
-    public void ListenCloud(Component owner, Action<CloudNews> onNews)
-    {
-        // Cloud news may never come in a run: the controller outlives the scene, so each new menu drops the ones gone.
-        DropGoneCloudListeners();
-        _cloudListeners.Add((owner, onNews));
-    }
+    /// <remarks>Cloud news may never come in a run: the controller outlives the scene, so each new menu drops the ones gone.</remarks>
+    public void ListenCloud(Component owner, Action<CloudNews> onNews) => _cloudNews.Listen(owner, onNews);
 
     /// <summary>Cloud listeners held now.</summary>
-    internal int CloudListenersKept => _cloudListeners.Count;
+    internal int CloudListenersKept => _cloudNews.Count;
 
-    private void DropGoneCloudListeners()
-    {
-        for (int i = _cloudListeners.Count - 1; i >= 0; i--)
-            if (!_cloudListeners[i].Owner.IsAlive) _cloudListeners.RemoveAt(i);
-    }
-
-    private void AnnounceCloud(CloudNews news)
-    {
-        DropGoneCloudListeners();
-        int n = _cloudListeners.Count;
-        for (int i = 0; i < n && i < _cloudListeners.Count; i++)
-            _cloudListeners[i].OnNews(news);
-    }
+    private void AnnounceCloud(CloudNews news) => _cloudNews.Announce(news);
 }

@@ -1,13 +1,9 @@
-using Zelvane.Engine.Routines;
-using Zelvane.Game.Core;
-using Zelvane.Game.Round;
-using Zelvane.Game.Services;
-
 namespace Zelvane.Game.Progress;
 
 /// <summary>
 /// Telling the player, once a run, that progress cannot be saved: the game plays on and every save point tries
-/// again, but a player whose coins silently stop being kept would lose them at the next start.
+/// again, but a player whose coins silently stop being kept would lose them at the next start. The record marks
+/// the problem as untold; the dialog service tells it when a dialog can be shown.
 /// </summary>
 public sealed partial class DataController
 {
@@ -15,7 +11,12 @@ public sealed partial class DataController
     public const string SaveProblemOk = "OK";
 
     private bool _toldSaveProblem;
-    private Func<bool>? _canTellSaveProblem;
+
+    /// <summary>A save failed and the player has not been told yet (once a run).</summary>
+    public bool SaveProblemUntold { get; private set; }
+
+    /// <summary>The player is being told of the save problem; it is not told again this run.</summary>
+    public void SaveProblemTold() => SaveProblemUntold = false;
 
     /// <summary>Whether the last save failed to reach the save file.</summary>
     public bool LastSaveFailed { get; private set; }
@@ -42,18 +43,6 @@ public sealed partial class DataController
         _lastSaveProblem = e.Message;
         if (_toldSaveProblem) return;
         _toldSaveProblem = true;
-        StartRoutine(TellSaveProblem());
-    }
-
-    // Waits for a screen that can show a dialog and for no round being driven, so the message never costs a crash.
-    private IEnumerator<Wait> TellSaveProblem()
-    {
-        _canTellSaveProblem ??= () =>
-            Live.Of(NativeDialogService.instance, Engine) != null
-            && Live.Of(VelmorGameManager.instance, Engine) is not { gameState: VelmorGameManager.GameState.game };
-        yield return Wait.Until(_canTellSaveProblem);
-        var dialog = new NativeDialog(SaveProblemTitle, SaveProblemText());
-        dialog.AddAction(SaveProblemOk, static () => { });
-        dialog.Show();
+        SaveProblemUntold = true;
     }
 }

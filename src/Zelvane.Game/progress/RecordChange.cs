@@ -8,4 +8,7 @@ public enum RecordChange
 
     /// <summary>The live record was changed and saved (a purchase, a reward, a round's end, a choice of car).</summary>
     Changed,
+
+    /// <summary>A field of the live record changed through one of its verbs; the next save point writes it.</summary>
+    Edited,
 }

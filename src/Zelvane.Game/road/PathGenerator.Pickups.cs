@@ -30,6 +30,7 @@ public sealed partial class PathGenerator
             var copy = Engine.Instantiate(template, line!.Transform);
             copy.SetActive(false);
             var pickup = copy.GetComponent<PowerUp>()!;
+            pickup.takeBack = _takeBack ??= TakeBack;
             pickup.PrepareCollect();
             spares.Add(pickup);
         }
@@ -50,8 +51,13 @@ public sealed partial class PathGenerator
             spare.GameObject.SetActive(true);
             return spare.GameObject;
         }
-        return Engine.Instantiate(template, line?.Transform);
+        var laid = Engine.Instantiate(template, line?.Transform);
+        var copy = laid.GetComponent<PowerUp>();
+        if (copy != null) copy.takeBack = _takeBack ??= TakeBack;
+        return laid;
     }
+
+    private Func<PowerUp, bool>? _takeBack;
 
     /// <summary>Takes a finished pick-up back: switched off until it is laid again. False when it cannot be kept.</summary>
     internal bool TakeBack(PowerUp pickup)

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Zelvane.Engine;
 using Zelvane.Engine.Routines;
-using Zelvane.Game.Car;
 using Zelvane.Game.Core;
 using Zelvane.Game.Pickups;
-using Zelvane.Game.Round;
 
 namespace Zelvane.Game.Road;
 
@@ -73,8 +71,14 @@ public sealed partial class PathGenerator : Component
     /// </summary>
     public const int PointCapacity = 1024;
 
-    /// <summary>The car the road is laid ahead of and trimmed behind; the scene links it.</summary>
-    public Transform? car;
+    /// <summary>The car the road is laid ahead of and trimmed behind; set by the scene.</summary>
+    public Transform car = null!;
+
+    /// <summary>The tail barrier the road keeps across its oldest end; set by the scene.</summary>
+    public EdgeCollider2D? tailBarrier;
+
+    /// <summary>The round's score, which sets how sharply the road bends; set by the scene.</summary>
+    public Func<int>? roundScore;
 
     private Vector2[] _left2D = new Vector2[PointCapacity];
     private Vector2[] _right2D = new Vector2[PointCapacity];
@@ -98,7 +102,7 @@ public sealed partial class PathGenerator : Component
     /// <summary>The round's generator once it began; before that the round's context's (nothing is laid then).</summary>
     private GameRandom Rules => _random ?? RoundContext.Of(Engine).Random;
 
-    private static int Score => ScoreHandler.instance?.score ?? 0;
+    private int Score => roundScore != null ? roundScore() : 0;
 
     /// <summary>The road has been begun for a round and grows with it.</summary>
     public bool Begun => _random != null;
@@ -184,7 +188,7 @@ public sealed partial class PathGenerator : Component
         try
         {
             Vector3 q = pointsMid[1];
-            Vector3 car = this.car!.Position;
+            Vector3 car = this.car.Position;
             if (q.Y < car.Y && Vector3.Distance(car, q) > maxDistanceFromMarching * 1.5f && LeavesRespawnRoom(q))
             {
                 pointsMid.RemoveAt(0);
@@ -240,7 +244,7 @@ public sealed partial class PathGenerator : Component
         edgeLeft?.SetPoints(_left2D.AsSpan(0, nLeft));
         edgeRight?.SetPoints(_right2D.AsSpan(0, nRight));
 
-        var barrier = CarMovementManager.instance?.edge;
+        var barrier = tailBarrier;
         if (barrier == null) return;
         Vector2 l0 = _left2D[0], r0 = _right2D[0];
         var t = barrier.Transform;

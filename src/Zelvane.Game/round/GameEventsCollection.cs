@@ -2,6 +2,7 @@ using Zelvane.Engine;
 using Zelvane.Game.Car;
 using Zelvane.Game.Core;
 using Zelvane.Game.Missions;
+using Zelvane.Game.Pickups;
 using Zelvane.Game.Road;
 using Zelvane.Game.Sound;
 
@@ -31,7 +32,15 @@ public sealed class GameEventsCollection : Component
     /// <summary>The round's death has been processed; only a scene reload clears it.</summary>
     public bool dead;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        PickupNews.Of(Engine).DiamondTaken.Listen(this, _ =>
+        {
+            getCoinCount++;
+            IncreasePoint(1);
+        });
+    }
 
     public void StartGame()
     {

@@ -2,7 +2,6 @@ using Zelvane.Engine;
 using Zelvane.Game.Core;
 using Zelvane.Game.Pickups;
 using Zelvane.Game.Progress;
-using Zelvane.Game.Services;
 
 namespace Zelvane.Game.Round;
 
@@ -16,26 +15,22 @@ public sealed class RoundEnd
     public const string TodayScoreKey = "TodayScore";
 
     private readonly EngineHost _engine;
-    private readonly List<(Component Owner, Action<RoundResult> OnEnd)> _listeners = new();
+    private readonly OwnedEvent<RoundResult> _ended = new();
 
     private RoundEnd(EngineHost engine) => _engine = engine;
 
-    public static RoundEnd Of(EngineHost engine)
-    {
-        var end = engine.Slots.Get<RoundEnd>();
-        if (end == null)
-        {
-            end = new RoundEnd(engine);
-            engine.Slots.Set(end);
-        }
-        return end;
-    }
+    public static RoundEnd Of(EngineHost engine) => engine.Slots.GetOrAdd(() => new RoundEnd(engine));
 
     /// <summary>The last round's result, once one ended.</summary>
     public RoundResult? Last { get; private set; }
 
     /// <summary>Calls <paramref name="onEnd"/> at each round end for as long as <paramref name="owner"/> lives; oldest first.</summary>
-    public void Listen(Component owner, Action<RoundResult> onEnd) => _listeners.Add((owner, onEnd));
+    public void Listen(Component owner, Action<RoundResult> onEnd) => _ended.Listen(owner, onEnd);
+
+    /// <summary>
+    /// The round's score as its end is booked, before the result is worked out and announced (analytics sends it).
+    /// </summary>
+    public OwnedEvent<int> Scored { get; } = new();
 
     /// <summary>Books the round's end, announces it, then saves (see the class summary for the order).</summary>
     public void End()
@@ -51,32 +46,18 @@ public sealed class RoundEnd
         int today = prefs.GetInt(TodayScoreKey, 0);
         prefs.SetInt(TodayScoreKey, s > today ? s : today);
 
-        Live.Of(FirebaseManager.instance, e)?.LogEvent("Score", s);
+        Scored.Announce(s);
 
         var events = Live.Of(GameEventsCollection.instance, e);
         int diamonds = events != null ? events.getCoinCount : 0;
         var data = Live.Of(DataController.instance, e);
-        var record = data?.GetGameData();
-        int best = record != null ? Math.Max(record.bestScore, s) : s;
-        bool newBest = record != null && s > record.bestScore && s > 0;
-        if (record != null) record.bestScore = best;
+        bool newBest = data != null && data.BookRound(s);
+        int best = data != null ? data.GetGameData().bestScore : s;
         var shields = Live.Of(ShieldManager.instance, e);
 
         var result = new RoundResult(s, diamonds, best, newBest, shields != null && shields.isCanRevive);
         Last = result;
-        Announce(result);
+        _ended.Announce(result);
         data?.SaveData();
-    }
-
-    private void Announce(RoundResult result)
-    {
-        for (int i = _listeners.Count - 1; i >= 0; i--)
-            if (!_listeners[i].Owner.IsAlive) _listeners.RemoveAt(i);
-        int n = _listeners.Count;
-        for (int i = 0; i < n && i < _listeners.Count; i++)
-        {
-            var (owner, onEnd) = _listeners[i];
-            if (owner.IsAlive) onEnd(result);
-        }
     }
 }

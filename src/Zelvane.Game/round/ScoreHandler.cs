@@ -23,6 +23,9 @@ public sealed class ScoreHandler : Component
 
     public int numberOfGames;
 
+    /// <summary>The round score changed (a point, or the reset at a round's start).</summary>
+    public OwnedEvent<int> ScoreChanged { get; } = new();
+
     protected override void Awake()
     {
         instance = this;
@@ -44,20 +47,19 @@ public sealed class ScoreHandler : Component
         if (!RoundContext.Of(Engine).Books) return;
         lifetimeScore += valueToAdd;
         Engine.Preferences.SetInt(LifetimeScoreKey, lifetimeScore);
+        ScoreChanged.Announce(score);
     }
 
     /// <summary>Adds diamonds to the balance; the next save of the progress record stores them.</summary>
     public void increaseSpecialPoints(int valueToAdd)
     {
-        var data = DataController.instance?.GetGameData();
-        if (data != null) data.coinAmount += valueToAdd;
+        DataController.instance?.AddCoins(valueToAdd);
     }
 
     /// <summary>Takes diamonds from the balance; callers check the balance first and save themselves.</summary>
     public void removeSpecialPoints(int specialPointsToRemove)
     {
-        var data = DataController.instance?.GetGameData();
-        if (data != null) data.coinAmount -= specialPointsToRemove;
+        DataController.instance?.Spend(specialPointsToRemove);
     }
 
     public void incrementNumberOfGames()
@@ -66,5 +68,9 @@ public sealed class ScoreHandler : Component
         Engine.Preferences.SetInt(NumberOfGamesKey, numberOfGames);
     }
 
-    public void reset() => score = 0;
+    public void reset()
+    {
+        score = 0;
+        ScoreChanged.Announce(score);
+    }
 }

@@ -2,7 +2,6 @@ using Zelvane.Engine;
 using Zelvane.Engine.Routines;
 using Zelvane.Game.Core;
 using Zelvane.Game.Replays;
-using Zelvane.Game.Screens;
 
 namespace Zelvane.Game.Round;
 
@@ -30,6 +29,15 @@ public sealed class VelmorGameManager : Component
 
     protected override void Awake() => instance = this;
 
+    /// <summary>A round is starting: its counters are reset and its world starts at its first tick; the in-round screen shows now.</summary>
+    public OwnedEvent<VelmorGameManager> RoundStarting { get; } = new();
+
+    /// <summary>A round watched from a replay is starting; the replay's screen shows now, instead of the in-round screen.</summary>
+    public OwnedEvent<VelmorGameManager> WatchStarting { get; } = new();
+
+    /// <summary>The game-over routine has opened the game-over screen; the in-round screen goes.</summary>
+    public OwnedEvent<VelmorGameManager> GameOverShown { get; } = new();
+
     /// <summary>
     /// Starts a round: the round takes its seed and its start, its world starts at its next tick (the hub switches
     /// the round's parts on then), the score and counters are reset.
@@ -41,7 +49,7 @@ public sealed class VelmorGameManager : Component
         else GameEventsCollection.instance?.StartGame();
         ResetGame(true, true);
         ScoreHandler.instance?.incrementNumberOfGames();
-        GUIManager.instance?.ShowInGameGUI();
+        RoundStarting.Announce(this);
         gameState = GameState.game;
     }
 
@@ -53,7 +61,7 @@ public sealed class VelmorGameManager : Component
     {
         GameRound.instance?.BeginWatching(replay);
         ResetGame(true, true);
-        GUIManager.instance?.ShowReplayGUI();
+        WatchStarting.Announce(this);
         gameState = GameState.game;
     }
 
@@ -61,6 +69,13 @@ public sealed class VelmorGameManager : Component
     {
         if (resetOneMoreChance) oneMoreChanceUsed = false;
         if (resetScore) ScoreHandler.instance?.reset();
+    }
+
+    /// <summary>The one-more-chance offer was turned down: the game-over routine runs without a wait.</summary>
+    public void OneMoreChanceDeclined()
+    {
+        oneMoreChanceUsed = true;
+        StartRoutine(GameOverCoroutine(0f));
     }
 
     /// <summary>Ends the round: the state changes at once, the game-over screen follows after the delay.</summary>
@@ -71,6 +86,6 @@ public sealed class VelmorGameManager : Component
         gameState = GameState.gameover;
         yield return Wait.ForSeconds(delay);
         RoundEnd.Of(Engine).End(); // the game-over screen opens with the result
-        GUIManager.instance?.inGameGUI?.GameObject.SetActive(false);
+        GameOverShown.Announce(this);
     }
 }

@@ -46,7 +46,7 @@ public static partial class GameScene
         public static readonly int[] FamilyCars = { 6, 7, 8, 9, 10 };
     }
 
-    static partial void BuildGarage(SceneContext ctx)
+    private static void BuildGarage(SceneContext ctx)
     {
         var engine = ctx.Engine;
         var menu = engine.CreateObject("ShopMenu");
@@ -62,15 +62,17 @@ public static partial class GameScene
         BuildColourRow(ctx, menu.Transform);
         menu.SetActive(false);
 
-        ctx.ShopScreen = GarageScreenLayout.BuildShop(ctx);
-        ctx.ChromaScreen = GarageScreenLayout.BuildChroma(ctx);
+        ctx.ShopScreen = GarageScreenLayout.BuildShop(ctx.Engine);
+        ctx.ChromaScreen = GarageScreenLayout.BuildChroma(ctx.Engine);
     }
 
-    static partial void LinkGarage(SceneContext ctx)
+    private static void LinkGarage(SceneContext ctx)
     {
         ctx.Gui.shopGUI = ctx.ShopScreen!.GameObject;
         ctx.ShopScreen.chromaGUI = ctx.ChromaScreen!.GameObject;
         ctx.ShopScreen.chromaItemContainer = ctx.Chroma!.GameObject;
+        var shop = ctx.Shop!;
+        ctx.Gui.GarageRequested.Listen(shop, _ => shop.OpenOnCarInUse());
     }
 
     private static void BuildShopCamera(SceneContext ctx, Transform parent)

@@ -28,7 +28,7 @@ public static partial class GameScene
     /// game time frozen and would hold a spawning element invisible), the message-dialog service, the helpers and
     /// the double press that quits.
     /// </summary>
-    static partial void BuildInterface(SceneContext ctx)
+    private static void BuildInterface(SceneContext ctx)
     {
         var engine = ctx.Engine;
 

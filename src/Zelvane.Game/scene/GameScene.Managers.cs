@@ -1,5 +1,7 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Car;
+using Zelvane.Game.Core;
 using Zelvane.Game.Missions;
 using Zelvane.Game.Pickups;
 using Zelvane.Game.Progress;
@@ -24,7 +26,7 @@ public static partial class GameScene
     /// <summary>How far a pick-up's shadow sits from its picture (down and to the right, as the light falls).</summary>
     public static readonly Vector3 PickupShadowOffset = new(0.04f, -0.06f, 0f);
 
-    static partial void BuildManagers(SceneContext ctx)
+    private static void BuildManagers(SceneContext ctx)
     {
         var e = ctx.Engine;
         // The run-long managers: a copy brought by a reload removes itself when it wakes.
@@ -68,6 +70,11 @@ public static partial class GameScene
         {
             m.bgmSource = bgm;
             m.curveSource = curve;
+            m.wheelHeld = () =>
+            {
+                var wheel = Live.Of(CarMovementManager.instance, e)?.wheel;
+                return wheel != null && wheel.IsActiveAndEnabled && wheel.wheelBeingHeld;
+            };
         });
 
         var effects = e.CreateObject("SoundsManager");
@@ -79,7 +86,7 @@ public static partial class GameScene
         });
     }
 
-    static partial void BuildPickups(SceneContext ctx)
+    private static void BuildPickups(SceneContext ctx)
     {
         ctx.DiamondTemplate = BuildPickupTemplate(ctx.Engine, ctx.Art, PowerUp.PowerUpType.diamond);
         ctx.ShieldTemplate = BuildPickupTemplate(ctx.Engine, ctx.Art, PowerUp.PowerUpType.shield);
@@ -156,7 +163,7 @@ public static partial class GameScene
         ctx.OneMoreChanceGUI = gui;
     }
 
-    static partial void LinkManagers(SceneContext ctx)
+    private static void LinkManagers(SceneContext ctx)
     {
     }
 }

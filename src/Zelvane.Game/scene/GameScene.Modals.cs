@@ -1,6 +1,6 @@
 using Zelvane.Engine;
-using Zelvane.Game.Screens;
 using Zelvane.Game.Services;
+using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Scene;
 
@@ -12,7 +12,7 @@ public static partial class GameScene
     /// a round are declared here, one line each. Windows built while the game runs (the games service's windows,
     /// message dialogs, the rewarded video) declare theirs where they are built.
     /// </summary>
-    static partial void DeclareModals(SceneContext ctx)
+    private static void DeclareModals(SceneContext ctx)
     {
         var e = ctx.Engine;
         var menu = ctx.MainMenu;

@@ -13,7 +13,7 @@ public static partial class GameScene
     /// question and the permission check. Built after the screens, so the menu's daily draw has reset the day's
     /// keys before the review question reads them.
     /// </summary>
-    static partial void BuildPlatformServices(SceneContext ctx)
+    private static void BuildPlatformServices(SceneContext ctx)
     {
         var e = ctx.Engine;
         e.CreateObject("RateUsPopup").AddComponent<RateUsPopup>();
@@ -26,8 +26,8 @@ public static partial class GameScene
             s.shareMessage = ShareMessage;
             s.nativeShare = native;
         });
-        ReviewLayout.BuildReview(ctx);
-        PermissionsLayout.BuildPermissions(ctx);
+        ReviewLayout.BuildReview(ctx.Engine);
+        PermissionsLayout.BuildPermissions(ctx.Engine);
         // The demo player turns the questions down, so they never keep it from the play button.
         if (ctx.Settings.Autopilot) e.CreateObject("PromptAnswerer").AddComponent<PromptAnswerer>();
         if (ctx.Settings.RefusedPermission is { Length: > 0 } refused)

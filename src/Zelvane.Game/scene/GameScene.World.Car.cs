@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zelvane.Engine;
 using Zelvane.Game.Car;
+using Zelvane.Game.Garage;
 using Zelvane.Game.Pickups;
 
 namespace Zelvane.Game.Scene;
@@ -66,6 +67,7 @@ public static partial class GameScene
         ctx.CarGraphics = car.AddComponent<CarGraphicsManager>(g =>
         {
             g.spriteRenderer = picture;
+            g.hasColourVariants = CarHasColourVariants;
             g.carSpriteList.AddRange(art.Cars);
             if (art.Chromas.Length >= 5)
             {
@@ -273,5 +275,16 @@ public static partial class GameScene
     {
         ctx.Road!.diamond = ctx.DiamondTemplate;
         ctx.Road.shield = ctx.ShieldTemplate;
+    }
+
+    /// <summary>The garage's catalogue item at the car's position (child i is car i) offers colour variants.</summary>
+    private static bool CarHasColourVariants(int carIndex)
+    {
+        var container = ShopItemContainer.instance;
+        if (container == null || !container.IsAlive) return false;
+        var t = container.Transform;
+        if (carIndex < 0 || carIndex >= t.ChildCount) return false;
+        var item = t.GetChild(carIndex).GameObject.GetComponent<ShopItem>();
+        return item != null && item.canUseChroma;
     }
 }

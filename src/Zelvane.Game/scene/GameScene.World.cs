@@ -107,7 +107,7 @@ public static partial class GameScene
             LightOrder = 11, ShieldOrder = 12, ExplosionOrder = 20;
     }
 
-    static partial void BuildWorld(SceneContext ctx)
+    private static void BuildWorld(SceneContext ctx)
     {
         BuildRound(ctx);
         BuildCamera(ctx);
@@ -147,7 +147,7 @@ public static partial class GameScene
         go.AddComponent<CameraShakeEffect>();
     }
 
-    static partial void LinkWorld(SceneContext ctx)
+    private static void LinkWorld(SceneContext ctx)
     {
         var events = ctx.GameEvents!;
         events.carMovement = ctx.CarMovement;
@@ -158,6 +158,12 @@ public static partial class GameScene
         events.startingLine = ctx.Colors!.lineStart!.GameObject;
         events.line = ctx.Road!.line!.GameObject;
         events.wheel = ctx.Wheel!.GameObject;
+        var road = ctx.Road;
+        road.car = ctx.CarMovement!.Transform;
+        road.tailBarrier = ctx.CarMovement.edge;
+        road.roundScore = static () => ScoreHandler.instance?.score ?? 0;
+        var game = ctx.GameManager!;
+        ctx.OneMoreChanceGUI.Declined.Listen(game, _ => game.OneMoreChanceDeclined());
         LinkPickupTemplates(ctx);
 
         var round = ctx.Round!;
@@ -167,6 +173,5 @@ public static partial class GameScene
         round.score = ctx.Score;
         round.wheel = ctx.Wheel;
         round.events = events;
-        ctx.Road.car = ctx.Car.Transform;
     }
 }

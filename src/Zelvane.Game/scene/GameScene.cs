@@ -5,7 +5,8 @@ namespace Zelvane.Game.Scene;
 
 /// <summary>
 /// The game's scene, built in code: the run-long managers first, then the world (road, car, camera, pick-up
-/// templates), then the screens; once everything exists the parts are linked to each other.
+/// templates), then the screens; once everything exists the parts are linked to each other. Each step is an
+/// ordinary method, so a step whose file goes missing fails the build rather than vanishing.
 /// </summary>
 public static partial class GameScene
 {
@@ -27,16 +28,4 @@ public static partial class GameScene
         BuildAutopilot(ctx);  // round records for the report, and the demo player
     }
 
-    static partial void BuildManagers(SceneContext ctx);
-    static partial void BuildPickups(SceneContext ctx);
-    static partial void LinkManagers(SceneContext ctx);
-    static partial void BuildWorld(SceneContext ctx);
-    static partial void BuildScreens(SceneContext ctx);
-    static partial void BuildPlatformServices(SceneContext ctx);
-    static partial void LinkWorld(SceneContext ctx);
-    static partial void LinkScreens(SceneContext ctx);
-    static partial void BuildGarage(SceneContext ctx);
-    static partial void LinkGarage(SceneContext ctx);
-    static partial void DeclareModals(SceneContext ctx);
-    static partial void BuildInterface(SceneContext ctx);
 }

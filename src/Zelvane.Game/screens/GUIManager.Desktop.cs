@@ -1,6 +1,7 @@
 using Zelvane.Engine.Routines;
 using Zelvane.Game.Core;
 using Zelvane.Game.Round;
+using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Screens;
 

@@ -1,9 +1,9 @@
 using Zelvane.Engine;
 using Zelvane.Game.Core;
-using Zelvane.Game.Garage;
 using Zelvane.Game.Pickups;
 using Zelvane.Game.Progress;
 using Zelvane.Game.Round;
+using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Screens;
 
@@ -55,6 +55,26 @@ public sealed partial class GUIManager : Component
         instance = this;
         _onModalsChanged = ShowRoundScreensUnlessCovered;
         Modals.Changed += _onModalsChanged;
+        Modals.MenuIsUpAlone = MenuIsUpAlone;
+        // The run-long managers are built first, so the revive's is awake by now.
+        var ads = Live.Of(AdManager._Ad, Engine);
+        ads?.Reviving.Listen(this, _ =>
+        {
+            HideGameOverGUI();
+            inGameGUI.scoreText.GameObject.SetActive(true);
+        });
+        ads?.Revived.Listen(this, _ => inGameGUI.scoreText.GameObject.SetActive(true));
+    }
+
+    /// <summary>Hides the in-round screen once the game-over screen is up.</summary>
+    public void HideInGameGUI() => inGameGUI.GameObject.SetActive(false);
+
+    /// <summary>The main menu of this live scene is showing, and no round is on or waiting for the next scene.</summary>
+    private bool MenuIsUpAlone()
+    {
+        if (!IsAlive || PendingRound.IsRequested(Engine) || !mainMenuGUI.GameObject.ActiveInHierarchy) return false;
+        var game = Live.Of(VelmorGameManager.instance, Engine);
+        return game == null || game.gameState == VelmorGameManager.GameState.menu;
     }
 
     protected override void Start()
@@ -112,6 +132,9 @@ public sealed partial class GUIManager : Component
     /// <summary>True once the game has a garage to open; until then the garage buttons stay disabled.</summary>
     public bool HasGarage => shopGUI != null;
 
+    /// <summary>The garage is asked to open on the car carousel; the scene's garage listens.</summary>
+    public OwnedEvent<GUIManager> GarageRequested { get; } = new();
+
     /// <summary>Opens the garage on the car carousel.</summary>
-    public void ShowShopGUI() => Live.Of(ShopHandler.instance, Engine)?.OpenOnCarInUse();
+    public void ShowShopGUI() => GarageRequested.Announce(this);
 }

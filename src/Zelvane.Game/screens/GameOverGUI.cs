@@ -4,6 +4,7 @@ using Zelvane.Game.Core;
 using Zelvane.Game.Pickups;
 using Zelvane.Game.Progress;
 using Zelvane.Game.Services;
+using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Screens;
 

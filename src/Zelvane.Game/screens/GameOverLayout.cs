@@ -1,6 +1,6 @@
 using System.Numerics;
 using Zelvane.Engine;
-using Zelvane.Game.Scene;
+using Zelvane.Game.Resources;
 using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Screens;
@@ -11,9 +11,9 @@ internal static class GameOverLayout
     /// The game-over screen: the round's score, the best, the diamonds of the round and the balance; the revive
     /// offer, play again, and the garage, share and leaderboard buttons.
     /// </summary>
-    public static GameOverGUI BuildGameOver(SceneContext ctx)
+    public static GameOverGUI BuildGameOver(EngineHost engine, GameArt art)
     {
-        var canvas = ScreenLayout.Screen(ctx.Engine, "GameOverGUI", UiKit.GameOverLayer, shown: false);
+        var canvas = ScreenLayout.Screen(engine, "GameOverGUI", UiKit.GameOverLayer, shown: false);
         var root = canvas.Transform;
         var dim = UiKit.Dimmer(root);
         dim.Color = UiKit.Backdrop.WithAlpha(0.74f);
@@ -35,7 +35,7 @@ internal static class GameOverLayout
         UiKit.Text(card.Transform, "BestLabel", "BEST", UiKit.BodySize, UiKit.Center, new Vector2(-36f, -50f), new Vector2(150f, 40f), TextAlignment.MiddleLeft, UiKit.TextMuted);
         var best = UiKit.Text(card.Transform, "HighScoreText", "0", UiKit.HeadingSize, UiKit.Center, new Vector2(110f, -50f), new Vector2(170f, 48f), TextAlignment.MiddleRight, UiKit.Gold);
 
-        UiKit.Image(card.Transform, "DiamondIcon", Color.White, UiKit.Center, new Vector2(-150f, -104f), new Vector2(40f, 40f), 0f, ctx.Art.Diamond);
+        UiKit.Image(card.Transform, "DiamondIcon", Color.White, UiKit.Center, new Vector2(-150f, -104f), new Vector2(40f, 40f), 0f, art.Diamond);
         UiKit.Text(card.Transform, "DiamondLabel", "DIAMONDS", UiKit.BodySize, UiKit.Center, new Vector2(-36f, -104f), new Vector2(150f, 40f), TextAlignment.MiddleLeft, UiKit.TextMuted);
         var round = UiKit.Text(card.Transform, "CoinText", "0", UiKit.HeadingSize, UiKit.Center, new Vector2(110f, -104f), new Vector2(170f, 48f), TextAlignment.MiddleRight);
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Zelvane.Game.Scene;
+using Zelvane.Engine;
 using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Screens;
@@ -7,9 +7,9 @@ namespace Zelvane.Game.Screens;
 internal static class InGameLayout
 {
     /// <summary>The in-round screen: a top bar with pause and tutorial on the left, the score in the middle, coins on the right.</summary>
-    public static InGameGUI BuildInGame(SceneContext ctx)
+    public static InGameGUI BuildInGame(EngineHost engine)
     {
-        var canvas = ScreenLayout.Screen(ctx.Engine, "InGameGUI", UiKit.InGameLayer, shown: false);
+        var canvas = ScreenLayout.Screen(engine, "InGameGUI", UiKit.InGameLayer, shown: false);
         var root = canvas.Transform;
 
         var bar = UiKit.Panel(root, "TopBar", UiKit.Top, ScreenLayout.InGameBarPosition, ScreenLayout.InGameBarSize, UiKit.NavyDeep.WithAlpha(0.78f), 24f);

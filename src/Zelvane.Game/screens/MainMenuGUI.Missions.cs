@@ -1,6 +1,7 @@
 using Zelvane.Engine;
 using Zelvane.Game.Core;
 using Zelvane.Game.Missions;
+using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Screens;
 
@@ -27,6 +28,16 @@ public sealed partial class MainMenuGUI
     /// <summary>The badge on the missions button counting rewards waiting to be collected, and its number.</summary>
     public GameObject? missionBadge;
     public UIText? missionBadgeText;
+
+    UIText[] IMissionPanel.MissionTexts => missionTextArr;
+
+    Button[] IMissionPanel.RewardButtons => missionGetButtonArr;
+
+    Button[] IMissionPanel.ChangeButtons => missionChangeButtonArr;
+
+    Button? IMissionPanel.BonusButton => missionGetBonusButton;
+
+    UIText IMissionPanel.CoinBalance => coinAmountText;
 
     /// <summary>Whether slot <paramref name="i"/> has its line and both buttons in this menu.</summary>
     public bool HasMissionRow(int i) =>

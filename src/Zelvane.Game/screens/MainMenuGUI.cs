@@ -1,9 +1,11 @@
 using Zelvane.Engine;
 using Zelvane.Engine.Routines;
 using Zelvane.Game.Core;
+using Zelvane.Game.Missions;
 using Zelvane.Game.Progress;
 using Zelvane.Game.Round;
 using Zelvane.Game.Services;
+using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Screens;
 
@@ -11,7 +13,7 @@ namespace Zelvane.Game.Screens;
 /// The screen the game opens on and returns to after every round: best score, rounds played and coin balance, the
 /// play button, the games-service buttons, the maker's page and the settings window.
 /// </summary>
-public sealed partial class MainMenuGUI : Component
+public sealed partial class MainMenuGUI : Component, IMissionPanel
 {
     /// <summary>The maker's web page, opened by the rate button.</summary>
     public const string MakerPageUrl = "https://zelvane.example/games";
@@ -34,6 +36,7 @@ public sealed partial class MainMenuGUI : Component
     protected override void Awake()
     {
         instance = this;
+        Engine.Slots.Set<IMissionPanel>(this);
         originalHighScoreText = highscoreText.Text;
         originalGamesPlayedText = gamesPlayedText.Text;
     }
@@ -106,7 +109,7 @@ public sealed partial class MainMenuGUI : Component
     private void StartRound()
     {
         var data = Live.Of(DataController.instance, Engine);
-        if (data != null) data.GetGameData().playGameAmount += 1;
+        data?.CountPlay();
         ScreenSounds.PlayMenuButton(Engine);
         Live.Of(VelmorGameManager.instance, Engine)?.StartGame();
         GameObject.SetActive(false);

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Zelvane.Engine;
-using Zelvane.Game.Missions;
-using Zelvane.Game.Scene;
 using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Screens;
@@ -12,9 +10,9 @@ internal static class MainMenuLayout
     /// The main menu: the title, the player's record, a big play button and a row of round buttons; settings at
     /// the top-left and the coin balance at the top-right.
     /// </summary>
-    public static MainMenuGUI BuildMainMenu(SceneContext ctx)
+    public static MainMenuGUI BuildMainMenu(EngineHost engine)
     {
-        var canvas = ScreenLayout.Screen(ctx.Engine, "MainMenuGUI", UiKit.MenuLayer, shown: true);
+        var canvas = ScreenLayout.Screen(engine, "MainMenuGUI", UiKit.MenuLayer, shown: true);
         var root = canvas.Transform;
 
         // The corner buttons keep to the centre column, as the in-round bar does, however wide the window.

@@ -1,5 +1,6 @@
 using Zelvane.Engine;
 using Zelvane.Game.Core;
+using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Screens;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Zelvane.Game.Scene;
+using Zelvane.Engine;
 using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Screens;
@@ -7,9 +7,9 @@ namespace Zelvane.Game.Screens;
 internal static class PauseLayout
 {
     /// <summary>The pause screen: resume, settings and home.</summary>
-    public static PauseGUI BuildPause(SceneContext ctx)
+    public static PauseGUI BuildPause(EngineHost engine)
     {
-        var canvas = ScreenLayout.Screen(ctx.Engine, "PauseGUI", UiKit.PauseLayer, shown: false);
+        var canvas = ScreenLayout.Screen(engine, "PauseGUI", UiKit.PauseLayer, shown: false);
         var root = canvas.Transform;
         UiKit.Dimmer(root);
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zelvane.Engine;
-using Zelvane.Game.Scene;
 using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Screens;
@@ -11,9 +10,9 @@ internal static class SettingsLayout
     /// The settings window: music, sound and steering sliders, the vibration switch, the cloud-save panel and the
     /// notice over it. A canvas of its own, so the pause screen can open it during a round.
     /// </summary>
-    public static void BuildSettings(SceneContext ctx, MainMenuGUI menu)
+    public static void BuildSettings(EngineHost engine, MainMenuGUI menu)
     {
-        var canvas = ScreenLayout.Screen(ctx.Engine, "SettingWindow", UiKit.SettingsLayer, shown: false);
+        var canvas = ScreenLayout.Screen(engine, "SettingWindow", UiKit.SettingsLayer, shown: false);
         var root = canvas.Transform;
         UiKit.Dimmer(root);
 

@@ -1,4 +1,5 @@
 using Zelvane.Engine;
+using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Screens;
 

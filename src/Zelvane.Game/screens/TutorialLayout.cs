@@ -1,6 +1,6 @@
 using System.Numerics;
 using Zelvane.Engine;
-using Zelvane.Game.Scene;
+using Zelvane.Game.Resources;
 using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Screens;
@@ -8,15 +8,15 @@ namespace Zelvane.Game.Screens;
 internal static class TutorialLayout
 {
     /// <summary>The tutorial screen: how to steer and what lies on the road, with the sound switch and home.</summary>
-    public static TutorialGUI BuildTutorial(SceneContext ctx)
+    public static TutorialGUI BuildTutorial(EngineHost engine, GameArt art)
     {
-        var canvas = ScreenLayout.Screen(ctx.Engine, "TutorialGUI", UiKit.TutorialLayer, shown: false);
+        var canvas = ScreenLayout.Screen(engine, "TutorialGUI", UiKit.TutorialLayer, shown: false);
         var root = canvas.Transform;
         UiKit.Dimmer(root);
 
         var panel = UiKit.Panel(root, "Panel", UiKit.Center, new Vector2(0f, 10f), new Vector2(470f, 680f));
         ScreenLayout.Heading(panel, "HOW TO PLAY", 56f);
-        HowToPlay(ctx, panel, -120f);
+        HowToPlay(art, panel, -120f);
 
         // The round buttons say what they are, like the menu's.
         var sound = UiKit.ToggleButton(panel.Transform, "SoundButton", "sound", UiKit.BottomLeft, new Vector2(76f, 90f), 76f, out var on, out var off);
@@ -38,14 +38,14 @@ internal static class TutorialLayout
     }
 
     /// <summary>The first-start panel: a welcome over the menu with the same short how-to.</summary>
-    public static TurorialGUI BuildFirstStart(SceneContext ctx)
+    public static TurorialGUI BuildFirstStart(EngineHost engine, GameArt art)
     {
-        var canvas = UiKit.Canvas(ctx.Engine, "TurorialGUI", UiKit.FirstStartLayer);
+        var canvas = UiKit.Canvas(engine, "TurorialGUI", UiKit.FirstStartLayer);
         var panelRoot = UiKit.Fill(canvas.Transform, "TutorialPanel");
         UiKit.Dimmer(panelRoot.Transform);
         var panel = UiKit.Panel(panelRoot.Transform, "Panel", UiKit.Center, new Vector2(0f, 10f), new Vector2(470f, 660f));
         ScreenLayout.Heading(panel, "WELCOME", 56f);
-        HowToPlay(ctx, panel, -110f);
+        HowToPlay(art, panel, -110f);
         var go = UiKit.Button(panel.Transform, "StartButton", "LET'S DRIVE", UiKit.Bottom, new Vector2(0f, 72f), new Vector2(300f, 84f), ButtonStyle.Primary, "play");
         panelRoot.GameObject.SetActive(false);
 
@@ -55,9 +55,8 @@ internal static class TutorialLayout
     }
 
     /// <summary>The wheel with its arrows and the three lines about steering, diamonds and shields; shared with the first-start panel.</summary>
-    private static void HowToPlay(SceneContext ctx, RectTransform panel, float top)
+    private static void HowToPlay(GameArt art, RectTransform panel, float top)
     {
-        var art = ctx.Art;
         var t = panel.Transform;
         var wheelSprite = art.Wheels.Length > 0 ? art.Wheels[0] : art.WhiteCircle;
         var wheel = UiKit.Image(t, "Wheel", Color.White, UiKit.Top, new Vector2(0f, top - 70f), new Vector2(130f, 130f), 0f, wheelSprite);

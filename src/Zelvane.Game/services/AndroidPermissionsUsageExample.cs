@@ -1,5 +1,5 @@
 using Zelvane.Engine;
-using Zelvane.Game.Screens;
+using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Services;
 

@@ -1,5 +1,6 @@
 using Zelvane.Engine;
 using Zelvane.Game.Core;
+using Zelvane.Game.Round;
 
 namespace Zelvane.Game.Services;
 
@@ -34,6 +35,7 @@ public sealed class FirebaseManager : Component
         Service.SubscribeTokenReceived(_onToken);
         Service.SubscribeMessageReceived(_onMessage);
         Service.CheckAndFixDependencies(OnDependencies);
+        RoundEnd.Of(Engine).Scored.Listen(this, score => LogEvent("Score", score));
     }
 
     protected override void Update() => Service?.Tick(Time.UnscaledDeltaTime);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zelvane.Game.Core;
 using Zelvane.Game.Progress;
 
 namespace Zelvane.Game.Services;

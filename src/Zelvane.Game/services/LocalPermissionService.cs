@@ -1,4 +1,5 @@
 using Zelvane.Engine;
+using Zelvane.Game.Core;
 
 namespace Zelvane.Game.Services;
 

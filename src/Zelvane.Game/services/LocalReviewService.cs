@@ -1,4 +1,5 @@
 using Zelvane.Engine;
+using Zelvane.Game.Core;
 using Zelvane.Game.ServiceWindows;
 
 namespace Zelvane.Game.Services;

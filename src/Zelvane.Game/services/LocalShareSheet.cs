@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zelvane.Engine;
+using Zelvane.Game.Core;
 using Zelvane.Game.ServiceWindows;
 
 namespace Zelvane.Game.Services;

@@ -1,5 +1,8 @@
 using Zelvane.Engine;
+using Zelvane.Engine.Routines;
 using Zelvane.Game.Core;
+using Zelvane.Game.Progress;
+using Zelvane.Game.Round;
 using Zelvane.Game.ServiceWindows;
 
 namespace Zelvane.Game.Services;
@@ -18,6 +21,22 @@ public sealed class NativeDialogService : Component
     public IReadOnlyList<NativeDialogWindow> OpenWindows => open;
 
     protected override void Awake() => instance = this;
+
+    protected override void Start() => StartRoutine(TellSaveProblem());
+
+    // Waits for a save problem the player was not told of, and for no round being driven, so the message never
+    // costs a crash.
+    private IEnumerator<Wait> TellSaveProblem()
+    {
+        yield return Wait.Until(() =>
+            Live.Of(DataController.instance, Engine) is { SaveProblemUntold: true }
+            && Live.Of(VelmorGameManager.instance, Engine) is not { gameState: VelmorGameManager.GameState.game });
+        var data = DataController.instance!;
+        data.SaveProblemTold();
+        var dialog = new NativeDialog(DataController.SaveProblemTitle, data.SaveProblemText());
+        dialog.AddAction(DataController.SaveProblemOk, static () => { });
+        dialog.Show();
+    }
 
     public NativeDialogWindow Open(NativeDialog dialog)
     {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zelvane.Engine;
-using Zelvane.Game.Scene;
 using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Services;
@@ -11,9 +10,9 @@ internal static class PermissionsLayout
     public const int PermissionLayer = 75;
 
     /// <summary>The permission check with its two panels, both hidden: the explanation with its grant button, and the refusal notice.</summary>
-    public static AndroidPermissionsUsageExample BuildPermissions(SceneContext ctx)
+    public static AndroidPermissionsUsageExample BuildPermissions(EngineHost engine)
     {
-        var canvas = UiKit.Canvas(ctx.Engine, "Permissions", PermissionLayer);
+        var canvas = UiKit.Canvas(engine, "Permissions", PermissionLayer);
 
         var popup = UiKit.Fill(canvas.Transform, "PermissionPopup");
         UiKit.Dimmer(popup.Transform);

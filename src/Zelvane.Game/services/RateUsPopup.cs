@@ -1,7 +1,7 @@
 using Zelvane.Engine;
 using Zelvane.Engine.Routines;
 using Zelvane.Game.Core;
-using Zelvane.Game.Screens;
+using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Services;
 

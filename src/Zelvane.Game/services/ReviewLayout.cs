@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zelvane.Engine;
-using Zelvane.Game.Scene;
 using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Services;
@@ -11,9 +10,9 @@ internal static class ReviewLayout
     public const int ReviewLayer = 65;
 
     /// <summary>The review question, hidden: a short ask with a yes and a no.</summary>
-    public static ReviewGUI BuildReview(SceneContext ctx)
+    public static ReviewGUI BuildReview(EngineHost engine)
     {
-        var canvas = UiKit.Canvas(ctx.Engine, "ReviewGUI", ReviewLayer);
+        var canvas = UiKit.Canvas(engine, "ReviewGUI", ReviewLayer);
         var window = UiKit.Fill(canvas.Transform, "ReviewWindow");
         UiKit.Dimmer(window.Transform);
         var panel = UiKit.Panel(window.Transform, "Panel", UiKit.Center, Vector2.Zero, new Vector2(460f, 440f));

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zelvane.Engine;
-using Zelvane.Game.Screens;
 using Zelvane.Game.UI;
 
 namespace Zelvane.Game.ServiceWindows;

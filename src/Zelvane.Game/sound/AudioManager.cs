@@ -1,5 +1,4 @@
 using Zelvane.Engine;
-using Zelvane.Game.Car;
 using Zelvane.Game.Core;
 
 namespace Zelvane.Game.Sound;
@@ -21,6 +20,12 @@ public sealed class AudioManager : Component
 
     public bool isFirst = true;
 
+    /// <summary>
+    /// Whether the player holds the round's steering wheel now; the scene that builds the wheel says how to tell.
+    /// A wheel that is hidden counts as let go.
+    /// </summary>
+    public Func<bool>? wheelHeld;
+
     /// <summary>A tap of the wheel sounds at least this long, as a short squeal.</summary>
     public const float ShortestTyreSeconds = 0.4f;
 
@@ -38,8 +43,7 @@ public sealed class AudioManager : Component
         var tyre = curveSource;
         if (tyre == null || !tyre.Loop || !tyre.IsPlaying || tyre.PlayingSeconds < ShortestTyreSeconds) return;
         // A wheel hidden while held (the round just ended) gets no release: hidden counts as let go.
-        var wheel = Live.Of(CarMovementManager.instance, Engine)?.wheel;
-        bool held = wheel != null && wheel.IsActiveAndEnabled && wheel.wheelBeingHeld;
+        bool held = wheelHeld != null && wheelHeld();
         // A frozen game (paused, or the tutorial over it) has no sliding tyres.
         if (!held || Time.TimeScale == 0f) tyre.Stop();
     }

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Zelvane.Engine;
 using Zelvane.Game.Car;
-using Zelvane.Game.Missions;
 using Zelvane.Game.Round;
 using Zelvane.Game.Sound;
+using Zelvane.Game.Tests.Missions;
 using static Zelvane.Game.Tests.Round.RoundDriver;
 
 namespace Zelvane.Game.Tests.Car;
@@ -38,8 +38,7 @@ public class CrashHandlingTests
     public void A_carried_shield_puts_the_car_back_without_ending_anything()
     {
         using var host = Driving();
-        var missions = MissionManager.instance!;
-        int shields = missions.useShieldChecks, scores = missions.scoreChecks;
+        var missions = MissionChecks.On(host);
         int vibrations = host.Engine.App.VibrationCount;
         int shieldHits = CountPlayed(host, SoundName(SoundsManager.MenuButton));
         Shield.isShieldActive = true;
@@ -52,8 +51,8 @@ public class CrashHandlingTests
         Assert.False(Shield.isShieldActive);
         Assert.Equal(sample, TheCar.Transform.Position);
         Assert.Equal(shieldHits + 1, CountPlayed(host, SoundName(SoundsManager.MenuButton)));
-        Assert.Equal(shields + 1, missions.useShieldChecks);
-        Assert.Equal(scores, missions.scoreChecks);
+        Assert.Equal(1, missions["UseShield"]);
+        Assert.Equal(0, missions["Score"]);
         Assert.Equal(vibrations, host.Engine.App.VibrationCount);
         Assert.False(Gui.gameOverGUI.GameObject.ActiveSelf);
 
@@ -72,8 +71,7 @@ public class CrashHandlingTests
     public void The_first_unshielded_crash_offers_the_revive_at_once_with_the_game_over_sound()
     {
         using var host = Driving();
-        var missions = MissionManager.instance!;
-        int scores = missions.scoreChecks;
+        var missions = MissionChecks.On(host);
         int vibrations = host.Engine.App.VibrationCount;
         int games = ScoreHandler.instance!.numberOfGames;
         int score = ScoreHandler.instance.score;
@@ -93,8 +91,8 @@ public class CrashHandlingTests
         Assert.True(death.explosionParticle!.ActiveSelf);
         Assert.Equal(0f, death.explosionParticle.Transform.Rotation);
         Assert.False(death.smoke);
-        Assert.Equal(scores + 1, missions.scoreChecks);
-        Assert.Equal(score + 1, missions.lastScore);
+        Assert.Equal(1, missions["Score"]);
+        Assert.Equal(score + 1, missions.LastScore);
         Assert.Equal(vibrations + 1, host.Engine.App.VibrationCount);
 
         // The road keeps growing behind the offer.

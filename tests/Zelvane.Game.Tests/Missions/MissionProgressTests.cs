@@ -7,6 +7,7 @@ using Zelvane.Game.Sound;
 using Zelvane.Game.Tests.Pickups;
 using Zelvane.Game.Tests.Round;
 using Zelvane.Game.Tests.Screens;
+using Zelvane.Game.UI;
 using static Zelvane.Game.Tests.Missions.MissionDriver;
 
 namespace Zelvane.Game.Tests.Missions;
@@ -54,12 +55,12 @@ public sealed class MissionProgressTests
         Assert.True(Saved.isClearMissionArr[1]);
         car.canMove = true;
 
-        int scoreChecks = Mission.scoreChecks;
+        var checks = MissionChecks.On(host);
         PickupDriver.Shield.isShieldActive = true;
         PickupDriver.CrashIntoLeftEdge(host);
         Assert.Equal(1, DayRecord.todayUseShield);
         Assert.True(Saved.isClearMissionArr[2]);
-        Assert.Equal(scoreChecks, Mission.scoreChecks); // an absorbed crash reports no score
+        Assert.Equal(0, checks["Score"]); // an absorbed crash reports no score
 
         // Back on the menu after the round, the three rewards and the bonus are ready.
         host.RunSeconds(1.5f);
@@ -81,8 +82,9 @@ public sealed class MissionProgressTests
         PlayRound(host);
         host.RunSeconds(0.5f);
         ScoreHandler.instance!.score = score;
+        var checks = MissionChecks.On(host);
         PickupDriver.CrashIntoLeftEdge(host);
-        Assert.Equal(score + 1, Mission.lastScore);
+        Assert.Equal(score + 1, checks.LastScore);
         Assert.Equal(completed, DayRecord.isClearMissionArr[1]);
         Assert.Equal(completed, Saved.isClearMissionArr[1]);
         Assert.False(DayRecord.isClearMissionArr[2]);

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Zelvane.Game.Missions;
 using Zelvane.Game.Pickups;
 using Zelvane.Game.Road;
 using Zelvane.Game.Round;
 using Zelvane.Game.Sound;
+using Zelvane.Game.Tests.Missions;
 using static Zelvane.Game.Tests.Pickups.PickupDriver;
 
 namespace Zelvane.Game.Tests.Pickups;
@@ -21,13 +21,13 @@ public sealed class PowerUpTests
         TheCar.canMove = false;
         var d = LiveRecord;
         int coins = d.coinAmount, lifetime = d.getCoinAmount, round = GameEventsCollection.instance!.getCoinCount;
-        int checks = MissionManager.instance!.getCoinChecks;
+        var checks = MissionChecks.On(host);
 
         var diamond = Drop(host, PowerUp.PowerUpType.diamond, TheCar.Transform.Position);
         host.Step();
         Assert.True(diamond.taken && diamond.destroying);
         Assert.Equal((coins + 1, lifetime + 1, round + 1), (d.coinAmount, d.getCoinAmount, GameEventsCollection.instance.getCoinCount));
-        Assert.Equal(checks + 1, MissionManager.instance.getCoinChecks);
+        Assert.Equal(1, checks["GetCoin"]);
         Assert.Equal(1, Played(host, Clip(SoundsManager.CollectDiamond)));
 
         // Out of the car and back in: a fresh contact, ignored.

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Zelvane.Engine;
 using Zelvane.Game.Car;
-using Zelvane.Game.Missions;
 using Zelvane.Game.Pickups;
 using Zelvane.Game.Progress;
 using Zelvane.Game.Road;
 using Zelvane.Game.Round;
 using Zelvane.Game.Scene;
 using Zelvane.Game.Screens;
+using Zelvane.Game.Tests.Missions;
 using Zelvane.Game.Tests.Screens;
 using static Zelvane.Game.Tests.Pickups.PickupDriver;
 
@@ -38,6 +38,7 @@ public sealed class ReviveTests
     public void AFullyWatchedVideoRevivesAfterAThreeTwoOneCountdown()
     {
         using var host = CrashedWithOffer();
+        var checks = MissionChecks.On(host);
         host.StepUntil(() => Ads.rewardedAd != null, 120, "a loaded video");
         int revives = LiveRecord.overGameAmount;
         int loads = Ads.Service.LoadRequests;
@@ -57,7 +58,7 @@ public sealed class ReviveTests
         Assert.Equal(revives + 1, LiveRecord.overGameAmount);
         Assert.Equal(revives + 1, GameDataFile.Parse(File.ReadAllBytes(SavedPath(host)))!.overGameAmount);
         Assert.False(Shield.isCanRevive);
-        Assert.Equal(1, MissionManager.instance!.reviveChecks);
+        Assert.Equal(1, checks["Revive"]);
         Assert.Equal(loads + 1, Ads.Service.LoadRequests);
         Assert.False(GameOver.GameObject.ActiveSelf);
         Assert.True(revive.backgroundPanel!.ActiveSelf);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zelvane.Engine;
-using Zelvane.Game.Car;
 using Zelvane.Game.Pickups;
 using Zelvane.Game.Report;
 using Zelvane.Game.Road;
@@ -232,8 +231,8 @@ public class PathGeneratorTests
         Play();
         host.Step(30);
         int loads = host.Engine.Scenes.LoadCount;
-        // The car missing is a failure of the trimming pass (a road of fewer than two points is just not begun).
-        TheRoad.car = null;
+        // The road losing its car is a failure of the trimming pass (a road of fewer than two points is just not begun).
+        TheRoad.car = null!;
         host.Step();
         Assert.Equal(loads + 1, host.Engine.Scenes.LoadCount);
         Assert.Equal(VelmorGameManager.GameState.menu, VelmorGameManager.instance!.gameState);

@@ -3,6 +3,7 @@ using Zelvane.Engine;
 using Zelvane.Game.Pickups;
 using Zelvane.Game.Screens;
 using Zelvane.Game.Tests.Screens;
+using Zelvane.Game.UI;
 using static Zelvane.Game.Tests.Pickups.PickupDriver;
 
 namespace Zelvane.Game.Tests.Round;

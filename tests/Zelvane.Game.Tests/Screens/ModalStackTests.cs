@@ -10,6 +10,7 @@ using Zelvane.Game.ServiceWindows;
 using Zelvane.Game.Tests.Garage;
 using Zelvane.Game.Tests.Pickups;
 using Zelvane.Game.Tests.Round;
+using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Tests.Screens;
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Zelvane.Engine;
+using Zelvane.Game.Core;
 using Zelvane.Game.Services;
 
 namespace Zelvane.Game.Tests.Services;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Zelvane.Game.Core;
 using Zelvane.Game.Progress;
-using Zelvane.Game.Services;
 
 namespace Zelvane.Game.Tests.Smoke;
 

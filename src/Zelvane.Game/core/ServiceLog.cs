@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Zelvane.Engine;
 
-namespace Zelvane.Game.Services;
+namespace Zelvane.Game.Core;
 
 /// <summary>
 /// The record the local stand-ins of outside services keep of what they were asked: one JSON object per line

@@ -1,7 +1,7 @@
 using Zelvane.Engine;
 using Zelvane.Game.Core;
 
-namespace Zelvane.Game.Screens;
+namespace Zelvane.Game.UI;
 
 /// <summary>
 /// A quick white flash over the whole screen at a crash's blast, so the moment reads even out of the corner of

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Missions;
 using Zelvane.Game.Progress;
-using Zelvane.Game.Screens;
 using Zelvane.Game.UI;
 
-namespace Zelvane.Game.Missions;
+namespace Zelvane.Game.Screens;
 
 internal static class MissionLayout
 {

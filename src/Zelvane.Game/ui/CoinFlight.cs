@@ -2,9 +2,8 @@ using System.Numerics;
 using Zelvane.Engine;
 using Zelvane.Game.Core;
 using Zelvane.Game.Resources;
-using Zelvane.Game.UI;
 
-namespace Zelvane.Game.Screens;
+namespace Zelvane.Game.UI;
 
 /// <summary>
 /// Coins that fly from where they were earned to the coin balance on show: a claimed mission reward, the daily
@@ -30,6 +29,12 @@ public sealed class CoinFlight : Component
     private Canvas _canvas = null!;
     private RectTransform? _popping;
     private float _pop = -1f;
+
+    /// <summary>Where a diamond picked up in a round flies to: the in-round coin counter, set by the scene.</summary>
+    public RectTransform? roundCounter;
+
+    /// <summary>Coins set off towards a balance, or landed on it: the balance it shows changes.</summary>
+    public OwnedEvent<RectTransform> OwedChanged { get; } = new();
 
     /// <summary>Coins in the air now.</summary>
     public int InFlight { get; private set; }
@@ -71,6 +76,7 @@ public sealed class CoinFlight : Component
             sent++;
         }
         InFlight += sent;
+        if (sent > 0) OwedChanged.Announce(target);
     }
 
     /// <summary>Sends coins from an interface element (a reward button, say) to the balance.</summary>
@@ -104,6 +110,7 @@ public sealed class CoinFlight : Component
                 _to[i] = null;
                 _value[i] = 0;
                 InFlight--;
+                OwedChanged.Announce(target);
                 if (target.IsActiveAndEnabled)
                 {
                     _popping = target;

@@ -2,7 +2,7 @@ using Zelvane.Engine;
 using Zelvane.Game.Core;
 using Zelvane.Game.Sound;
 
-namespace Zelvane.Game.Screens;
+namespace Zelvane.Game.UI;
 
 /// <summary>The click the screens' buttons make.</summary>
 internal static class ScreenSounds

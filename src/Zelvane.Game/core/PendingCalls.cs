@@ -1,4 +1,4 @@
-namespace Zelvane.Game.Services;
+namespace Zelvane.Game.Core;
 
 /// <summary>
 /// Completions that a local stand-in service delivers a moment later, as a real service answers after a

@@ -1,8 +1,6 @@
 using Zelvane.Engine;
-using Zelvane.Game.Core;
-using Zelvane.Game.Round;
 
-namespace Zelvane.Game.Screens;
+namespace Zelvane.Game.UI;
 
 /// <summary>
 /// The modal screens of one game, in the order they opened: the back and confirm keys go to the top one, game
@@ -20,16 +18,7 @@ public sealed class ModalStack
 
     private ModalStack(EngineHost engine) => _engine = engine;
 
-    public static ModalStack Of(EngineHost engine)
-    {
-        var stack = engine.Slots.Get<ModalStack>();
-        if (stack == null)
-        {
-            stack = new ModalStack(engine);
-            engine.Slots.Set(stack);
-        }
-        return stack;
-    }
+    public static ModalStack Of(EngineHost engine) => engine.Slots.GetOrAdd(() => new ModalStack(engine));
 
     /// <summary>Raised after a screen was pushed or popped.</summary>
     public event Action? Changed;
@@ -135,16 +124,16 @@ public sealed class ModalStack
     }
 
     /// <summary>
+    /// Whether the main menu is up with no round on or on its way; the screen manager sets it. Until it is set, no
+    /// prompt counts the menu as idle.
+    /// </summary>
+    public Func<bool>? MenuIsUpAlone { get; set; }
+
+    /// <summary>
     /// The main menu is up on its own: no screen over it, no round on or on its way, no scene load coming.
     /// </summary>
-    public bool IsMenuIdle()
-    {
-        if (_open.Count > 0 || _engine.Scenes.LoadPending || PendingRound.IsRequested(_engine)) return false;
-        var gui = Live.Of(GUIManager.instance, _engine);
-        if (gui == null || !gui.mainMenuGUI.GameObject.ActiveInHierarchy) return false;
-        var game = Live.Of(VelmorGameManager.instance, _engine);
-        return game == null || game.gameState == VelmorGameManager.GameState.menu;
-    }
+    public bool IsMenuIdle() =>
+        _open.Count == 0 && !_engine.Scenes.LoadPending && MenuIsUpAlone != null && MenuIsUpAlone();
 
     private void StackChanged()
     {

@@ -2,9 +2,8 @@ using System.Numerics;
 using Zelvane.Engine;
 using Zelvane.Game.Core;
 using Zelvane.Game.Sound;
-using Zelvane.Game.UI;
 
-namespace Zelvane.Game.Screens;
+namespace Zelvane.Game.UI;
 
 /// <summary>
 /// A celebration for a moment worth one (a new best, a purchase): a burst of confetti from a point of the screen,

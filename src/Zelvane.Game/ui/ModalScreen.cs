@@ -1,6 +1,6 @@
 using Zelvane.Engine;
 
-namespace Zelvane.Game.Screens;
+namespace Zelvane.Game.UI;
 
 /// <summary>
 /// Marks an object as a modal screen (a panel, window, dialog or prompt): while the object is shown it is on its

@@ -268,7 +268,11 @@ public sealed class EngineHost : IDisposable
     /// Runs ticks nobody sees after each frame's own, as many as a frame's share of the machine allows, until the
     /// condition holds (or it is cleared): a replay jumping to its end. Sound is held silent meanwhile.
     /// </summary>
-    public void RunAheadUntil(Func<bool>? done) => _runAheadUntil = done;
+    public void RunAheadUntil(Func<bool>? done)
+    {
+        _runAheadUntil = done;
+        if (done == null) Audio.Hushed = false;
+    }
 
     /// <summary>Whether ticks are being run ahead (see <see cref="RunAheadUntil"/>).</summary>
     public bool IsRunningAhead => _runAheadUntil != null;

@@ -17,4 +17,6 @@ public enum Key
     Enter,
     P,
     F11,
+    R,
+    End,
 }

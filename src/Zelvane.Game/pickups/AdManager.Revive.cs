@@ -27,7 +27,6 @@ public sealed partial class AdManager
     /// </summary>
     public IEnumerator<Wait> ReviveCor()
     {
-
         var shield = Live.Of(ShieldManager.instance, Engine);
         if (shield != null)
         {

@@ -14,13 +14,25 @@ public sealed partial class GUIManager
     public void ShowGameOverGUI() => RoundEnd.Of(Engine).End();
 
     /// <summary>The game-over screen shows a round's result: score, diamonds, best, the "new best" mark, the revive offer.</summary>
-    private void ShowRoundResult(RoundResult result)
+    private void ShowRoundResult(RoundResult result) => ShowRoundResult(result, celebrate: true);
+
+    private void ShowRoundResult(RoundResult result, bool celebrate)
     {
         gameOverGUI.GameObject.SetActive(true);
         gameOverGUI.coinText.SetNumber(result.Diamonds);
         gameOverGUI.scoreText.SetNumber(result.Score);
         gameOverGUI.highScoreText.SetNumber(result.Best);
-        gameOverGUI.ShowNewBest(result.IsNewBest);
+        gameOverGUI.ShowNewBest(result.IsNewBest, celebrate);
         if (!result.CanRevive) gameOverGUI.reviveButton.GameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// The game-over screen again, with the last round's result as its end booked it, over a replay of that round
+    /// watched to its end: nothing is booked again, no revive is offered and the new best is not celebrated twice.
+    /// </summary>
+    public void ShowResultAgain()
+    {
+        if (RoundEnd.Of(Engine).Last is not { } last) return;
+        ShowRoundResult(last with { CanRevive = false }, celebrate: false);
     }
 }

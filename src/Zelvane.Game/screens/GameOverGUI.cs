@@ -3,6 +3,8 @@ using Zelvane.Engine.Routines;
 using Zelvane.Game.Core;
 using Zelvane.Game.Pickups;
 using Zelvane.Game.Progress;
+using Zelvane.Game.Replays;
+using Zelvane.Game.Round;
 using Zelvane.Game.Services;
 using Zelvane.Game.UI;
 
@@ -42,19 +44,51 @@ public sealed class GameOverGUI : Component
     /// <summary>A "new best" mark on the result, shown when the round beat the best score it found.</summary>
     public GameObject? newBestBadge;
 
+    /// <summary>Watch the round again: shown once the round is over for good (not while the revive is offered).</summary>
+    public Button? watchReplayButton;
+    public float watchBelowPlay, moreBelowWatch;
+
     protected override void Update()
     {
         var data = Live.Of(DataController.instance, Engine);
         if (data != null) diamondText.SetNumber(data.GetGameData().coinAmount);
 
+        bool canWatch = RoundReplay != null || Live.Of(GameRound.instance, Engine) is { CanConclude: true };
+        watchReplayButton?.GameObject.SetActive(canWatch);
         if (playButton != null)
         {
             var rect = playButton.GameObject.GetComponent<RectTransform>();
             float y = reviveButton.GameObject.ActiveSelf ? playYWithRevive : playYAlone;
-            if (rect != null && rect.AnchoredPosition.Y != y) rect.AnchoredPosition = new System.Numerics.Vector2(rect.AnchoredPosition.X, y);
-            if (moreButtons != null && moreButtons.AnchoredPosition.Y != y + moreBelowPlay)
-                moreButtons.AnchoredPosition = new System.Numerics.Vector2(moreButtons.AnchoredPosition.X, y + moreBelowPlay);
+            SetY(rect, y);
+            SetY(watchReplayButton?.GameObject.GetComponent<RectTransform>(), y - watchBelowPlay);
+            SetY(moreButtons, canWatch ? y - watchBelowPlay + moreBelowWatch : y + moreBelowPlay);
         }
+        // R on the keyboard and Y on a pad watch the replay while this screen is on top.
+        var input = Engine.Input;
+        if (canWatch && (input.GetKeyDown(Key.R) || input.GetButtonDown(GamepadButton.Y)) &&
+            ModalStack.Of(Engine).Top?.GameObject == GameObject) OnWatchReplayClick();
+    }
+
+    private static void SetY(RectTransform? rect, float y)
+    {
+        if (rect != null && rect.AnchoredPosition.Y != y) rect.AnchoredPosition = new System.Numerics.Vector2(rect.AnchoredPosition.X, y);
+    }
+
+    /// <summary>The replay of the round this screen is about: the round just played (or watched again); none while it goes on.</summary>
+    private Replay? RoundReplay => Live.Of(GameRound.instance, Engine) is { } round ? round.Recorded ?? (round.Finished ? round.Watching : null) : null;
+
+    /// <summary>
+    /// Watches the round just played again, in a fresh scene; the replay ends back on this screen. With the revive
+    /// still offered, watching gives the offer up, as leaving this screen would: the round ends at its crash.
+    /// </summary>
+    public void OnWatchReplayClick()
+    {
+        if (PendingRound.IsRequested(Engine) || PendingReplay.IsRequested(Engine)) return;
+        var replay = RoundReplay ?? Live.Of(GameRound.instance, Engine)?.Conclude();
+        if (replay == null) return;
+        ScreenSounds.PlayMenuButton(Engine);
+        PendingReplay.Request(Engine, replay, ReplayReturn.GameOver);
+        Engine.Scenes.ReloadScene();
     }
 
     /// <summary>How long after the screen opens a new best is celebrated: once the result card has popped in.</summary>
@@ -64,10 +98,10 @@ public sealed class GameOverGUI : Component
     /// Shows or hides the "new best" mark; the screen manager calls it as it writes the result. A new best is
     /// celebrated too: confetti from the mark, the jingle, and the mark throbbing.
     /// </summary>
-    public void ShowNewBest(bool isNew)
+    public void ShowNewBest(bool isNew, bool celebrate = true)
     {
         newBestBadge?.SetActive(isNew);
-        if (isNew) StartRoutine(CelebrateNewBest());
+        if (isNew && celebrate) StartRoutine(CelebrateNewBest());
     }
 
     private IEnumerator<Wait> CelebrateNewBest()

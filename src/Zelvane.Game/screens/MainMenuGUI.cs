@@ -3,6 +3,7 @@ using Zelvane.Engine.Routines;
 using Zelvane.Game.Core;
 using Zelvane.Game.Missions;
 using Zelvane.Game.Progress;
+using Zelvane.Game.Replays;
 using Zelvane.Game.Round;
 using Zelvane.Game.Services;
 using Zelvane.Game.UI;
@@ -33,6 +34,9 @@ public sealed partial class MainMenuGUI : Component, IMissionPanel
     /// <summary>The play button, so a test or the autopilot can find it.</summary>
     public Button playButton = null!;
 
+    /// <summary>Watches the best round kept; shown when one is kept that this build plays.</summary>
+    public Button? watchBestButton;
+
     protected override void Awake()
     {
         instance = this;
@@ -57,6 +61,25 @@ public sealed partial class MainMenuGUI : Component, IMissionPanel
         // The request stays up until the round starts, so no prompt takes the idle menu in between.
         if (PendingRound.IsRequested(Engine)) StartRoutine(StartPendingRound());
         else if (PendingReplay.IsRequested(Engine)) StartRoutine(StartPendingReplay());
+        watchBestButton?.GameObject.SetActive(ReplayStore.Of(Engine)?.HasPlayableBest ?? false);
+    }
+
+    /// <summary>
+    /// Watches the best round kept, in a fresh scene, coming back to the menu after. A best that no longer plays
+    /// (changed on the disk since) only hides the button.
+    /// </summary>
+    public void OnWatchBestClick()
+    {
+        if (PendingRound.IsRequested(Engine) || PendingReplay.IsRequested(Engine)) return;
+        var best = ReplayStore.Of(Engine)?.ReadBest();
+        if (best is not { Plays: true } read)
+        {
+            watchBestButton?.GameObject.SetActive(false);
+            return;
+        }
+        ScreenSounds.PlayMenuButton(Engine);
+        PendingReplay.Request(Engine, read.Replay!, ReplayReturn.Menu);
+        Engine.Scenes.ReloadScene();
     }
 
     /// <summary>A replay asked for from the last scene (or the command line) is watched in this fresh one.</summary>
@@ -64,7 +87,7 @@ public sealed partial class MainMenuGUI : Component, IMissionPanel
     {
         yield return Wait.NextFrame; // every part of the new scene has had its first run
         if (PendingReplay.Take(Engine) is not { } watch) yield break;
-        Live.Of(GUIManager.instance, Engine)?.replayGUI?.Watch(watch.ReturnTo);
+        Live.Of(GUIManager.instance, Engine)?.replayGUI?.Watch(watch.Replay, watch.ReturnTo);
         Live.Of(VelmorGameManager.instance, Engine)?.StartWatching(watch.Replay);
     }
 
@@ -76,6 +99,10 @@ public sealed partial class MainMenuGUI : Component, IMissionPanel
 
     protected override void Update()
     {
+        // R on the keyboard and Y on a pad watch the best run from the bare menu.
+        var input = Engine.Input;
+        if (watchBestButton is { IsActiveAndEnabled: true } && (input.GetKeyDown(Key.R) || input.GetButtonDown(GamepadButton.Y)) &&
+            Live.Of(GUIManager.instance, Engine) is { IsOnBareMainMenu: true }) OnWatchBestClick();
         var scores = Live.Of(ScoreHandler.instance, Engine);
         var data = Live.Of(DataController.instance, Engine);
         // The scene's copy of the best score is only taken at load (and on a replaced record); the menu reached back

@@ -30,6 +30,11 @@ internal static class MainMenuLayout
         var rounds = UiKit.Text(card.Transform, "GamesPlayedText", "ROUNDS ", UiKit.BodySize - 2f, UiKit.Left, new Vector2(106f, -28f), new Vector2(260f, 36f), TextAlignment.MiddleLeft, UiKit.TextMuted);
         rounds.Rect.Pivot = new Vector2(0f, 0.5f);
 
+        // The best round kept, to watch again: a pill under the record, shown only when there is one to play.
+        var watchBest = UiKit.Button(root, "WatchBestButton", "WATCH BEST RUN", UiKit.Center, new Vector2(0f, 36f), new Vector2(300f, 56f),
+            ButtonStyle.Secondary, "replay", UiKit.SmallSize + 2f);
+        watchBest.GameObject.SetActive(false);
+
         var play = UiKit.Button(root, "PlayButton", "PLAY", UiKit.Bottom, new Vector2(0f, 420f), new Vector2(330f, 116f), ButtonStyle.Primary, "play", 50f);
 
         float y = 292f; // above the car waiting on the starting line
@@ -48,6 +53,7 @@ internal static class MainMenuLayout
             m.gamesPlayedText = rounds;
             m.coinAmountText = coins;
             m.playButton = play;
+            m.watchBestButton = watchBest;
         });
         MissionLayout.BuildMissionWindow(root, column, menu);
 
@@ -57,6 +63,7 @@ internal static class MainMenuLayout
         quit.GameObject.SetActive(false);
         canvas.GameObject.AddComponent<QuitHint>(h => h.hint = quit.GameObject);
         play.OnClick(menu.OnPlayButtonClick);
+        watchBest.OnClick(menu.OnWatchBestClick);
         settings.OnClick(() => menu.OnClickSettingButton(false));
         garage.OnClick(menu.OnShopButtonClick);
         board.OnClick(menu.OnClickLeaderboard);

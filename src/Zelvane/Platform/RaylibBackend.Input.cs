@@ -24,6 +24,8 @@ public sealed partial class RaylibBackend
         (KeyboardKey.KpEnter, Key.Enter),
         (KeyboardKey.P, Key.P),
         (KeyboardKey.F11, Key.F11),
+        (KeyboardKey.R, Key.R),
+        (KeyboardKey.End, Key.End),
     };
 
     private static readonly (RaylibPad Raylib, PadButton Game)[] PadButtons =

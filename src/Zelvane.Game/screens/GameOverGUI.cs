@@ -44,9 +44,8 @@ public sealed class GameOverGUI : Component
     /// <summary>A "new best" mark on the result, shown when the round beat the best score it found.</summary>
     public GameObject? newBestBadge;
 
-    /// <summary>Watch the round again: shown once the round is over for good (not while the revive is offered).</summary>
+    /// <summary>Watch the round again (with the revive offered, giving the offer up).</summary>
     public Button? watchReplayButton;
-    public float watchBelowPlay, moreBelowWatch;
 
     protected override void Update()
     {
@@ -54,14 +53,13 @@ public sealed class GameOverGUI : Component
         if (data != null) diamondText.SetNumber(data.GetGameData().coinAmount);
 
         bool canWatch = RoundReplay != null || Live.Of(GameRound.instance, Engine) is { CanConclude: true };
-        watchReplayButton?.GameObject.SetActive(canWatch);
+        if (watchReplayButton != null) watchReplayButton.Interactable = canWatch;
         if (playButton != null)
         {
             var rect = playButton.GameObject.GetComponent<RectTransform>();
             float y = reviveButton.GameObject.ActiveSelf ? playYWithRevive : playYAlone;
             SetY(rect, y);
-            SetY(watchReplayButton?.GameObject.GetComponent<RectTransform>(), y - watchBelowPlay);
-            SetY(moreButtons, canWatch ? y - watchBelowPlay + moreBelowWatch : y + moreBelowPlay);
+            SetY(moreButtons, y + moreBelowPlay);
         }
         // R on the keyboard and Y on a pad watch the replay while this screen is on top.
         var input = Engine.Input;

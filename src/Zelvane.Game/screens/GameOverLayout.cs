@@ -42,18 +42,16 @@ internal static class GameOverLayout
         var revive = UiKit.Button(root, "ReviveButton", "CONTINUE", UiKit.Center, new Vector2(0f, -100f), ScreenLayout.WideButton + new Vector2(20f, 0f), ButtonStyle.Positive, "video");
         var play = UiKit.Button(root, "PlayButton", "PLAY AGAIN", UiKit.Center, new Vector2(0f, GameOverPlayWithRevive), ScreenLayout.WideButton + new Vector2(20f, 10f), ButtonStyle.Primary, "play", 34f);
 
-        // Watching the round again, once it is over for good: under play-again, and the round buttons make room.
-        var watch = UiKit.Button(root, "WatchReplayButton", "WATCH REPLAY", UiKit.Center, new Vector2(0f, GameOverPlayAlone - GameOverWatchBelowPlay),
-            new Vector2(ScreenLayout.WideButton.X + 20f, 72f), ButtonStyle.Secondary, "replay", UiKit.BodySize - 2f);
-        watch.GameObject.SetActive(false);
-
         // The round buttons follow play-again, so the screen closes up when the revive offer goes.
-        var more = UiKit.Element(root, "MoreButtons", UiKit.Center, new Vector2(0f, GameOverPlayWithRevive + GameOverMoreBelowPlay), new Vector2(340f, ScreenLayout.RoundButton));
-        var garage = UiKit.IconButton(more.Transform, "ShopButton", "shop", UiKit.Center, new Vector2(-110f, 0f), ScreenLayout.RoundButton);
+        // The round buttons follow play-again; watching the round again is one of them.
+        var more = UiKit.Element(root, "MoreButtons", UiKit.Center, new Vector2(0f, GameOverPlayWithRevive + GameOverMoreBelowPlay), new Vector2(440f, ScreenLayout.RoundButton));
+        var watch = UiKit.IconButton(more.Transform, "WatchReplayButton", "replay", UiKit.Center, new Vector2(-165f, 0f), ScreenLayout.RoundButton, ButtonStyle.Positive);
+        ScreenLayout.Caption(watch, "Watch replay");
+        var garage = UiKit.IconButton(more.Transform, "ShopButton", "shop", UiKit.Center, new Vector2(-55f, 0f), ScreenLayout.RoundButton);
         ScreenLayout.Caption(garage, "Garage");
-        var share = UiKit.IconButton(more.Transform, "ShareButton", "share", UiKit.Center, new Vector2(0f, 0f), ScreenLayout.RoundButton);
+        var share = UiKit.IconButton(more.Transform, "ShareButton", "share", UiKit.Center, new Vector2(55f, 0f), ScreenLayout.RoundButton);
         ScreenLayout.Caption(share, "Share");
-        var board = UiKit.IconButton(more.Transform, "LeaderboardButton", "trophy", UiKit.Center, new Vector2(110f, 0f), ScreenLayout.RoundButton);
+        var board = UiKit.IconButton(more.Transform, "LeaderboardButton", "trophy", UiKit.Center, new Vector2(165f, 0f), ScreenLayout.RoundButton);
         ScreenLayout.Caption(board, "Ranking");
 
         // The revive button's own face says so for a moment when no video can be had; the button underneath still
@@ -81,8 +79,6 @@ internal static class GameOverLayout
             g.moreButtons = more;
             g.moreBelowPlay = GameOverMoreBelowPlay;
             g.watchReplayButton = watch;
-            g.watchBelowPlay = GameOverWatchBelowPlay;
-            g.moreBelowWatch = GameOverMoreBelowWatch;
         });
         revive.OnClick(gui.OnGetCoinButtonClick);
         play.OnClick(gui.OnPlayButtonClick);
@@ -99,7 +95,4 @@ internal static class GameOverLayout
 
     /// <summary>The round buttons' row sits this far below play-again's centre.</summary>
     public const float GameOverMoreBelowPlay = -150f;
-
-    /// <summary>Watch-replay sits this far below play-again, and the round buttons' row this far below it.</summary>
-    public const float GameOverWatchBelowPlay = 98f, GameOverMoreBelowWatch = -132f;
 }

@@ -98,15 +98,15 @@ internal static class ReplayLayout
     {
         var dim = UiKit.Dimmer(root, "EndDimmer");
         dim.Color = UiKit.Backdrop.WithAlpha(0.55f);
-        var card = UiKit.Panel(root, "EndCard", UiKit.Center, new Vector2(0f, 40f), new Vector2(440f, 420f));
+        var card = UiKit.Panel(root, "EndCard", UiKit.Center, new Vector2(0f, 40f), new Vector2(440f, 460f));
         dim.Transform.SetParent(card.Transform);
         dim.Transform.SetAsFirstSibling();
         UiKit.Text(card.Transform, "Title", "REPLAY OVER", UiKit.HeadingSize, UiKit.Top, new Vector2(0f, -50f), new Vector2(400f, 56f));
         UiKit.Text(card.Transform, "ScoreLabel", "SCORE", UiKit.SmallSize, UiKit.Top, new Vector2(0f, -100f), new Vector2(300f, 28f), color: UiKit.TextMuted);
         score = UiKit.Text(card.Transform, "ScoreText", "0", 72f, UiKit.Top, new Vector2(0f, -152f), new Vector2(400f, 80f), color: UiKit.Gold);
-        note = UiKit.Text(card.Transform, "Note", ReplayGUI.AsRecordedText, UiKit.SmallSize, UiKit.Top, new Vector2(0f, -210f), new Vector2(400f, 30f), color: UiKit.TextMuted);
-        again = UiKit.Button(card.Transform, "WatchAgainButton", "WATCH AGAIN", UiKit.Bottom, new Vector2(0f, 160f), new Vector2(340f, 76f), ButtonStyle.Secondary, "replay", UiKit.BodySize - 2f);
-        done = UiKit.Button(card.Transform, "DoneButton", "BACK", UiKit.Bottom, new Vector2(0f, 62f), new Vector2(340f, 80f), ButtonStyle.Primary, "back");
+        note = UiKit.Text(card.Transform, "Note", ReplayGUI.AsRecordedText, UiKit.SmallSize, UiKit.Top, new Vector2(0f, -212f), new Vector2(400f, 30f), color: UiKit.TextMuted);
+        again = UiKit.Button(card.Transform, "WatchAgainButton", "WATCH AGAIN", UiKit.Bottom, new Vector2(0f, 152f), new Vector2(340f, 76f), ButtonStyle.Secondary, "replay", UiKit.BodySize - 2f);
+        done = UiKit.Button(card.Transform, "DoneButton", "BACK", UiKit.Bottom, new Vector2(0f, 58f), new Vector2(340f, 80f), ButtonStyle.Primary, "back");
         card.GameObject.SetActive(false);
         return card;
     }

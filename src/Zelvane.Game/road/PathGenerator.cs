@@ -60,7 +60,7 @@ public sealed partial class PathGenerator : Component
     /// view is as tall whatever the window's shape, and the road always climbs, so a head above the view's top edge
     /// is out of sight in every window: the road is laid by the round alone, never by the view.
     /// </summary>
-    public float headLead = 9.6f;
+    public float headLead = 8.15f;
 
     /// <summary>At most this many points in one tick while the head catches up with its lead (a fast car on a road that runs sideways).</summary>
     public const int MaxStepsPerTick = 400;

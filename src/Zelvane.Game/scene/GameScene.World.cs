@@ -56,12 +56,18 @@ public static partial class GameScene
 
         /// <summary>
         /// How far above the car the road's head is kept. The view is <see cref="CameraSize"/> tall above its middle
-        /// in every window, whatever its shape; its middle stands at most <see cref="CameraStart"/>'s height above
-        /// the car (while the car rolls off the line; driving, the follower frames it 1.55 above), and the crash
-        /// shake lifts it by up to its strength. The road always climbs, so a head this far up is out of sight in
-        /// any window, and the road never has to ask the view where it ends.
+        /// in every window, whatever its shape. Once the car has rolled off the line (2 units) the follower frames
+        /// it 1.55 below the view's middle (the camera's start, 3.1 above the line, less the roll, plus
+        /// <see cref="CameraLead"/>), eases towards that and never past it, so the middle never stands higher
+        /// above the car than that; the crash shake lifts it by up to its strength, and a tenth is kept for a roll
+        /// that ends a frame short. The road always climbs, so a head this far up is out of sight in any window,
+        /// and the road never has to ask the view where it ends. (While the car rolls off the line, the round's
+        /// starting road reaches much further than this.)
         /// </summary>
-        public const float RoadHeadLead = 3.1f + CameraSize + RoadEndMargin + CameraShakeEffect.Strength;
+        public static readonly float RoadHeadLead = CameraStart.Y - CarRoll + CameraLead.Y + CameraSize + RoadEndMargin + CameraShakeEffect.Strength + 0.1f;
+
+        /// <summary>How far the car rolls up off the starting line before it is driven (the car's own start-up roll).</summary>
+        private const float CarRoll = 2f;
 
         /// <summary>The drawn road is as wide as its colliders are apart.</summary>
         public const float RoadWidth = 2.0f;
@@ -145,6 +151,8 @@ public static partial class GameScene
             f.Enabled = false;
         });
         go.AddComponent<CameraShakeEffect>();
+        // The view glides with the car between ticks, at any display rate.
+        go.AddComponent<SmoothMotion>();
     }
 
     private static void LinkWorld(SceneContext ctx)

@@ -51,7 +51,7 @@ public static class GameRunner
         try
         {
             backend = options.Headless
-                ? new HeadlessBackend(options.Width, options.Height, recordAudio: options.AudioOut != null)
+                ? new HeadlessBackend(options.Width, options.Height, recordAudio: options.AudioOut != null) { KeepsSize = options.WindowGiven }
                 : new RaylibBackend(options.Width, options.Height, options.Fullscreen, options.Fps);
         }
         catch (PlatformStartException e)

@@ -9,14 +9,15 @@ namespace Zelvane.Game.Tests.Replays;
 /// <summary>Plays rounds to their end and watches them again, on the real scene, at whatever frame times a test gives.</summary>
 internal static class ReplayDriver
 {
-    /// <summary>A game past its first-start panel, optionally in another window shape or watching a replay.</summary>
+    /// <summary>
+    /// A game past its first-start panel, optionally watching a replay, and in a window of another shape: sized once
+    /// the game is up, as a player drags a window (the game asks for its own portrait shape as it starts).
+    /// </summary>
     public static GameTestHost NewGame(ulong seed = 1, GameSettings? settings = null, int width = 540, int height = 960, string? dataDir = null)
     {
-        var host = new GameTestHost(seed, settings: settings, dataDir: dataDir, beforeStart: e =>
-        {
-            e.Preferences.SetInt(TurorialGUI.IsFirstKey, 1);
-            if (width != 540 || height != 960) e.Screen.SetResolution(width, height, false);
-        });
+        var host = new GameTestHost(seed, settings: settings, dataDir: dataDir, beforeStart: e => e.Preferences.SetInt(TurorialGUI.IsFirstKey, 1));
+        if (width != 540 || height != 960) host.Engine.Screen.SetResolution(width, height, false);
+        Assert.Equal((width, height), (host.Engine.Screen.Width, host.Engine.Screen.Height));
         return host;
     }
 

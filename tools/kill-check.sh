@@ -6,9 +6,39 @@
 #        tools/kill-check.sh --in-saves [KILLS]      kills a program that does nothing but save the record and the
 #                                                    preferences the game's way (tools/SaveKill), so every kill lands
 #                                                    inside a save; each count it reported saved must still be there
+#        tools/kill-check.sh --in-replays [KILLS]    the same for the replays: a program that keeps replays the game's
+#                                                    way, each a new best; after every kill the best and the last play
+#                                                    and the best holds at least the last one reported kept
 set -euo pipefail
 
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
+if [ "${1:-}" = "--in-replays" ]; then
+  kills="${2:-60}"
+  work="$(mktemp -d)"
+  trap 'rm -rf "$work"' EXIT
+  dotnet build "$root/tools/SaveKill/SaveKill.csproj" -c Release --nologo -v q -nodeReuse:false >"$work/build.log" 2>&1 || {
+    cat "$work/build.log"
+    exit 1
+  }
+  savekill="$root/tools/SaveKill/bin/Release/net10.0/SaveKill.dll"
+  acked=0
+  for ((i = 1; i <= kills; i++)); do
+    delay=$(python3 -c "import random; print(round(random.uniform(0.3, 1.5), 2))")
+    dotnet "$savekill" replays "$work/data" >"$work/acks" 2>/dev/null &
+    pid=$!
+    sleep "$delay"
+    kill -9 "$pid" 2>/dev/null || true
+    wait "$pid" 2>/dev/null || true
+    last=$(grep -E '^[0-9]+$' "$work/acks" | tail -n 1 || true)
+    [ -n "$last" ] && acked=$last
+    if ! held=$(dotnet "$savekill" replays-check "$work/data" "$acked"); then
+      echo "kill $i (after ${delay} s, best $acked acknowledged): LOST A REPLAY: $held" >&2
+      exit 1
+    fi
+  done
+  echo "kill-check: $kills kills -9 inside replay writes, nothing lost; the best holds $held, $acked acknowledged"
+  exit 0
+fi
 if [ "${1:-}" = "--in-saves" ]; then
   kills="${2:-60}"
   work="$(mktemp -d)"

@@ -80,6 +80,8 @@ internal static class GameOverLayout
             g.moreBelowPlay = GameOverMoreBelowPlay;
             g.watchReplayButton = watch;
         });
+        // Enter plays again, as the confirm key always did here; the revive offer is one step up.
+        UiKit.FocusStartsOn(canvas.GameObject, play);
         revive.OnClick(gui.OnGetCoinButtonClick);
         play.OnClick(gui.OnPlayButtonClick);
         watch.OnClick(gui.OnWatchReplayClick);

@@ -9,8 +9,9 @@ namespace Zelvane.Game.Screens;
 /// <summary>
 /// The screen over a round watched from a replay: the score and diamonds as they were, how far the replay has got,
 /// pause, 1x/2x/4x, straight to the end, and back to where it was asked for (the game-over screen of the round,
-/// the menu). The back key and a gamepad's B go back; Space, P, Enter, A and Start pause and go on; Left and Right
-/// (and the d-pad) change the speed, as X does; End and Y go to the end.
+/// the menu). The back key and a gamepad's B go back. The focus rests on pause, so Enter, Space and A pause and go
+/// on (Up and Down walk the other controls), as P and Start do anywhere; Left and Right (and the d-pad) set the
+/// speed, as X goes round it; End and Y go to the end.
 /// </summary>
 public sealed class ReplayGUI : Component
 {
@@ -32,6 +33,7 @@ public sealed class ReplayGUI : Component
     public GameObject? endCard;
     public UIText? endScore, endNote;
     public Button[] controls = Array.Empty<Button>();
+    public Button? doneButton;
 
     /// <summary>Where leaving the replay goes.</summary>
     public ReplayReturn returnTo = ReplayReturn.Menu;
@@ -103,15 +105,22 @@ public sealed class ReplayGUI : Component
     {
         var input = Engine.Input;
         if (endCard != null && endCard.ActiveSelf) return;
-        if (input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.P) || input.PausePressed) OnPauseClick();
-        else if (input.GetKeyDown(Key.Right) || input.GetButtonDown(GamepadButton.DpadRight)) SetSpeed(_speedIndex + 1);
-        else if (input.GetKeyDown(Key.Left) || input.GetButtonDown(GamepadButton.DpadLeft)) SetSpeed(_speedIndex - 1);
+        // Space pauses at once, as in any player; with the focus ring up it presses the focused control instead.
+        bool space = input.GetKeyDown(Key.Space) && !Engine.UI.Focus.TookPress;
+        if (space || input.GetKeyDown(Key.P) || input.PausePressed) OnPauseClick();
         else if (input.GetButtonDown(GamepadButton.X)) OnSpeedClick();
         else if (input.GetKeyDown(Key.End) || input.GetButtonDown(GamepadButton.Y)) OnEndClick();
         else if (input.FocusLost && !Paused) SetPaused(true);
     }
 
-    /// <summary>The confirm key: pause and go on while watching; at the end, the card's main button (back).</summary>
+    /// <summary>Left and Right on the keys or the pad (the focus ring's browse): slower and faster.</summary>
+    public void OnBrowse(int step)
+    {
+        if (endCard != null && endCard.ActiveSelf) return;
+        SetSpeed(_speedIndex + step);
+    }
+
+    /// <summary>The confirm key with nothing focused: pause and go on while watching; at the end, the card's main button (back).</summary>
     public void OnConfirm()
     {
         if (endCard != null && endCard.ActiveSelf) OnBackClick();
@@ -143,7 +152,7 @@ public sealed class ReplayGUI : Component
     private void SetSpeed(int index)
     {
         index = Math.Clamp(index, 0, Speeds.Length - 1);
-        if (Over) return;
+        if (Over || index == _speedIndex) return;
         ScreenSounds.PlayMenuButton(Engine);
         _speedIndex = index;
         Engine.Speed = Speeds[index];
@@ -225,6 +234,7 @@ public sealed class ReplayGUI : Component
             endNote.Color = round.PlayedAsRecorded ? UiKit.TextMuted : UiKit.Danger;
         }
         endCard?.SetActive(true);
+        if (doneButton != null) Engine.UI.Focus.Focus(doneButton);
     }
 
     private void ShowGameOver()

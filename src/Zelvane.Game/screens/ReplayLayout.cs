@@ -84,6 +84,10 @@ internal static class ReplayLayout
             g.endNote = endNote;
             g.controls = new[] { pause, speed, end, back };
         });
+        gui.doneButton = done;
+        // The keys and the pad: the focus rests on pause, so Enter, Space and A pause and go on; Up and Down walk the
+        // controls, and Left and Right set the speed.
+        UiKit.FocusStartsOn(canvas.GameObject, pause).Browse = gui.OnBrowse;
         pause.OnClick(gui.OnPauseClick);
         speed.OnClick(gui.OnSpeedClick);
         end.OnClick(gui.OnEndClick);

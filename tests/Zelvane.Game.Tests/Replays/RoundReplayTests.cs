@@ -188,15 +188,14 @@ public class RoundReplayTests
             var road = GameRound.instance!.road!;
             var car = CarMovementManager.instance!;
             car.canMove = false;
-            var laid = new List<Vector3>();
+            var laid = new List<Vector3>(road.pointsMid);
             for (int i = 0; i < 60 * 20; i++)
             {
-                // Both games move the car up the road the same way, a point of the road a tick.
-                var mid = road.pointsMid;
-                car.Transform.Position = mid[Math.Min(150, mid.Count - 1)];
+                // Both games move the car up the road the same way: along the points laid so far, two a tick.
+                car.Transform.Position = laid[Math.Min(2 * i, laid.Count - 1)];
                 host.Step();
-                int from = laid.Count == 0 ? 0 : mid.LastIndexOf(laid[^1]) + 1;
-                for (int k = from; k < mid.Count; k++) laid.Add(mid[k]);
+                var mid = road.pointsMid;
+                for (int k = mid.LastIndexOf(laid[^1]) + 1; k < mid.Count; k++) laid.Add(mid[k]);
             }
             return laid;
         }

@@ -38,7 +38,7 @@ public sealed class RoundRecorder : Component
     {
         var game = Live(VelmorGameManager.instance);
         if (game == null) return;
-        var shield = Live(ShieldManager.instance);
+        var shield = Live(GameRound.instance)?.Shield;
         if (_current == null)
         {
             // One scene holds one round: it starts when the state first becomes a game.
@@ -145,7 +145,7 @@ public sealed class RoundRecorder : Component
     /// <summary>Counts the frames whose drawn road shows its newest point, the open end, inside the view.</summary>
     private void NoteRoadHead(RoundRecord r)
     {
-        var road = Live(PathGenerator.instance);
+        var road = Live(GameRound.instance)?.Road;
         var cam = Engine.Render.MainCamera;
         if (road == null || cam == null || road.line == null || !road.line.IsActiveAndEnabled) return;
         var mid = road.pointsMid;

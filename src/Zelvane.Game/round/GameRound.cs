@@ -49,8 +49,12 @@ public sealed partial class GameRound : Component
     /// <summary>The score the round finished with.</summary>
     public int EndScore { get; private set; }
 
-    /// <summary>The car this round drives.</summary>
+    /// <summary>The car this round drives, the road it lays and the shield that guards the car: what code above the world asks the round for.</summary>
     public CarMovementManager? Car => Live.Of(car, Engine);
+
+    public PathGenerator? Road => Live.Of(road, Engine);
+
+    public ShieldManager? Shield => Live.Of(shield, Engine);
 
     protected override bool FollowsGameTime => true;
 

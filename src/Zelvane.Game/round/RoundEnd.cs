@@ -53,7 +53,7 @@ public sealed class RoundEnd
         var data = Live.Of(DataController.instance, e);
         bool newBest = data != null && data.BookRound(s);
         int best = data != null ? data.GetGameData().bestScore : s;
-        var shields = Live.Of(ShieldManager.instance, e);
+        var shields = Live.Of(GameRound.instance, e)?.Shield;
 
         var result = new RoundResult(s, diamonds, best, newBest, shields != null && shields.isCanRevive);
         Last = result;

@@ -29,9 +29,10 @@ mkdir -p "$out"
 out="$(cd "$out" && pwd)"
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
-# One executable holding the runtime and the game; native libraries stay files beside it, where Raylib is loaded from.
+# One executable holding the runtime and the game, compiled ahead of time (ReadyToRun) so a start does not wait
+# for the JIT; native libraries stay files beside it, where Raylib is loaded from.
 dotnet publish "$root/src/Zelvane/Zelvane.csproj" -c Release -r "$rid" --self-contained true \
-  -p:PublishSingleFile=true -p:IncludeNativeLibrariesForSelfExtract=false -p:DebugType=none \
+  -p:PublishSingleFile=true -p:IncludeNativeLibrariesForSelfExtract=false -p:DebugType=none -p:PublishReadyToRun=true \
   -o "$out" --nologo -v q </dev/null
 
 # The game cannot open a window without Raylib: a build without it is no release.

@@ -205,9 +205,13 @@ public sealed class EngineHost : IDisposable
             faults.Catch(e);
         }
 
+        // Whether this frame is the last is settled before it is presented: a quit asked for from another thread
+        // (a signal) while the frame ends makes the next frame the last, so the last frame the backend was told
+        // of (to keep it for a screenshot, say) is the last one drawn.
+        bool quitting = false;
         if (TickRate <= 0)
         {
-            RunTick(frameSeconds, presented, 1f, ref faults);
+            RunTick(frameSeconds, presented, 1f, ref faults, ref quitting);
         }
         else
         {
@@ -217,18 +221,22 @@ public sealed class EngineHost : IDisposable
             for (int i = 0; i < ticks; i++)
             {
                 bool last = i == ticks - 1;
-                RunTick(_tickSeconds, presented && last, alpha, ref faults);
+                RunTick(_tickSeconds, presented && last, alpha, ref faults, ref quitting);
                 shown |= presented && last;
                 // The tick that asks to quit is the frame's last: the quit path follows it.
-                if (App.QuitRequested) break;
+                if (quitting) break;
             }
-            RunUnseenTicks(ref faults);
+            if (!quitting) RunUnseenTicks(ref faults);
             // A frame without a tick of its own (a display faster than the tick) still shows the smoothed motion;
             // so does a frame whose ticks stopped early for the quit, so the last picture is the game's last.
-            if (presented && !shown) Present(alpha, ref faults);
+            if (presented && !shown)
+            {
+                quitting = App.QuitRequested;
+                Present(alpha, ref faults);
+            }
         }
 
-        if (App.QuitRequested)
+        if (quitting)
         {
             try
             {
@@ -337,13 +345,14 @@ public sealed class EngineHost : IDisposable
                 break;
             }
             if (System.Diagnostics.Stopwatch.GetElapsedTime(start) > RunAheadBudget) break;
-            RunTick(_tickSeconds, presented: false, 1f, ref faults);
+            bool quitting = false;
+            RunTick(_tickSeconds, presented: false, 1f, ref faults, ref quitting);
         }
         if (_runAheadUntil == null) Audio.Hushed = false;
     }
 
     /// <summary>One tick: every phase of the frame, drawing and presenting only when asked.</summary>
-    private void RunTick(float seconds, bool presented, float alpha, ref FaultCatcher faults)
+    private void RunTick(float seconds, bool presented, float alpha, ref FaultCatcher faults, ref bool quitting)
     {
         TickCount++;
         _presenting = presented;
@@ -351,6 +360,7 @@ public sealed class EngineHost : IDisposable
         Time.BeginFrame(seconds);
         for (var phase = FramePhase.Input; phase <= FramePhase.EndFrame; phase++)
         {
+            if (phase == FramePhase.EndFrame) quitting = App.QuitRequested;
             try
             {
                 RunPhase(phase);

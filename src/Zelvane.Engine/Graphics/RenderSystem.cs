@@ -92,6 +92,7 @@ public sealed partial class RenderSystem
         }
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void DrawScene()
     {
         IGraphicsDevice device = _engine.Backend.Graphics;

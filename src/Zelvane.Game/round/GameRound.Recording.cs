@@ -77,22 +77,9 @@ public sealed partial class GameRound
 
     private void KeepLeftOffer()
     {
-        if (!CanConclude) return;
+        if (!Context.Running || Finished || _replay != null || _offeredAt < 0) return;
         Finish();
         Keep(Math.Min(Context.Tick, _offeredAt + TicksShownAfterCrash));
-    }
-
-    /// <summary>The round stands on its game-over screen with the revive offered: the player may still end it there.</summary>
-    public bool CanConclude => Context.Running && !Finished && _replay == null && _offeredAt >= 0;
-
-    /// <summary>
-    /// Ends a round whose revive offer stands, as leaving the game-over screen would (the offer is given up), and
-    /// keeps it; the replay, or null when the round cannot end here.
-    /// </summary>
-    public Replay? Conclude()
-    {
-        KeepLeftOffer();
-        return Recorded;
     }
 
     private void Keep(long ticks)

@@ -22,7 +22,7 @@ public static partial class GameScene
         ModalScreen.On(menu.warningPanel, "cloud question", menu.OnClickWarningNo, menu.OnClickWarningYes);
         ModalScreen.On(menu.resultPanel, "cloud result", menu.OnClickResultPanel, menu.OnClickResultPanel);
         // The settings open from the pause screen too, so they and their notice may stand over a round.
-        ModalScreen.On(menu.settingWindow, "settings", menu.OnClickCloseSetting, duringRound: true);
+        ModalScreen.On(menu.settingWindow, "settings", menu.OnBackInSettings, duringRound: true);
         ModalScreen.On(menu.noticePopup, "notice", menu.OnClickNoticeOk, menu.OnClickNoticeOk, duringRound: true);
         if (menu.missionWindow != null) ModalScreen.On(menu.missionWindow, "missions", menu.OnClickMissionClose);
 
@@ -31,6 +31,8 @@ public static partial class GameScene
 
         var pause = ctx.Pause;
         ModalScreen.On(pause.GameObject, "pause", pause.OnCloseButtonClick, pause.OnCloseButtonClick, freezesTime: true, duringRound: true);
+        if (pause.resumeCountdown is { } resume)
+            ModalScreen.On(resume.GameObject, "resume countdown", resume.BackToPause, freezesTime: true, duringRound: true);
         var tutorial = ctx.Tutorial;
         ModalScreen.On(tutorial.GameObject, "tutorial", tutorial.OnCloseButtonClick, tutorial.OnCloseButtonClick, freezesTime: true, duringRound: true);
         // The back key leaves the game-over screen for the menu; confirm plays again, as its play button does.
@@ -38,7 +40,7 @@ public static partial class GameScene
         var replay = ctx.Replay;
         ModalScreen.On(replay.GameObject, "replay", replay.OnBackClick, replay.OnConfirm, duringRound: true);
         var over = ctx.GameOver;
-        ModalScreen.On(over.GameObject, "game over", () => over.OnBackToMenu(), () => over.OnPlayButtonClick(), duringRound: true);
+        ModalScreen.On(over.GameObject, "game over", () => over.OnBackToMenu(), () => over.OnPlayAgainKey(), duringRound: true);
         if (ctx.Gui.oneMoreChanceGUI is { } chance) ModalScreen.On(chance.GameObject, "one more chance", back: null, duringRound: true);
 
         if (e.FindObjectOfType<ReviewGUI>(includeInactive: true) is { } review)

@@ -10,7 +10,7 @@ namespace Zelvane.Game.Scene;
 public static partial class GameScene
 {
     /// <summary>The round colour schemes: a road colour and a background that sit well together.</summary>
-    private static readonly (Color Road, Color Background)[] RoadPalette =
+    internal static readonly (Color Road, Color Background)[] RoadPalette =
     {
         (Color.FromHex(0x2EC4B6), Color.FromHex(0x0F1B33)), // teal on dark navy
         (Color.FromHex(0xFF7F6B), Color.FromHex(0x3A1634)), // coral on deep plum

@@ -11,7 +11,7 @@ internal static class CloudLayout
     /// </summary>
     public static RectTransform BuildCloudPanel(Transform parent, float width, out UIText lastSaved, out Button save, out Button load)
     {
-        var cloud = UiKit.Panel(parent, "CloudPanel", UiKit.Bottom, new Vector2(0f, 118f), new Vector2(width + 20f, 176f), UiKit.NavyLight, 20f, shadow: false);
+        var cloud = UiKit.Panel(parent, "CloudPanel", UiKit.Bottom, new Vector2(0f, 112f), new Vector2(width + 20f, 176f), UiKit.NavyLight, 20f, shadow: false);
         var t = cloud.Transform;
         UiKit.Icon(t, "CloudIcon", "cloud", UiKit.TopLeft, new Vector2(46f, -40f), 46f);
         UiKit.Text(t, "Title", "Cloud save", UiKit.BodySize, UiKit.TopLeft, new Vector2(84f, -28f), new Vector2(300f, 34f), TextAlignment.MiddleLeft)

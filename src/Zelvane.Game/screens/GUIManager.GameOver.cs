@@ -22,7 +22,9 @@ public sealed partial class GUIManager
         gameOverGUI.coinText.SetNumber(result.Diamonds);
         gameOverGUI.scoreText.SetNumber(result.Score);
         gameOverGUI.highScoreText.SetNumber(result.Best);
-        gameOverGUI.ShowNewBest(result.IsNewBest, celebrate);
+        // A new best is marked at once, and celebrated only once the round is really over: not on the revive's offer,
+        // nor on the screen shown again after the round's replay.
+        gameOverGUI.ShowNewBest(result.IsNewBest, celebrate: celebrate && !result.CanRevive);
         if (!result.CanRevive)
         {
             gameOverGUI.reviveButton.GameObject.SetActive(false);

@@ -12,7 +12,7 @@ namespace Zelvane.Game.Screens;
 
 /// <summary>
 /// The game-over screen: the round's score, the best score, the diamonds of the round and the balance, with the
-/// revive offer, the garage, sharing, the leaderboard and playing again.
+/// revive offer, the garage, sharing, the leaderboard, playing again and, once the round is over, watching it again.
 /// </summary>
 public sealed class GameOverGUI : Component
 {
@@ -33,57 +33,80 @@ public sealed class GameOverGUI : Component
     /// <summary>The revive offer; each scene starts with it shown.</summary>
     public Button reviveButton = null!;
 
-    /// <summary>Play again; it moves up into the revive offer's place once the offer is gone.</summary>
+    /// <summary>Play again, in the same place on both game-over screens of a round.</summary>
     public Button? playButton;
-    public float playYWithRevive, playYAlone;
-
-    /// <summary>The garage, share and ranking row, kept a fixed step below play-again.</summary>
-    public RectTransform? moreButtons;
-    public float moreBelowPlay;
 
     /// <summary>A "new best" mark on the result, shown when the round beat the best score it found.</summary>
     public GameObject? newBestBadge;
 
-    /// <summary>Watch the round again (with the revive offered, giving the offer up).</summary>
+    /// <summary>Watch the round again: in the revive offer's place, shown once the round is over (no revive offered).</summary>
     public Button? watchReplayButton;
+
+    /// <summary>
+    /// For this long after the screen opens (real seconds) no press counts: the player was steering a moment ago,
+    /// and a press, click or key meant for the wheel must not press a button that has just appeared under it.
+    /// </summary>
+    public const float PressGuardSeconds = 0.3f;
+
+    private float _openedAt;
+    private bool _pressTooSoon;
+
+    protected override void OnEnable()
+    {
+        _openedAt = Engine.Time.UnscaledTime;
+        _pressTooSoon = false;
+    }
+
+    /// <summary>True while the screen is too new for a press to count.</summary>
+    public bool IsGuarded => Engine.Time.UnscaledTime - _openedAt < PressGuardSeconds;
+
+    /// <summary>
+    /// Whether a button's press counts: not when the press began in the screen's first moments, however late it is
+    /// let go. (A press that began on the wheel stays the wheel's and never reaches a button.)
+    /// </summary>
+    public bool TakesPress() => !IsGuarded && !_pressTooSoon;
+
+    /// <summary>The button action, run only for a press the screen takes (<see cref="TakesPress"/>).</summary>
+    public Action Guarded(Action action) => () =>
+    {
+        if (TakesPress()) action();
+    };
+
+    /// <summary>The keys that play again: Enter and the gamepad's A (the screen's main action), Space and R.</summary>
+    public void OnPlayAgainKey()
+    {
+        if (!IsGuarded) OnPlayButtonClick();
+    }
 
     protected override void Update()
     {
         var data = Live.Of(DataController.instance, Engine);
         if (data != null) diamondText.SetNumber(data.GetGameData().coinAmount);
 
-        bool canWatch = RoundReplay != null || Live.Of(GameRound.instance, Engine) is { CanConclude: true };
-        if (watchReplayButton != null) watchReplayButton.Interactable = canWatch;
-        if (playButton != null)
-        {
-            var rect = playButton.GameObject.GetComponent<RectTransform>();
-            float y = reviveButton.GameObject.ActiveSelf ? playYWithRevive : playYAlone;
-            SetY(rect, y);
-            SetY(moreButtons, y + moreBelowPlay);
-        }
-        // R on the keyboard and Y on a pad watch the replay while this screen is on top.
         var input = Engine.Input;
-        if (canWatch && (input.GetKeyDown(Key.R) || input.GetButtonDown(GamepadButton.Y)) &&
-            ModalStack.Of(Engine).Top?.GameObject == GameObject) OnWatchReplayClick();
+        // The buttons have had this frame's clicks already; a press that began too soon stays void until let go.
+        if (input.PointerDown && IsGuarded) _pressTooSoon = true;
+        else if (input.PointerUp && !input.PointerDown) _pressTooSoon = false;
+        // Space and R play again while this screen is the one on top (Enter and A come as its main action), unless
+        // the focus ring pressed the button it is on with that Space.
+        bool key = (input.GetKeyDown(Key.Space) && !Engine.UI.Focus.TookPress) || input.GetKeyDown(Key.R);
+        bool onTop = ModalStack.Of(Engine).Top?.GameObject == GameObject;
+        if (key && onTop) OnPlayAgainKey();
+
+        // The round over, it can be watched again: the button, W on the keyboard or Y on a pad.
+        var replay = RoundReplay;
+        watchReplayButton?.GameObject.SetActive(replay != null && !reviveButton.GameObject.ActiveSelf);
+        if (replay != null && onTop && !IsGuarded && (input.GetKeyDown(Key.W) || input.GetButtonDown(GamepadButton.Y))) OnWatchReplayClick();
     }
 
-    private static void SetY(RectTransform? rect, float y)
-    {
-        if (rect != null && rect.AnchoredPosition.Y != y) rect.AnchoredPosition = new System.Numerics.Vector2(rect.AnchoredPosition.X, y);
-    }
-
-    /// <summary>The replay of the round this screen is about: the round just played (or watched again); none while it goes on.</summary>
+    /// <summary>The replay of the round this screen is about, once it is over: the round just played, or watched again.</summary>
     private Replay? RoundReplay => Live.Of(GameRound.instance, Engine) is { } round ? round.Recorded ?? (round.Finished ? round.Watching : null) : null;
 
-    /// <summary>
-    /// Watches the round just played again, in a fresh scene; the replay ends back on this screen. With the revive
-    /// still offered, watching gives the offer up, as leaving this screen would: the round ends at its crash.
-    /// </summary>
+    /// <summary>Watches the round just played again, in a fresh scene; the replay ends back on this screen.</summary>
     public void OnWatchReplayClick()
     {
-        if (PendingRound.IsRequested(Engine) || PendingReplay.IsRequested(Engine)) return;
-        var replay = RoundReplay ?? Live.Of(GameRound.instance, Engine)?.Conclude();
-        if (replay == null) return;
+        var replay = RoundReplay;
+        if (replay == null || PendingRound.IsRequested(Engine) || PendingReplay.IsRequested(Engine)) return;
         ScreenSounds.PlayMenuButton(Engine);
         PendingReplay.Request(Engine, replay, ReplayReturn.GameOver);
         Engine.Scenes.ReloadScene();
@@ -93,10 +116,11 @@ public sealed class GameOverGUI : Component
     public const float CelebrateAfter = 0.75f;
 
     /// <summary>
-    /// Shows or hides the "new best" mark; the screen manager calls it as it writes the result. A new best is
-    /// celebrated too: confetti from the mark, the jingle, and the mark throbbing.
+    /// Shows or hides the "new best" mark; the screen manager calls it as it writes the result. When the round is
+    /// over (<paramref name="celebrate"/>) a new best is celebrated too: confetti from the mark, the jingle, and the
+    /// mark throbbing.
     /// </summary>
-    public void ShowNewBest(bool isNew, bool celebrate = true)
+    public void ShowNewBest(bool isNew, bool celebrate)
     {
         newBestBadge?.SetActive(isNew);
         if (isNew && celebrate) StartRoutine(CelebrateNewBest());
@@ -160,7 +184,7 @@ public sealed class GameOverGUI : Component
     /// <summary>The back key: a fresh scene on the main menu, without starting a round.</summary>
     public void OnBackToMenu()
     {
-        if (PendingRound.IsRequested(Engine)) return; // play again is already on its way
+        if (IsGuarded || PendingRound.IsRequested(Engine)) return; // too soon, or play again is already on its way
         Engine.Scenes.ReloadScene();
     }
 

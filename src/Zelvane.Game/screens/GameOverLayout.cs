@@ -8,8 +8,12 @@ namespace Zelvane.Game.Screens;
 internal static class GameOverLayout
 {
     /// <summary>
-    /// The game-over screen: the round's score, the best, the diamonds of the round and the balance; the revive
-    /// offer, play again, and the garage, share and leaderboard buttons.
+    /// The game-over screen, top to bottom: the round buttons (garage, share, ranking) in the top-left corner as on
+    /// the main menu, with the balance at the top right; the title; the result card; play again; and below it the
+    /// revive offer. Play again stands in the same place on both game-over screens of a round, and the offer never
+    /// takes its place: on the final screen the offer's place holds watching the round again. The
+    /// corner row has room for one more button. Nothing lies where the round's wheel stays up behind the revive
+    /// offer: everything ends above the wheel's rim.
     /// </summary>
     public static GameOverGUI BuildGameOver(EngineHost engine, GameArt art)
     {
@@ -20,39 +24,38 @@ internal static class GameOverLayout
 
         // The balance sits exactly over the in-round bar's, which stays up behind this screen during a revive offer.
         var balance = ScreenLayout.CoinPill(root, "ScreenLayout.CoinPill", UiKit.Top, ScreenLayout.InGameCoinsCentre, ScreenLayout.InGameCoinsSize, UiKit.Navy);
-        UiKit.ShadowedText(root, "Title", "GAME OVER", UiKit.TitleSize - 8f, UiKit.Top, new Vector2(0f, -156f), new Vector2(520f, 90f));
 
-        var card = UiKit.Panel(root, "ResultCard", UiKit.Center, new Vector2(0f, 120f), new Vector2(440f, 310f));
-        UiKit.Text(card.Transform, "ScoreLabel", "SCORE", UiKit.SmallSize, UiKit.Top, new Vector2(0f, -38f), new Vector2(300f, 28f), color: UiKit.TextMuted);
-        var score = UiKit.Text(card.Transform, "ScoreText", "0", 88f, UiKit.Top, new Vector2(0f, -100f), new Vector2(400f, 96f));
-        UiKit.Image(card.Transform, "Divider", UiKit.NavyLine, UiKit.Center, new Vector2(0f, 0f), new Vector2(360f, 3f), 1.5f);
+        var column = ScreenLayout.Column(root);
+        var corner = UiKit.Element(column.Transform, "RoundButtons", UiKit.TopLeft, new Vector2(CornerFirstX + CornerStep, CornerY), new Vector2(CornerStep * 3f, ScreenLayout.RoundButton));
+        corner.Pivot = new Vector2(0.5f, 0.5f);
+        var garage = CornerButton(corner, 0, "ShopButton", "shop", "Garage");
+        var share = CornerButton(corner, 1, "ShareButton", "share", "Share");
+        var board = CornerButton(corner, 2, "LeaderboardButton", "trophy", "Ranking");
 
-        var badge = UiKit.Image(card.Transform, "NewBestBadge", UiKit.Gold, UiKit.TopRight, new Vector2(-70f, -34f), new Vector2(112f, 30f), 15f);
+        UiKit.ShadowedText(root, "Title", "GAME OVER", UiKit.TitleSize - 12f, UiKit.Center, new Vector2(0f, TitleY), new Vector2(520f, 84f));
+
+        var card = UiKit.Panel(root, "ResultCard", UiKit.Center, new Vector2(0f, CardY), new Vector2(440f, CardHeight));
+        UiKit.Text(card.Transform, "ScoreLabel", "SCORE", UiKit.SmallSize, UiKit.Top, new Vector2(0f, -30f), new Vector2(300f, 28f), color: UiKit.TextMuted);
+        var score = UiKit.Text(card.Transform, "ScoreText", "0", 80f, UiKit.Top, new Vector2(0f, -82f), new Vector2(400f, 88f));
+        UiKit.Image(card.Transform, "Divider", UiKit.NavyLine, UiKit.Center, new Vector2(0f, -18f), new Vector2(360f, 3f), 1.5f);
+
+        var badge = UiKit.Image(card.Transform, "NewBestBadge", UiKit.Gold, UiKit.TopRight, new Vector2(-70f, -32f), new Vector2(112f, 30f), 15f);
         UiKit.Text(badge.Transform, "Label", "NEW BEST", UiKit.MinTextSize, TextAlignment.MiddleCenter, UiKit.NavyDeep).Rect.Stretch();
         badge.GameObject.SetActive(false);
 
-        UiKit.Icon(card.Transform, "BestIcon", "trophy", UiKit.Center, new Vector2(-150f, -50f), 40f, UiKit.Gold);
+        UiKit.Icon(card.Transform, "BestIcon", "trophy", UiKit.Center, new Vector2(-150f, -50f), 38f, UiKit.Gold);
         UiKit.Text(card.Transform, "BestLabel", "BEST", UiKit.BodySize, UiKit.Center, new Vector2(-36f, -50f), new Vector2(150f, 40f), TextAlignment.MiddleLeft, UiKit.TextMuted);
-        var best = UiKit.Text(card.Transform, "HighScoreText", "0", UiKit.HeadingSize, UiKit.Center, new Vector2(110f, -50f), new Vector2(170f, 48f), TextAlignment.MiddleRight, UiKit.Gold);
+        var best = UiKit.Text(card.Transform, "HighScoreText", "0", UiKit.HeadingSize, UiKit.Center, new Vector2(110f, -50f), new Vector2(170f, 44f), TextAlignment.MiddleRight, UiKit.Gold);
 
-        UiKit.Image(card.Transform, "DiamondIcon", Color.White, UiKit.Center, new Vector2(-150f, -104f), new Vector2(40f, 40f), 0f, art.Diamond);
-        UiKit.Text(card.Transform, "DiamondLabel", "DIAMONDS", UiKit.BodySize, UiKit.Center, new Vector2(-36f, -104f), new Vector2(150f, 40f), TextAlignment.MiddleLeft, UiKit.TextMuted);
-        var round = UiKit.Text(card.Transform, "CoinText", "0", UiKit.HeadingSize, UiKit.Center, new Vector2(110f, -104f), new Vector2(170f, 48f), TextAlignment.MiddleRight);
+        UiKit.Image(card.Transform, "DiamondIcon", Color.White, UiKit.Center, new Vector2(-150f, -91f), new Vector2(38f, 38f), 0f, art.Diamond);
+        UiKit.Text(card.Transform, "DiamondLabel", "DIAMONDS", UiKit.BodySize, UiKit.Center, new Vector2(-36f, -91f), new Vector2(150f, 40f), TextAlignment.MiddleLeft, UiKit.TextMuted);
+        var round = UiKit.Text(card.Transform, "CoinText", "0", UiKit.HeadingSize, UiKit.Center, new Vector2(110f, -91f), new Vector2(170f, 44f), TextAlignment.MiddleRight);
 
-        var revive = UiKit.Button(root, "ReviveButton", "CONTINUE", UiKit.Center, new Vector2(0f, -100f), ScreenLayout.WideButton + new Vector2(20f, 0f), ButtonStyle.Positive, "video");
-        var play = UiKit.Button(root, "PlayButton", "PLAY AGAIN", UiKit.Center, new Vector2(0f, GameOverPlayWithRevive), ScreenLayout.WideButton + new Vector2(20f, 10f), ButtonStyle.Primary, "play", 34f);
-
-        // The round buttons follow play-again, so the screen closes up when the revive offer goes.
-        // The round buttons follow play-again; watching the round again is one of them.
-        var more = UiKit.Element(root, "MoreButtons", UiKit.Center, new Vector2(0f, GameOverPlayWithRevive + GameOverMoreBelowPlay), new Vector2(440f, ScreenLayout.RoundButton));
-        var watch = UiKit.IconButton(more.Transform, "WatchReplayButton", "replay", UiKit.Center, new Vector2(-165f, 0f), ScreenLayout.RoundButton, ButtonStyle.Positive);
-        ScreenLayout.Caption(watch, "Watch replay");
-        var garage = UiKit.IconButton(more.Transform, "ShopButton", "shop", UiKit.Center, new Vector2(-55f, 0f), ScreenLayout.RoundButton);
-        ScreenLayout.Caption(garage, "Garage");
-        var share = UiKit.IconButton(more.Transform, "ShareButton", "share", UiKit.Center, new Vector2(55f, 0f), ScreenLayout.RoundButton);
-        ScreenLayout.Caption(share, "Share");
-        var board = UiKit.IconButton(more.Transform, "LeaderboardButton", "trophy", UiKit.Center, new Vector2(165f, 0f), ScreenLayout.RoundButton);
-        ScreenLayout.Caption(board, "Ranking");
+        var play = UiKit.Button(root, "PlayButton", "PLAY AGAIN", UiKit.Center, new Vector2(0f, PlayY), ScreenLayout.WideButton + new Vector2(20f, 10f), ButtonStyle.Primary, "play", 34f);
+        var revive = UiKit.Button(root, "ReviveButton", "CONTINUE", UiKit.Center, new Vector2(0f, OfferY), ScreenLayout.WideButton + new Vector2(20f, 0f), ButtonStyle.Positive, "video");
+        // The round over, watching it again takes the offer's place.
+        var watch = UiKit.Button(root, "WatchReplayButton", "WATCH REPLAY", UiKit.Center, new Vector2(0f, OfferY), ScreenLayout.WideButton + new Vector2(20f, 0f), ButtonStyle.Secondary, "replay");
+        watch.GameObject.SetActive(false);
 
         // The revive button's own face says so for a moment when no video can be had; the button underneath still
         // takes the next press, which tries again.
@@ -74,27 +77,41 @@ internal static class GameOverLayout
             g.playButton = play;
             g.newBestBadge = badge.GameObject;
             g.noVideoNotice = notice;
-            g.playYWithRevive = GameOverPlayWithRevive;
-            g.playYAlone = GameOverPlayAlone;
-            g.moreButtons = more;
-            g.moreBelowPlay = GameOverMoreBelowPlay;
             g.watchReplayButton = watch;
         });
-        // Enter plays again, as the confirm key always did here; the revive offer is one step up.
+        // Enter plays again, as the confirm key always did here; the revive offer is one step down.
         UiKit.FocusStartsOn(canvas.GameObject, play);
-        revive.OnClick(gui.OnGetCoinButtonClick);
-        play.OnClick(gui.OnPlayButtonClick);
-        watch.OnClick(gui.OnWatchReplayClick);
-        garage.OnClick(gui.OnBallShopClick);
-        share.OnClick(gui.OnShareButtonClick);
-        board.OnClick(gui.OnLeaderboardButtonClick);
+        // Every button waits out the screen's first moments (see GameOverGUI.TakesPress).
+        revive.OnClick(gui.Guarded(gui.OnGetCoinButtonClick));
+        play.OnClick(gui.Guarded(gui.OnPlayButtonClick));
+        garage.OnClick(gui.Guarded(gui.OnBallShopClick));
+        share.OnClick(gui.Guarded(gui.OnShareButtonClick));
+        board.OnClick(gui.Guarded(gui.OnLeaderboardButtonClick));
+        watch.OnClick(gui.Guarded(gui.OnWatchReplayClick));
         return gui;
     }
 
-    /// <summary>Where play-again sits under the revive offer, and where it moves up to once no revive is left.</summary>
-    public const float GameOverPlayWithRevive = -212f;
-    public const float GameOverPlayAlone = -100f;
+    /// <summary>A round button with its caption at its place in the corner row, counted from the left.</summary>
+    private static Button CornerButton(RectTransform row, int place, string name, string icon, string caption)
+    {
+        var button = UiKit.IconButton(row.Transform, name, icon, UiKit.Left, new Vector2(CornerStep * (place + 0.5f), 0f), CornerSize);
+        ScreenLayout.Caption(button, caption);
+        return button;
+    }
 
-    /// <summary>The round buttons' row sits this far below play-again's centre.</summary>
-    public const float GameOverMoreBelowPlay = -150f;
+    /// <summary>The corner row: where its first button's centre sits in the column, and the step to the next.</summary>
+    public const float CornerFirstX = 58f;
+    public const float CornerStep = 86f;
+    public const float CornerY = -58f;
+    public const float CornerSize = 68f;
+
+    /// <summary>
+    /// Heights of the centres above the screen's middle (reference layout, 960 high). The round's wheel (250 high,
+    /// 20 above the bottom) reaches up to 210 below the middle; the revive offer, lowest, ends above 200.
+    /// </summary>
+    public const float TitleY = 300f;
+    public const float CardY = 136f;
+    public const float CardHeight = 240f;
+    public const float PlayY = -45f;
+    public const float OfferY = -150f;
 }

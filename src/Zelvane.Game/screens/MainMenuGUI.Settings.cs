@@ -42,6 +42,15 @@ public sealed partial class MainMenuGUI
     /// <summary>The cloud-save panel of the settings window.</summary>
     public GameObject cloudPanel = null!;
 
+    /// <summary>The settings row that chooses the steering keys.</summary>
+    public SteeringKeysRow? steeringKeys;
+
+    /// <summary>The back key in the settings: it stops the keys' row waiting for a key, or else closes the window.</summary>
+    public void OnBackInSettings()
+    {
+        if (steeringKeys == null || !steeringKeys.CancelWaiting()) OnClickCloseSetting();
+    }
+
     /// <summary>True while the settings window is open.</summary>
     public bool IsSettingsOpen => settingWindow.ActiveSelf;
 

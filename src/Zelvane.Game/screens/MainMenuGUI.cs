@@ -99,9 +99,9 @@ public sealed partial class MainMenuGUI : Component, IMissionPanel
 
     protected override void Update()
     {
-        // R on the keyboard and Y on a pad watch the best run from the bare menu.
+        // W on the keyboard and Y on a pad watch the best run from the bare menu.
         var input = Engine.Input;
-        if (watchBestButton is { IsActiveAndEnabled: true } && (input.GetKeyDown(Key.R) || input.GetButtonDown(GamepadButton.Y)) &&
+        if (watchBestButton is { IsActiveAndEnabled: true } && (input.GetKeyDown(Key.W) || input.GetButtonDown(GamepadButton.Y)) &&
             Live.Of(GUIManager.instance, Engine) is { IsOnBareMainMenu: true }) OnWatchBestClick();
         var scores = Live.Of(ScoreHandler.instance, Engine);
         var data = Live.Of(DataController.instance, Engine);

@@ -6,6 +6,10 @@ namespace Zelvane.Game.Screens;
 
 internal static class MainMenuLayout
 {
+    /// <summary>The game's title at the top of the menu (and of the splash before it), in gold over a soft shade.</summary>
+    public static UIText Title(Transform root) =>
+        UiKit.ShadowedText(root, "Title", "ZELVANE", UiKit.TitleSize, UiKit.Top, new Vector2(0f, -172f), new Vector2(520f, 100f), color: UiKit.Gold);
+
     /// <summary>
     /// The main menu: the title, the player's record, a big play button and a row of round buttons; settings at
     /// the top-left and the coin balance at the top-right.
@@ -20,7 +24,7 @@ internal static class MainMenuLayout
         var settings = UiKit.IconButton(column, "SettingsButton", "settings", UiKit.TopLeft, new Vector2(58f, -58f), 68f);
         var coins = ScreenLayout.CoinPill(column, "ScreenLayout.CoinPill", new Vector2(-108f, -58f));
 
-        UiKit.ShadowedText(root, "Title", "ZELVANE", UiKit.TitleSize, UiKit.Top, new Vector2(0f, -172f), new Vector2(520f, 100f), color: UiKit.Gold);
+        Title(root);
         UiKit.Text(root, "Tagline", "Keep it on the road", UiKit.BodySize, UiKit.Top, new Vector2(0f, -234f), new Vector2(480f, 36f), color: UiKit.TextColor);
 
         var card = UiKit.Panel(root, "RecordCard", UiKit.Center, new Vector2(0f, 136f), new Vector2(380f, 136f), UiKit.Navy.WithAlpha(0.86f));

@@ -17,16 +17,17 @@ internal static class SettingsLayout
         UiKit.Dimmer(root);
 
         // The window sits high, leaving the lower part of the screen to the notice, which never covers a control.
-        var panel = UiKit.Panel(root, "Panel", UiKit.Center, new Vector2(0f, SettingsPanelY), new Vector2(480f, 680f));
+        var panel = UiKit.Panel(root, "Panel", UiKit.Center, new Vector2(0f, SettingsPanelY), new Vector2(480f, SettingsPanelHeight));
         ScreenLayout.Heading(panel, "SETTINGS");
         var close = UiKit.IconButton(panel.Transform, "CloseButton", "close", UiKit.TopRight, new Vector2(-44f, -44f), 60f, ButtonStyle.Danger);
 
         float w = 400f;
-        var music = UiKit.Slider(panel.Transform, "MusicSlider", "Music", 0f, 1f, UiKit.Top, new Vector2(0f, -150f), w, "music");
-        var sound = UiKit.Slider(panel.Transform, "SoundSlider", "Sound", 0f, 1f, UiKit.Top, new Vector2(0f, -245f), w, "sound");
-        var handle = UiKit.Slider(panel.Transform, "HandleSlider", "Steering", ScreenLayout.SensitivityMin, ScreenLayout.SensitivityMax, UiKit.Top, new Vector2(0f, -340f), w, "steering");
+        var music = UiKit.Slider(panel.Transform, "MusicSlider", "Music", 0f, 1f, UiKit.Top, new Vector2(0f, -140f), w, "music");
+        var sound = UiKit.Slider(panel.Transform, "SoundSlider", "Sound", 0f, 1f, UiKit.Top, new Vector2(0f, -228f), w, "sound");
+        var handle = UiKit.Slider(panel.Transform, "HandleSlider", "Steering", ScreenLayout.SensitivityMin, ScreenLayout.SensitivityMax, UiKit.Top, new Vector2(0f, -316f), w, "steering");
+        var keys = BuildKeysRow(panel.Transform, w, -396f);
 
-        var row = UiKit.Element(panel.Transform, "VibrationRow", UiKit.Top, new Vector2(0f, -425f), new Vector2(w, 60f));
+        var row = UiKit.Element(panel.Transform, "VibrationRow", UiKit.Top, new Vector2(0f, -462f), new Vector2(w, 60f));
         UiKit.Icon(row.Transform, "Icon", "vibration", UiKit.Left, new Vector2(14f, 0f), 28f);
         var label = UiKit.Text(row.Transform, "Label", "Vibration", UiKit.BodySize, UiKit.Left, new Vector2(36f, 0f), new Vector2(200f, 40f), TextAlignment.MiddleLeft);
         label.Rect.Pivot = new Vector2(0f, 0.5f);
@@ -46,6 +47,7 @@ internal static class SettingsLayout
         menu.noticePopup = notice;
         menu.lastSavedText = lastSaved;
         menu.cloudPanel = cloud.GameObject;
+        menu.steeringKeys = keys;
 
         // The window has no main button: the keys start on its first slider.
         UiKit.FocusStartsOn(canvas.GameObject, music);
@@ -60,8 +62,34 @@ internal static class SettingsLayout
         CloudLayout.BuildCloudPopups(root, menu, cloudSave, cloudLoad);
     }
 
-    /// <summary>The settings window's centre, above the middle of the screen.</summary>
+    /// <summary>
+    /// The steering keys' row: its icon and name, and a button for each side showing the side's key, which waits
+    /// for a new one when pressed.
+    /// </summary>
+    private static SteeringKeysRow BuildKeysRow(Transform parent, float width, float y)
+    {
+        var row = UiKit.Element(parent, "SteeringKeysRow", UiKit.Top, new Vector2(0f, y), new Vector2(width, 56f));
+        UiKit.Icon(row.Transform, "Icon", "keys", UiKit.Left, new Vector2(14f, 0f), 28f);
+        var label = UiKit.Text(row.Transform, "Label", "Keys", UiKit.BodySize, UiKit.Left, new Vector2(36f, 0f), new Vector2(120f, 40f), TextAlignment.MiddleLeft);
+        label.Rect.Pivot = new Vector2(0f, 0.5f);
+        var size = new Vector2(128f, 50f);
+        var left = UiKit.Button(row.Transform, "SteerLeftButton", "Left A", UiKit.Right, new Vector2(-200f, 0f), size, ButtonStyle.Secondary, null, UiKit.SmallSize + 2f);
+        var right = UiKit.Button(row.Transform, "SteerRightButton", "Right D", UiKit.Right, new Vector2(-66f, 0f), size, ButtonStyle.Secondary, null, UiKit.SmallSize + 2f);
+        var keys = row.GameObject.AddComponent<SteeringKeysRow>(k =>
+        {
+            k.leftButton = left;
+            k.rightButton = right;
+            k.leftLabel = UiKit.LabelOf(left);
+            k.rightLabel = UiKit.LabelOf(right);
+        });
+        left.OnClick(() => keys.OnClickSide(-1));
+        right.OnClick(() => keys.OnClickSide(+1));
+        return keys;
+    }
+
+    /// <summary>The settings window's centre, above the middle of the screen, and its height.</summary>
     public const float SettingsPanelY = 100f;
+    public const float SettingsPanelHeight = 700f;
 
     /// <summary>
     /// The notice shown with the settings until the player asks not to see it again: a card under the settings
@@ -69,7 +97,7 @@ internal static class SettingsLayout
     /// </summary>
     private static GameObject BuildNotice(Transform root, out Button ok, out Button dontShow)
     {
-        var notice = UiKit.Element(root, "NoticePopup", UiKit.Center, new Vector2(0f, SettingsPanelY - 340f - 122f), new Vector2(470f, 220f));
+        var notice = UiKit.Element(root, "NoticePopup", UiKit.Center, new Vector2(0f, SettingsPanelY - SettingsPanelHeight * 0.5f - 116f), new Vector2(470f, 220f));
         var panel = UiKit.Panel(notice.Transform, "Panel", UiKit.Center, Vector2.Zero, new Vector2(470f, 220f), UiKit.NavyLight.WithAlpha(1f));
         UiKit.Icon(panel.Transform, "Icon", "cloud", UiKit.TopLeft, new Vector2(40f, -38f), 36f, UiKit.Gold);
         UiKit.Text(panel.Transform, "ScreenLayout.Heading", "NOTICE", UiKit.BodySize, UiKit.TopLeft, new Vector2(70f, -38f), new Vector2(300f, 36f), TextAlignment.MiddleLeft, UiKit.Gold)

@@ -54,7 +54,20 @@ public sealed partial class GPGSManager : Component, ICloudSaves
         });
     }
 
-    protected override void Update() => Service?.Tick(Time.UnscaledDeltaTime);
+    protected override void Update()
+    {
+        if (Service == null) return;
+        Service.Tick(Time.UnscaledDeltaTime);
+        // Achievements and scores the folder will not take are progress not saved: the player hears of it once, as
+        // of the record.
+        if (Service.Store.WriteProblem is { } problem && !_toldStoreProblem)
+        {
+            _toldStoreProblem = true;
+            Live.Of(_Data, Engine)?.OtherSaveFailed("achievements and leaderboard", problem);
+        }
+    }
+
+    private bool _toldStoreProblem;
 
     protected override void OnApplicationQuit() => Service?.Flush();
 

@@ -143,6 +143,7 @@ public static partial class UiKit
         lip.Rect.Stretch(0f, -ShadowDrop, 0f, ShadowDrop);
         var faceImage = Image(root.Transform, "Face", faceColor, cornerRadius);
         faceImage.Rect.Stretch();
+        lip.CoveredBy = faceImage;
         face = faceImage;
         return root.GameObject.AddComponent<Button>(b =>
         {

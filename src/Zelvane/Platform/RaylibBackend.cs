@@ -18,12 +18,13 @@ public sealed partial class RaylibBackend : IPlatformBackend
     /// <summary>The smallest window the game allows.</summary>
     public const int MinWindowWidth = 360, MinWindowHeight = 640;
 
-    /// <summary>Opens the window. Call <see cref="DisplayCheck.HasDisplay"/> first: without a display this cannot return.</summary>
+    /// <summary>Opens the window. Call <see cref="DisplayCheck.TryOpen"/> first and hold the display until this returns.</summary>
     /// <param name="fps">Frames to draw a second whatever the game asks for (the player's --fps); null follows the game.</param>
     public RaylibBackend(int width, int height, bool fullscreen, int? fps = null)
     {
         _fullscreen = fullscreen;
         _fps = fps;
+        RaylibLog.Install();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: it multiplies the cost of every pixel filled, and the engine draws its outlines with
         // their own anti-aliased fringe while the pictures are smooth in their textures.
@@ -88,7 +89,9 @@ public sealed partial class RaylibBackend : IPlatformBackend
     private static bool OpenWindow(int width, int height, ConfigFlags flags)
     {
         Raylib.SetConfigFlags(flags);
+        RaylibLog.Opening = true;
         Raylib.InitWindow(width, height, Title);
+        RaylibLog.Opening = false;
         return Raylib.IsWindowReady();
     }
 

@@ -229,7 +229,10 @@ public class RoundReplayTests
         Assert.Equal(points, road.pointsMid);
         Assert.Equal(tick, GameRound.instance.Tick);
 
+        // Resumed (after the pause screen's countdown), the round goes on from where it stood.
         host.Press(Key.Escape);
+        host.StepUntil(() => host.Engine.Time.TimeScale > 0f, 600, "the round to go on");
+        Assert.Equal(points, road.pointsMid);
         host.Step(10);
         Assert.NotEqual(points[0], road.pointsMid[0]);
         Assert.True(GameRound.instance.Tick > tick);

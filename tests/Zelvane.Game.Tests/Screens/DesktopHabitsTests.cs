@@ -22,6 +22,7 @@ public sealed class DesktopHabitsTests
 
         host.Press(Key.Escape);
         Assert.False(pause.GameObject.ActiveSelf);
+        host.WaitOutResumeCountdown();
         Assert.Equal(1f, host.Engine.Time.TimeScale);
     }
 
@@ -51,6 +52,7 @@ public sealed class DesktopHabitsTests
         host.Gui().ShowGameOverGUI();
         host.Step();
         int loads = host.Engine.Scenes.LoadCount;
+        host.WaitOutGameOverGuard();
 
         host.Press(Key.Escape);
 

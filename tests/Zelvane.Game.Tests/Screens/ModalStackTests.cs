@@ -143,7 +143,8 @@ public sealed class ModalStackTests
     private static void CheckTheStackRules(GameTestHost host, string name)
     {
         var gui = RoundDriver.Gui;
-        bool freezing = gui.pauseGUI.GameObject.ActiveSelf || gui.tutorialGUI.GameObject.ActiveSelf;
+        bool freezing = gui.pauseGUI.GameObject.ActiveSelf || gui.tutorialGUI.GameObject.ActiveSelf
+            || host.Engine.FindObjectOfType<ResumeCountdown>() != null;
         Assert.True(freezing == (host.Engine.Time.TimeScale == 0f), $"{name}: time scale {host.Engine.Time.TimeScale}, pause or tutorial up = {freezing}");
         bool covered = ModalStack.Of(host.Engine).CoversRound || gui.mainMenuGUI.GameObject.ActiveSelf;
         foreach (var canvas in gui.roundCanvases) Assert.True(canvas.Enabled == !covered, $"{name}: {canvas.GameObject.Name} shown under a non-round screen");
@@ -242,6 +243,7 @@ public sealed class ModalStackTests
         RoundDriver.TheCar.GameObject.GetComponent<BoxCollider2D>()!.Enabled = true;
         PickupDriver.CrashIntoLeftEdge(host);
         host.StepUntil(() => RoundDriver.Gui.gameOverGUI.GameObject.ActiveSelf, 300, "the second game-over screen");
+        host.WaitOutGameOverGuard();
         host.Press(Key.Escape); // back to the menu (play again would go straight into the next round)
         host.StepUntil(() => Live.Of(ReviewGUI.instance, host.Engine) is { reviewWindow.ActiveSelf: true }, 120, "the review question on the menu");
         review = host.Find<ReviewGUI>();
@@ -294,6 +296,7 @@ public sealed class ModalStackTests
         Assert.Equal(0f, host.Engine.Time.TimeScale);
         host.Press(Key.Enter);
         Assert.False(host.Find<PauseGUI>().GameObject.ActiveSelf);
+        host.WaitOutResumeCountdown();
         Assert.Equal(1f, host.Engine.Time.TimeScale);
     }
 }

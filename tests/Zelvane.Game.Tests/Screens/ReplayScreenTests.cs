@@ -12,18 +12,35 @@ namespace Zelvane.Game.Tests.Screens;
 /// <summary>Watching replays through the real screens: from the game-over screen and from the menu, by clicks, keys and pad.</summary>
 public sealed class ReplayScreenTests
 {
-    /// <summary>A round crashed by the player's own hand (full lock on the Left key), on its game-over screen.</summary>
-    private static GameTestHost Crashed()
+    /// <summary>
+    /// A round crashed by the player's own hand (full lock on the Left key), on its game-over screen with the revive
+    /// offered; or, <paramref name="overForGood"/>, revived from that screen (the video watched to the end) and
+    /// crashed again the same way, on its final game-over screen. Every step is the player's input.
+    /// </summary>
+    private static GameTestHost Crashed(bool overForGood = false)
     {
         var host = NewGame();
         host.Click(host.Find<MainMenuGUI>().playButton);
         host.StepUntil(() => TheCar.canMove, 120, "the round start");
         host.RunSeconds(1f);
+        CrashByTheKeys(host);
+        if (!overForGood) return host;
+        var ads = Zelvane.Game.Pickups.AdManager._Ad!;
+        host.StepUntil(() => ads.IsVideoReady, 600, "a loaded video");
+        host.Click(Gui.gameOverGUI.reviveButton);
+        host.StepUntil(() => TheCar.canMove && !Gui.gameOverGUI.GameObject.ActiveSelf, 60 * 15, "the revive");
+        host.RunSeconds(0.5f);
+        CrashByTheKeys(host);
+        host.StepUntil(() => GameRound.instance!.Finished, 120, "the round's end");
+        return host;
+    }
+
+    private static void CrashByTheKeys(GameTestHost host)
+    {
         host.Engine.Input.Enqueue(InputEvent.KeyDown(Key.Left));
         host.StepUntil(() => Gui.gameOverGUI.GameObject.ActiveSelf, 1200, "the crash");
         host.Engine.Input.Enqueue(InputEvent.KeyUp(Key.Left));
         host.Step(30); // the screen pops in
-        return host;
     }
 
     private static ReplayGUI Screen(GameTestHost host) => host.Find<ReplayGUI>();
@@ -42,10 +59,10 @@ public sealed class ReplayScreenTests
     [Fact]
     public void Watch_replay_on_game_over_replays_the_round_with_pause_speed_and_the_end_then_shows_its_game_over_screen_again()
     {
-        using var host = Crashed();
+        using var host = Crashed(overForGood: true);
         var result = RoundEnd.Of(host.Engine).Last!.Value;
         var watch = host.ButtonIn("GameOverGUI", "WatchReplayButton");
-        Assert.True(watch.IsActiveAndEnabled, "the round can be watched from its game-over screen, revive offered or not");
+        Assert.True(watch.IsActiveAndEnabled, "the round over, it can be watched from its game-over screen");
         string record = Booked(host);
 
         host.Click(watch);
@@ -95,6 +112,18 @@ public sealed class ReplayScreenTests
     }
 
     [Fact]
+    public void While_the_revive_is_offered_the_round_is_not_over_and_there_is_nothing_to_watch_yet()
+    {
+        using var host = Crashed();
+        Assert.True(Gui.gameOverGUI.reviveButton.IsActiveAndEnabled);
+        Assert.False(host.ButtonIn("GameOverGUI", "WatchReplayButton").GameObject.ActiveSelf);
+        host.Press(Key.W);
+        host.Step(3);
+        Assert.Null(TheRound.Watching);
+        Assert.True(Gui.gameOverGUI.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_best_run_is_offered_on_the_menu_and_back_from_it_is_the_menu_again()
     {
         using var host = Crashed();
@@ -104,7 +133,7 @@ public sealed class ReplayScreenTests
         var watchBest = host.ButtonIn("MainMenuGUI", "WatchBestButton");
         Assert.True(watchBest.IsActiveAndEnabled);
 
-        host.Press(Key.R);
+        host.Press(Key.W);
         host.Step(3);
         Assert.True(Screen(host).GameObject.ActiveSelf);
         var best = TheRound.Watching!;

@@ -131,4 +131,38 @@ public sealed class SettingsTests
         Assert.False(menu.cloudPanel.ActiveSelf);
         Assert.False(menu.noticePopup.ActiveSelf);
     }
+
+    [Fact]
+    public void The_keys_row_waits_for_a_letter_for_each_side_and_the_back_key_stops_it_waiting_before_it_closes()
+    {
+        using var host = new GameTestHost();
+        host.CloseFirstStartPanel();
+        host.Click(host.ButtonIn("MainMenuGUI", "SettingsButton"));
+        var menu = host.Find<MainMenuGUI>();
+        if (menu.noticePopup.ActiveSelf) host.Click(host.ButtonIn("SettingWindow", "OkButton"));
+        var row = menu.steeringKeys!;
+        var keys = SteeringKeys.Of(host.Engine);
+        Assert.Equal("Left A", row.leftLabel!.Text, ignoreCase: true);
+        Assert.Equal("Right D", row.rightLabel!.Text, ignoreCase: true);
+
+        host.Click(host.ButtonIn("SettingWindow", "SteerLeftButton"));
+        Assert.Equal(-1, row.Waiting);
+        Assert.Equal("Left ?", row.leftLabel.Text, ignoreCase: true);
+        host.Press(Key.Left); // the arrows steer anyway: not a key to choose
+        Assert.Equal(-1, row.Waiting);
+        host.Press(Key.K);
+        Assert.Equal(0, row.Waiting);
+        Assert.Equal(Key.K, keys.Left);
+        Assert.Equal("Left K", row.leftLabel.Text, ignoreCase: true);
+        Assert.Equal("K", host.Engine.Preferences.GetString(SteeringKeys.LeftPreference));
+
+        host.Click(host.ButtonIn("SettingWindow", "SteerRightButton"));
+        Assert.Equal(1, row.Waiting);
+        host.Press(Key.Escape);
+        Assert.Equal(0, row.Waiting);
+        Assert.True(menu.settingWindow.ActiveSelf, "the back key only stopped the waiting");
+        Assert.Equal(Key.D, keys.Right);
+        host.Press(Key.Escape);
+        Assert.False(menu.settingWindow.ActiveSelf);
+    }
 }

@@ -1,3 +1,4 @@
+using Zelvane.Game.Progress;
 using Zelvane.Game.Round;
 using Zelvane.Game.Scene;
 using Zelvane.Game.Screens;
@@ -35,5 +36,19 @@ public sealed class PromptAnswererTests
         Assert.Null(host.Engine.FindObjectOfType<RateDialogWindow>());
         Assert.False(host.Find<AndroidPermissionsUsageExample>().canvas_popup.ActiveSelf);
         Assert.Equal(RateUsPopup.remindValueString, host.Engine.Preferences.GetString(RateUsPopup.playerPrefsString));
+    }
+
+    [Fact]
+    public void TheAutopilotTakesNoteOfProgressNotSavedAndPlaysOn()
+    {
+        using var host = new GameTestHost(
+            settings: new GameSettings { Autopilot = true },
+            // A folder where the record's temporary file goes: no save can land, so the message comes up.
+            beforeStart: e => Directory.CreateDirectory(Path.Combine(e.Files!.Path, GameDataFile.TempName)));
+        host.StepUntil(() => host.Engine.FindObjectOfType<NativeDialogWindow>() is { dialog.Title: DataController.SaveProblemTitle }, 600, "the message");
+
+        host.StepUntil(() => host.Find<VelmorGameManager>().gameState == VelmorGameManager.GameState.game, 600, "the autopilot's round");
+        Assert.Null(host.Engine.FindObjectOfType<NativeDialogWindow>());
+        Assert.True(DataController.instance!.LastSaveFailed);
     }
 }

@@ -39,11 +39,9 @@ public sealed class AppSmokeTests : IDisposable
             string display = Random.Shared.Next(1000, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
             run = AppProcess.Run(xvfb!, ["-n", display, "-s", "-screen 0 720x1280x24", AppProcess.DotnetHost, AppProcess.AppDll,
                 "--frames", "120", "--screenshot", shot, "--data-dir", data], Timeout);
-            // A virtual screen that failed to start, or went away under the game, is the machine's trouble, not the
-            // game's: that alone is tried again.
-        } while (run.ExitCode != 0 && ++attempt < 3 &&
-                 (run.Stderr.Contains("Xvfb failed to start", StringComparison.Ordinal) ||
-                  run.Stdout.Contains("Failed to open display", StringComparison.Ordinal)));
+            // A virtual screen that failed to start is the machine's trouble, not the game's: that alone is tried
+            // again. (A display that resets under the start is the game's to cope with.)
+        } while (run.ExitCode != 0 && ++attempt < 3 && run.Stderr.Contains("Xvfb failed to start", StringComparison.Ordinal));
 
         Assert.True(run.ExitCode == 0 && !run.TimedOut, "The windowed run failed: " + run.Describe());
         Assert.True(File.Exists(shot), "No screenshot at " + shot + ": " + run.Describe());

@@ -30,7 +30,10 @@ public sealed class ReplayAppTests : IDisposable
         }
     }
 
-    /// <summary>A short round played in-process by the keys (full lock into the edge), ended on its game-over screen.</summary>
+    /// <summary>
+    /// A short round played in-process by the keys (full lock into the edge) and left from its game-over screen
+    /// for the menu, which ends it there: the replay the game kept of it.
+    /// </summary>
     private static Replay ShortRound()
     {
         using var host = new GameTestHost(seed: 8, beforeStart: e => e.Preferences.SetInt(TurorialGUI.IsFirstKey, 1));
@@ -39,8 +42,12 @@ public sealed class ReplayAppTests : IDisposable
         host.RunSeconds(1.5f);
         host.Engine.Input.Enqueue(InputEvent.KeyDown(Key.Right));
         host.StepUntil(() => host.Gui().gameOverGUI.GameObject.ActiveSelf, 1200, "the crash");
+        host.Engine.Input.Enqueue(InputEvent.KeyUp(Key.Right));
         host.RunSeconds(1.5f);
-        return GameRound.instance!.Conclude()!;
+        host.Press(Key.Escape);
+        var kept = ReplayStore.Of(host.Engine)!.ReadLast();
+        Assert.True(kept.Plays, kept.Message);
+        return kept.Replay!;
     }
 
     private static byte[] Spoil(string how, byte[] good)

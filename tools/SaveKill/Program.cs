@@ -28,7 +28,7 @@ if (args.Length >= 2 && args[0] == "save")
 // last score printed, and nothing was set aside.
 if (args.Length >= 2 && args[0] == "replays")
 {
-    var store = new ReplayStore(args[1], "kill-check", new SystemClock()) { Log = null };
+    var store = new ReplayStore(args[1], "kill-check") { Log = null };
     var best = store.ReadBest();
     int score = best.Plays ? best.Replay!.Score : 0;
     var output = Console.Out;
@@ -47,7 +47,7 @@ if (args.Length >= 2 && args[0] == "replays")
 }
 if (args.Length >= 3 && args[0] == "replays-check")
 {
-    var store = new ReplayStore(args[1], "kill-check", new SystemClock()) { Log = null };
+    var store = new ReplayStore(args[1], "kill-check") { Log = null };
     int acked = int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture);
     var best = store.ReadBest();
     var last = store.ReadLast();

@@ -78,24 +78,9 @@ public static class ReplayFile
     /// </summary>
     public static ReplayRead ReadFrom(string path, string build)
     {
-        string name = path;
-        try
-        {
-            var info = new FileInfo(path);
-            if (Directory.Exists(path)) return Refuse(ReplayProblem.Unreadable, $"'{name}' is a folder, not a replay file.");
-            if (!info.Exists) return Refuse(ReplayProblem.Unreadable, $"'{name}' does not exist.");
-            if (info.Length > MaxBytes) return Refuse(ReplayProblem.Unreadable, $"'{name}' is too large to be a replay ({info.Length} bytes).");
-            // A pipe or a device reports no length: it is never opened (a pipe would hang the read).
-            if (info.Length == 0) return Read(ReadOnlySpan<byte>.Empty, build, name);
-            var bytes = new byte[(int)info.Length];
-            using (var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.None))
-                file.ReadExactly(bytes);
-            return Read(bytes, build, name);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return Refuse(ReplayProblem.Unreadable, $"Cannot read the replay '{name}': {e.Message}");
-        }
+        var bytes = SafeFile.ReadAll(path, MaxBytes, out string? problem);
+        if (bytes != null) return Read(bytes, build, path);
+        return Refuse(ReplayProblem.Unreadable, problem == null ? $"'{path}' does not exist." : $"Cannot read the replay '{path}': {problem}.");
     }
 
     /// <summary>

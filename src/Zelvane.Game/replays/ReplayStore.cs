@@ -1,4 +1,3 @@
-using System.Globalization;
 using Zelvane.Engine;
 
 namespace Zelvane.Game.Replays;
@@ -14,14 +13,12 @@ public sealed class ReplayStore
     public const string FolderName = "replays", LastName = "last.replay", BestName = "best.replay";
 
     private readonly string _build;
-    private readonly IClock _clock;
     private bool _saidCannotWrite;
 
-    public ReplayStore(string dataFolder, string build, IClock clock)
+    public ReplayStore(string dataFolder, string build)
     {
         Folder = Path.Combine(dataFolder, FolderName);
         _build = build;
-        _clock = clock;
     }
 
     /// <summary>The store of a host's data folder, one per host; null when the game runs without one.</summary>
@@ -31,7 +28,7 @@ public sealed class ReplayStore
         var store = engine.Slots.Get<ReplayStore>();
         if (store == null)
         {
-            store = new ReplayStore(engine.Files.Path, engine.App.Version, engine.Clock);
+            store = new ReplayStore(engine.Files.Path, engine.App.Version);
             engine.Slots.Set(store);
         }
         return store;
@@ -68,7 +65,7 @@ public sealed class ReplayStore
 
     private bool BeatsBest(Replay replay)
     {
-        if (!File.Exists(BestPath) && !Directory.Exists(BestPath)) return true;
+        if (!SafeFile.EntryExists(BestPath)) return true;
         var best = ReadBest();
         switch (best.Problem)
         {
@@ -85,15 +82,10 @@ public sealed class ReplayStore
 
     private void SetAside(string why)
     {
-        string stamp = _clock.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
-        string aside = BestPath + ".damaged-" + stamp;
-        for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++)
-            aside = BestPath + ".damaged-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         try
         {
-            if (Directory.Exists(BestPath)) Directory.Move(BestPath, aside);
-            else File.Move(BestPath, aside);
-            Log?.Invoke($"Zelvane: {FolderName}/{BestName} cannot be played ({why}), kept aside as {Path.GetFileName(aside)}.");
+            string aside = SafeFile.SetAside(BestPath);
+            Log?.Invoke($"Zelvane: {FolderName}/{BestName} cannot be played ({why}), kept aside as {aside}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -176,7 +176,7 @@ public sealed class ReplayFileTests : IDisposable
         using (var f = File.Create(huge)) f.SetLength(ReplayFile.MaxBytes + 1L);
         var tooLarge = ReplayFile.ReadFrom(huge, Build);
         Assert.Equal(ReplayProblem.Unreadable, tooLarge.Problem);
-        Assert.Contains("too large", tooLarge.Message, StringComparison.Ordinal);
+        Assert.Contains("larger than", tooLarge.Message, StringComparison.Ordinal);
 
         // A device reports no length and is never opened: reading it would never end.
         if (OperatingSystem.IsLinux())

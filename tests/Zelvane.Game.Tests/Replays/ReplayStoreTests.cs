@@ -28,7 +28,7 @@ public sealed class ReplayStoreTests : IDisposable
         }
     }
 
-    private ReplayStore Store() => new(_dir, Build, new ManualClock(new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc))) { Log = _log.Add };
+    private ReplayStore Store() => new(_dir, Build) { Log = _log.Add };
 
     private static Replay Round(int score, string build = Build)
     {
@@ -106,7 +106,7 @@ public sealed class ReplayStoreTests : IDisposable
             // Off the game-over screen, so nothing of the round is left to book when the game quits.
             host.Step(5);
         }
-        var store = new ReplayStore(data, Build, new SystemClock());
+        var store = new ReplayStore(data, Build);
         var kept = store.ReadLast();
         Assert.True(kept.Plays, kept.Message);
         Assert.Equal(ReplayFile.Write(played), File.ReadAllBytes(store.LastPath));

@@ -20,6 +20,15 @@ public sealed class InputTape
     /// <summary>Ticks recorded.</summary>
     public long Count { get; private set; }
 
+    /// <summary>Empties the tape for the next round, keeping its room.</summary>
+    public void Clear()
+    {
+        _length = 0;
+        _last = 0;
+        _run = 0;
+        Count = 0;
+    }
+
     /// <summary>Adds the next tick's angle.</summary>
     public void Add(int steps)
     {
@@ -117,10 +126,9 @@ public sealed class InputTape
         int at = 0;
         long count = 0;
         long value = 0;
-        var array = bytes.ToArray();
-        while (at < array.Length)
+        while (at < bytes.Length)
         {
-            if (!TryReadNumber(array, ref at, out ulong n)) return false;
+            if (!TryReadNumber(bytes, ref at, out ulong n)) return false;
             if ((n & 1) == 0)
             {
                 long run = (long)(n >> 1);
@@ -140,7 +148,7 @@ public sealed class InputTape
         return count == ticks;
     }
 
-    private static bool TryReadNumber(byte[] bytes, ref int at, out ulong n)
+    private static bool TryReadNumber(ReadOnlySpan<byte> bytes, ref int at, out ulong n)
     {
         n = 0;
         for (int shift = 0; shift < 64; shift += 7)

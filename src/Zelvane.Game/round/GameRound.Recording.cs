@@ -20,8 +20,16 @@ public sealed partial class GameRound
     /// <summary>The replay a played round came to, once it finished; null before, and for a round watched.</summary>
     public Replay? Recorded { get; private set; }
 
-    /// <summary>Room for the round's inputs, made with the scene so recording makes no garbage while driving.</summary>
-    private void PrepareRecording() => _tape = new InputTape();
+    /// <summary>
+    /// Room for the round's inputs, ready before the round so recording makes no garbage while driving; one tape a
+    /// host, emptied for each scene's round (a host runs one round at a time).
+    /// </summary>
+    private void PrepareRecording()
+    {
+        _tape = Engine.Slots.Get<InputTape>() ?? new InputTape();
+        Engine.Slots.Set(_tape);
+        _tape.Clear();
+    }
 
     /// <summary>The player's input of this tick: the wheel as the car will apply it, a new sensitivity, the revive.</summary>
     private void TakePlayerInput()

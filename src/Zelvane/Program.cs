@@ -25,6 +25,7 @@ public static class Program
             Console.Error.WriteLine($"The help could not be written to standard output: {lost}");
             return GameRunner.ExitFailed;
         }
+        if (options.WriteIcon != null) return IconFile.Write(options.WriteIcon);
         try
         {
             return GameRunner.Run(options, signals);

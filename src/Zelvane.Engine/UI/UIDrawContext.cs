@@ -14,12 +14,14 @@ public sealed partial class UIDrawContext
     private Matrix3x2 _matrix;
     private RectF _rect;
     private Color _tint = Color.White;
+    private float _textScale = 1f;
     private Matrix3x2 _parentMatrix;
     private RectF _parentRect;
 
-    internal void Begin(IGraphicsDevice device, int stamp)
+    internal void Begin(IGraphicsDevice device, int stamp, float textScale = 1f)
     {
         _device = device;
+        _textScale = textScale;
         _screenHeight = device.Height;
         _stamp = stamp;
     }

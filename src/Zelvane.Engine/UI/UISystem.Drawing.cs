@@ -27,7 +27,7 @@ public sealed partial class UISystem
             target.ButtonTintStamp = _drawStamp;
         }
 
-        _draw.Begin(device, _drawStamp);
+        _draw.Begin(device, _drawStamp, _textScale);
         var canvases = SortedCanvases();
         for (int i = 0; i < canvases.Count; i++)
         {

@@ -35,14 +35,14 @@ public sealed class CarGraphicsManager : Component
         if (round.Replaying && round.Start is { } start)
         {
             // A replay shows the car it was driven in, whatever the garage holds now.
-            carIndex = start.Car;
+            carIndex = GameData.CarOrDefault(start.Car, GameData.CarCount);
             colour = start.Colour;
         }
         else
         {
             var data = (_Data ?? DataController.instance)?.GetGameData();
             if (data == null) return;
-            carIndex = data.useCarIndex;
+            carIndex = data.SafeCarIndex();
             colour = data.useChromaIndex;
         }
         if (hasColourVariants != null && hasColourVariants(carIndex))
@@ -53,7 +53,7 @@ public sealed class CarGraphicsManager : Component
         }
         else if (carSpriteList.Count > 0)
         {
-            spriteRenderer.Sprite = carSpriteList[Math.Clamp(carIndex, 0, carSpriteList.Count - 1)];
+            spriteRenderer.Sprite = carSpriteList[GameData.CarOrDefault(carIndex, carSpriteList.Count)];
         }
     }
 

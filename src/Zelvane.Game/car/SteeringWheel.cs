@@ -34,20 +34,29 @@ public sealed partial class SteeringWheel : Component
 
     protected override void Start()
     {
-        int index = Engine.Preferences.HasKey(CarUseKey)
-            ? Engine.Preferences.GetInt(CarUseKey)
-            : DataController.instance?.GetGameData().useCarIndex ?? 0;
-        ShowCar(index);
+        ShowCar(ChosenCar(Engine, carSpriteArr.Length));
         rectT = UI_Element?.GameObject.GetComponent<RectTransform>();
         InitEventsSystem();
         UpdateRect();
     }
 
-    /// <summary>Shows the wheel picture of a car (a replay's car rather than the one in use).</summary>
+    /// <summary>Shows the wheel picture of a car (a replay's car rather than the one in use); a number that names no car shows the default car.</summary>
     public void ShowCar(int index)
     {
         if (UI_Element != null && carSpriteArr.Length > 0)
-            UI_Element.Sprite = carSpriteArr[Math.Clamp(index, 0, carSpriteArr.Length - 1)];
+            UI_Element.Sprite = carSpriteArr[GameData.CarOrDefault(index, carSpriteArr.Length)];
+    }
+
+    /// <summary>
+    /// The car whose wheel shows: the older home of the choice ("CarUse") while it exists, else the record's car in
+    /// use. A number that names no car (a damaged older entry, a hand-edited file) shows the default car.
+    /// </summary>
+    public static int ChosenCar(EngineHost engine, int carCount)
+    {
+        int index = engine.Preferences.HasKey(CarUseKey)
+            ? engine.Preferences.GetInt(CarUseKey)
+            : Live.Of(DataController.instance, engine)?.GetGameData().useCarIndex ?? 0;
+        return GameData.CarOrDefault(index, carCount);
     }
 
     public void InitEventsSystem()

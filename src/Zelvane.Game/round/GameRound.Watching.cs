@@ -1,3 +1,4 @@
+using Zelvane.Game.Car;
 using Zelvane.Game.Core;
 using Zelvane.Game.Replays;
 
@@ -32,6 +33,7 @@ public sealed partial class GameRound
         _reader = new InputTape.Reader(_replay!.Inputs);
         _nextDecision = 0;
         wheel?.ShowCar(_replay.Start.Car);
+        Live.Of(ShadowManager.instance, Engine)?.ShadowUpdate();
     }
 
     /// <summary>This tick's input from the replay; past the replay's last tick the round is over.</summary>

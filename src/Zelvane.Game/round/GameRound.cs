@@ -82,7 +82,7 @@ public sealed partial class GameRound : Component
         var data = Live.Of(DataController.instance, Engine)?.GetGameData();
         ulong seed = RoundSeeds.Of(Engine).Next();
         float sensitivity = car != null ? car.sensivityModifier : 0.8f;
-        Arm(new RoundStart(seed, RoundStart.NormalMode, data?.useCarIndex ?? 0, data?.useChromaIndex ?? 0, sensitivity), replay: null);
+        Arm(new RoundStart(seed, RoundStart.NormalMode, data?.SafeCarIndex() ?? 0, data?.useChromaIndex ?? 0, sensitivity), replay: null);
     }
 
     private void Arm(RoundStart start, Replay? replay)

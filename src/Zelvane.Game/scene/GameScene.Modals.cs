@@ -1,4 +1,5 @@
 using Zelvane.Engine;
+using Zelvane.Game.Screens;
 using Zelvane.Game.Services;
 using Zelvane.Game.UI;
 
@@ -21,9 +22,11 @@ public static partial class GameScene
 
         ModalScreen.On(menu.warningPanel, "cloud question", menu.OnClickWarningNo, menu.OnClickWarningYes);
         ModalScreen.On(menu.resultPanel, "cloud result", menu.OnClickResultPanel, menu.OnClickResultPanel);
-        // The settings open from the pause screen too, so they and their notice may stand over a round.
-        ModalScreen.On(menu.settingWindow, "settings", menu.OnBackInSettings, duringRound: true);
-        ModalScreen.On(menu.noticePopup, "notice", menu.OnClickNoticeOk, menu.OnClickNoticeOk, duringRound: true);
+        // The settings open from the pause screen too; they cover the round's wheel and buttons like any window.
+        ModalScreen.On(menu.settingWindow, "settings", menu.OnBackInSettings);
+        ModalScreen.On(menu.noticePopup, "notice", menu.OnClickNoticeOk, menu.OnClickNoticeOk);
+        if (menu.accessibilityWindow?.GetComponent<AccessibilityGUI>() is { } access)
+            ModalScreen.On(access.GameObject, "accessibility", access.OnClickClose, access.OnClickClose);
         if (menu.missionWindow != null) ModalScreen.On(menu.missionWindow, "missions", menu.OnClickMissionClose);
 
         if (ctx.ShopScreen is { } shop) ModalScreen.On(shop.GameObject, "garage", shop.OnBackButtonClick, shop.OnConfirm);

@@ -16,7 +16,8 @@ namespace Zelvane.Game.Screens;
 /// </summary>
 public sealed class GameOverGUI : Component
 {
-    public const string NoVideoText = "No video available right now. Try again in a moment.";
+    /// <summary>What the no-video card says, a sentence to a line.</summary>
+    public const string NoVideoText = "No video available right now.\nTry again in a moment.";
 
     /// <summary>The round score.</summary>
     public UIText scoreText = null!;
@@ -137,6 +138,9 @@ public sealed class GameOverGUI : Component
     /// <summary>Says that no video can be shown now; the revive button stays for another try.</summary>
     public TimedNotice? noVideoNotice;
 
+    /// <summary>The notice's words.</summary>
+    public UIText? noVideoText;
+
     /// <summary>
     /// The revive button: asks for a rewarded video; an earned reward starts the revive, which hides this screen.
     /// With no video ready the request only starts a new load, as before, and the player is told so.
@@ -179,6 +183,13 @@ public sealed class GameOverGUI : Component
         if (PendingRound.IsRequested(Engine)) return;
         PendingRound.Request(Engine);
         Engine.Scenes.ReloadScene();
+    }
+
+    /// <summary>The menu button: home to the main menu, as the back key does.</summary>
+    public void OnMenuButtonClick()
+    {
+        ScreenSounds.PlayMenuButton(Engine);
+        OnBackToMenu();
     }
 
     /// <summary>The back key: a fresh scene on the main menu, without starting a round.</summary>

@@ -8,11 +8,11 @@ namespace Zelvane.Game.Screens;
 internal static class GameOverLayout
 {
     /// <summary>
-    /// The game-over screen, top to bottom: the round buttons (garage, share, ranking) in the top-left corner as on
+    /// The game-over screen, top to bottom: the round buttons (garage, share, ranking, menu) in the top-left corner as on
     /// the main menu, with the balance at the top right; the title; the result card; play again; and below it the
     /// revive offer. Play again stands in the same place on both game-over screens of a round, and the offer never
-    /// takes its place: on the final screen the offer's place holds watching the round again. The
-    /// corner row has room for one more button. Nothing lies where the round's wheel stays up behind the revive
+    /// takes its place: on the final screen the offer's place holds watching the round again. Nothing lies where
+    /// the round's wheel stays up behind the revive
     /// offer: everything ends above the wheel's rim.
     /// </summary>
     public static GameOverGUI BuildGameOver(EngineHost engine, GameArt art)
@@ -26,11 +26,13 @@ internal static class GameOverLayout
         var balance = ScreenLayout.CoinPill(root, "ScreenLayout.CoinPill", UiKit.Top, ScreenLayout.InGameCoinsCentre, ScreenLayout.InGameCoinsSize, UiKit.Navy);
 
         var column = ScreenLayout.Column(root);
-        var corner = UiKit.Element(column.Transform, "RoundButtons", UiKit.TopLeft, new Vector2(CornerFirstX + CornerStep, CornerY), new Vector2(CornerStep * 3f, ScreenLayout.RoundButton));
+        var corner = UiKit.Element(column.Transform, "RoundButtons", UiKit.TopLeft, new Vector2(CornerFirstX + CornerStep * 1.5f, CornerY), new Vector2(CornerStep * 4f, ScreenLayout.RoundButton));
         corner.Pivot = new Vector2(0.5f, 0.5f);
         var garage = CornerButton(corner, 0, "ShopButton", "shop", "Garage");
         var share = CornerButton(corner, 1, "ShareButton", "share", "Share");
         var board = CornerButton(corner, 2, "LeaderboardButton", "trophy", "Ranking");
+        // A way home besides the back key.
+        var menuButton = CornerButton(corner, 3, "MenuButton", "home", "Menu");
 
         UiKit.ShadowedText(root, "Title", "GAME OVER", UiKit.TitleSize - 12f, UiKit.Center, new Vector2(0f, TitleY), new Vector2(520f, 84f));
 
@@ -57,14 +59,14 @@ internal static class GameOverLayout
         var watch = UiKit.Button(root, "WatchReplayButton", "WATCH REPLAY", UiKit.Center, new Vector2(0f, OfferY), ScreenLayout.WideButton + new Vector2(20f, 0f), ButtonStyle.Secondary, "replay");
         watch.GameObject.SetActive(false);
 
-        // The revive button's own face says so for a moment when no video can be had; the button underneath still
-        // takes the next press, which tries again.
-        var noVideo = UiKit.Image(revive.Transform, "NoVideoNotice", UiKit.Secondary, UiKit.ButtonRadius);
-        noVideo.Rect.Stretch();
-        UiKit.Icon(noVideo.Transform, "Icon", "video", UiKit.Left, new Vector2(40f, 0f), 36f, UiKit.TextMuted);
-        var noVideoText = UiKit.Text(noVideo.Transform, "Text", GameOverGUI.NoVideoText, UiKit.SmallSize + 2f, UiKit.Center, new Vector2(26f, 0f), new Vector2(270f, 80f), TextAlignment.MiddleCenter);
+        // When no video can be had, a card of its own says so in the revive button's place for a moment, with room
+        // round its words; a press on it tries again, as the button would.
+        var noVideo = UiKit.Button(root, "NoVideoNotice", "", UiKit.Center, new Vector2(0f, OfferY), ScreenLayout.WideButton + new Vector2(80f, 14f), ButtonStyle.Secondary);
+        var noVideoFace = UiKit.Child(noVideo.Transform, "Face")!.Transform;
+        UiKit.Icon(noVideoFace, "Icon", "video", UiKit.Left, new Vector2(44f, 0f), 40f, UiKit.TextMuted);
+        var noVideoText = UiKit.Text(noVideoFace, "Text", GameOverGUI.NoVideoText, UiKit.SmallSize + 2f, UiKit.Center, new Vector2(32f, 0f), new Vector2(320f, 84f), TextAlignment.MiddleCenter);
         noVideoText.Wrap = true;
-        var notice = noVideo.GameObject.AddComponent<TimedNotice>();
+        var notice = noVideo.GameObject.AddComponent<TimedNotice>(n => n.replaces = revive.GameObject);
         noVideo.GameObject.SetActive(false);
 
         var gui = canvas.GameObject.AddComponent<GameOverGUI>(g =>
@@ -78,6 +80,7 @@ internal static class GameOverLayout
             g.newBestBadge = badge.GameObject;
             g.noVideoNotice = notice;
             g.watchReplayButton = watch;
+            g.noVideoText = noVideoText;
         });
         // Enter plays again, as the confirm key always did here; the revive offer is one step down.
         UiKit.FocusStartsOn(canvas.GameObject, play);
@@ -88,6 +91,8 @@ internal static class GameOverLayout
         share.OnClick(gui.Guarded(gui.OnShareButtonClick));
         board.OnClick(gui.Guarded(gui.OnLeaderboardButtonClick));
         watch.OnClick(gui.Guarded(gui.OnWatchReplayClick));
+        menuButton.OnClick(gui.Guarded(gui.OnMenuButtonClick));
+        noVideo.OnClick(gui.Guarded(gui.OnGetCoinButtonClick));
         return gui;
     }
 

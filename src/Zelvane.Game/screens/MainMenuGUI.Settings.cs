@@ -42,6 +42,19 @@ public sealed partial class MainMenuGUI
     /// <summary>The cloud-save panel of the settings window.</summary>
     public GameObject cloudPanel = null!;
 
+    /// <summary>The settings window's panel, shorter without the cloud panel.</summary>
+    public RectTransform? settingsPanel;
+
+    /// <summary>The accessibility window the settings open.</summary>
+    public GameObject? accessibilityWindow;
+
+    /// <summary>Opens the accessibility window over the settings.</summary>
+    public void OnClickAccessibility()
+    {
+        ScreenSounds.PlayMenuButton(Engine);
+        accessibilityWindow?.SetActive(true);
+    }
+
     /// <summary>The settings row that chooses the steering keys.</summary>
     public SteeringKeysRow? steeringKeys;
 
@@ -82,6 +95,12 @@ public sealed partial class MainMenuGUI
     public void OnClickSettingButton(bool _isPause)
     {
         settingWindow.SetActive(true);
+        if (settingsPanel != null)
+        {
+            // From the pause screen the window holds no cloud panel: shorter, and centred as no notice comes under it.
+            settingsPanel.SizeDelta = _isPause ? SettingsLayout.SettingsSizeInRound : SettingsLayout.SettingsSize;
+            settingsPanel.AnchoredPosition = new System.Numerics.Vector2(0f, _isPause ? 0f : SettingsLayout.SettingsPanelY);
+        }
         if (_isPause)
         {
             cloudPanel.SetActive(false);
@@ -108,6 +127,7 @@ public sealed partial class MainMenuGUI
     public void OnClickCloseSetting()
     {
         noticePopup.SetActive(false);
+        accessibilityWindow?.SetActive(false);
         settingWindow.SetActive(false);
         Engine.Preferences.SaveSoon();
     }
@@ -175,7 +195,8 @@ public sealed partial class MainMenuGUI
     private void ShowVibration(bool on)
     {
         vibrationText.Text = on ? "On" : "Off";
-        vibrationText.Alignment = on ? TextAlignment.MiddleRight : TextAlignment.MiddleLeft;
+        // The word sits on the side the knob left free: the knob is at the right end when on.
+        vibrationText.Alignment = on ? TextAlignment.MiddleLeft : TextAlignment.MiddleRight;
         UiKit.Restyle(vibrationButton, on ? ButtonStyle.Positive : ButtonStyle.Secondary);
     }
 }

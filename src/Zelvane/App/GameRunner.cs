@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Reflection;
 using Zelvane.Engine;
 using Zelvane.Game.Replays;
+using Zelvane.Game.Resources;
 using Zelvane.Game.Scene;
 using Zelvane.Platform;
 
@@ -67,7 +68,7 @@ public static class GameRunner
         {
             backend = options.Headless
                 ? new HeadlessBackend(options.Width, options.Height, recordAudio: options.AudioOut != null) { KeepsSize = options.WindowGiven }
-                : new RaylibBackend(options.Width, options.Height, options.Fullscreen, options.Fps);
+                : new RaylibBackend(options.Width, options.Height, options.Fps);
         }
         catch (PlatformStartException e)
         {
@@ -84,8 +85,6 @@ public static class GameRunner
             // The window holds its own connection now; until it stood, this one kept the display from resetting.
             display?.Dispose();
         }
-        if (options.WindowGiven && backend is RaylibBackend { OpenedSize: var (w, h) } && (w, h) != (0, 0) && (w, h) != (options.Width, options.Height))
-            Console.WriteLine($"The window {options.Width}x{options.Height} does not fit the screen, so it opens at {w}x{h}.");
 
         EngineHost host;
         try
@@ -108,6 +107,7 @@ public static class GameRunner
         int exit;
         try
         {
+            if (backend is RaylibBackend window) OpenWindow(window, host, options);
             exit = Play(host, backend, options, seed, replay);
         }
         catch
@@ -171,6 +171,16 @@ public static class GameRunner
             + "nor in the system's library folders. Put it back beside the game (a release carries it), or run with --headless to play without a window.";
     }
 
+    /// <summary>Shows the window as the command line asks, or as the player left it last time.</summary>
+    private static void OpenWindow(RaylibBackend window, EngineHost host, AppOptions options)
+    {
+        window.SetIcon(GameIcon.Paint(128));
+        var start = new WindowMemory(host.Preferences).Start(options);
+        var (w, h) = window.Place(start);
+        if (options.WindowGiven && (w, h) != (options.Width, options.Height))
+            Console.WriteLine($"The window {options.Width}x{options.Height} does not fit the screen, so it opens at {w}x{h}.");
+    }
+
     private static int Play(EngineHost host, IPlatformBackend backend, AppOptions options, ulong seed, Replay? replay)
     {
         if (backend is RaylibBackend desktop && options.Screenshot != null)
@@ -200,10 +210,14 @@ public static class GameRunner
         long wallStart = Stopwatch.GetTimestamp();
         long stepped = 0;
         double startupMillis = 0;
+        var window = backend as RaylibBackend;
+        var windowMemory = window != null ? new WindowMemory(host.Preferences) : null;
         // Headless, nobody looks: only the frames the report samples for its overdraw, and the last one, are drawn.
         if (backend.Graphics is HeadlessGraphicsDevice sampled) sampled.FillSampleEvery = 1;
         while (!host.HasQuit)
         {
+            // Before the frame, so a change the player made reaches the store ahead of the quit frame's save.
+            if (window != null) windowMemory!.Track(window.Placement);
             // The last frame asked for runs with the quit already requested, so it ends through the quit path.
             bool last = options.Frames is int limit && stepped == limit - 1;
             if (last) host.App.Quit();

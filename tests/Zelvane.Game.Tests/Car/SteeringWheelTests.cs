@@ -301,7 +301,7 @@ public class SteeringWheelTests
     [Theory]
     [InlineData(5, 3, 5)]     // the older home of the chosen car wins while it exists
     [InlineData(null, 3, 3)]
-    [InlineData(40, 3, 13)]   // a damaged older entry still picks a wheel
+    [InlineData(40, 3, 0)]    // a damaged older entry names no car: the default car's wheel
     public void The_wheel_picture_is_the_chosen_cars_when_the_wheel_first_runs(int? carUse, int useCarIndex, int shown)
     {
         using var host = NewGame();

@@ -1,10 +1,12 @@
 using System.Text;
 using System.Text.Json;
+using Zelvane.Engine;
 using Zelvane.Game.Missions;
 using Zelvane.Game.Progress;
 using Zelvane.Game.Scene;
 using Zelvane.Game.Screens;
 using Zelvane.Game.Services;
+using Zelvane.Game.ServiceWindows;
 using Zelvane.Game.Tests.Screens;
 
 namespace Zelvane.Game.Tests.Cloud;
@@ -207,7 +209,10 @@ public sealed class CloudSaveTests
         var menu = host.OpenSettings();
         int signIns = ServiceLogEntries(host, "signIn");
         host.Click(host.ButtonIn("SettingWindow", "CloudSaveButton"));
+        Assert.NotNull(host.Engine.FindObjectOfType<SignInWindow>());
+        host.Press(Key.Escape);
         host.Click(host.ButtonIn("SettingWindow", "CloudLoadButton"));
+        host.Press(Key.Escape);
         Assert.False(menu.warningPanel.ActiveSelf);
         Assert.Equal(signIns + 2, ServiceLogEntries(host, "signIn"));
 

@@ -153,14 +153,19 @@ public sealed class ReviveTests
         int loads = Ads.Service.LoadRequests;
         var notice = GameOver.noVideoNotice!;
         Assert.False(notice.IsShowing);
+        var noticeCard = notice.GameObject.GetComponent<Button>()!;
         for (int press = 1; press <= 3; press++)
         {
-            Press(host, GameOver.reviveButton);
+            // The first press is on the revive button; the card standing in its place takes the next ones.
+            Press(host, press == 1 ? GameOver.reviveButton : noticeCard);
             Assert.Null(Ads.Service.Current);
             Assert.Equal(loads + press, Ads.Service.LoadRequests);
-            // The player is told, and the notice does not stop the next press from trying again.
+            // The player is told on a card of its own, which covers nothing else, and a press on it tries again.
             Assert.True(notice.IsShowing);
-            Assert.Equal(GameOverGUI.NoVideoText, notice.GameObject.GetComponentInChildren<UIText>()!.Text);
+            Assert.False(GameOver.reviveButton.GameObject.ActiveSelf);
+            Assert.Equal(GameOver.reviveButton.GameObject.GetComponent<RectTransform>()!.AnchoredPosition, noticeCard.GameObject.GetComponent<RectTransform>()!.AnchoredPosition);
+            Assert.Equal(GameOverGUI.NoVideoText, GameOver.noVideoText!.Text);
+            Assert.True(GameOver.noVideoText.IsActiveAndEnabled);
         }
         host.RunSeconds(TimedNotice.DefaultSeconds + 0.5f);
         Assert.False(notice.IsShowing);

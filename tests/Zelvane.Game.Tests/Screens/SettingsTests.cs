@@ -20,7 +20,9 @@ public sealed class SettingsTests
         Assert.Equal(0.8f, menu.handleSlider.Value, 4);
         Assert.Equal(1, host.Engine.Preferences.GetInt("IsVibration", 0));
         Assert.Equal("On", menu.vibrationText.Text);
-        Assert.Equal(TextAlignment.MiddleRight, menu.vibrationText.Alignment);
+        // The knob at the On end (right), the word on the free side.
+        Assert.Equal(TextAlignment.MiddleLeft, menu.vibrationText.Alignment);
+        Assert.True(menu.toggleObj.GetComponent<RectTransform>()!.AnchoredPosition.X > 0f);
         Assert.Equal(0.8f, host.Find<CarMovementManager>().sensivityModifier, 4);
     }
 
@@ -85,7 +87,7 @@ public sealed class SettingsTests
         var knob = menu.toggleObj.GetComponent<RectTransform>()!;
         Assert.Equal(-onPlace, knob.AnchoredPosition);
         Assert.Equal("Off", menu.vibrationText.Text);
-        Assert.Equal(TextAlignment.MiddleLeft, menu.vibrationText.Alignment);
+        Assert.Equal(TextAlignment.MiddleRight, menu.vibrationText.Alignment);
 
         host.Click(host.ButtonIn("MainMenuGUI", "SettingsButton"));
         if (menu.noticePopup.ActiveSelf) host.Click(host.ButtonIn("SettingWindow", "OkButton"));

@@ -126,6 +126,9 @@ public sealed class CarMovementManager : Component
         {
             yield return Wait.Until(_mayDrive!);
             yield return Wait.ForSeconds(0.1f);
+            // A car that crashed (or began a put-back) during the wait scores nothing for it: the round's score
+            // stays what the game-over screen shows.
+            if (!_mayDrive!()) continue;
             PointDriven.Announce(this);
             float before = speed;
             speed = SpeedAfterPoint(speed, roundScore != null ? roundScore() : 0);

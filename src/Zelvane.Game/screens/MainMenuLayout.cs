@@ -82,6 +82,7 @@ internal static class MainMenuLayout
         wide.Move(title.Transform.Parent!.GameObject.GetComponent<RectTransform>()!, -0.27f, new Vector2(0f, -370f));
         wide.Move(tagline.Rect, -0.27f, new Vector2(0f, -434f));
         wide.Move(card, -0.27f, new Vector2(0f, -90f));
+        wide.Move(watchBest.GameObject.GetComponent<RectTransform>()!, -0.27f, new Vector2(0f, -190f)); // under the record still
         wide.Move(play.GameObject.GetComponent<RectTransform>()!, 0.27f, new Vector2(0f, 560f));
         float[] across = { -165f, -55f, 55f, 165f };
         var row = new[] { garage, board, awards, rate };

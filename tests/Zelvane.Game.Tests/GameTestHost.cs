@@ -1,5 +1,7 @@
 using Zelvane.Engine;
+using Zelvane.Game.Core;
 using Zelvane.Game.Scene;
+using Zelvane.Game.Sound;
 
 namespace Zelvane.Game.Tests;
 
@@ -17,7 +19,11 @@ public sealed class GameTestHost : IDisposable
         Clock = new ManualClock(utcNow ?? new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc));
         Backend = new HeadlessBackend(recordAudio: recordAudio);
         Engine = new EngineHost(Backend, new EngineOptions { DataDirectory = DataDir, Seed = seed, Clock = Clock });
+        // A part that asks for one of the game's objects the scene did not build fails the test.
+        WiringFaults.Of(Engine).Strict = true;
         beforeStart?.Invoke(Engine);
+        // The music is made before the game starts, as in a recorded run, so every test starts its sound alike.
+        _ = GameSounds.Shared.Music;
         GameBoot.Start(Engine, settings ?? new GameSettings());
     }
 

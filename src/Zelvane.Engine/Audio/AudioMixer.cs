@@ -13,14 +13,14 @@ public sealed class AudioMixer
     /// <summary>Voices that may sound at once; a further one-shot takes over the oldest one-shot.</summary>
     public const int VoiceCount = 48;
 
-    /// <summary>
-    /// The whole mix's level before the limiter. The music peaks at about 0.7 and an effect at up to 0.9 of full
-    /// scale; at this gain the two together stay under the ceiling, and only a pile of effects reaches the limiter.
-    /// </summary>
-    public const float BusGain = 0.55f;
+    /// <summary>The whole mix's level before the limiter; the clips' own levels set the balance under it.</summary>
+    public const float BusGain = 1f;
 
-    /// <summary>The limiter's ceiling: about -1 dB of full scale.</summary>
-    public const float Ceiling = 0.89f;
+    /// <summary>The limiter's ceiling for the true peak: -1.5 dB of full scale, under the -1 dB a release may reach.</summary>
+    public const float Ceiling = 0.8414f;
+
+    /// <summary>How far the limiter looks ahead: long enough to lower the gain smoothly before a peak.</summary>
+    public const float LookAheadSeconds = 0.003f;
 
     /// <summary>How long a volume change takes to glide; short enough to feel instant, long enough not to click.</summary>
     public const float GlideSeconds = 0.006f;
@@ -29,7 +29,7 @@ public sealed class AudioMixer
     public const float StopFadeSeconds = 0.04f;
 
     private readonly MixVoice[] _voices = new MixVoice[VoiceCount];
-    private readonly PeakLimiter _limiter;
+    private readonly TruePeakLimiter _limiter;
     private readonly float _glide;
     private readonly float _stopGlide;
     private readonly object _gate = new();
@@ -42,15 +42,30 @@ public sealed class AudioMixer
     {
         SampleRate = sampleRate;
         for (int i = 0; i < _voices.Length; i++) _voices[i] = new MixVoice();
-        _limiter = new PeakLimiter(Ceiling, sampleRate, releaseSeconds: 0.15f);
+        _limiter = new TruePeakLimiter(Ceiling, sampleRate, LookAheadSeconds, releaseSeconds: 0.2f);
         _glide = 1f - MathF.Exp(-1f / (GlideSeconds * sampleRate));
         _stopGlide = 1f - MathF.Exp(-1f / (StopFadeSeconds * sampleRate / 4f));
     }
 
     public int SampleRate { get; }
 
-    /// <summary>Starts a clip; returns a voice id, 0 when the clip is empty.</summary>
-    public int Play(AudioClip clip, float volume, bool loop)
+    /// <summary>How many samples the output lags behind what was played: the limiter's look-ahead.</summary>
+    public int Latency => _limiter.Latency;
+
+    /// <summary>How hard the limiter has worked so far: its deepest cut in dB and how long it cut by more than 0.1 dB.</summary>
+    public (float DeepestDecibels, double Seconds) LimiterWork
+    {
+        get
+        {
+            lock (_gate) return (-20f * MathF.Log10(_limiter.LowestGain), _limiter.ReducedSamples / (double)SampleRate);
+        }
+    }
+
+    /// <summary>
+    /// Starts a clip at a volume and a pitch (a playback speed: 2 is an octave up); returns a voice id, 0 when the
+    /// clip is empty.
+    /// </summary>
+    public int Play(AudioClip clip, float volume, bool loop, float pitch = 1f)
     {
         if (clip.Samples.Length == 0) return 0;
         lock (_gate)
@@ -65,7 +80,8 @@ public sealed class AudioMixer
             v.Stopping = false;
             v.StartedOrder = ++_playOrder;
             v.Position = 0;
-            v.Step = clip.SampleRate / (double)SampleRate;
+            v.RateStep = clip.SampleRate / (double)SampleRate;
+            v.Pitch = v.PitchTarget = ClampPitch(pitch);
             v.Target = Math.Clamp(volume, 0f, 1f);
             // A one-shot's own start is shaped by its clip; a loop may start anywhere loud, so it glides in.
             v.Gain = loop ? 0f : v.Target;
@@ -93,6 +109,18 @@ public sealed class AudioMixer
             if (v != null && !v.Stopping) v.Target = Math.Clamp(volume, 0f, 1f);
         }
     }
+
+    /// <summary>Changes a voice's playback speed; the change glides over a few milliseconds like a volume's.</summary>
+    public void SetPitch(int id, float pitch)
+    {
+        lock (_gate)
+        {
+            var v = Find(id);
+            if (v != null) v.PitchTarget = ClampPitch(pitch);
+        }
+    }
+
+    private static float ClampPitch(float pitch) => float.IsFinite(pitch) ? Math.Clamp(pitch, 0.125f, 8f) : 1f;
 
     /// <summary>Whether the voice still sounds: not stopped and, for a one-shot, not past its end.</summary>
     public bool IsPlaying(int id)
@@ -137,8 +165,9 @@ public sealed class AudioMixer
     {
         short[] samples = v.Clip!.Samples;
         int length = samples.Length;
-        double pos = v.Position, step = v.Step;
+        double pos = v.Position, rate = v.RateStep;
         float gain = v.Gain, target = v.Target;
+        float pitch = v.Pitch, pitchTarget = v.PitchTarget;
         float glide = v.Stopping ? _stopGlide : _glide;
         const float scale = 1f / 32768f;
         for (int i = 0; i < mix.Length; i++)
@@ -160,7 +189,8 @@ public sealed class AudioMixer
             float s = (samples[i0] + (samples[i1] - samples[i0]) * frac) * scale;
             gain += (target - gain) * glide;
             mix[i] += s * gain;
-            pos += step;
+            if (pitch != pitchTarget) pitch = MathF.Abs(pitchTarget - pitch) < 1e-5f ? pitchTarget : pitch + (pitchTarget - pitch) * _glide;
+            pos += rate * pitch;
             if (v.Stopping && gain < 1e-4f)
             {
                 v.Active = false;
@@ -169,6 +199,7 @@ public sealed class AudioMixer
         }
         v.Position = pos;
         v.Gain = gain;
+        v.Pitch = pitch;
     }
 
     private int FreeVoice()

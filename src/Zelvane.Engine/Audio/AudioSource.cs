@@ -9,7 +9,11 @@ public sealed class AudioSource : Component
     private int _voice;
     private double _startedAt = -1;
     private bool _playing;
+
+    // The pitch a one-shot started at: its length in time follows it.
+    private float _playedPitch = 1f;
     private float _volume = 1f;
+    private float _pitch = 1f;
 
     public AudioClip? Clip;
     public bool Loop;
@@ -25,13 +29,24 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>The playback speed: 1 as the clip was made, 2 an octave up. A one-shot lasts its length over the pitch.</summary>
+    public float Pitch
+    {
+        get => _pitch;
+        set
+        {
+            _pitch = float.IsFinite(value) ? Math.Clamp(value, 0.125f, 8f) : 1f;
+            if (_voice != 0) Engine.Audio.Device.SetPitch(_voice, _pitch);
+        }
+    }
+
     public bool IsPlaying
     {
         get
         {
             if (!_playing || Clip == null) return false;
             if (Loop) return true;
-            return Engine.Time.UnscaledTimeExact - _startedAt < Clip.Length;
+            return Engine.Time.UnscaledTimeExact - _startedAt < Clip.Length / _playedPitch;
         }
     }
 
@@ -45,7 +60,8 @@ public sealed class AudioSource : Component
         Stop();
         _playing = true;
         _startedAt = Engine.Time.UnscaledTimeExact;
-        _voice = Engine.Audio.Device.Play(Clip, _volume, Loop);
+        _playedPitch = _pitch;
+        _voice = Engine.Audio.Device.Play(Clip, _volume, Loop, _pitch);
         Engine.Audio.NotePlayed(this);
     }
 

@@ -8,12 +8,14 @@ public interface IAudioDevice
 {
     bool IsReady { get; }
 
-    /// <summary>Starts a clip; returns a voice id (0 when nothing plays).</summary>
-    int Play(AudioClip clip, float volume, bool loop);
+    /// <summary>Starts a clip at a pitch (a playback speed, 1 as made); returns a voice id (0 when nothing plays).</summary>
+    int Play(AudioClip clip, float volume, bool loop, float pitch = 1f);
 
     void Stop(int voice);
 
     void SetVolume(int voice, float volume);
+
+    void SetPitch(int voice, float pitch);
 
     bool IsPlaying(int voice);
 

@@ -13,8 +13,13 @@ internal sealed class MixVoice
     /// <summary>The read position in the clip's own samples; fractional when the rates differ.</summary>
     public double Position;
 
-    /// <summary>Clip samples per mixer sample.</summary>
-    public double Step;
+    /// <summary>Clip samples per mixer sample at the voice's own pitch.</summary>
+    public double RateStep;
+
+    /// <summary>The playback speed heard now, gliding towards <see cref="PitchTarget"/>.</summary>
+    public float Pitch = 1f;
+
+    public float PitchTarget = 1f;
 
     /// <summary>The gain heard now, gliding towards <see cref="Target"/> so a volume change or a stop never clicks.</summary>
     public float Gain;

@@ -12,11 +12,13 @@ public abstract class MixingAudioDevice : IAudioDevice
 
     public abstract bool IsReady { get; }
 
-    public int Play(AudioClip clip, float volume, bool loop) => IsReady ? Mixer.Play(clip, volume, loop) : 0;
+    public int Play(AudioClip clip, float volume, bool loop, float pitch = 1f) => IsReady ? Mixer.Play(clip, volume, loop, pitch) : 0;
 
     public void Stop(int voice) => Mixer.Stop(voice);
 
     public void SetVolume(int voice, float volume) => Mixer.SetVolume(voice, volume);
+
+    public void SetPitch(int voice, float pitch) => Mixer.SetPitch(voice, pitch);
 
     public bool IsPlaying(int voice) => Mixer.IsPlaying(voice);
 

@@ -39,6 +39,22 @@ public sealed class HostSlots
         return value;
     }
 
+    /// <summary>
+    /// The same, for an object made from <paramref name="arg"/> (the host, say): with a static
+    /// <paramref name="create"/>, asking for it again allocates nothing.
+    /// </summary>
+    public T GetOrAdd<T, TArg>(TArg arg, Func<TArg, T> create) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(create);
+        var value = Get<T>();
+        if (value == null)
+        {
+            value = create(arg);
+            Set(value);
+        }
+        return value;
+    }
+
     private static class Slot<T>
     {
         public static readonly int Index = Interlocked.Increment(ref s_typeCount) - 1;

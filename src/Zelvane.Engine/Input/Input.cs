@@ -61,6 +61,9 @@ public sealed class Input
     /// <summary>Pause or resume a round: Start on a gamepad.</summary>
     public bool PausePressed => GetButtonDown(GamepadButton.Start);
 
+    /// <summary>Ask for help (how to play): F1 on the keyboard, or Select (the pad's left middle button).</summary>
+    public bool HelpPressed => GetKeyDown(Key.F1) || GetButtonDown(GamepadButton.Select);
+
     /// <summary>Queues an event for the next frame. Backends call this while polling; tests call it to script play.</summary>
     public void Enqueue(InputEvent e) => _pending.Add(e);
 

@@ -19,4 +19,9 @@ public enum Key
     F11,
     R,
     End,
+    Tab,
+    F1,
+
+    /// <summary>Either shift key.</summary>
+    Shift,
 }

@@ -17,7 +17,16 @@ public sealed class Button : Component
     public Color PressedTint = new(0.78f, 0.78f, 0.78f, 1f);
     public Color DisabledTint = new(0.6f, 0.6f, 0.6f, 0.6f);
 
+    /// <summary>The keys and the gamepad can move the focus here; off for a button that is not a control (a dimmer that dismisses).</summary>
+    public bool Focusable = true;
+
+    /// <summary>How far a lip drawn under the button hangs below its rectangle; the focus ring goes round it.</summary>
+    public float LipDepth;
+
     internal bool IsPressed;
+
+    /// <summary>Until this moment (real time) the button shows pressed: a press from the keys has no pointer to hold it down.</summary>
+    internal float KeyPressedUntil = float.NegativeInfinity;
 
     /// <summary>Adds a click handler.</summary>
     public void OnClick(Action handler) => _onClick.Add(handler);

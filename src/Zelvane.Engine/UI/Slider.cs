@@ -13,6 +13,12 @@ public sealed class Slider : Component
     public bool WholeNumbers;
     public bool Interactable = true;
 
+    /// <summary>The keys and the gamepad can move the focus here.</summary>
+    public bool Focusable = true;
+
+    /// <summary>How far one press of Left or Right moves the value; 0 for a twentieth of the range.</summary>
+    public float KeyStep;
+
     public Color TrackColor = new(1, 1, 1, 0.25f);
     public Color FillColor = Color.White;
     public Color HandleColor = Color.White;

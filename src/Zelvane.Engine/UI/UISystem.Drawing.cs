@@ -14,12 +14,13 @@ public sealed partial class UISystem
     internal void Draw(IGraphicsDevice device)
     {
         _drawStamp++;
+        float now = _engine.Time.UnscaledTime;
         for (int i = 0; i < _buttons.Count; i++)
         {
             var b = _buttons[i];
             var target = b.TargetGraphic;
             if (target == null || !b.IsActiveAndEnabled) continue;
-            Color tint = b.CurrentTint;
+            Color tint = b.Interactable && b.KeyPressedUntil > now ? b.PressedTint : b.CurrentTint;
             if (target.ButtonTintStamp == _drawStamp) tint = target.ButtonTint * tint;
             target.ButtonTint = tint;
             target.ButtonTintStamp = _drawStamp;
@@ -34,6 +35,26 @@ public sealed partial class UISystem
             UILayout.CanvasRoot(canvas, out var m, out var rect);
             DrawNode(canvas.GameObject, m, rect);
         }
+        DrawFocusRing();
+    }
+
+    /// <summary>The focus ring, over everything: the focused control is on the screen on top.</summary>
+    private void DrawFocusRing()
+    {
+        var focus = Focus;
+        var control = focus.Focused;
+        if (!focus.RingVisible || control == null || !focus.IsFocusable(control)) return;
+        UILayout.Resolve(control.GameObject, out var m, out var r);
+        var ring = focus.Ring;
+        float drop = control is Button b ? MathF.Max(0f, b.LipDepth) : 0f;
+        // The ring follows the control's own corners: a flat face's radius, or a pill round a picture or a slider.
+        float radius = control is Button { TargetGraphic: UIImage { Sprite: null } face } ? face.CornerRadius : MathF.Min(r.Width, r.Height) * 0.5f;
+        // A slider's handle overhangs the track's ends by half its height.
+        float side = control is Slider ? r.Height * 0.5f : 0f;
+        float outset = ring.Gap + ring.Width;
+        var outer = new RectF(r.X - outset - side, r.Y - outset - drop, r.Width + 2f * (outset + side), r.Height + 2f * outset + drop);
+        _draw.Set(m, outer, null);
+        _draw.DrawRing(outer, radius + outset, ring);
     }
 
     private void DrawNode(GameObject obj, in Matrix3x2 matrix, in RectF rect)

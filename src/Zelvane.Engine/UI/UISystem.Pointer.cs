@@ -19,7 +19,8 @@ public sealed partial class UISystem
     /// <summary>
     /// Walks this frame's pointer events in order. A press goes to the topmost element under the pointer and
     /// bubbles up to the first object that handles it (pointer events with handlers, a button or a slider); that
-    /// object keeps the pointer for the drags and the release, even once the pointer has left it.
+    /// object keeps the pointer for the drags and the release, even once the pointer has left it. Then the keys
+    /// move the focus (see <see cref="UIFocus"/>).
     /// </summary>
     internal void DispatchInput()
     {
@@ -36,6 +37,7 @@ public sealed partial class UISystem
             }
         }
         DropStaleCapture();
+        Focus.Dispatch();
     }
 
     private void PointerDown(Vector2 p)
@@ -54,6 +56,7 @@ public sealed partial class UISystem
         _eventData.PressPosition = p;
         _eventData.Delta = Vector2.Zero;
 
+        Focus.Pointed(handler);
         _capturedEvents?.RaiseDown(_eventData);
         if (DropStaleCapture()) return;
         if (_capturedButton != null) _capturedButton.IsPressed = _capturedButton.Interactable;

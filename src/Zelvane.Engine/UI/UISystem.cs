@@ -1,6 +1,9 @@
 namespace Zelvane.Engine;
 
-/// <summary>Lays out the interface, hands the pointer to the topmost element under it, and draws the canvases.</summary>
+/// <summary>
+/// Lays out the interface, hands the pointer to the topmost element under it, moves the keyboard and gamepad focus,
+/// and draws the canvases.
+/// </summary>
 public sealed partial class UISystem
 {
     private readonly EngineHost _engine;
@@ -8,7 +11,14 @@ public sealed partial class UISystem
     private readonly List<Canvas> _sorted = new();
     private readonly List<Button> _buttons = new();
 
-    internal UISystem(EngineHost engine) => _engine = engine;
+    internal UISystem(EngineHost engine)
+    {
+        _engine = engine;
+        Focus = new UIFocus(engine);
+    }
+
+    /// <summary>The keyboard and gamepad focus, and its ring.</summary>
+    public UIFocus Focus { get; }
 
     /// <summary>The live canvases, in the order they became enabled.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Zelvane.Engine;
 
 namespace Zelvane.Game.Autopilot;
@@ -12,8 +11,6 @@ namespace Zelvane.Game.Autopilot;
 /// </summary>
 public sealed class AutopilotPlan
 {
-    private static readonly ConditionalWeakTable<EngineHost, AutopilotPlan> Plans = new();
-
     /// <summary>The score past which the driver leaves the road; 0 or less drives on for as long as it can.</summary>
     public int retireScore = AutopilotTuning.RetireScore;
 
@@ -21,5 +18,5 @@ public sealed class AutopilotPlan
     public int retireAfterRevive = AutopilotTuning.RetireAfterRevive;
 
     /// <summary>The run's plan, made with the default numbers on first use.</summary>
-    public static AutopilotPlan For(EngineHost engine) => Plans.GetValue(engine, _ => new AutopilotPlan());
+    public static AutopilotPlan For(EngineHost engine) => engine.Slots.GetOrAdd(static () => new AutopilotPlan());
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Zelvane.Engine;
-using Zelvane.Game.Pickups;
+using Zelvane.Game.Core;
 using Zelvane.Game.Road;
 
 namespace Zelvane.Game.Car;
@@ -13,7 +13,7 @@ public sealed partial class CarDeathManager
     /// </summary>
     public const float TailGrace = 2.5f;
 
-    private ReviveCanvas? _revive;
+    private ReviveCountdownLookup _revive;
     private Collider2D? _body;
 
     /// <summary>
@@ -27,8 +27,8 @@ public sealed partial class CarDeathManager
         var car = CarMovementManager.instance;
         var road = PathGenerator.instance;
         if (car == null || road == null || !car.canMove || !car.IsActiveAndEnabled) return;
-        var shield = ShieldManager.instance;
-        if (shield != null && shield.isShieldTaken) return;
+        var guard = Hosted.Get<ICarGuard>();
+        if (guard != null && guard.PuttingBack) return;
         if (ReviveCountdownShowing()) return;
         // A car whose body is switched off touches nothing and crashes into nothing.
         _body ??= GameObject.GetComponent<Collider2D>();
@@ -72,10 +72,5 @@ public sealed partial class CarDeathManager
 
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
-    private bool ReviveCountdownShowing()
-    {
-        if (_revive == null || !_revive.IsAlive || _revive.Engine != Engine)
-            _revive = Engine.FindObjectOfType<ReviveCanvas>(includeInactive: true);
-        return _revive?.backgroundPanel is { ActiveInHierarchy: true };
-    }
+    private bool ReviveCountdownShowing() => _revive.Showing(this);
 }

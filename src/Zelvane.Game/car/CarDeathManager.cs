@@ -2,9 +2,7 @@ using System.Numerics;
 using Zelvane.Engine;
 using Zelvane.Game.Core;
 using Zelvane.Game.Missions;
-using Zelvane.Game.Pickups;
 using Zelvane.Game.Road;
-using Zelvane.Game.Round;
 using Zelvane.Game.Sound;
 using Zelvane.Game.UI;
 
@@ -42,6 +40,12 @@ public sealed partial class CarDeathManager : Component
 
     protected override void Awake() => smoke = false;
 
+    /// <summary>A crash with no shield to catch it and the revive still to offer: the round does its books and offers it.</summary>
+    public OwnedEvent<CarDeathManager> CrashOffersRevive { get; } = new();
+
+    /// <summary>The crash that ends the round: no shield caught it and no revive is left.</summary>
+    public OwnedEvent<CarDeathManager> CrashEndsRound { get; } = new();
+
     protected override void OnCollisionEnter(Collision2D collision) => Crash();
 
     /// <summary>The round's missions count a round played, not one watched from a replay.</summary>
@@ -51,29 +55,29 @@ public sealed partial class CarDeathManager : Component
     public void Crash()
     {
         if (isDead) return;
-        var shield = ShieldManager.instance;
-        if (shield != null && shield.isShieldTaken) return;
+        var guard = Hosted.Get<ICarGuard>();
+        if (guard != null && guard.PuttingBack) return;
         var car = CarMovementManager.instance;
 
-        if (shield != null && shield.isShieldActive)
+        if (guard != null && guard.CatchesCrash)
         {
             if (car != null) car.canMove = false;
-            shield.Teleport();
+            guard.PutBack();
             // A car put back behind the tail barrier must not crash into it; the obstacle trigger re-arms it.
             if (car?.edge != null && IsBehindBarrier(car.Transform, car.edge.Transform)) car.edge.Enabled = false;
-            SoundsManager.instance?.PlayShieldHitSound();
-            if (Books) MissionManager.instance?.CheckMission_UseShield();
+            Hosted.Need<SoundsManager>()?.PlayShieldHitSound();
+            if (Books) Hosted.Need<MissionManager>()?.CheckMission_UseShield();
             return;
         }
 
         if (car != null) car.canMove = false;
-        if (shield != null && shield.isCanRevive)
+        if (guard != null && guard.OffersRevive)
         {
             Shake();
-            SoundsManager.instance?.PlayGameOverSound();
+            Hosted.Need<SoundsManager>()?.PlayCrashSound();
             ShowExplosion();
             smoke = false;
-            RoundEnd.Of(Engine).End(); // the game-over screen opens with the result, offering the revive
+            CrashOffersRevive.Announce(this); // the round ends its books: the game-over screen opens, offering the revive
         }
         else
         {
@@ -83,10 +87,10 @@ public sealed partial class CarDeathManager : Component
             ShowExplosion();
             smoke = false;
             isDead = true;
-            GameEventsCollection.instance?.Death();
+            CrashEndsRound.Announce(this);
         }
 
-        if (Books) MissionManager.instance?.CheckMission_Score((ScoreHandler.instance?.score ?? 0) + 1);
+        if (Books) Hosted.Need<MissionManager>()?.CheckMission_Score((car?.roundScore != null ? car.roundScore() : 0) + 1);
         if (Engine.Preferences.GetInt(VibrationKey, 1) == 1) Engine.App.Vibrate();
     }
 

@@ -2,8 +2,7 @@ using System.Numerics;
 using Zelvane.Engine;
 using Zelvane.Engine.Routines;
 using Zelvane.Game.Core;
-using Zelvane.Game.Pickups;
-using Zelvane.Game.Round;
+using Zelvane.Game.Sound;
 
 namespace Zelvane.Game.Car;
 
@@ -30,8 +29,17 @@ public sealed class CarMovementManager : Component
     /// <summary>The tail barrier across the road's oldest end.</summary>
     public EdgeCollider2D? edge;
 
+    /// <summary>The camera follower the car switches on at the end of its start-up roll; set by the scene.</summary>
+    public TargetFollow? cameraFollow;
+
+    /// <summary>The round's score, which the speed steps follow; set by the scene.</summary>
+    public Func<int>? roundScore;
+
+    /// <summary>A tenth of a second of driving: a point for the round.</summary>
+    public OwnedEvent<CarMovementManager> PointDriven { get; } = new();
+
     private Func<bool>? _mayDrive;
-    private ReviveCanvas? _revive;
+    private ReviveCountdownLookup _revive;
 
     protected override void Awake()
     {
@@ -53,8 +61,8 @@ public sealed class CarMovementManager : Component
     /// </summary>
     protected override void Update()
     {
-        var shield = ShieldManager.instance;
-        if ((shield != null && shield.isShieldTaken) || !canMove || ReviveCountdownShowing()) return;
+        var guard = Hosted.Get<ICarGuard>();
+        if ((guard != null && guard.PuttingBack) || !canMove || ReviveCountdownShowing()) return;
         var round = RoundContext.Of(Engine);
         float wheelAngle, sensitivity;
         if (round.Running)
@@ -71,18 +79,20 @@ public sealed class CarMovementManager : Component
         float dt = Time.DeltaTime;
         Transform.Rotate(currentAngle * sensitivity * dt);
         Transform.Position += Transform.Up * speed * dt;
+        if (dt > 0f)
+        {
+            // The engine and the tyres follow how the car drives and how fast the hands turn the wheel.
+            AudioManager.instance?.Drive(speed, currentAngle * sensitivity, (wheelAngle - _lastWheelAngle) / dt);
+        }
+        _lastWheelAngle = wheelAngle;
     }
+
+    private float _lastWheelAngle;
 
     private bool MayDrive() => canMove && !ReviveCountdownShowing();
 
     /// <summary>True while the revive's 3-2-1 panel is up; the car stands still until it hides.</summary>
-    private bool ReviveCountdownShowing()
-    {
-        if (_revive == null || !_revive.IsAlive || _revive.Engine != Engine)
-            _revive = Engine.FindObjectOfType<ReviveCanvas>(includeInactive: true);
-        var panel = _revive?.backgroundPanel;
-        return panel != null && panel.ActiveInHierarchy;
-    }
+    private bool ReviveCountdownShowing() => _revive.Showing(this);
 
     /// <summary>The start-up roll, then the score tick without end.</summary>
     public IEnumerator<Wait> canMoveRoutine()
@@ -97,16 +107,17 @@ public sealed class CarMovementManager : Component
             t = t + Time.DeltaTime / 0.5f;
             yield return Wait.EndOfFrame;
         }
-        var follow = GameEventsCollection.instance?.cameraTargetFollow;
-        if (follow != null) follow.Enabled = true;
+        if (cameraFollow != null) cameraFollow.Enabled = true;
         canMove = true;
 
         while (true)
         {
             yield return Wait.Until(_mayDrive!);
             yield return Wait.ForSeconds(0.1f);
-            GameEventsCollection.instance?.IncreaseScore(1);
-            speed = SpeedAfterPoint(speed, ScoreHandler.instance?.score ?? 0);
+            PointDriven.Announce(this);
+            float before = speed;
+            speed = SpeedAfterPoint(speed, roundScore != null ? roundScore() : 0);
+            if (speed > before) Hosted.Need<SoundsManager>()?.PlaySpeedUpSound();
         }
     }
 

@@ -1,5 +1,4 @@
 using Zelvane.Engine;
-using Zelvane.Game.Sound;
 
 namespace Zelvane.Game.Car;
 
@@ -47,6 +46,13 @@ public sealed partial class SteeringWheel
     private void UpdateKeysAndStick()
     {
         if (_steeredBy == Steering.Pointer) return;
+        // While a screen holds the keys (the pause, a window, the menu), the arrows and the d-pad move its focus
+        // and must not turn the wheel under it.
+        if (Engine.UI.Focus.Scope != null)
+        {
+            if (_steeredBy != Steering.None) LetGo();
+            return;
+        }
         var input = Engine.Input;
         int dir = KeyDirection(input, held: true);
         int tapped = KeyDirection(input, held: false);
@@ -103,20 +109,12 @@ public sealed partial class SteeringWheel
         wheelAngle = MathF.Abs(target - wheelAngle) <= step ? target : wheelAngle + MathF.Sign(target - wheelAngle) * step;
     }
 
-    /// <summary>Takes hold of the wheel; the first movement of a hold starts the tyre sound, as a finger's does.</summary>
+    /// <summary>Takes hold of the wheel; a key or the stick moves it at once, so its first movement is now.</summary>
     private void Grip(Steering by)
     {
-        if (_steeredBy != by)
-        {
-            _steeredBy = by;
-            isCurve = true;
-        }
+        _steeredBy = by;
         wheelBeingHeld = true;
-        if (isCurve)
-        {
-            isCurve = false;
-            AudioManager.instance?.curveSource?.Play();
-        }
+        isCurve = false;
     }
 
     private void LetGo()

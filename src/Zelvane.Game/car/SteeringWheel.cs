@@ -2,7 +2,6 @@ using System.Numerics;
 using Zelvane.Engine;
 using Zelvane.Game.Core;
 using Zelvane.Game.Progress;
-using Zelvane.Game.Sound;
 
 namespace Zelvane.Game.Car;
 
@@ -120,11 +119,7 @@ public sealed partial class SteeringWheel : Component
 
     private void DragTo(Vector2 p)
     {
-        if (isCurve)
-        {
-            isCurve = false;
-            AudioManager.instance?.curveSource?.Play();
-        }
+        isCurve = false;
         // The turn between two samples is the smallest one that joins their bearings. A mouse moves much further
         // between two frames than a finger, and the change of the unsigned angle from screen-up, counted by the
         // side the pointer is on, miscounts a move that crosses straight above or below the centre.

@@ -32,6 +32,4 @@ public sealed class PendingCalls
         for (int i = 0; i < _due.Count; i++) _due[i]();
         _due.Clear();
     }
-
-    public void Clear() => _calls.Clear();
 }

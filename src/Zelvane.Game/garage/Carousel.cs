@@ -71,8 +71,13 @@ internal static class Carousel
     public static void PullNearestToCentre<T>(List<T> items, Vector3 centre, float deltaTime) where T : class, ICarouselItem
     {
         var nearest = Nearest(items, centre);
-        if (nearest == null) return;
-        float d = centre.X - nearest.ItemTransform.Position.X;
+        if (nearest != null) PullToCentre(items, nearest, centre, deltaTime);
+    }
+
+    /// <summary>Slides the whole row so one item approaches the middle, at the same rate as the pull of the nearest.</summary>
+    public static void PullToCentre<T>(List<T> items, T item, Vector3 centre, float deltaTime) where T : class, ICarouselItem
+    {
+        float d = centre.X - item.ItemTransform.Position.X;
         float s = MathF.Abs(d) * 10f * deltaTime;
         float step = MathF.Abs(d) <= s ? d : MathF.CopySign(s, d);
         if (step == 0f) return;
@@ -93,6 +98,50 @@ internal static class Carousel
     /// <summary>Whether the item is at its own scale (not enlarged).</summary>
     public static bool AtOriginalScale(ICarouselItem item) =>
         (item.ItemTransform.LocalScale - item.ItemOriginalScale).LengthSquared() < SameScaleEpsilon;
+
+    /// <summary>
+    /// The item one step along the row from the one given (-1 left, +1 right), or null at the row's end or for an
+    /// item not in the row.
+    /// </summary>
+    public static T? Step<T>(List<T> items, T? from, int direction) where T : class, ICarouselItem
+    {
+        int at = -1;
+        for (int i = 0; i < items.Count; i++)
+            if (ReferenceEquals(items[i], from)) at = i;
+        int next = at + Math.Sign(direction);
+        return at < 0 || next < 0 || next >= items.Count ? null : items[next];
+    }
+
+    /// <summary>
+    /// Starts a step along the row from the keys, the pad or the arrow buttons: the item next to the chosen one (or
+    /// to the one already on its way) becomes the one on its way, the fling stops and every item takes its own size
+    /// again, as at a touch. Returns that item, to be chosen at once, or null at the row's end.
+    /// </summary>
+    public static T? BeginBrowse<T>(List<T> items, ref T? target, T? chosen, int direction, ScrollHandler? scroll) where T : class, ICarouselItem
+    {
+        var next = Step(items, target ?? chosen, direction);
+        if (next == null) return null;
+        if (scroll != null) scroll.scrollPower = 0f;
+        ResizeAll(items);
+        target = next;
+        return next;
+    }
+
+    /// <summary>
+    /// The browsed-to item glides in at the snap's rate until it is the nearest to the middle; true while it is on
+    /// its way (the row does nothing else this frame), false once it has arrived and the row settles as after a drag.
+    /// </summary>
+    public static bool Glide<T>(List<T> items, ref T? target, T nearest, Vector3 centre, float deltaTime) where T : class, ICarouselItem
+    {
+        if (target == null) return false;
+        if (!ReferenceEquals(nearest, target))
+        {
+            PullToCentre(items, target, centre, deltaTime);
+            return true;
+        }
+        target = null;
+        return false;
+    }
 
     /// <summary>Moves a row's parent right by a number of screen pixels of drag (negative moves left).</summary>
     public static void MoveBy(Transform container, float pixels)

@@ -11,21 +11,12 @@ namespace Zelvane.Game.Garage;
 /// The colour screen over the colour-variant row: the selected variant's price with a buy button, or a play
 /// button for a variant the player owns, and the coin balance.
 /// </summary>
-public sealed class ChromaGUI : Component
+public sealed class ChromaGUI : GarageScreen
 {
     public static ChromaGUI? instance { get => Hosted.Get<ChromaGUI>(); set => Hosted.Set(value); }
 
-    public UIText? selectedItemPriceText;
-    public UIImage? bottomSpecialPointImage;
-    public UIText? specialPointsText;
-    public GameObject? unlockButton;
-    public GameObject? playButton;
-
-    /// <summary>The family's name, the variant's place in the row and the mark on the variant in use.</summary>
-    public UIText? nameText;
-    public UIText? counterText;
+    /// <summary>How many variants the row holds, beside the selected one's place.</summary>
     public UIText? countTotalText;
-    public GameObject? inUseTag;
 
     /// <summary>The families' names, Taxi to Fomula_2.</summary>
     public string[] familyNames = Array.Empty<string>();
@@ -33,32 +24,14 @@ public sealed class ChromaGUI : Component
     /// <summary>Each variant's own name, by family and variant; the family's name stands in where one is missing.</summary>
     public string[][] variantNames = Array.Empty<string[]>();
 
-    private DataController? _Data;
-
     /// <summary>The car and variant the record drives, as of its last announcement.</summary>
     private (int Car, int Variant) _inUse = (-1, -1);
 
     protected override void Awake() => instance = this;
 
-    protected override void Start()
+    /// <summary>Marks the variants the player owns, from the record's five colour-variant arrays, and notes the one in use.</summary>
+    private protected override void ShowRecord(GameData data)
     {
-        _Data = DataController.instance;
-        unlockButton?.SetActive(false);
-        playButton?.SetActive(false);
-        ApplyGameData();
-        Data?.Listen(this, _ => ApplyGameData());
-    }
-
-    /// <summary>
-    /// Marks the variants the player owns, from the record's five colour-variant arrays; again whenever the record
-    /// changes or is replaced.
-    /// </summary>
-    public void ApplyGameData()
-    {
-        _Data ??= DataController.instance;
-        var data = Data?.GetGameData();
-        if (data == null) return;
-        specialPointsText?.SetNumber(data.coinAmount);
         _inUse = (data.useCarIndex, data.useChromaIndex);
         var handler = Live.Of(ChromaHandler.instance, Engine);
         if (handler == null) return;
@@ -80,21 +53,14 @@ public sealed class ChromaGUI : Component
         var handler = Live.Of(ChromaHandler.instance, Engine);
         var item = handler?.selectedItem;
         if (item == null || handler == null) return;
-        // The record's part follows its announcements (see ApplyGameData); this follows the carousel.
-        selectedItemPriceText?.SetNumber(item.price);
-        GarageLook.ShowPriceOrPlay(item.unlocked, selectedItemPriceText, bottomSpecialPointImage, unlockButton, playButton);
-
+        GarageLook.ShowBrowseArrow(browseLeftButton, handler.CanBrowse(-1));
+        GarageLook.ShowBrowseArrow(browseRightButton, handler.CanBrowse(1));
         int family = (int)handler.chromaType - 1;
-        if (nameText != null)
-        {
-            string name = family >= 0 && family < variantNames.Length && item.chromaIndex >= 0 && item.chromaIndex < variantNames[family].Length
-                ? variantNames[family][item.chromaIndex]
-                : family >= 0 && family < familyNames.Length ? familyNames[family] : "";
-            if (nameText.Text != name) nameText.Text = name;
-        }
-        counterText?.SetNumber(item.chromaIndex + 1);
+        string name = family >= 0 && family < variantNames.Length && item.chromaIndex >= 0 && item.chromaIndex < variantNames[family].Length
+            ? variantNames[family][item.chromaIndex]
+            : family >= 0 && family < familyNames.Length ? familyNames[family] : "";
+        ShowSelected(item.price, item.unlocked, name, item.chromaIndex + 1, _inUse == (item.carIndex, item.chromaIndex));
         countTotalText?.SetNumber(handler.ChromaItemList.Count, "/ ");
-        GarageLook.ShowInUse(inUseTag, item.unlocked && _inUse == (item.carIndex, item.chromaIndex));
     }
 
     /// <summary>The buy button: a variant for sale that the balance covers is bought and saved; anything else only clicks.</summary>
@@ -102,20 +68,11 @@ public sealed class ChromaGUI : Component
     {
         ScreenSounds.PlayMenuButton(Engine);
         var item = Live.Of(ChromaHandler.instance, Engine)?.selectedItem;
-        var data = Data;
-        // Owned already (by the record, whatever the mark shows): never charged again.
         var handler = Live.Of(ChromaHandler.instance, Engine);
-        if (item == null || data == null || handler == null || handler.Owns(data.GetGameData(), item)) return;
-        int price = item.price;
-        if (price == -1) return;
-        if (data.GetGameData().coinAmount < price)
-        {
-            GameObject.GetComponent<CoinsShortFeedback>()?.Play();
-            return;
-        }
-        item.Buy();
-        data.SaveData();
-        Celebrate();
+        if (item == null || handler == null) return;
+        // Owned already (by the record, whatever the mark shows): never charged again.
+        var data = Data;
+        TryBuy(item.price, data != null && handler.Owns(data.GetGameData(), item), item.Buy);
     }
 
     /// <summary>
@@ -138,6 +95,9 @@ public sealed class ChromaGUI : Component
         Data?.SaveData();
     }
 
+    /// <summary>Left and Right, the d-pad and the arrows beside the hint: one variant along the row (-1 left, +1 right).</summary>
+    public void OnBrowse(int direction) => Live.Of(ChromaHandler.instance, Engine)?.Browse(direction);
+
     /// <summary>Confirm presses the button on show: buy for a variant for sale, play for an owned one.</summary>
     public void OnConfirm() => GarageLook.PressShown(unlockButton, OnClickUnlock, playButton, OnClickPlay);
 
@@ -154,13 +114,4 @@ public sealed class ChromaGUI : Component
         Live.Of(ShopItemContainer.instance, Engine)?.GameObject.SetActive(true);
         Live.Of(ChromaItemContainer.instance, Engine)?.GameObject.SetActive(false);
     }
-
-    /// <summary>A purchase is a moment: confetti from the bought item over the turntable, and the jingle.</summary>
-    private void Celebrate()
-    {
-        var screen = Engine.Screen;
-        Live.Of(Celebration.instance, Engine)?.Celebrate(new System.Numerics.Vector2(screen.Width * 0.5f, screen.Height * 0.45f), 44);
-    }
-
-    private DataController? Data => Live.Of(_Data, Engine) ?? Live.Of(DataController.instance, Engine);
 }

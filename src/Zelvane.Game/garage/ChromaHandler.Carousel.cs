@@ -11,7 +11,11 @@ public sealed partial class ChromaHandler
         var scroll = Live.Of(ScrollHandler.instance, Engine);
         var input = Engine.Input;
 
-        if (input.PointerDown) ResizeAllItems();
+        if (input.PointerDown)
+        {
+            ResizeAllItems();
+            if (!Engine.UI.IsPointerOverUI) _browseTarget = null;
+        }
         if (input.PointerHeld)
         {
             if (scroll != null) Carousel.MoveBy(Transform, scroll.positionVariation);
@@ -20,6 +24,7 @@ public sealed partial class ChromaHandler
 
         var nearest = GetNearestItem();
         if (nearest == null || scroll == null) return;
+        if (Carousel.Glide(chromaItemList, ref _browseTarget, nearest, centerScreen, Engine.Time.DeltaTime)) return;
         if (Carousel.IsEnd(chromaItemList, nearest)) scroll.scrollPower = 0f;
         Carousel.MoveBy(Transform, scroll.scrollPower);
         if (scroll.scrollPower == 0f)
@@ -29,6 +34,17 @@ public sealed partial class ChromaHandler
             EnlargeSelectedItem();
         }
     }
+
+    /// <summary>One variant left (-1) or right (+1), as the car row browses (see <see cref="ShopHandler.Browse"/>).</summary>
+    public void Browse(int direction)
+    {
+        if (!GameObject.ActiveSelf) return;
+        var next = Carousel.BeginBrowse(chromaItemList, ref _browseTarget, selectedItem, direction, Live.Of(ScrollHandler.instance, Engine));
+        if (next != null) selectedItem = next;
+    }
+
+    /// <summary>Whether a variant can be browsed to on that side of the chosen one.</summary>
+    public bool CanBrowse(int direction) => Carousel.Step(chromaItemList, _browseTarget ?? selectedItem, direction) != null;
 
     /// <summary>Every variant of the row back to its own size.</summary>
     public void ResizeAllItems() => Carousel.ResizeAll(chromaItemList);

@@ -40,6 +40,7 @@ public sealed partial class ChromaHandler : Component
 
     private Vector3 centerScreen;
     private DataController? _Data;
+    private ChromaItem? _browseTarget;
 
     /// <summary>The row on show.</summary>
     public IReadOnlyList<ChromaItem> ChromaItemList => chromaItemList;
@@ -71,6 +72,7 @@ public sealed partial class ChromaHandler : Component
     /// <summary>Opens a family: its row is laid out afresh from the container's position with the base colour selected.</summary>
     public void OpenChroma(int family)
     {
+        _browseTarget = null;
         var list = ListFor(family);
         if (list == null)
         {

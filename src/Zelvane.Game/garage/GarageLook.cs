@@ -87,6 +87,18 @@ internal static class GarageLook
     }
 
     /// <summary>
+    /// The arrow beside the hint dims where the row ends, so a press that cannot move the row is not a surprise;
+    /// it stays pressable (and keeps the focus), it just has nothing more that way.
+    /// </summary>
+    public static void ShowBrowseArrow(Button? arrow, bool more)
+    {
+        if (arrow == null) return;
+        var face = UiKit.Child(arrow.Transform, "Face");
+        var icon = face != null ? UiKit.Child(face.Transform, "Icon")?.GetComponent<UIImage>() : null;
+        if (icon != null) icon.Alpha = more ? 1f : 0.3f;
+    }
+
+    /// <summary>
     /// The colour button looks pressable only where it can be used: for a car not owned yet its face, icon and
     /// caption grey out and a lock mark says why.
     /// </summary>

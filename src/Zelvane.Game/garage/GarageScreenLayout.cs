@@ -67,11 +67,14 @@ internal static class GarageScreenLayout
             g.counterText = parts.Counter;
             g.inUseTag = parts.InUse;
             g.carNames = CarNames;
+            g.browseLeftButton = parts.BrowseLeft;
+            g.browseRightButton = parts.BrowseRight;
         });
         parts.Back.OnClick(gui.OnBackButtonClick);
         parts.Unlock.OnClick(gui.OnUnlockButtonClick);
         parts.Play.OnClick(gui.OnPlayButtonClick);
         chroma.OnClick(gui.OnClickChroma);
+        Browse(root, parts, gui.OnBrowse);
         return gui;
     }
 
@@ -95,15 +98,30 @@ internal static class GarageScreenLayout
             g.inUseTag = parts.InUse;
             g.familyNames = FamilyNames;
             g.variantNames = VariantNames;
+            g.browseLeftButton = parts.BrowseLeft;
+            g.browseRightButton = parts.BrowseRight;
         });
         parts.Back.OnClick(gui.OnClickBack);
         parts.Unlock.OnClick(gui.OnClickUnlock);
         parts.Play.OnClick(gui.OnClickPlay);
+        Browse(root, parts, gui.OnBrowse);
         return gui;
     }
 
     private readonly record struct GarageParts(Button Back, UIText Balance, UIText Name, UIText Counter, UIText Total, GameObject InUse,
-        Button Unlock, UIText Price, UIImage Coin, Button Play);
+        Button Unlock, UIText Price, UIImage Coin, Button Play, Button BrowseLeft, Button BrowseRight);
+
+    /// <summary>The arrow buttons beside the hint: their size and their centres' distance from the middle.</summary>
+    private const float BrowseArrowSize = 56f, BrowseArrowX = 160f;
+
+    /// <summary>The arrows and Left and Right step the row; the screen shows which way there is more to see.</summary>
+    private static void Browse(Transform root, GarageParts parts, Action<int> browse)
+    {
+        parts.BrowseLeft.OnClick(() => browse(-1));
+        parts.BrowseRight.OnClick(() => browse(1));
+        var scope = root.GameObject.GetComponent<FocusScope>();
+        if (scope != null) scope.Browse = browse;
+    }
 
     /// <summary>What both garage screens share: the top bar, the name and counter, the hints and the two actions.</summary>
     private static GarageParts GarageFrame(Transform root, string title, int count)
@@ -120,12 +138,13 @@ internal static class GarageScreenLayout
         var total = UiKit.Text(root, "CountTotalText", "/ " + count, UiKit.SmallSize + 2f, UiKit.Top, new Vector2(3f, GarageCounterY), new Vector2(70f, 30f), TextAlignment.MiddleLeft, UiKit.TextMuted);
         total.Rect.Pivot = new Vector2(0f, 0.5f);
 
-        // A hint that the row moves sideways: chevrons either side of the words, under the turntable, bright enough to
-        // read over the studio floor.
-        var hint = UiKit.Text(root, "SwipeHint", "DRAG TO BROWSE", UiKit.SmallSize, UiKit.Center, new Vector2(0f, GarageSwipeY), new Vector2(240f, 30f), color: UiKit.TextMuted);
-        UiKit.Icon(hint.Transform, "HintLeft", "back", UiKit.Left, new Vector2(-16f, 0f), 26f, UiKit.TextMuted);
-        var right = UiKit.Icon(hint.Transform, "HintRight", "back", UiKit.Right, new Vector2(16f, 0f), 26f, UiKit.TextMuted);
-        right.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        // A hint that the row moves sideways, under the turntable, bright enough to read over the studio floor, with
+        // an arrow button either side that steps the row one item, as Left and Right do.
+        UiKit.Text(root, "SwipeHint", "DRAG TO BROWSE", UiKit.SmallSize, UiKit.Center, new Vector2(0f, GarageSwipeY), new Vector2(240f, 30f), color: UiKit.TextMuted);
+        var left = UiKit.IconButton(root, "BrowseLeftButton", "back", UiKit.Center, new Vector2(-BrowseArrowX, GarageSwipeY), BrowseArrowSize);
+        var right = UiKit.IconButton(root, "BrowseRightButton", "back", UiKit.Center, new Vector2(BrowseArrowX, GarageSwipeY), BrowseArrowSize);
+        var rightIcon = UiKit.Child(UiKit.Child(right.Transform, "Face")!.Transform, "Icon");
+        if (rightIcon != null) rightIcon.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
 
         // Not owned: the price on the buy button, with a caption above it.
         var unlock = UiKit.Button(root, "UnlockButton", "", UiKit.Bottom, new Vector2(0f, GarageActionY), GarageActionSize, ButtonStyle.Primary);
@@ -158,6 +177,8 @@ internal static class GarageScreenLayout
         inUse.GameObject.SetActive(false);
         play.GameObject.SetActive(false);
 
-        return new GarageParts(back, balance, name, counter, total, inUse.GameObject, unlock, price, coin, play);
+        // The keys start on the buy or choose button (whichever shows: they share a place), and Left and Right browse.
+        UiKit.FocusStartsOn(root.GameObject, unlock);
+        return new GarageParts(back, balance, name, counter, total, inUse.GameObject, unlock, price, coin, play, left, right);
     }
 }

@@ -11,20 +11,9 @@ namespace Zelvane.Game.Garage;
 /// The garage screen over the car carousel: the selected car's price with a buy button, or a play button for a
 /// car the player owns; the coin balance; and a colour button for cars with colour variants.
 /// </summary>
-public sealed partial class ShopGUI : Component
+public sealed class ShopGUI : GarageScreen
 {
     public static ShopGUI? instance { get => Hosted.Get<ShopGUI>(); set => Hosted.Set(value); }
-
-    /// <summary>The selected car's price and the coin symbol beside it.</summary>
-    public UIText? selectedItemPriceText;
-    public UIImage? bottomSpecialPointImage;
-
-    /// <summary>The coin balance.</summary>
-    public UIText? specialPointsText;
-
-    /// <summary>The buy button and the play button; one of them shows.</summary>
-    public GameObject? unlockButton;
-    public GameObject? playButton;
 
     /// <summary>Opens the colour screen; the carousel shows, hides and enables it.</summary>
     public GameObject? chromaButton;
@@ -33,39 +22,17 @@ public sealed partial class ShopGUI : Component
     public GameObject? chromaGUI;
     public GameObject? chromaItemContainer;
 
-    /// <summary>The selected car's name, its place in the row and the mark on the car in use.</summary>
-    public UIText? nameText;
-    public UIText? counterText;
-    public GameObject? inUseTag;
-
     /// <summary>The cars' names by car index.</summary>
     public string[] carNames = Array.Empty<string>();
-
-    private DataController? _Data;
 
     /// <summary>The car the record drives, as of its last announcement; none before the record was read.</summary>
     private int _carInUse = -1;
 
     protected override void Awake() => instance = this;
 
-    protected override void Start()
+    /// <summary>Marks the cars the player owns, and notes the car in use.</summary>
+    private protected override void ShowRecord(GameData data)
     {
-        _Data = DataController.instance;
-        unlockButton?.SetActive(false);
-        playButton?.SetActive(false);
-        ApplyGameData();
-        Data?.Listen(this, _ => ApplyGameData());
-    }
-
-    /// <summary>
-    /// Marks the cars the player owns, from the record: when the screen first runs, each time the garage opens and
-    /// whenever the record changes or is replaced (a cloud load landing while the garage is open).
-    /// </summary>
-    public void ApplyGameData()
-    {
-        var data = Data?.GetGameData();
-        if (data == null) return;
-        specialPointsText?.SetNumber(data.coinAmount);
         _carInUse = data.useCarIndex;
         var container = Live.Of(ShopItemContainer.instance, Engine);
         if (container == null) return;
@@ -82,20 +49,13 @@ public sealed partial class ShopGUI : Component
 
     protected override void Update()
     {
-        // The record's part (the balance, the car in use) follows the record's announcements; this follows the
-        // carousel, whose selection moves while it is dragged.
-        var item = Live.Of(ShopHandler.instance, Engine)?.selectedItem;
-        if (item == null) return;
-        selectedItemPriceText?.SetNumber(item.price);
-        GarageLook.ShowPriceOrPlay(item.unlocked, selectedItemPriceText, bottomSpecialPointImage, unlockButton, playButton);
-
-        if (nameText != null)
-        {
-            string name = item.carIndex >= 0 && item.carIndex < carNames.Length ? carNames[item.carIndex] : "";
-            if (nameText.Text != name) nameText.Text = name;
-        }
-        counterText?.SetNumber(item.carIndex + 1);
-        GarageLook.ShowInUse(inUseTag, item.unlocked && _carInUse == item.carIndex);
+        var handler = Live.Of(ShopHandler.instance, Engine);
+        var item = handler?.selectedItem;
+        if (item == null || handler == null) return;
+        GarageLook.ShowBrowseArrow(browseLeftButton, handler.CanBrowse(-1));
+        GarageLook.ShowBrowseArrow(browseRightButton, handler.CanBrowse(1));
+        string name = item.carIndex >= 0 && item.carIndex < carNames.Length ? carNames[item.carIndex] : "";
+        ShowSelected(item.price, item.unlocked, name, item.carIndex + 1, _carInUse == item.carIndex);
     }
 
     /// <summary>The buy button: a car for sale that the balance covers is bought and saved; anything else only clicks.</summary>
@@ -103,19 +63,10 @@ public sealed partial class ShopGUI : Component
     {
         ScreenSounds.PlayMenuButton(Engine);
         var item = Live.Of(ShopHandler.instance, Engine)?.selectedItem;
-        var data = Data;
+        if (item == null) return;
         // Owned already (by the record, whatever the mark shows): never charged again.
-        if (item == null || data == null || ShopHandler.Owns(data.GetGameData(), item)) return;
-        int price = item.price;
-        if (price == -1) return; // not for sale for coins
-        if (data.GetGameData().coinAmount < price)
-        {
-            GameObject.GetComponent<CoinsShortFeedback>()?.Play();
-            return;
-        }
-        item.Buy();
-        data.SaveData();
-        Celebrate();
+        var data = Data;
+        TryBuy(item.price, data != null && ShopHandler.Owns(data.GetGameData(), item), item.Buy);
     }
 
     /// <summary>The play button: the selected car becomes the one driven, and the main menu shows.</summary>
@@ -130,6 +81,9 @@ public sealed partial class ShopGUI : Component
         Live.Of(ShadowManager.instance, Engine)?.ShadowUpdate();
         Data?.SaveData();
     }
+
+    /// <summary>Left and Right, the d-pad and the arrows beside the hint: one car along the row (-1 left, +1 right).</summary>
+    public void OnBrowse(int direction) => Live.Of(ShopHandler.instance, Engine)?.Browse(direction);
 
     /// <summary>Confirm presses the button on show: buy for a car for sale, play for an owned one.</summary>
     public void OnConfirm() => GarageLook.PressShown(unlockButton, OnUnlockButtonClick, playButton, OnPlayButtonClick);
@@ -154,13 +108,4 @@ public sealed partial class ShopGUI : Component
         GameObject.SetActive(false);
         Live.Of(ChromaGUI.instance, Engine)?.ApplyGameData();
     }
-
-    /// <summary>A purchase is a moment: confetti from the bought item over the turntable, and the jingle.</summary>
-    private void Celebrate()
-    {
-        var screen = Engine.Screen;
-        Live.Of(Celebration.instance, Engine)?.Celebrate(new System.Numerics.Vector2(screen.Width * 0.5f, screen.Height * 0.45f), 44);
-    }
-
-    private DataController? Data => Live.Of(_Data, Engine) ?? Live.Of(DataController.instance, Engine);
 }

@@ -12,7 +12,12 @@ public sealed partial class ShopHandler
         var scroll = Live.Of(ScrollHandler.instance, Engine);
         var input = Engine.Input;
 
-        if (input.PointerDown) resizeAllItems();
+        if (input.PointerDown)
+        {
+            resizeAllItems();
+            // A finger on the row takes over from a step under way; a press on a button (an arrow) does not.
+            if (!Engine.UI.IsPointerOverUI) _browseTarget = null;
+        }
         if (input.PointerHeld)
         {
             if (scroll != null) Carousel.MoveBy(container.Transform, scroll.positionVariation);
@@ -21,6 +26,7 @@ public sealed partial class ShopHandler
 
         var nearest = getNearestItem();
         if (nearest == null || scroll == null) return;
+        if (Carousel.Glide(shopItems, ref _browseTarget, nearest, centerScreen, Engine.Time.DeltaTime)) return;
         if (Carousel.IsEnd(shopItems, nearest)) scroll.scrollPower = 0f; // a fling stops at either end of the row
         Carousel.MoveBy(container.Transform, scroll.scrollPower);
         if (scroll.scrollPower == 0f)
@@ -30,6 +36,22 @@ public sealed partial class ShopHandler
             enlargeSelectedItem();
         }
     }
+
+    /// <summary>
+    /// One car left (-1) or right (+1), from the keys, the pad or the arrows beside the hint: the car next to the
+    /// one chosen (or to the one already on its way) glides to the middle and is chosen at once, so its price and
+    /// buttons show while it comes. Nothing happens at the row's ends or while the colour row is on show.
+    /// </summary>
+    public void Browse(int direction)
+    {
+        var container = Live.Of(ShopItemContainer.instance, Engine);
+        if (container == null || !container.GameObject.ActiveSelf) return;
+        var next = Carousel.BeginBrowse(shopItems, ref _browseTarget, selectedItem, direction, Live.Of(ScrollHandler.instance, Engine));
+        if (next != null) selectedItem = next;
+    }
+
+    /// <summary>Whether a car can be browsed to on that side of the chosen one.</summary>
+    public bool CanBrowse(int direction) => Carousel.Step(shopItems, _browseTarget ?? selectedItem, direction) != null;
 
     /// <summary>Every car back to its own size, as the finger touches the row.</summary>
     public void resizeAllItems() => Carousel.ResizeAll(shopItems);

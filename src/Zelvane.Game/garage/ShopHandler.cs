@@ -25,6 +25,7 @@ public sealed partial class ShopHandler : Component
     private readonly List<ShopItem> shopItems = new();
     private DataController? _Data;
     private bool _started, _centreOnCarInUse;
+    private ShopItem? _browseTarget;
 
     /// <summary>The carousel's centre point, fixed when the carousel first runs.</summary>
     public Vector3 CenterScreen => centerScreen;
@@ -85,6 +86,7 @@ public sealed partial class ShopHandler : Component
     private void CentreOnCarInUse()
     {
         _centreOnCarInUse = false;
+        _browseTarget = null;
         var data = Data?.GetGameData();
         var container = Live.Of(ShopItemContainer.instance, Engine);
         if (data == null || container == null) return;
@@ -103,6 +105,7 @@ public sealed partial class ShopHandler : Component
     /// <summary>Closes the garage.</summary>
     public void Deactivate()
     {
+        _browseTarget = null;
         shopMenu?.SetActive(false);
         Live.Of(ShopCamera.instance, Engine)?.CameraActive(false);
         var scroll = Live.Of(ScrollHandler.instance, Engine);

@@ -3,6 +3,7 @@ using Zelvane.Game.Car;
 using Zelvane.Game.Core;
 using Zelvane.Game.Missions;
 using Zelvane.Game.Progress;
+using Zelvane.Game.Sound;
 
 namespace Zelvane.Game.Pickups;
 
@@ -33,6 +34,7 @@ public sealed partial class AdManager
             shield.isCanRevive = false;
             shield.Teleport();
         }
+        Live.Of(SoundsManager.instance, Engine)?.PlayReviveSound();
         // The car of this round; the routine lives on this run-long manager, so a scene reloaded during the
         // countdown (the pause screen's home button) must not wake the next round's car.
         var car = Live.Of(CarMovementManager.instance, Engine);

@@ -1,4 +1,5 @@
 using Zelvane.Engine;
+using Zelvane.Game.Core;
 using Zelvane.Game.Sound;
 
 namespace Zelvane.Game.Pickups;
@@ -12,13 +13,13 @@ public sealed class OneMoreChanceGUI : Component
 
     public void OnOneMoreChanceButtonClick()
     {
-        SoundsManager.instance?.PlayMenuButtonSound();
+        Hosted.Need<SoundsManager>()?.PlayMenuButtonSound();
         Deactivate();
     }
 
     public void OnGameOverButtonClick()
     {
-        SoundsManager.instance?.PlayMenuButtonSound();
+        Hosted.Need<SoundsManager>()?.PlayMenuButtonSound();
         Deactivate();
         Declined.Announce(this);
     }

@@ -12,7 +12,7 @@ public sealed class PickupNews
     {
     }
 
-    public static PickupNews Of(EngineHost engine) => engine.Slots.GetOrAdd(() => new PickupNews());
+    public static PickupNews Of(EngineHost engine) => engine.Slots.GetOrAdd(static () => new PickupNews());
 
     /// <summary>A diamond was collected (the record's lifetime count already has it).</summary>
     public OwnedEvent<PowerUp> DiamondTaken { get; } = new();

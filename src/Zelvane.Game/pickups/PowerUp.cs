@@ -4,6 +4,7 @@ using Zelvane.Engine.Routines;
 using Zelvane.Game.Car;
 using Zelvane.Game.Core;
 using Zelvane.Game.Progress;
+using Zelvane.Game.Road;
 using Zelvane.Game.Sound;
 using Zelvane.Game.UI;
 
@@ -14,7 +15,7 @@ namespace Zelvane.Game.Pickups;
 /// once, the picture rises and fades, and the object removes itself ten seconds later. A pick-up the car left
 /// more than 10 units behind removes itself ten seconds after that, collected or not.
 /// </summary>
-public sealed class PowerUp : Component
+public sealed class PowerUp : Component, IRoadPickup
 {
     public enum PowerUpType
     {
@@ -38,7 +39,13 @@ public sealed class PowerUp : Component
     /// Where a finished pick-up goes: the road that laid it keeps it for the next one it lays (false when it
     /// cannot); without one, or refused, the pick-up is removed.
     /// </summary>
-    public Func<PowerUp, bool>? takeBack;
+    public Func<IRoadPickup, bool>? takeBack;
+
+    bool IRoadPickup.IsShield => kind == PowerUpType.shield;
+
+    Func<IRoadPickup, bool>? IRoadPickup.TakeBack { get => takeBack; set => takeBack = value; }
+
+    void IRoadPickup.ResetTo(IRoadPickup template) => ResetTo((PowerUp)template);
     public float destroyingTimer = 10f;
 
     protected override bool FollowsGameTime => true;
@@ -72,7 +79,7 @@ public sealed class PowerUp : Component
     }
 
     /// <summary>Makes the collect animation's steps ahead of time, so the first collection makes no garbage.</summary>
-    internal void PrepareCollect()
+    public void PrepareCollect()
     {
         _take ??= new TakeMovement(this);
         _takeRoutine ??= PrepareRoutine(_take);
@@ -103,7 +110,7 @@ public sealed class PowerUp : Component
         var dc = DataController.instance;
         if (Books) dc?.CountDiamond();
         PickupNews.Of(Engine).DiamondTaken.Announce(this);
-        SoundsManager.instance?.PlayCollectDiamondSound();
+        Hosted.Need<SoundsManager>()?.PlayCollectDiamondSound();
         SendCoinToCounter();
     }
 
@@ -124,7 +131,7 @@ public sealed class PowerUp : Component
         if (Books) dc?.CountShield();
         var shield = ShieldManager.instance;
         if (shield != null) shield.isShieldActive = true;
-        SoundsManager.instance?.PlayCollectShieldSound();
+        Hosted.Need<SoundsManager>()?.PlayCollectShieldSound();
     }
 
     /// <summary>

@@ -26,9 +26,7 @@ public sealed class RewardedVideo
 
     public event Action? OnAdFullScreenContentClosed;
     public event Action<string>? OnAdFullScreenContentFailed;
-    public event Action? OnAdPaid;
     public event Action? OnAdImpressionRecorded;
-    public event Action? OnAdClicked;
     public event Action? OnAdFullScreenContentOpened;
 
     /// <summary>A video can be shown once, and not after it was destroyed.</summary>
@@ -49,8 +47,6 @@ public sealed class RewardedVideo
         OnAdImpressionRecorded?.Invoke();
     }
 
-    internal void RaisePaid() => OnAdPaid?.Invoke();
-    internal void RaiseClicked() => OnAdClicked?.Invoke();
     internal void RaiseClosed() => OnAdFullScreenContentClosed?.Invoke();
     internal void RaiseFailed(string error) => OnAdFullScreenContentFailed?.Invoke(error);
 }

@@ -11,7 +11,7 @@ namespace Zelvane.Game.Pickups;
 /// two latest samples with a short respawn when a shield or the revive forgives a crash, and holds the round's
 /// shield and revive flags. Sits on the car.
 /// </summary>
-public sealed class ShieldManager : Component
+public sealed class ShieldManager : Component, ICarGuard
 {
     public const float SampleInterval = 1f;
     public const float RespawnSeconds = 1.25f;
@@ -38,9 +38,18 @@ public sealed class ShieldManager : Component
 
     protected override bool FollowsGameTime => true;
 
+    bool ICarGuard.PuttingBack => isShieldTaken;
+
+    bool ICarGuard.CatchesCrash => isShieldActive;
+
+    bool ICarGuard.OffersRevive => isCanRevive;
+
+    void ICarGuard.PutBack() => Teleport();
+
     protected override void Awake()
     {
         instance = this;
+        Engine.Slots.Set<ICarGuard>(this);
         _carMayMove = CarMayMove;
         _respawn ??= new Respawn(this);
         _respawnRoutine = PrepareRoutine(_respawn);

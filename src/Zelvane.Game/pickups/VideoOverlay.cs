@@ -51,7 +51,8 @@ public sealed class VideoOverlay : Component
         });
         overlay.BuildLook(canvas.Transform);
         // The video keeps the back key: only its own close button ends it.
-        ModalScreen.On(canvas.GameObject, "video", back: null, duringRound: true);
+        // A stray Enter or A must not end it either: the keys reach its close button with a step first.
+        ModalScreen.On(canvas.GameObject, "video", back: null, duringRound: true).focus.StartsEmpty = true;
         video.Overlay = overlay;
         return overlay;
     }

@@ -59,10 +59,6 @@ public sealed class GameData
         return useCarIndex >= 0 && useCarIndex < limit ? useCarIndex : 0;
     }
 
-    /// <summary>The variant in use if it lies inside the given family's array, else the base colour 0.</summary>
-    public int SafeChromaIndex(int variantCount) =>
-        useChromaIndex >= 0 && useChromaIndex < variantCount ? useChromaIndex : 0;
-
     /// <summary>The colour-variant array of a family, 1 to 5 in the order Taxi, Pattern, Racing, Fomula_1, Fomula_2; null for others.</summary>
     public bool[]? ChromaArray(int family) => family switch
     {

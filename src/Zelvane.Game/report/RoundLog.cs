@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Zelvane.Engine;
 
 namespace Zelvane.Game.Report;
@@ -9,14 +8,12 @@ namespace Zelvane.Game.Report;
 /// </summary>
 public sealed class RoundLog
 {
-    private static readonly ConditionalWeakTable<EngineHost, RoundLog> Logs = new();
-
     private readonly List<RoundRecord> _rounds = new();
 
     public IReadOnlyList<RoundRecord> Rounds => _rounds;
 
     /// <summary>The run's log, made on first use.</summary>
-    public static RoundLog For(EngineHost engine) => Logs.GetValue(engine, _ => new RoundLog());
+    public static RoundLog For(EngineHost engine) => engine.Slots.GetOrAdd(static () => new RoundLog());
 
     /// <summary>Starts the record of a new round.</summary>
     public RoundRecord Begin()

@@ -23,9 +23,6 @@ public sealed class RoundRecorder : Component
     private bool _wasDriving;
     private long _allocatedAtLastLook;
 
-    /// <summary>This scene's round, once it has started.</summary>
-    public RoundRecord? Current => _current;
-
     protected override void Start() => StartRoutine(Watch());
 
     private IEnumerator<Wait> Watch()

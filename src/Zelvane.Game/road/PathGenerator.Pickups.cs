@@ -1,5 +1,4 @@
 using Zelvane.Engine;
-using Zelvane.Game.Pickups;
 
 namespace Zelvane.Game.Road;
 
@@ -11,8 +10,8 @@ public sealed partial class PathGenerator
     // round lays and serves at most about a dozen diamonds and a few shields at once.
     public const int SpareDiamonds = 24, SpareShields = 8;
 
-    private readonly List<PowerUp> _spareDiamonds = new(SpareDiamonds * 2);
-    private readonly List<PowerUp> _spareShields = new(SpareShields * 2);
+    private readonly List<IRoadPickup> _spareDiamonds = new(SpareDiamonds * 2);
+    private readonly List<IRoadPickup> _spareShields = new(SpareShields * 2);
 
     /// <summary>Copies the spare pick-ups, switched off under the road line until they are laid.</summary>
     private void PrepareSpares()
@@ -22,15 +21,15 @@ public sealed partial class PathGenerator
         Prepare(shield, _spareShields, SpareShields);
     }
 
-    private void Prepare(GameObject? template, List<PowerUp> spares, int count)
+    private void Prepare(GameObject? template, List<IRoadPickup> spares, int count)
     {
-        if (template == null || template.GetComponent<PowerUp>() == null) return;
+        if (template == null || template.GetComponent<IRoadPickup>() == null) return;
         for (int i = spares.Count; i < count; i++)
         {
             var copy = Engine.Instantiate(template, line!.Transform);
             copy.SetActive(false);
-            var pickup = copy.GetComponent<PowerUp>()!;
-            pickup.takeBack = _takeBack ??= TakeBack;
+            var pickup = copy.GetComponent<IRoadPickup>()!;
+            pickup.TakeBack = _takeBack ??= TakeBack;
             pickup.PrepareCollect();
             spares.Add(pickup);
         }
@@ -45,25 +44,25 @@ public sealed partial class PathGenerator
             var spare = spares[^1];
             spares.RemoveAt(spares.Count - 1);
             if (!spare.IsAlive) continue;
-            var original = template.GetComponent<PowerUp>();
+            var original = template.GetComponent<IRoadPickup>();
             if (original == null) break;
             spare.ResetTo(original);
             spare.GameObject.SetActive(true);
             return spare.GameObject;
         }
         var laid = Engine.Instantiate(template, line?.Transform);
-        var copy = laid.GetComponent<PowerUp>();
-        if (copy != null) copy.takeBack = _takeBack ??= TakeBack;
+        var copy = laid.GetComponent<IRoadPickup>();
+        if (copy != null) copy.TakeBack = _takeBack ??= TakeBack;
         return laid;
     }
 
-    private Func<PowerUp, bool>? _takeBack;
+    private Func<IRoadPickup, bool>? _takeBack;
 
     /// <summary>Takes a finished pick-up back: switched off until it is laid again. False when it cannot be kept.</summary>
-    internal bool TakeBack(PowerUp pickup)
+    internal bool TakeBack(IRoadPickup pickup)
     {
         if (!IsAlive || pickup.Transform.Parent != line?.Transform) return false;
-        var spares = pickup.kind == PowerUp.PowerUpType.shield ? _spareShields : _spareDiamonds;
+        var spares = pickup.IsShield ? _spareShields : _spareDiamonds;
         pickup.GameObject.SetActive(false);
         spares.Add(pickup);
         return true;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Zelvane.Engine;
 using Zelvane.Engine.Routines;
 using Zelvane.Game.Core;
-using Zelvane.Game.Pickups;
 
 namespace Zelvane.Game.Road;
 
@@ -76,6 +75,9 @@ public sealed partial class PathGenerator : Component
 
     /// <summary>The tail barrier the road keeps across its oldest end; set by the scene.</summary>
     public EdgeCollider2D? tailBarrier;
+
+    /// <summary>The places the car may be put back to (a shield's samples), which the tail keeps; set by the scene.</summary>
+    public IReadOnlyList<Vector3>? respawnPlaces;
 
     /// <summary>The round's score, which sets how sharply the road bends; set by the scene.</summary>
     public Func<int>? roundScore;
@@ -207,11 +209,10 @@ public sealed partial class PathGenerator : Component
     /// Whether a tail at q still keeps every place the car may be put back to on the road. The road only ever
     /// climbs (every bend is undone by the next and none reaches 90 degrees), so a lower point lies behind.
     /// </summary>
-    private static bool LeavesRespawnRoom(Vector3 q)
+    private bool LeavesRespawnRoom(Vector3 q)
     {
-        var shield = ShieldManager.instance;
-        if (shield == null) return true;
-        var samples = shield.positions;
+        var samples = respawnPlaces;
+        if (samples == null) return true;
         for (int i = 0; i < samples.Count; i++)
         {
             Vector3 s = samples[i];

@@ -60,19 +60,19 @@ public sealed class GameEventsCollection : Component
             var death = carMovement.GameObject.GetComponent<CarDeathManager>();
             if (death != null) death.smoke = true;
         }
-        if (Books) MissionManager.instance?.CheckMission_Play();
+        if (Books) Hosted.Need<MissionManager>()?.CheckMission_Play();
     }
 
     /// <summary>The round books what happens in it; a replay only shows.</summary>
     private bool Books => RoundContext.Of(Engine).Books;
 
-    public void IncreaseScore(int val) => ScoreHandler.instance?.increaseScore(val);
+    public void IncreaseScore(int val) => Hosted.Need<ScoreHandler>()?.increaseScore(val);
 
     public void IncreasePoint(int val)
     {
         if (!Books) return;
-        ScoreHandler.instance?.increaseSpecialPoints(val);
-        MissionManager.instance?.CheckMission_GetCoin();
+        Hosted.Need<ScoreHandler>()?.increaseSpecialPoints(val);
+        Hosted.Need<MissionManager>()?.CheckMission_GetCoin();
     }
 
     /// <summary>Ends the round once per scene: explosion, game-over screen after a second, wheel hidden.</summary>
@@ -80,8 +80,8 @@ public sealed class GameEventsCollection : Component
     {
         if (dead) return;
         dead = true;
-        SoundsManager.instance?.PlayExplosionSound();
-        VelmorGameManager.instance?.GameOver(1.0f);
+        Hosted.Need<SoundsManager>()?.PlayExplosionSound();
+        Hosted.Need<VelmorGameManager>()?.GameOver(1.0f);
         wheel?.SetActive(false);
     }
 }

@@ -19,7 +19,7 @@ public sealed class RoundEnd
 
     private RoundEnd(EngineHost engine) => _engine = engine;
 
-    public static RoundEnd Of(EngineHost engine) => engine.Slots.GetOrAdd(() => new RoundEnd(engine));
+    public static RoundEnd Of(EngineHost engine) => engine.Slots.GetOrAdd(engine, static e => new RoundEnd(e));
 
     /// <summary>The last round's result, once one ended.</summary>
     public RoundResult? Last { get; private set; }

@@ -46,9 +46,9 @@ public sealed class VelmorGameManager : Component
     {
         var round = GameRound.instance;
         if (round != null && round.IsAlive) round.BeginPlayed();
-        else GameEventsCollection.instance?.StartGame();
+        else Hosted.Need<GameEventsCollection>()?.StartGame();
         ResetGame(true, true);
-        ScoreHandler.instance?.incrementNumberOfGames();
+        Hosted.Need<ScoreHandler>()?.incrementNumberOfGames();
         RoundStarting.Announce(this);
         gameState = GameState.game;
     }
@@ -68,7 +68,7 @@ public sealed class VelmorGameManager : Component
     public void ResetGame(bool resetScore, bool resetOneMoreChance)
     {
         if (resetOneMoreChance) oneMoreChanceUsed = false;
-        if (resetScore) ScoreHandler.instance?.reset();
+        if (resetScore) Hosted.Need<ScoreHandler>()?.reset();
     }
 
     /// <summary>The one-more-chance offer was turned down: the game-over routine runs without a wait.</summary>

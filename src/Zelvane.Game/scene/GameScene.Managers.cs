@@ -1,7 +1,5 @@
 using System.Numerics;
 using Zelvane.Engine;
-using Zelvane.Game.Car;
-using Zelvane.Game.Core;
 using Zelvane.Game.Missions;
 using Zelvane.Game.Pickups;
 using Zelvane.Game.Progress;
@@ -48,33 +46,52 @@ public static partial class GameScene
     private static void BuildSound(SceneContext ctx)
     {
         var e = ctx.Engine;
-        var sounds = GameSounds.For(e);
+        var sounds = GameSounds.Shared;
         var prefs = e.Preferences;
-        float music = prefs.GetFloat(SoundSettings.MusicVolumeKey, 1f);
-        float sound = prefs.GetFloat(SoundSettings.SoundVolumeKey, 1f);
+        float music = SoundSettings.Gain(prefs.GetFloat(SoundSettings.MusicVolumeKey, 1f));
+        float sound = SoundSettings.Gain(prefs.GetFloat(SoundSettings.SoundVolumeKey, 1f));
+        // The music may still be in the making: the manager starts it the moment it is ready. A run whose sound is
+        // recorded waits for it, so its recording is the same every time.
+        bool musicNow = sounds.MusicReady || e.Audio.Device is AudioRecorder;
 
         var audio = e.CreateObject("AudioManager");
         var bgm = e.CreateObject("Music", audio.Transform).AddComponent<AudioSource>(s =>
         {
-            s.Clip = sounds.Music;
+            s.Clip = musicNow ? sounds.Music : null;
             s.Loop = true;
             s.Volume = music;
         });
+        var layers = new List<AudioSource>();
+        for (int i = 0; i < GameSounds.MusicLayerCount; i++)
+        {
+            int layer = i;
+            layers.Add(e.CreateObject("MusicLayer" + i, audio.Transform).AddComponent<AudioSource>(s =>
+            {
+                s.Clip = musicNow ? sounds.MusicLayers[layer] : null;
+                s.Loop = true;
+                s.Volume = 0f;
+            }));
+        }
         var curve = e.CreateObject("Curve", audio.Transform).AddComponent<AudioSource>(s =>
         {
             s.Clip = sounds.Curve;
             s.Loop = true;
             s.Volume = sound;
         });
+        var engine = e.CreateObject("Engine", audio.Transform).AddComponent<AudioSource>(s =>
+        {
+            s.Clip = sounds.EngineLoop;
+            s.Loop = true;
+            s.Volume = sound;
+        });
         audio.AddComponent<AudioManager>(m =>
         {
             m.bgmSource = bgm;
+            m.musicLayers = layers;
             m.curveSource = curve;
-            m.wheelHeld = () =>
-            {
-                var wheel = Live.Of(CarMovementManager.instance, e)?.wheel;
-                return wheel != null && wheel.IsActiveAndEnabled && wheel.wheelBeingHeld;
-            };
+            m.engineSource = engine;
+            m.musicVolume = music;
+            m.soundVolume = sound;
         });
 
         var effects = e.CreateObject("SoundsManager");
@@ -83,6 +100,7 @@ public static partial class GameScene
         {
             m.baseSource = baseSource;
             m.gameSounds = new List<AudioClip?>(sounds.Effects);
+            m.diamondRun = new List<AudioClip>(sounds.DiamondRun);
         });
     }
 
@@ -159,6 +177,7 @@ public static partial class GameScene
         again.OnClick(gui.OnOneMoreChanceButtonClick);
         var giveUp = UiKit.Button(panel.Transform, "GameOverButton", "Give up", UiKit.Center, new Vector2(0f, -114f), new Vector2(320f, 76f), ButtonStyle.Secondary);
         giveUp.OnClick(gui.OnGameOverButtonClick);
+        UiKit.FocusStartsOn(root.GameObject, again);
         root.GameObject.SetActive(false);
         ctx.OneMoreChanceGUI = gui;
     }

@@ -14,6 +14,7 @@ public static partial class GameScene
     private static void BuildScreens(SceneContext ctx)
     {
         var engine = ctx.Engine;
+        engine.UI.Focus.Ring = UiKit.FocusRing;
         ctx.InGame = InGameLayout.BuildInGame(ctx.Engine);
         ctx.Replay = ReplayLayout.BuildReplay(ctx.Engine);
         ctx.MainMenu = MainMenuLayout.BuildMainMenu(ctx.Engine);
@@ -43,6 +44,7 @@ public static partial class GameScene
         gui.pauseGUI = ctx.Pause;
         gui.gameOverGUI = ctx.GameOver;
         gui.mainMenuGUI = ctx.MainMenu;
+        gui.mainMenuFocus = ctx.MainMenu.GameObject.GetComponent<FocusScope>();
         gui.inGameGUI = ctx.InGame;
         gui.replayGUI = ctx.Replay;
         gui.turorialGUI = ctx.FirstStart;

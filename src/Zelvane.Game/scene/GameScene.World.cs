@@ -166,9 +166,18 @@ public static partial class GameScene
         events.startingLine = ctx.Colors!.lineStart!.GameObject;
         events.line = ctx.Road!.line!.GameObject;
         events.wheel = ctx.Wheel!.GameObject;
+        var car = ctx.CarMovement!;
+        car.cameraFollow = events.cameraTargetFollow;
+        car.roundScore = static () => ScoreHandler.instance?.score ?? 0;
+        car.PointDriven.Listen(events, _ => events.IncreaseScore(1));
+        var death = ctx.CarDeath!;
+        var engine = ctx.Engine;
+        death.CrashOffersRevive.Listen(events, _ => RoundEnd.Of(engine).End());
+        death.CrashEndsRound.Listen(events, _ => events.Death());
         var road = ctx.Road;
         road.car = ctx.CarMovement!.Transform;
         road.tailBarrier = ctx.CarMovement.edge;
+        road.respawnPlaces = ctx.CarShield!.positions;
         road.roundScore = static () => ScoreHandler.instance?.score ?? 0;
         var game = ctx.GameManager!;
         ctx.OneMoreChanceGUI.Declined.Listen(game, _ => game.OneMoreChanceDeclined());

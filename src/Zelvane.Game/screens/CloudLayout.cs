@@ -48,6 +48,7 @@ internal static class CloudLayout
         {
             b.TargetGraphic = dim;
             b.PressedTint = Color.White; // the whole screen must not flash when tapped
+            b.Focusable = false; // the keys close it with Enter or Escape; a ring round the whole screen says nothing
         });
         // An opaque card, as large as the question it answers, so nothing of the question shows round it.
         var card = UiKit.Panel(result.Transform, "Card", UiKit.Center, Vector2.Zero, new Vector2(440f, 300f), UiKit.Navy);
@@ -76,6 +77,8 @@ internal static class CloudLayout
         menu.resultPanel = result.GameObject;
         menu.resultText = resultText;
 
+        UiKit.FocusStartsOn(warning.GameObject, yes);
+        UiKit.FocusStartsOn(result.GameObject, retry);
         save.OnClick(menu.OnClickCloudSave);
         load.OnClick(menu.OnClickCloudLoad);
         yes.OnClick(menu.OnClickWarningYes);

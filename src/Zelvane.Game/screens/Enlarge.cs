@@ -19,9 +19,6 @@ public sealed class Enlarge : GUIEffect
 
     private bool reachedMaxDilatation;
 
-    /// <summary>The full size the element grows to: its scale when the effect was created.</summary>
-    public Vector3 FinalSize => finalSize;
-
     /// <summary>True once the overshoot was reached and the element is settling back.</summary>
     public bool ReachedMaxDilatation => reachedMaxDilatation;
 

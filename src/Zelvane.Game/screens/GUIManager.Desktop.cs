@@ -1,3 +1,4 @@
+using Zelvane.Engine;
 using Zelvane.Engine.Routines;
 using Zelvane.Game.Core;
 using Zelvane.Game.Round;
@@ -15,8 +16,10 @@ public sealed partial class GUIManager
     /// declares its own back action, and a screen without one (a rewarded video, the one-more-chance offer) keeps
     /// it. With no screen up it pauses a running round; on the bare main menu it does nothing here: two presses
     /// there within a second quit the game (<see cref="ApplicationQuit"/>). The confirm key (Enter, gamepad A)
-    /// presses the top screen's main button; a gamepad's Start pauses and resumes. Losing the window's focus during
-    /// a running round opens the pause screen.
+    /// presses the focused button while the focus ring shows (the interface did that already); otherwise the top
+    /// screen's main button, or, on a window without one, the button the focus rests on. A gamepad's Start pauses
+    /// and resumes, and F1 or its Select opens the how-to during a round. Losing the window's focus during a
+    /// running round opens the pause screen.
     /// </summary>
     protected override void Update()
     {
@@ -31,12 +34,19 @@ public sealed partial class GUIManager
                 ShowPauseGUI();
             }
         }
-        else if (input.ConfirmPressed)
+        else if (input.ConfirmPressed && !Engine.UI.Focus.TookPress)
         {
             // The bare main menu is no modal screen; its main button is play.
-            if (!stack.Confirm() && IsOnBareMainMenu && mainMenuGUI.playButton.IsActiveAndEnabled) mainMenuGUI.playButton.Click();
+            if (stack.Confirm()) return;
+            if (IsOnBareMainMenu)
+            {
+                if (mainMenuGUI.playButton.IsActiveAndEnabled) mainMenuGUI.playButton.Click();
+            }
+            else if (stack.Top != null) Engine.UI.Focus.PressFocused();
         }
         else if (input.PausePressed) TogglePause();
+        // The in-round help button is the mouse's; F1 or the pad's Select open the same how-to (time stands still).
+        else if (input.HelpPressed && IsRoundRunning()) inGameGUI.OnTutorialButtonClick();
         else if (input.FocusLost && IsRoundRunning()) ShowPauseGUI();
     }
 
@@ -63,10 +73,16 @@ public sealed partial class GUIManager
         }
     }
 
-    /// <summary>What the back button does now (see <see cref="Update"/>).</summary>
-    public void Back()
+    /// <summary>
+    /// The screen that holds the keyboard and gamepad focus: the modal screen on top, else the bare main menu;
+    /// none while a round is driven or on its way, so the arrows and the d-pad are the steering's.
+    /// </summary>
+    private FocusScope? FocusScopeNow()
     {
-        if (!Modals.Back() && IsRoundRunning()) ShowPauseGUI();
+        if (!IsAlive) return null;
+        var top = Modals.Top;
+        if (top != null) return top.focus;
+        return IsOnBareMainMenu && !PendingRound.IsRequested(Engine) ? mainMenuFocus : null;
     }
 
     /// <summary>True while nothing but the main menu is up: no window, panel, dialog, garage or round screen.</summary>

@@ -1,11 +1,11 @@
+using Zelvane.Game.Core;
 using Zelvane.Game.Round;
+using Zelvane.Game.Sound;
 
 namespace Zelvane.Game.Screens;
 
 public sealed partial class GUIManager
 {
-    public const string TodayScoreKey = RoundEnd.TodayScoreKey;
-
     /// <summary>
     /// Ends the round's books through their owner (<see cref="RoundEnd"/>), which announces the result; the
     /// game-over screen opens with it (<see cref="ShowRoundResult"/>). It can run twice in a round (revive offer,
@@ -23,7 +23,11 @@ public sealed partial class GUIManager
         gameOverGUI.scoreText.SetNumber(result.Score);
         gameOverGUI.highScoreText.SetNumber(result.Best);
         gameOverGUI.ShowNewBest(result.IsNewBest, celebrate);
-        if (!result.CanRevive) gameOverGUI.reviveButton.GameObject.SetActive(false);
+        if (!result.CanRevive)
+        {
+            gameOverGUI.reviveButton.GameObject.SetActive(false);
+            if (celebrate) Live.Of(SoundsManager.instance, Engine)?.PlayRoundOverSound(result.IsNewBest);
+        }
     }
 
     /// <summary>

@@ -35,7 +35,10 @@ public sealed partial class GUIManager : Component
 
     private DataController? _Data;
     private ModalStack? _modals;
-    private Action? _onModalsChanged;
+    private Func<FocusScope?>? _focusScope;
+
+    /// <summary>The main menu's focus, which holds the keys while nothing is open over the menu.</summary>
+    public FocusScope? mainMenuFocus;
 
     /// <summary>This game's modal screens.</summary>
     public ModalStack Modals => _modals ??= ModalStack.Of(Engine);
@@ -53,8 +56,9 @@ public sealed partial class GUIManager : Component
     protected override void Awake()
     {
         instance = this;
-        _onModalsChanged = ShowRoundScreensUnlessCovered;
-        Modals.Changed += _onModalsChanged;
+        Modals.Changed.Listen(this, _ => ShowRoundScreensUnlessCovered());
+        _focusScope = FocusScopeNow;
+        Engine.UI.Focus.ScopeSource = _focusScope;
         Modals.MenuIsUpAlone = MenuIsUpAlone;
         // The run-long managers are built first, so the revive's is awake by now.
         var ads = Live.Of(AdManager._Ad, Engine);
@@ -87,7 +91,7 @@ public sealed partial class GUIManager : Component
 
     protected override void OnDestroy()
     {
-        if (_onModalsChanged != null) Modals.Changed -= _onModalsChanged;
+        if (Engine.UI.Focus.ScopeSource == _focusScope) Engine.UI.Focus.ScopeSource = null;
     }
 
     /// <summary>The round's wheel and buttons are hidden whenever a screen that is not the round's is up.</summary>

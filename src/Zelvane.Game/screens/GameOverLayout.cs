@@ -42,8 +42,8 @@ internal static class GameOverLayout
         var revive = UiKit.Button(root, "ReviveButton", "CONTINUE", UiKit.Center, new Vector2(0f, -100f), ScreenLayout.WideButton + new Vector2(20f, 0f), ButtonStyle.Positive, "video");
         var play = UiKit.Button(root, "PlayButton", "PLAY AGAIN", UiKit.Center, new Vector2(0f, GameOverPlayWithRevive), ScreenLayout.WideButton + new Vector2(20f, 10f), ButtonStyle.Primary, "play", 34f);
 
-        // The round buttons follow play-again, so the screen closes up when the revive offer goes.
-        // The round buttons follow play-again; watching the round again is one of them.
+        // The round buttons follow play-again, so the screen closes up when the revive offer goes; watching the
+        // round again is one of them.
         var more = UiKit.Element(root, "MoreButtons", UiKit.Center, new Vector2(0f, GameOverPlayWithRevive + GameOverMoreBelowPlay), new Vector2(440f, ScreenLayout.RoundButton));
         var watch = UiKit.IconButton(more.Transform, "WatchReplayButton", "replay", UiKit.Center, new Vector2(-165f, 0f), ScreenLayout.RoundButton, ButtonStyle.Positive);
         ScreenLayout.Caption(watch, "Watch replay");
@@ -80,6 +80,8 @@ internal static class GameOverLayout
             g.moreBelowPlay = GameOverMoreBelowPlay;
             g.watchReplayButton = watch;
         });
+        // Enter plays again, as the confirm key always did here; the revive offer is one step up.
+        UiKit.FocusStartsOn(canvas.GameObject, play);
         revive.OnClick(gui.OnGetCoinButtonClick);
         play.OnClick(gui.OnPlayButtonClick);
         watch.OnClick(gui.OnWatchReplayClick);

@@ -107,8 +107,7 @@ public sealed partial class MainMenuGUI
         float v = musicSlider.Value;
         Engine.Preferences.SetFloat(MusicVolumeKey, v);
         Engine.Preferences.SaveSoon();
-        var audio = Live.Of(AudioManager.instance, Engine);
-        if (audio?.bgmSource != null) audio.bgmSource.Volume = v;
+        Live.Of(AudioManager.instance, Engine)?.SetMusicVolume(SoundSettings.Gain(v));
     }
 
     public void OnValueChangedSound()
@@ -116,10 +115,10 @@ public sealed partial class MainMenuGUI
         float v = soundSlider.Value;
         Engine.Preferences.SetFloat(SoundVolumeKey, v);
         Engine.Preferences.SaveSoon();
-        var audio = Live.Of(AudioManager.instance, Engine);
-        if (audio?.curveSource != null) audio.curveSource.Volume = v;
+        float gain = SoundSettings.Gain(v);
+        Live.Of(AudioManager.instance, Engine)?.SetSoundVolume(gain);
         var sounds = Live.Of(SoundsManager.instance, Engine);
-        if (sounds?.baseSource != null) sounds.baseSource.Volume = v;
+        if (sounds?.baseSource != null) sounds.baseSource.Volume = gain;
     }
 
     public void OnValueChangedHandle()

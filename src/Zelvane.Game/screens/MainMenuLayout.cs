@@ -56,6 +56,7 @@ internal static class MainMenuLayout
             m.watchBestButton = watchBest;
         });
         MissionLayout.BuildMissionWindow(root, column, menu);
+        UiKit.FocusStartsOn(canvas.GameObject, play);
 
         // A pill low on the screen, over the road, while one back press waits for its second.
         var quit = UiKit.Panel(root, "QuitHint", UiKit.Bottom, new Vector2(0f, 30f), new Vector2(360f, 46f), UiKit.NavyDeep, 23f);

@@ -12,9 +12,6 @@ public sealed class PauseGUI : Component
 {
     private float timeScaleBeforePause = 1f;
 
-    /// <summary>The time scale the pause found when it opened.</summary>
-    public float TimeScaleBeforePause => timeScaleBeforePause;
-
     public void Activate()
     {
         timeScaleBeforePause = Engine.Time.TimeScale;

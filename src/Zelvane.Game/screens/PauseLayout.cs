@@ -21,6 +21,7 @@ internal static class PauseLayout
         var home = UiKit.Button(panel.Transform, "HomeButton", "HOME", UiKit.Center, new Vector2(0f, -142f), ScreenLayout.WideButton, ButtonStyle.Danger, "home");
 
         var pause = canvas.GameObject.AddComponent<PauseGUI>();
+        UiKit.FocusStartsOn(canvas.GameObject, resume);
         resume.OnClick(pause.OnCloseButtonClick);
         settings.OnClick(pause.OnSettingsButtonClick);
         home.OnClick(pause.onHomeButtonClick);

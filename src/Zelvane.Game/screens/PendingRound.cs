@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Zelvane.Engine;
 
 namespace Zelvane.Game.Screens;
@@ -15,17 +14,16 @@ public static class PendingRound
         public bool Requested;
     }
 
-    private static readonly ConditionalWeakTable<EngineHost, Flag> Flags = new();
-
-    public static void Request(EngineHost engine) => Flags.GetValue(engine, _ => new Flag()).Requested = true;
+    public static void Request(EngineHost engine) => engine.Slots.GetOrAdd(static () => new Flag()).Requested = true;
 
     /// <summary>True once after a request; clears it.</summary>
     public static bool Take(EngineHost engine)
     {
-        if (!Flags.TryGetValue(engine, out var f) || !f.Requested) return false;
+        var f = engine.Slots.Get<Flag>();
+        if (f == null || !f.Requested) return false;
         f.Requested = false;
         return true;
     }
 
-    public static bool IsRequested(EngineHost engine) => Flags.TryGetValue(engine, out var f) && f.Requested;
+    public static bool IsRequested(EngineHost engine) => engine.Slots.Get<Flag>() is { Requested: true };
 }

@@ -19,9 +19,6 @@ public sealed class Pulsate : GUIEffect
 
     private bool reachedMaxDilatation;
 
-    /// <summary>The rest size: the element's scale when the effect was created.</summary>
-    public Vector3 FinalSize => finalSize;
-
     protected override void Awake() => finalSize = Transform.LocalScale;
 
     /// <summary>An idle pulse counts as finished.</summary>

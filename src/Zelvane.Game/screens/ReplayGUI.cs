@@ -103,7 +103,9 @@ public sealed class ReplayGUI : Component
     {
         var input = Engine.Input;
         if (endCard != null && endCard.ActiveSelf) return;
-        if (input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.P) || input.PausePressed) OnPauseClick();
+        // Space pauses unless the focus ring is up and pressed the button it stands on.
+        bool space = input.GetKeyDown(Key.Space) && !Engine.UI.Focus.TookPress;
+        if (space || input.GetKeyDown(Key.P) || input.PausePressed) OnPauseClick();
         else if (input.GetKeyDown(Key.Right) || input.GetButtonDown(GamepadButton.DpadRight)) SetSpeed(_speedIndex + 1);
         else if (input.GetKeyDown(Key.Left) || input.GetButtonDown(GamepadButton.DpadLeft)) SetSpeed(_speedIndex - 1);
         else if (input.GetButtonDown(GamepadButton.X)) OnSpeedClick();

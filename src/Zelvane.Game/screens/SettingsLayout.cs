@@ -47,6 +47,9 @@ internal static class SettingsLayout
         menu.lastSavedText = lastSaved;
         menu.cloudPanel = cloud.GameObject;
 
+        // The window has no main button: the keys start on its first slider.
+        UiKit.FocusStartsOn(canvas.GameObject, music);
+        UiKit.FocusStartsOn(notice, ok);
         music.ValueChanged += _ => menu.OnValueChangedMusic();
         sound.ValueChanged += _ => menu.OnValueChangedSound();
         handle.ValueChanged += _ => menu.OnValueChangedHandle();

@@ -31,6 +31,7 @@ internal static class TutorialLayout
             t.soundEnabledImage = on;
             t.soundDisabledImage = off;
         });
+        UiKit.FocusStartsOn(canvas.GameObject, close);
         sound.OnClick(tutorial.OnSoundButtonClick);
         close.OnClick(tutorial.OnCloseButtonClick);
         home.OnClick(tutorial.onHomeButtonClick);
@@ -50,6 +51,7 @@ internal static class TutorialLayout
         panelRoot.GameObject.SetActive(false);
 
         var first = canvas.GameObject.AddComponent<TurorialGUI>(t => t.tutorialPanel = panelRoot.GameObject);
+        UiKit.FocusStartsOn(panelRoot.GameObject, go);
         go.OnClick(first.OnCloseButtonClick);
         return first;
     }

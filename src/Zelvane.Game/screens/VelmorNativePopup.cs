@@ -19,7 +19,4 @@ public sealed class VelmorNativePopup
     public void AddDismissListener(Action listener) => popUp.SetDismissAction(() => listener());
 
     public void Show() => popUp.Show();
-
-    /// <summary>The platform dialog behind the wrapper, for tests.</summary>
-    internal NativeDialog Dialog => popUp;
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Zelvane.Engine;
 
 namespace Zelvane.Game.Services;
@@ -9,11 +8,9 @@ namespace Zelvane.Game.Services;
 /// </summary>
 public static class AndroidPermissionsManager
 {
-    private static readonly ConditionalWeakTable<EngineHost, LocalPermissionService> m_PermissionService = new();
-
     /// <summary>The run's permission service, created on the first question.</summary>
     public static LocalPermissionService ServiceFor(EngineHost m_Activity) =>
-        m_PermissionService.GetValue(m_Activity, e => new LocalPermissionService(e));
+        m_Activity.Slots.GetOrAdd(m_Activity, static e => new LocalPermissionService(e));
 
     public static bool IsPermissionGranted(EngineHost activity, string permissionName) =>
         ServiceFor(activity).IsGranted(permissionName);

@@ -18,9 +18,6 @@ public sealed partial class LocalGamesService
 
     private readonly ServiceFolder _cloud;
 
-    /// <summary>The stand-in's cloud folder (null without a data folder).</summary>
-    public string? CloudPath => _cloud.Path;
-
     /// <summary>Opens fail, so the game's failure messages can be seen (the app's --cloud-fails option).</summary>
     public bool FailOpen { get; set; }
 

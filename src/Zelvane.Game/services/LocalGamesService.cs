@@ -10,7 +10,7 @@ namespace Zelvane.Game.Services;
 /// drawn over the game, and saved games kept as files (see the saved-games half). Every call is written to the
 /// service log; answers arrive a moment later through <see cref="Tick"/>, as a real service answers after a while.
 /// </summary>
-public sealed partial class LocalGamesService
+public sealed partial class LocalGamesService : IAchievementBook
 {
     public const string Service = "games";
 
@@ -53,9 +53,6 @@ public sealed partial class LocalGamesService
 
     /// <summary>Reports and score submissions received this run.</summary>
     public int ReportCount { get; private set; }
-
-    /// <summary>Calls still waiting for their answer.</summary>
-    public int PendingCount => _pending.Count;
 
     public void Initialize(bool enableSavedGames)
     {
@@ -119,8 +116,19 @@ public sealed partial class LocalGamesService
     {
         ServiceLog.Entry(_engine, Service, "showLeaderboard").Write();
         Flush();
-        LeaderboardWindow.Show(_engine, this, GPGSIds.leaderboard_zelvane);
+        string board = GPGSIds.leaderboard_zelvane;
+        var best = Store.BestOf(board, LocalPlayer);
+        var rounds = Store.RoundsOf(board);
+        var shown = new List<BoardScore>(rounds.Count);
+        foreach (var r in rounds) shown.Add(new BoardScore(r.Score, r.Utc));
+        LeaderboardWindow.Show(_engine, LocalPlayer, best != null ? new BoardScore(best.Score, best.Utc) : null, shown);
     }
+
+    IReadOnlyList<string> IAchievementBook.AchievementIds => GPGSIds.AllAchievements;
+
+    string IAchievementBook.TitleOf(string achievementId) => AchievementInfo.Title(achievementId);
+
+    string IAchievementBook.GoalOf(string achievementId) => AchievementInfo.Goal(achievementId);
 
     /// <summary>The player's achievements with their completed flags, answered on the next tick.</summary>
     public void LoadAchievements(Action<IReadOnlyList<(string Id, bool Completed)>> completion)

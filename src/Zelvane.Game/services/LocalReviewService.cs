@@ -61,7 +61,7 @@ public sealed class LocalReviewService
         token.Used = true;
         LaunchCount++;
         ServiceLog.Entry(_engine, Service, "launchReviewFlow").Add("token", token.Number).Write();
-        StoreReviewWindow.Show(_engine, this);
+        StoreReviewWindow.Show(_engine, SheetClosed);
     }
 
     /// <summary>The review sheet was sent or closed; only the log hears of it.</summary>

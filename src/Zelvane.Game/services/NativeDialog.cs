@@ -8,7 +8,7 @@ namespace Zelvane.Game.Services;
 /// <see cref="Show"/> opens a modal window drawn with the game's own interface (<see cref="NativeDialogWindow"/>)
 /// through the scene's <see cref="NativeDialogService"/>; without one the call simply does not complete.
 /// </summary>
-public sealed class NativeDialog
+public sealed class NativeDialog : IDialogContent
 {
     private readonly List<(string Label, Action Action)> actions = new();
 

@@ -40,7 +40,7 @@ public sealed class NativeDialogService : Component
 
     public NativeDialogWindow Open(NativeDialog dialog)
     {
-        var window = NativeDialogWindow.Build(Engine, dialog, this);
+        var window = NativeDialogWindow.Build(Engine, dialog, Closed);
         open.Add(window);
         return window;
     }

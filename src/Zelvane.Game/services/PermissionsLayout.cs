@@ -14,17 +14,11 @@ internal static class PermissionsLayout
     {
         var canvas = UiKit.Canvas(engine, "Permissions", PermissionLayer);
 
-        var popup = UiKit.Fill(canvas.Transform, "PermissionPopup");
-        UiKit.Dimmer(popup.Transform);
-        var ask = UiKit.Panel(popup.Transform, "Panel", UiKit.Center, Vector2.Zero, new Vector2(460f, 420f));
-        UiKit.Icon(ask.Transform, "Lock", "lock", UiKit.Top, new Vector2(0f, -70f), 60f, UiKit.Gold);
-        ScreenLayout.Heading(ask, "PERMISSIONS", 140f);
-        var why = UiKit.Text(ask.Transform, "Body", "The game would like a few permissions to save pictures and keep in touch.", UiKit.BodySize - 4f,
-            UiKit.Top, new Vector2(0f, -216f), new Vector2(400f, 90f), TextAlignment.MiddleCenter, UiKit.TextMuted);
-        why.Wrap = true;
-        var grant = UiKit.Button(ask.Transform, "GrantButton", "ALLOW", UiKit.Bottom, new Vector2(100f, 70f), new Vector2(180f, 76f), ButtonStyle.Positive, "check");
-        var notNow = UiKit.Button(ask.Transform, "NotNowButton", "NOT NOW", UiKit.Bottom, new Vector2(-100f, 70f), new Vector2(180f, 76f), ButtonStyle.Secondary);
-        popup.GameObject.SetActive(false);
+        var (popup, grant, notNow) = ScreenLayout.QuestionPanel(canvas.Transform,
+            new ScreenLayout.Question("PermissionPopup", new Vector2(460f, 420f), "Lock", "lock", -70f, 60f, "PERMISSIONS", 140f,
+                "The game would like a few permissions to save pictures and keep in touch.", -216f, 90f),
+            new ScreenLayout.Answer("GrantButton", "ALLOW", ButtonStyle.Positive, "check"),
+            new ScreenLayout.Answer("NotNowButton", "NOT NOW", ButtonStyle.Secondary));
 
         var denied = UiKit.Fill(canvas.Transform, "PermissionDenied");
         UiKit.Dimmer(denied.Transform);
@@ -44,6 +38,8 @@ internal static class PermissionsLayout
             p.notNowButton = notNow;
             p.deniedButton = ok;
         });
+        UiKit.FocusStartsOn(popup.GameObject, grant);
+        UiKit.FocusStartsOn(denied.GameObject, ok);
         grant.OnClick(permissions.OnGrantButtonPress);
         notNow.OnClick(permissions.OnNotNowButtonPress);
         ok.OnClick(permissions.PressDeniedCanvasButton);

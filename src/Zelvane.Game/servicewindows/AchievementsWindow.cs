@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Zelvane.Engine;
-using Zelvane.Game.Services;
 using Zelvane.Game.UI;
 
 namespace Zelvane.Game.ServiceWindows;
@@ -26,15 +25,15 @@ public sealed class AchievementsWindow : GamesServiceWindow
     /// <summary>The tiles of the page shown, for tests: (id, progress shown 0 to 100, unlocked).</summary>
     public readonly List<(string Id, float Progress, bool Unlocked)> tiles = new();
 
-    private LocalGamesService _service = null!;
+    private IAchievementBook _book = null!;
     private RectTransform? _grid;
 
-    public static int PageCount => (GPGSIds.AllAchievements.Length + PerPage - 1) / PerPage;
+    public int PageCount => (_book.AchievementIds.Count + PerPage - 1) / PerPage;
 
-    public static AchievementsWindow Show(EngineHost engine, LocalGamesService service)
+    public static AchievementsWindow Show(EngineHost engine, IAchievementBook book)
     {
         var w = Open<AchievementsWindow>(engine, "AchievementsWindow", new Vector2(500f, 840f), "ACHIEVEMENTS");
-        w._service = service;
+        w._book = book;
         w.Build();
         return w;
     }
@@ -43,8 +42,9 @@ public sealed class AchievementsWindow : GamesServiceWindow
     {
         var p = panel.Transform;
         int unlocked = 0;
-        foreach (var id in GPGSIds.AllAchievements) if (_service.IsCompleted(id)) unlocked++;
-        countText = UiKit.Text(p, "CountText", unlocked.ToString(CultureInfo.InvariantCulture) + " / " + GPGSIds.AllAchievements.Length.ToString(CultureInfo.InvariantCulture) + " unlocked",
+        var ids = _book.AchievementIds;
+        foreach (var id in ids) if (_book.IsCompleted(id)) unlocked++;
+        countText = UiKit.Text(p, "CountText", unlocked.ToString(CultureInfo.InvariantCulture) + " / " + ids.Count.ToString(CultureInfo.InvariantCulture) + " unlocked",
             UiKit.SmallSize + 2f, UiKit.Top, new Vector2(0f, -98f), new Vector2(400f, 30f), TextAlignment.MiddleCenter, UiKit.TextMuted);
 
         previousButton = UiKit.IconButton(p, "PreviousButton", "back", UiKit.Bottom, new Vector2(-150f, 56f), 60f);
@@ -71,9 +71,10 @@ public sealed class AchievementsWindow : GamesServiceWindow
 
         const float tileW = 222f, tileH = 192f, gap = 12f;
         int first = page * PerPage;
-        for (int k = 0; k < PerPage && first + k < GPGSIds.AllAchievements.Length; k++)
+        var ids = _book.AchievementIds;
+        for (int k = 0; k < PerPage && first + k < ids.Count; k++)
         {
-            string id = GPGSIds.AllAchievements[first + k];
+            string id = ids[first + k];
             int col = k % Columns, row = k / Columns;
             var pos = new Vector2((col - (Columns - 1) * 0.5f) * (tileW + gap), -row * (tileH + gap));
             Tile(_grid.Transform, id, pos, new Vector2(tileW, tileH));
@@ -86,8 +87,8 @@ public sealed class AchievementsWindow : GamesServiceWindow
 
     private void Tile(Transform parent, string id, Vector2 position, Vector2 size)
     {
-        bool done = _service.IsCompleted(id);
-        float progress = (float)Math.Clamp(_service.ProgressOf(id), 0.0, 100.0);
+        bool done = _book.IsCompleted(id);
+        float progress = (float)Math.Clamp(_book.ProgressOf(id), 0.0, 100.0);
         var tile = UiKit.Image(parent, "Tile", done ? UiKit.Secondary : UiKit.Navy.WithAlpha(0.92f), UiKit.Top, position, size, 16f);
         tile.Rect.Pivot = new Vector2(0.5f, 1f);
         var t = tile.Transform;
@@ -96,9 +97,9 @@ public sealed class AchievementsWindow : GamesServiceWindow
 
         // Two lines each for the title and the goal, each in a box of its own below the badge, so the longest
         // titles never run into the goal or the badge.
-        var title = UiKit.Text(t, "Title", AchievementInfo.Title(id), UiKit.SmallSize, UiKit.Top, new Vector2(0f, -82f), new Vector2(size.X - 16f, 48f), TextAlignment.MiddleCenter, done ? UiKit.Gold : UiKit.TextColor);
+        var title = UiKit.Text(t, "Title", _book.TitleOf(id), UiKit.SmallSize, UiKit.Top, new Vector2(0f, -82f), new Vector2(size.X - 16f, 48f), TextAlignment.MiddleCenter, done ? UiKit.Gold : UiKit.TextColor);
         title.Wrap = true;
-        var goal = UiKit.Text(t, "Goal", AchievementInfo.Goal(id), UiKit.MinTextSize, UiKit.Top, new Vector2(0f, -130f), new Vector2(size.X - 16f, 44f), TextAlignment.MiddleCenter, UiKit.TextMuted);
+        var goal = UiKit.Text(t, "Goal", _book.GoalOf(id), UiKit.MinTextSize, UiKit.Top, new Vector2(0f, -130f), new Vector2(size.X - 16f, 44f), TextAlignment.MiddleCenter, UiKit.TextMuted);
         goal.Wrap = true;
 
         var track = UiKit.Image(t, "Track", UiKit.NavyDeep, UiKit.Bottom, new Vector2(0f, 14f), new Vector2(size.X - 28f, 8f), 4f);

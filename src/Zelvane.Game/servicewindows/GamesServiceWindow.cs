@@ -36,9 +36,13 @@ public abstract class GamesServiceWindow : Component
             w.panel = panel;
         });
         close.OnClick(window.Close);
-        ModalScreen.On(canvas.GameObject, name, window.Close);
+        // Without a main button of its own, Enter closes the window, like its close button.
+        ModalScreen.On(canvas.GameObject, name, window.Close, initialFocus: close);
         return window;
     }
+
+    /// <summary>The control the keys start on, and Enter presses until the player moves the focus.</summary>
+    protected void StartFocusOn(Component control) => UiKit.FocusStartsOn(GameObject, control);
 
     public void Close()
     {

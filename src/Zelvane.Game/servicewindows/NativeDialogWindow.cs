@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zelvane.Engine;
-using Zelvane.Game.Services;
 using Zelvane.Game.UI;
 
 namespace Zelvane.Game.ServiceWindows;
@@ -17,7 +16,7 @@ public sealed class NativeDialogWindow : Component
 
     public static readonly Vector2 PanelSize = new(460f, 340f);
 
-    public NativeDialog dialog = null!;
+    public IDialogContent dialog = null!;
 
     /// <summary>The buttons in the dialog's order.</summary>
     public readonly List<Button> buttons = new();
@@ -28,15 +27,20 @@ public sealed class NativeDialogWindow : Component
     public UIText titleText = null!;
     public UIText messageText = null!;
 
-    private NativeDialogService? service;
+    private Action<NativeDialogWindow>? onClosed;
     private bool closed;
 
-    internal static NativeDialogWindow Build(EngineHost engine, NativeDialog dialog, NativeDialogService? service)
+    /// <summary>Opens a dialog; <paramref name="onClosed"/> hears when it closes, by a button or a dismissal.</summary>
+    public static NativeDialogWindow Build(EngineHost engine, IDialogContent dialog, Action<NativeDialogWindow>? onClosed)
     {
         var canvas = UiKit.Canvas(engine, "NativeDialog", DialogLayer);
         var root = canvas.Transform;
         var dim = UiKit.Dimmer(root);
-        var outside = dim.GameObject.AddComponent<Button>(b => b.PressedTint = Color.White);
+        var outside = dim.GameObject.AddComponent<Button>(b =>
+        {
+            b.PressedTint = Color.White;
+            b.Focusable = false; // the dimmed screen dismisses for the pointer; the keys have Escape
+        });
 
         var panel = UiKit.Panel(root, "Panel", UiKit.Center, Vector2.Zero, PanelSize);
         var title = UiKit.Text(panel.Transform, "Title", dialog.Title, UiKit.HeadingSize - 4f, UiKit.Top, new Vector2(0f, -50f), new Vector2(PanelSize.X - 48f, 52f));
@@ -50,7 +54,7 @@ public sealed class NativeDialogWindow : Component
             w.outside = outside;
             w.titleText = title;
             w.messageText = message;
-            w.service = service;
+            w.onClosed = onClosed;
         });
         outside.OnClick(window.Dismiss);
         ModalScreen.On(canvas.GameObject, "dialog", window.Dismiss,
@@ -72,6 +76,8 @@ public sealed class NativeDialogWindow : Component
                 window.buttons.Add(button);
                 x += width + gap;
             }
+            // Enter presses the last button, the dialog's main one, as the confirm key does.
+            UiKit.FocusStartsOn(canvas.GameObject, window.buttons[^1]);
         }
         return window;
     }
@@ -97,7 +103,7 @@ public sealed class NativeDialogWindow : Component
     private void Close()
     {
         closed = true;
-        service?.Closed(this);
+        onClosed?.Invoke(this);
         if (IsAlive) Engine.Destroy(GameObject);
     }
 
@@ -105,6 +111,6 @@ public sealed class NativeDialogWindow : Component
     {
         // A scene load takes the dialog away without an answer: nothing runs.
         closed = true;
-        service?.Closed(this);
+        onClosed?.Invoke(this);
     }
 }

@@ -34,6 +34,7 @@ public sealed class RateDialogWindow : GamesServiceWindow
         w.rateButton = UiKit.Button(p, "RateButton", rate, UiKit.Bottom, new Vector2(0f, 236f), new Vector2(320f, 76f), ButtonStyle.Primary, "star");
         w.laterButton = UiKit.Button(p, "LaterButton", later, UiKit.Bottom, new Vector2(0f, 144f), new Vector2(320f, 68f), ButtonStyle.Secondary);
         w.declineButton = UiKit.Button(p, "DeclineButton", decline, UiKit.Bottom, new Vector2(0f, 60f), new Vector2(320f, 60f), ButtonStyle.Secondary);
+        w.StartFocusOn(w.rateButton);
         w.rateButton.OnClick(() => w.Answer(Outcome.Rate));
         w.laterButton.OnClick(() => w.Answer(Outcome.Later));
         w.declineButton.OnClick(() => w.Answer(Outcome.Decline));

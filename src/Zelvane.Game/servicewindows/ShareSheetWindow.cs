@@ -27,6 +27,7 @@ public sealed class ShareSheetWindow : GamesServiceWindow
         w.whereText.Wrap = true;
         w.okButton = UiKit.Button(p, "OkButton", "OK", UiKit.Bottom, new Vector2(0f, 60f), new Vector2(200f, 72f), ButtonStyle.Positive, "check");
         w.okButton.OnClick(w.Close);
+        w.StartFocusOn(w.okButton);
         return w;
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zelvane.Engine;
-using Zelvane.Game.Services;
 using Zelvane.Game.UI;
 
 namespace Zelvane.Game.ServiceWindows;
@@ -21,13 +20,14 @@ public sealed class StoreReviewWindow : GamesServiceWindow
     /// <summary>The stars picked so far, 0 for none.</summary>
     public int stars;
 
-    private LocalReviewService _service = null!;
+    private Action<int, bool>? _onClosed;
     private bool _reported;
 
-    public static StoreReviewWindow Show(EngineHost engine, LocalReviewService service)
+    /// <summary>Opens the sheet; <paramref name="onClosed"/> hears the stars picked and whether they were sent, once.</summary>
+    public static StoreReviewWindow Show(EngineHost engine, Action<int, bool> onClosed)
     {
         var w = Open<StoreReviewWindow>(engine, "StoreReviewWindow", new Vector2(480f, 400f), "YOUR RATING");
-        w._service = service;
+        w._onClosed = onClosed;
         w.Build();
         return w;
     }
@@ -49,6 +49,8 @@ public sealed class StoreReviewWindow : GamesServiceWindow
         notNowButton = UiKit.Button(p, "NotNowButton", "NOT NOW", UiKit.Bottom, new Vector2(-100f, 70f), new Vector2(180f, 76f), ButtonStyle.Secondary);
         sendButton.OnClick(Send);
         notNowButton.OnClick(Close);
+        // The keys start on no rating at all: the stars are one step up, picked on purpose.
+        StartFocusOn(notNowButton);
         Pick(0);
     }
 
@@ -80,6 +82,6 @@ public sealed class StoreReviewWindow : GamesServiceWindow
     {
         if (_reported) return;
         _reported = true;
-        _service.SheetClosed(stars, sent);
+        _onClosed?.Invoke(stars, sent);
     }
 }

@@ -4,11 +4,6 @@ namespace Zelvane.Game.Sound;
 
 public sealed partial class GameSounds
 {
-    private AudioClip? _fanfare;
-
-    /// <summary>The celebration's jingle (a new best, a purchase), made the first time it is asked for.</summary>
-    public AudioClip Fanfare => _fanfare ??= MakeFanfare(new Synth());
-
     /// <summary>A quick rising major arpeggio that lands on a bright held chord.</summary>
     private static AudioClip MakeFanfare(Synth s)
     {
@@ -28,6 +23,6 @@ public sealed partial class GameSounds
             s.Note(b, 0.27f, 0.8f, Oscillator.Sine, f, f, hold, 0.2f);
             s.Note(b, 0.27f, 0.5f, Oscillator.Triangle, f, f, hold, 0.08f);
         }
-        return Clip(s, "Fanfare", b, 0.75f);
+        return Clip(s, "Fanfare", b, 0.6f);
     }
 }

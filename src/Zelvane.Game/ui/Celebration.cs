@@ -68,7 +68,7 @@ public sealed class Celebration : Component
             sent++;
         }
         Flying += sent;
-        Live.Of(SoundsManager.instance, Engine)?.Play(GameSounds.For(Engine).Fanfare);
+        Live.Of(SoundsManager.instance, Engine)?.Play(GameSounds.Shared.Fanfare);
         if (mark != null)
         {
             if (_throbbing != null && _throbbing != mark) _throbbing.Transform.LocalScale = Vector3.One;

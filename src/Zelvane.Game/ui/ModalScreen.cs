@@ -6,7 +6,8 @@ namespace Zelvane.Game.UI;
 /// Marks an object as a modal screen (a panel, window, dialog or prompt): while the object is shown it is on its
 /// host's <see cref="ModalStack"/>, and what it declares here decides what the back and confirm keys do, whether
 /// game time stands still and whether the round's own screens stay visible under it. Showing the object pushes
-/// it; hiding or destroying it pops it, so no opening or closing path can forget the stack.
+/// it; hiding or destroying it pops it, so no opening or closing path can forget the stack. On top, it holds the
+/// keyboard and gamepad focus (<see cref="focus"/>).
 /// </summary>
 public sealed class ModalScreen : Component
 {
@@ -28,6 +29,13 @@ public sealed class ModalScreen : Component
     /// </summary>
     public bool duringRound;
 
+    /// <summary>
+    /// The screen's focus: its buttons and sliders are the ones the keys and the pad move between while it is on
+    /// top. Its <see cref="FocusScope.Initial"/> is the button of the main action, so Enter does the same whether
+    /// the focus ring shows or not.
+    /// </summary>
+    public FocusScope focus = null!;
+
     protected override void OnEnable() => ModalStack.Of(Engine).Push(this);
 
     protected override void OnDisable() => ModalStack.Of(Engine).Pop(this);
@@ -36,13 +44,18 @@ public sealed class ModalScreen : Component
 
     /// <summary>Marks an object as a modal screen with the given behaviour.</summary>
     public static ModalScreen On(GameObject obj, string title, Action? back, Action? primary = null,
-        bool freezesTime = false, bool duringRound = false) =>
-        obj.AddComponent<ModalScreen>(m =>
+        bool freezesTime = false, bool duringRound = false, Component? initialFocus = null)
+    {
+        var scope = obj.GetComponent<FocusScope>() ?? obj.AddComponent<FocusScope>();
+        if (initialFocus != null) scope.Initial = initialFocus;
+        return obj.AddComponent<ModalScreen>(m =>
         {
             m.title = title;
             m.back = back;
             m.primary = primary;
             m.freezesTime = freezesTime;
             m.duringRound = duringRound;
+            m.focus = scope;
         });
+    }
 }

@@ -18,10 +18,10 @@ public sealed class ModalStack
 
     private ModalStack(EngineHost engine) => _engine = engine;
 
-    public static ModalStack Of(EngineHost engine) => engine.Slots.GetOrAdd(() => new ModalStack(engine));
+    public static ModalStack Of(EngineHost engine) => engine.Slots.GetOrAdd(engine, static e => new ModalStack(e));
 
-    /// <summary>Raised after a screen was pushed or popped.</summary>
-    public event Action? Changed;
+    /// <summary>Announced after a screen was pushed or popped.</summary>
+    public OwnedEvent<ModalStack> Changed { get; } = new();
 
     /// <summary>The open screens, oldest first.</summary>
     public IReadOnlyList<ModalScreen> Open => _open;
@@ -78,12 +78,12 @@ public sealed class ModalStack
         return true;
     }
 
-    /// <summary>The confirm key: the top screen's main action. False when no screen is up to take it.</summary>
+    /// <summary>The confirm key: the top screen's main action. False when no screen is up or the one on top has none.</summary>
     public bool Confirm()
     {
-        var top = Top;
-        if (top == null) return false;
-        top.primary?.Invoke();
+        var primary = Top?.primary;
+        if (primary == null) return false;
+        primary();
         return true;
     }
 
@@ -99,14 +99,6 @@ public sealed class ModalStack
             return;
         }
         _waiting.Add((owner, open));
-    }
-
-    /// <summary>Whether a prompt for this owner is waiting for the idle menu.</summary>
-    public bool IsWaiting(Component owner)
-    {
-        for (int i = 0; i < _waiting.Count; i++)
-            if (_waiting[i].Owner == owner) return true;
-        return false;
     }
 
     /// <summary>Opens waiting prompts, oldest first, while the menu is idle; the screen manager calls it every frame.</summary>
@@ -138,7 +130,7 @@ public sealed class ModalStack
     private void StackChanged()
     {
         ApplyTimeScale();
-        Changed?.Invoke();
+        Changed.Announce(this);
     }
 
     private void ApplyTimeScale()

@@ -82,4 +82,31 @@ internal static class ScreenLayout
         canvas.GameObject.SetActive(shown);
         return canvas;
     }
+
+    /// <summary>How a question panel reads: its size, its icon, its heading and its one short paragraph.</summary>
+    public sealed record Question(string Name, Vector2 Size, string IconName, string Icon, float IconY, float IconSize, string Heading, float HeadingFromTop,
+        string Body, float BodyY, float BodyHeight);
+
+    /// <summary>One of a question's two answers: the button's name, label, style, icon and label size.</summary>
+    public readonly record struct Answer(string Name, string Label, ButtonStyle Style, string? Icon = null, float FontSize = UiKit.BodySize);
+
+    /// <summary>
+    /// A hidden question over a dimmer: a panel with the icon, the heading and the paragraph, the accepting answer
+    /// on the right and the declining one on the left, across the bottom. Returns the whole (to show) and the answers.
+    /// </summary>
+    public static (RectTransform Root, Button Accept, Button Decline) QuestionPanel(Transform parent, Question q, Answer accept, Answer decline)
+    {
+        var root = UiKit.Fill(parent, q.Name);
+        UiKit.Dimmer(root.Transform);
+        var panel = UiKit.Panel(root.Transform, "Panel", UiKit.Center, Vector2.Zero, q.Size);
+        UiKit.Icon(panel.Transform, q.IconName, q.Icon, UiKit.Top, new Vector2(0f, q.IconY), q.IconSize, UiKit.Gold);
+        Heading(panel, q.Heading, q.HeadingFromTop);
+        var body = UiKit.Text(panel.Transform, "Body", q.Body, UiKit.BodySize - 4f,
+            UiKit.Top, new Vector2(0f, q.BodyY), new Vector2(400f, q.BodyHeight), TextAlignment.MiddleCenter, UiKit.TextMuted);
+        body.Wrap = true;
+        var yes = UiKit.Button(panel.Transform, accept.Name, accept.Label, UiKit.Bottom, new Vector2(100f, 70f), new Vector2(180f, 76f), accept.Style, accept.Icon, accept.FontSize);
+        var no = UiKit.Button(panel.Transform, decline.Name, decline.Label, UiKit.Bottom, new Vector2(-100f, 70f), new Vector2(180f, 76f), decline.Style, decline.Icon, decline.FontSize);
+        root.GameObject.SetActive(false);
+        return (root, yes, no);
+    }
 }

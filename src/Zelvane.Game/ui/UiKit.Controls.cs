@@ -148,7 +148,26 @@ public static partial class UiKit
         {
             b.TargetGraphic = faceImage;
             b.PressedTint = new Color(0.82f, 0.82f, 0.86f, 1f);
+            b.LipDepth = ShadowDrop;
         });
+    }
+
+    /// <summary>
+    /// The focus ring: gold like the titles and the coins, over a deep navy halo so it reads on the road and on the
+    /// accent buttons alike, a little outside the control and clear of a button's lip. A property, not a field: the
+    /// palette lives in another part of this class, whose fields may not be set yet when this part's are.
+    /// </summary>
+    public static FocusRing FocusRing => new(Gold, NavyDeep.WithAlpha(0.9f), 3.5f, 2f, 4f);
+
+    /// <summary>
+    /// Makes a screen hold the keyboard and gamepad focus while it is on top, starting on its main control (the one
+    /// Enter presses before the player moves the focus).
+    /// </summary>
+    public static FocusScope FocusStartsOn(GameObject screen, Component initial)
+    {
+        var scope = screen.GetComponent<FocusScope>() ?? screen.AddComponent<FocusScope>();
+        scope.Initial = initial;
+        return scope;
     }
 
     /// <summary>A rough width of a line of text, for centring an icon with its label.</summary>

@@ -46,8 +46,6 @@ public static partial class UiKit
     public const float PanelRadius = 26f;
     public const float ButtonRadius = 20f;
     public const float ShadowDrop = 6f;
-    public const float Gap = 16f;
-    public const float Margin = 24f;
 
     // Canvas sort orders: which screen draws over which (the world is below all of them).
     public const int InGameLayer = 10;
@@ -158,18 +156,6 @@ public static partial class UiKit
         var face = Image(root.Transform, "Face", color ?? Navy, cornerRadius, null, catchesPointer: true);
         face.Rect.Stretch();
         return root;
-    }
-
-    /// <summary>The face image of a panel made by <see cref="Panel"/>.</summary>
-    public static UIImage? FaceOf(RectTransform panel)
-    {
-        var t = panel.Transform;
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            var child = t.GetChild(i);
-            if (child.GameObject.Name == "Face") return child.GameObject.GetComponent<UIImage>();
-        }
-        return null;
     }
 
     /// <summary>A text in a rectangle of its own, white by default.</summary>

@@ -46,6 +46,8 @@ public static class GameRunner
         }
 
         ulong seed = options.Seed ?? (ulong)Random.Shared.NextInt64(long.MaxValue);
+        // The sounds are made while the window opens.
+        GameBoot.Prepare();
 
         IPlatformBackend backend;
         try

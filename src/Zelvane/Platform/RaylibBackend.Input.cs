@@ -26,6 +26,10 @@ public sealed partial class RaylibBackend
         (KeyboardKey.F11, Key.F11),
         (KeyboardKey.R, Key.R),
         (KeyboardKey.End, Key.End),
+        (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.F1, Key.F1),
+        (KeyboardKey.LeftShift, Key.Shift),
+        (KeyboardKey.RightShift, Key.Shift),
     };
 
     private static readonly (RaylibPad Raylib, PadButton Game)[] PadButtons =

@@ -27,9 +27,11 @@ public class AudioMixerTests
         var clip = Tone(0.8f);
         var mixer = new AudioMixer(Rate);
         mixer.Play(clip, 0.5f, loop: false);
-        var output = Render(mixer, Rate);
+        var output = Render(mixer, Rate + mixer.Latency);
+        // Only delayed by the limiter's look-ahead.
+        Assert.All(output[..mixer.Latency], v => Assert.Equal(0, v));
         for (int i = 0; i < Rate; i++)
-            Assert.InRange(output[i], clip.Samples[i] * 0.5f * AudioMixer.BusGain - 1, clip.Samples[i] * 0.5f * AudioMixer.BusGain + 1);
+            Assert.InRange(output[i + mixer.Latency], clip.Samples[i] * 0.5f * AudioMixer.BusGain - 1, clip.Samples[i] * 0.5f * AudioMixer.BusGain + 1);
     }
 
     [Fact]
@@ -38,7 +40,68 @@ public class AudioMixerTests
         var mixer = new AudioMixer(Rate);
         for (int i = 0; i < 30; i++) mixer.Play(Tone(1f, period: 20 + i % 3), 1f, loop: false);
         var output = Render(mixer, Rate);
-        Assert.InRange(Peak(output), 0.8f * 32767, AudioMixer.Ceiling * 32767 + 1);
+        Assert.InRange(Peak(output), 0.75f * 32767, AudioMixer.Ceiling * 32767 + 1);
+    }
+
+    [Fact]
+    public void A_peak_that_falls_between_the_samples_is_held_under_the_ceiling_too()
+    {
+        // A tone at a quarter of the rate, sampled 45 degrees off its crests: every sample reads 0.71 of the
+        // wave's real height, so the samples sit under the ceiling while the wave a loudspeaker draws does not.
+        const int rate = 44100;
+        var s = new short[rate];
+        for (int i = 0; i < rate; i++) s[i] = (short)(1.1 * 0.7071 * 32767 * Math.Sign(Math.Sin(Math.PI / 2 * i + Math.PI / 4)));
+        var mixer = new AudioMixer(rate);
+        mixer.Play(new AudioClip("high", s, rate), 1f, loop: true);
+        var output = Render(mixer, rate);
+        // The wave's true height is its samples' height over 0.7071.
+        double height = Peak(output[(rate / 2)..]) / 0.7071 / 32767;
+        Assert.InRange(height, 0.9 * AudioMixer.Ceiling, 1.01 * AudioMixer.Ceiling);
+    }
+
+    [Fact]
+    public void The_limiter_lowers_the_gain_before_a_sudden_peak_so_no_sample_is_bent_at_once()
+    {
+        // Quiet, then at once far too loud: the gain must already be down when the first loud sample comes out.
+        const int rate = 44100;
+        var s = new short[rate];
+        for (int i = 0; i < rate; i++) s[i] = (short)((i < rate / 2 ? 0.1 : 1.0) * 32000 * Math.Sin(2 * Math.PI * 220 * i / rate));
+        var mixer = new AudioMixer(rate);
+        mixer.Play(new AudioClip("burst", s, rate), 1f, loop: false);
+        var output = Render(mixer, rate + mixer.Latency);
+        Assert.True(Peak(output) <= AudioMixer.Ceiling * 32767 + 1, $"peak {Peak(output)}");
+        int lag = mixer.Latency, burst = rate / 2;
+        // Looking ahead, the gain is already on its way down in the last quiet moment before the burst ...
+        Assert.True(Math.Abs(output[burst - 20 + lag]) < Math.Abs(s[burst - 20]) * 0.95, "the gain waited for the peak");
+        // ... and the loud part comes out as the same wave under a gain that moves smoothly: never bent at the crests.
+        for (int i = burst + 1; i < rate; i++)
+        {
+            if (Math.Abs(s[i]) < 8000 || Math.Abs(s[i - 1]) < 8000) continue;
+            double was = output[i - 1 + lag] / (double)s[i - 1], now = output[i + lag] / (double)s[i];
+            Assert.True(Math.Abs(now - was) < 0.01, $"gain jumps from {was:F3} to {now:F3} at {i}");
+        }
+        // Well before the burst the quiet part is untouched.
+        for (int i = 100; i < burst - 2 * lag; i++) Assert.InRange(output[i + lag], s[i] - 1, s[i] + 1);
+    }
+
+    [Fact]
+    public void A_voice_plays_at_its_pitch_and_a_pitch_change_glides()
+    {
+        var clip = Tone(0.5f, length: 4 * Rate, period: 40); // 25 Hz at 1 kHz
+        var mixer = new AudioMixer(Rate);
+        int id = mixer.Play(clip, 1f, loop: true, pitch: 2f);
+        var output = Render(mixer, Rate);
+        Assert.InRange(Crossings(output[100..]) / 2.0, 44, 46); // 50 Hz over 0.9 s
+        mixer.SetPitch(id, 0.5f);
+        Render(mixer, 100);
+        Assert.InRange(Crossings(Render(mixer, Rate)) / 2.0, 12, 13);
+    }
+
+    private static int Crossings(short[] s)
+    {
+        int n = 0;
+        for (int i = 1; i < s.Length; i++) if ((s[i - 1] < 0) != (s[i] < 0)) n++;
+        return n;
     }
 
     [Fact]
@@ -78,8 +141,8 @@ public class AudioMixerTests
         var mixer = new AudioMixer(2 * Rate);
         int id = mixer.Play(clip, 1f, loop: false);
         var output = Render(mixer, 2 * Rate);
-        Assert.NotEqual(0, output[990]);
-        Assert.All(output[1001..], v => Assert.Equal(0, v));
+        Assert.NotEqual(0, output[990 + mixer.Latency]);
+        Assert.All(output[(1001 + mixer.Latency)..], v => Assert.Equal(0, v));
         Assert.False(mixer.IsPlaying(id));
 
         int next = mixer.Play(clip, 1f, loop: false);

@@ -53,5 +53,10 @@ public class OwnedEventTests
         Assert.Same(a, first.Slots.GetOrAdd(() => { made++; return new List<int>(); }));
         Assert.NotSame(a, second.Slots.GetOrAdd(() => { made++; return new List<int>(); }));
         Assert.Equal(2, made);
+
+        // Made from an argument (the host, say) the same way.
+        var byHost = first.Slots.GetOrAdd(first, static h => new Stack<EngineHost>(new[] { h }));
+        Assert.Same(byHost, first.Slots.GetOrAdd(first, static _ => new Stack<EngineHost>()));
+        Assert.Same(first, byHost.Peek());
     }
 }

@@ -40,7 +40,7 @@ public class CrashHandlingTests
         using var host = Driving();
         var missions = MissionChecks.On(host);
         int vibrations = host.Engine.App.VibrationCount;
-        int shieldHits = CountPlayed(host, SoundName(SoundsManager.MenuButton));
+        int shieldHits = CountPlayed(host, SoundName(SoundsManager.ShieldHit));
         Shield.isShieldActive = true;
         Vector3 sample = Shield.positions[0];
 
@@ -50,7 +50,7 @@ public class CrashHandlingTests
         Assert.True(Shield.isShieldTaken);
         Assert.False(Shield.isShieldActive);
         Assert.Equal(sample, TheCar.Transform.Position);
-        Assert.Equal(shieldHits + 1, CountPlayed(host, SoundName(SoundsManager.MenuButton)));
+        Assert.Equal(shieldHits + 1, CountPlayed(host, SoundName(SoundsManager.ShieldHit)));
         Assert.Equal(1, missions["UseShield"]);
         Assert.Equal(0, missions["Score"]);
         Assert.Equal(vibrations, host.Engine.App.VibrationCount);
@@ -68,7 +68,7 @@ public class CrashHandlingTests
     }
 
     [Fact]
-    public void The_first_unshielded_crash_offers_the_revive_at_once_with_the_game_over_sound()
+    public void The_first_unshielded_crash_offers_the_revive_at_once_with_the_crash_sound()
     {
         using var host = Driving();
         var missions = MissionChecks.On(host);
@@ -82,7 +82,9 @@ public class CrashHandlingTests
 
         Assert.False(TheCar.canMove);
         Assert.True(Gui.gameOverGUI.GameObject.ActiveSelf);
-        Assert.Equal(1, CountPlayed(host, SoundName(SoundsManager.GameOver)));
+        // The car blows up; the round is not over yet, so neither the last explosion nor the game-over phrase plays.
+        Assert.Equal(1, CountPlayed(host, SoundName(SoundsManager.Crash)));
+        Assert.Equal(0, CountPlayed(host, SoundName(SoundsManager.GameOver)));
         Assert.Equal(0, CountPlayed(host, SoundName(SoundsManager.Explosion)));
         Assert.Equal(VelmorGameManager.GameState.game, Manager.gameState);
         Assert.False(Events.dead);

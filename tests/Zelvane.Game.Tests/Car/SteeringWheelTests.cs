@@ -3,7 +3,6 @@ using Zelvane.Engine;
 using Zelvane.Game.Car;
 using Zelvane.Game.Progress;
 using Zelvane.Game.Scene;
-using Zelvane.Game.Sound;
 using static Zelvane.Game.Tests.Round.RoundDriver;
 
 namespace Zelvane.Game.Tests.Car;
@@ -28,8 +27,6 @@ public class SteeringWheelTests
         return Wheel.centerPoint + new Vector2(MathF.Sin(r), MathF.Cos(r)) * radius;
     }
 
-    private static int CurvePlays(GameTestHost host) => CountPlayed(host, AudioManager.instance!.curveSource!.Clip!.Name);
-
     [Fact]
     public void The_wheel_centre_is_the_middle_of_its_picture_and_follows_a_window_resize()
     {
@@ -42,10 +39,9 @@ public class SteeringWheelTests
     }
 
     [Fact]
-    public void A_tap_starts_the_tyre_sound_once_and_leaves_the_angle_alone()
+    public void A_tap_takes_hold_of_the_wheel_and_leaves_the_angle_alone()
     {
         using var host = WheelReady();
-        int plays = CurvePlays(host);
         host.Engine.Input.Enqueue(InputEvent.PointerDown(OnCircle(30f)));
         host.Step();
         Assert.True(Wheel.wheelBeingHeld);
@@ -53,7 +49,6 @@ public class SteeringWheelTests
         host.Step();
         Assert.False(Wheel.wheelBeingHeld);
         Assert.Equal(0f, Wheel.wheelAngle);
-        Assert.Equal(plays + 1, CurvePlays(host));
     }
 
     [Theory]
@@ -63,7 +58,6 @@ public class SteeringWheelTests
     public void One_and_a_half_turns_clockwise_give_540_then_180_on_release_then_spring_back(float stepDegrees)
     {
         using var host = WheelReady();
-        int plays = CurvePlays(host);
         var input = host.Engine.Input;
         // Starting straight above the centre, crossing straight below, above and below it again.
         input.Enqueue(InputEvent.PointerDown(OnCircle(0f)));
@@ -74,7 +68,6 @@ public class SteeringWheelTests
             host.Step();
         }
         Assert.InRange(Wheel.wheelAngle, 539.9f, 540.1f);
-        Assert.Equal(plays + 1, CurvePlays(host));
         // The wheel picture turns clockwise with it.
         Assert.Equal(-Wheel.wheelAngle, Wheel.UI_Element!.Transform.LocalRotation, 3);
 
@@ -148,7 +141,6 @@ public class SteeringWheelTests
     public void A_tap_of_a_key_is_a_small_correction_that_springs_back()
     {
         using var host = WheelReady();
-        int plays = CurvePlays(host);
         var input = host.Engine.Input;
         // Pressed and let go within one frame.
         input.Enqueue(InputEvent.KeyDown(Key.Right));
@@ -156,7 +148,6 @@ public class SteeringWheelTests
         host.Step();
         Assert.InRange(Wheel.wheelAngle, 1f, Wheel.keyTapDegrees);
         Assert.False(Wheel.wheelBeingHeld);
-        Assert.Equal(plays + 1, CurvePlays(host));
 
         // A quick press of a tenth of a second stays a small angle, and it is gone in a tenth more.
         host.RunSeconds(0.1f);

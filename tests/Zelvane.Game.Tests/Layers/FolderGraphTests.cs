@@ -52,4 +52,35 @@ public class FolderGraphTests
         var stale = Allowed().Where(k => !present.Contains(k)).Order(StringComparer.Ordinal).ToList();
         Assert.True(stale.Count == 0, "remove these from folder-edges.txt; the code no longer has them:\n" + string.Join("\n", stale));
     }
+
+    [Fact]
+    public void No_folders_depend_on_each_other_round_a_cycle()
+    {
+        var uses = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
+        foreach (var e in Graph.Value.Edges)
+        {
+            if (!uses.TryGetValue(e.From, out var to)) uses[e.From] = to = new HashSet<string>(StringComparer.Ordinal);
+            to.Add(e.To);
+        }
+        foreach (var (from, targets) in uses)
+            foreach (string to in targets)
+                Assert.False(Reaches(uses, to, from), $"{from} -> {to} closes a cycle: {to} reaches {from} again");
+    }
+
+    private static bool Reaches(Dictionary<string, HashSet<string>> uses, string from, string to)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal) { from };
+        var next = new Queue<string>();
+        next.Enqueue(from);
+        while (next.Count > 0)
+        {
+            if (!uses.TryGetValue(next.Dequeue(), out var targets)) continue;
+            foreach (string t in targets)
+            {
+                if (t == to) return true;
+                if (seen.Add(t)) next.Enqueue(t);
+            }
+        }
+        return false;
+    }
 }

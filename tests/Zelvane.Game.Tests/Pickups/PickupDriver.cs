@@ -5,6 +5,7 @@ using Zelvane.Game.Pickups;
 using Zelvane.Game.Progress;
 using Zelvane.Game.Road;
 using Zelvane.Game.Round;
+using Zelvane.Game.Screens;
 using Zelvane.Game.Sound;
 using Zelvane.Game.Tests.Screens;
 
@@ -29,6 +30,9 @@ internal static class PickupDriver
     public static void StartRound(GameTestHost host)
     {
         host.Step();
+        // A round is never driven under the welcome panel of a first start (it holds the keys): put it away, quietly,
+        // so the round's own sounds are all a recording hears.
+        host.Find<TurorialGUI>().tutorialPanel.SetActive(false);
         VelmorGameManager.instance!.StartGame();
         host.StepUntil(() => TheCar.canMove && Shield.positions.Count > 0, 600, "the round start");
     }

@@ -56,9 +56,10 @@ public sealed class SettingsTests
 
         Assert.Equal(0.3f, host.Engine.Preferences.GetFloat("MusicVolume"), 4);
         Assert.Equal(0.6f, host.Engine.Preferences.GetFloat("SoundVolume"), 4);
-        Assert.Equal(0.3f, AudioManager.instance!.bgmSource!.Volume, 4);
-        Assert.Equal(0.6f, AudioManager.instance!.curveSource!.Volume, 4);
-        Assert.Equal(0.6f, host.Find<SoundsManager>().baseSource!.Volume, 4);
+        // The sliders' places are stored; what plays is their gain on the slider's decibel curve.
+        Assert.Equal(SoundSettings.Gain(0.3f), AudioManager.instance!.bgmSource!.Volume, 4);
+        Assert.Equal(SoundSettings.Gain(0.6f), AudioManager.instance!.soundVolume, 4);
+        Assert.Equal(SoundSettings.Gain(0.6f), host.Find<SoundsManager>().baseSource!.Volume, 4);
 
         host.Engine.Scenes.ReloadScene();
         host.Step(2);

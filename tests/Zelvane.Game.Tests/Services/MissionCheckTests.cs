@@ -1,6 +1,5 @@
 using Zelvane.Game.Missions;
 using Zelvane.Game.Progress;
-
 using Zelvane.Game.Tests.Missions;
 
 namespace Zelvane.Game.Tests.Services;

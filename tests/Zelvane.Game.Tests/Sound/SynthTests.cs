@@ -8,7 +8,7 @@ public sealed class SynthTests
 {
     private static readonly GameSounds Bank = new();
 
-    public static TheoryData<int> EffectIndices => new() { 0, 1, 2, 3, 4, 5 };
+    public static TheoryData<int> EffectIndices => new() { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9 };
 
     private static (float Peak, float Rms) Measure(AudioClip clip)
     {
@@ -30,8 +30,9 @@ public sealed class SynthTests
         var (peak, rms) = Measure(clip);
         Assert.InRange(peak, 0.3f, 0.9f);
         Assert.True(rms > 0.02f, $"{clip.Name} is too quiet: rms {rms}");
-        Assert.InRange(clip.Length, 0.03f, 2f);
-        Assert.Equal(Synth.DefaultRate, clip.SampleRate);
+        Assert.InRange(clip.Length, 0.03f, 2.5f);
+        // Made at the rate the mix plays, so nothing is resampled on the way out.
+        Assert.Equal(AudioMixer.DefaultSampleRate, clip.SampleRate);
     }
 
     [Fact]
@@ -50,7 +51,7 @@ public sealed class SynthTests
         var tyre = Bank.Curve;
         var (peak, rms) = Measure(tyre);
         Assert.InRange(peak, 0.1f, 0.9f);
-        Assert.True(rms > 0.05f, $"rms {rms}");
+        Assert.True(rms > peak / 4, $"rms {rms} for a peak of {peak}");
         var s = tyre.Samples;
         int largestStep = 0;
         for (int i = 1; i < s.Length; i++) largestStep = Math.Max(largestStep, Math.Abs(s[i] - s[i - 1]));
@@ -84,7 +85,7 @@ public sealed class SynthTests
     public void TheSquareWaveIsBandLimited(float duty)
     {
         // One second of the menu button's 1560 Hz square: all its energy should sit on the square's own harmonics.
-        const int rate = 22050;
+        const int rate = 44100;
         const float pitch = 1560f;
         var synth = new Synth(rate);
         var smooth = synth.Buffer(1f);
@@ -168,5 +169,58 @@ public sealed class SynthTests
         var again = new GameSounds();
         Assert.Equal(Bank.Music.Samples, again.Music.Samples);
         Assert.Equal(Bank.Effects[SoundsManager.Explosion].Samples, again.Effects[SoundsManager.Explosion].Samples);
+    }
+
+    [Theory]
+    [InlineData(SoundsManager.CollectDiamond)]
+    [InlineData(SoundsManager.MenuButton)]
+    public void AnEffectThroughTheMixHasNoMirrorImageAboveItsBand(int index)
+    {
+        // Made at the mix's own rate, a clip is not resampled, so no tone is mirrored about half the old rate
+        // (a diamond once carried a line at 18 kHz that way).
+        var clip = Bank.Effects[index];
+        var mixer = new AudioMixer(AudioMixer.DefaultSampleRate);
+        mixer.Play(clip, 1f, loop: false);
+        var output = new short[16384];
+        mixer.Render(output);
+        var power = Spectrum(output);
+        double all = power.Sum(), above = 0;
+        double binHz = AudioMixer.DefaultSampleRate / (double)output.Length;
+        for (int k = (int)(14000 / binHz); k < power.Length; k++) above += power[k];
+        Assert.True(above / all < 1e-5, $"{clip.Name}: {10 * Math.Log10(above / all):F1} dB of its energy above 14 kHz");
+    }
+
+    /// <summary>The power in each frequency bin of a Hann-windowed stretch (a power of two long).</summary>
+    private static double[] Spectrum(short[] x)
+    {
+        int n = x.Length;
+        var re = new double[n];
+        var im = new double[n];
+        for (int i = 0; i < n; i++) re[i] = x[i] * (0.5 - 0.5 * Math.Cos(2 * Math.PI * i / n));
+        for (int i = 1, j = 0; i < n; i++)
+        {
+            int bit = n >> 1;
+            for (; (j & bit) != 0; bit >>= 1) j ^= bit;
+            j ^= bit;
+            if (i < j) (re[i], re[j], im[i], im[j]) = (re[j], re[i], im[j], im[i]);
+        }
+        for (int len = 2; len <= n; len <<= 1)
+        {
+            double a = -2 * Math.PI / len;
+            for (int i = 0; i < n; i += len)
+            {
+                for (int k = 0; k < len / 2; k++)
+                {
+                    double wr = Math.Cos(a * k), wi = Math.Sin(a * k);
+                    int p = i + k, q = i + k + len / 2;
+                    double tr = re[q] * wr - im[q] * wi, ti = re[q] * wi + im[q] * wr;
+                    (re[q], im[q]) = (re[p] - tr, im[p] - ti);
+                    (re[p], im[p]) = (re[p] + tr, im[p] + ti);
+                }
+            }
+        }
+        var power = new double[n / 2];
+        for (int k = 0; k < power.Length; k++) power[k] = re[k] * re[k] + im[k] * im[k];
+        return power;
     }
 }

@@ -1,11 +1,13 @@
 using System.Globalization;
 using Zelvane.Engine;
+using Zelvane.Game.Core;
 
 namespace Zelvane.Game.Replays;
 
 /// <summary>
 /// The replays the game keeps, in the data folder's <c>replays/</c>: <c>last.replay</c>, the last round finished,
-/// and <c>best.replay</c>, the best-scoring one. Each is written the way the save is (a temporary file, flushed,
+/// and <c>best.replay</c>, the best-scoring one, and for each day's road played <c>daily-YYYY-MM-DD.replay</c>, that
+/// day's best run on it. Each is written the way the save is (a temporary file, flushed,
 /// then put in place), so a kill at any moment leaves the previous file or the new one, whole. A best that cannot
 /// be read is set aside as <c>best.replay.damaged-&lt;time&gt;</c>, never written over.
 /// </summary>
@@ -49,13 +51,23 @@ public sealed class ReplayStore
     /// the best kept is from another build, which could not replay it). False when a file could not be written;
     /// the game plays on and says so once.
     /// </summary>
-    public bool Keep(Replay replay)
+    public bool Keep(Replay replay, DateOnly? dailyRoad = null)
     {
         byte[] bytes = ReplayFile.Write(replay);
         bool ok = TryWrite(LastPath, bytes);
-        if (BeatsBest(replay)) ok &= TryWrite(BestPath, bytes);
+        if (Beats(replay, BestPath)) ok &= TryWrite(BestPath, bytes);
+        // A round on the day's road is also the day's best run when it beats it: the ghost on that road drives it.
+        if (dailyRoad is { } day && Beats(replay, DailyPath(day))) ok &= TryWrite(DailyPath(day), bytes);
         return ok;
     }
+
+    /// <summary>The day's best run on its road: <c>daily-YYYY-MM-DD.replay</c>.</summary>
+    public string DailyPath(DateOnly day) => Path.Combine(Folder, DailyPrefix + DailyRoad.Name(day) + ".replay");
+
+    public const string DailyPrefix = "daily-";
+
+    /// <summary>The day's best run kept, or why it cannot be played.</summary>
+    public ReplayRead ReadDaily(DateOnly day) => ReplayFile.ReadFrom(DailyPath(day), _build);
 
     /// <summary>The best round kept, or why it cannot be played.</summary>
     public ReplayRead ReadBest() => ReplayFile.ReadFrom(BestPath, _build);
@@ -66,10 +78,10 @@ public sealed class ReplayStore
     /// <summary>Whether a best round is kept that this build plays.</summary>
     public bool HasPlayableBest => File.Exists(BestPath) && ReadBest().Plays;
 
-    private bool BeatsBest(Replay replay)
+    private bool Beats(Replay replay, string path)
     {
-        if (!File.Exists(BestPath) && !Directory.Exists(BestPath)) return true;
-        var best = ReadBest();
+        if (!File.Exists(path) && !Directory.Exists(path)) return true;
+        var best = ReplayFile.ReadFrom(path, _build);
         switch (best.Problem)
         {
             case ReplayProblem.None:
@@ -78,26 +90,27 @@ public sealed class ReplayStore
                 // Like the art cache, a best from another build belongs to it: this build could never play it.
                 return true;
             default:
-                SetAside(best.Message);
+                SetAside(path, best.Message);
                 return true;
         }
     }
 
-    private void SetAside(string why)
+    private void SetAside(string path, string why)
     {
+        string name = Path.GetFileName(path);
         string stamp = _clock.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
-        string aside = BestPath + ".damaged-" + stamp;
+        string aside = path + ".damaged-" + stamp;
         for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++)
-            aside = BestPath + ".damaged-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+            aside = path + ".damaged-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         try
         {
-            if (Directory.Exists(BestPath)) Directory.Move(BestPath, aside);
-            else File.Move(BestPath, aside);
-            Log?.Invoke($"Zelvane: {FolderName}/{BestName} cannot be played ({why}), kept aside as {Path.GetFileName(aside)}.");
+            if (Directory.Exists(path)) Directory.Move(path, aside);
+            else File.Move(path, aside);
+            Log?.Invoke($"Zelvane: {FolderName}/{name} cannot be played ({why}), kept aside as {Path.GetFileName(aside)}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log?.Invoke($"Zelvane: {FolderName}/{BestName} cannot be played and could not be set aside: {e.Message}");
+            Log?.Invoke($"Zelvane: {FolderName}/{name} cannot be played and could not be set aside: {e.Message}");
         }
     }
 

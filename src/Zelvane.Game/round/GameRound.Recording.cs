@@ -103,7 +103,7 @@ public sealed partial class GameRound
         foreach (var d in _decisions)
             if (d.Tick <= ticks) events.Add(d);
         Recorded = new Replay(Engine.App.Version, Engine.TickRate, start, EndScore, ticks, EndPosition.X, EndPosition.Y, inputs, events);
-        ReplayStore.Of(Engine)?.Keep(Recorded);
+        ReplayStore.Of(Engine)?.Keep(Recorded, Context.Day);
     }
 
     /// <summary>The first <paramref name="ticks"/> ticks of the tape, packed again.</summary>

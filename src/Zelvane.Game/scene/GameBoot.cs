@@ -29,6 +29,7 @@ public static class GameBoot
         if (settings.ArtCacheFolder != null) ArtLibrary.UseCacheFolder(settings.ArtCacheFolder);
         Register(host, settings);
         if (settings.Replay != null) PendingReplay.Request(host, settings.Replay, ReplayReturn.Quit);
+        if (settings.Daily is { } day) PendingRound.RequestDaily(host, day, everyRound: settings.Autopilot);
         host.Scenes.LoadNow(GameSceneIndex);
     }
 }

@@ -178,7 +178,7 @@ public static partial class GameScene
         road.car = ctx.CarMovement!.Transform;
         road.tailBarrier = ctx.CarMovement.edge;
         road.respawnPlaces = ctx.CarShield!.positions;
-        road.roundScore = static () => ScoreHandler.instance?.score ?? 0;
+        road.roundScore = static () => GameRound.instance?.BendScore ?? ScoreHandler.instance?.score ?? 0;
         var game = ctx.GameManager!;
         ctx.OneMoreChanceGUI.Declined.Listen(game, _ => game.OneMoreChanceDeclined());
         LinkPickupTemplates(ctx);

@@ -114,6 +114,7 @@ public static class GameRunner
             SignedOut = options.SignedOut,
             ArtCacheFolder = options.DataDir ?? DataFolder.DefaultPath(),
             Replay = replay,
+            Daily = options.Daily,
         });
 
         using var signals = QuitSignals.Listen(host.App);

@@ -41,6 +41,8 @@ internal static partial class IconPainter
             case "check": Check(img); break;
             case "end": End(img); break;
             case "replay": Replay(img); break;
+            case "calendar": Calendar(img); break;
+            case "chart": Chart(img); break;
             default: Painter.FillCircle(img, new Vector2(64), 40, W); break;
         }
         return img;

@@ -23,6 +23,7 @@ public sealed partial class GUIManager
         gameOverGUI.scoreText.SetNumber(result.Score);
         gameOverGUI.highScoreText.SetNumber(result.Best);
         gameOverGUI.ShowNewBest(result.IsNewBest, celebrate);
+        gameOverGUI.ShowDaily(result.Daily);
         if (!result.CanRevive)
         {
             gameOverGUI.reviveButton.GameObject.SetActive(false);

@@ -1,6 +1,7 @@
 using Zelvane.Engine;
 using Zelvane.Engine.Routines;
 using Zelvane.Game.Core;
+using Zelvane.Game.Daily;
 using Zelvane.Game.Pickups;
 using Zelvane.Game.Progress;
 using Zelvane.Game.Replays;
@@ -87,6 +88,48 @@ public sealed class GameOverGUI : Component
         ScreenSounds.PlayMenuButton(Engine);
         PendingReplay.Request(Engine, replay, ReplayReturn.GameOver);
         Engine.Scenes.ReloadScene();
+    }
+
+    public Button? leaderboardButton;
+
+    /// <summary>The day's board, in the ranking's place after a round on the day's road.</summary>
+    public Button? dailyBoardButton;
+
+    /// <summary>The ribbon saying where a run on the day's road stands ("3rd today", "New best today!").</summary>
+    public UIImage? dailyStanding;
+
+    public UIText? dailyStandingText;
+
+    /// <summary>The day of the road the round shown drove; null for a round of its own road.</summary>
+    public DateOnly? dailyDay;
+
+    /// <summary>
+    /// Shows where a run on the day's road stands, and its board in the ranking's place; for any other round, hides
+    /// both. The screen manager calls it as it writes the result.
+    /// </summary>
+    public void ShowDaily(DailyStanding? standing)
+    {
+        dailyDay = standing?.Day;
+        bool daily = standing != null;
+        leaderboardButton?.GameObject.SetActive(!daily);
+        dailyBoardButton?.GameObject.SetActive(daily);
+        if (dailyStanding == null) return;
+        dailyStanding.GameObject.SetActive(daily);
+        if (standing is not { } s) return;
+        dailyStanding.Color = s.IsBestToday ? UiKit.Gold : UiKit.NavyLight;
+        if (dailyStandingText != null)
+        {
+            dailyStandingText.Text = s.Line;
+            dailyStandingText.Color = s.IsBestToday ? UiKit.NavyDeep : UiKit.Gold;
+        }
+    }
+
+    /// <summary>Opens the board of the day whose road the round drove.</summary>
+    public void OnDailyBoardClick()
+    {
+        if (dailyDay is not { } day) return;
+        ScreenSounds.PlayMenuButton(Engine);
+        DailyBoardWindow.Show(Engine, day);
     }
 
     /// <summary>How long after the screen opens a new best is celebrated: once the result card has popped in.</summary>

@@ -53,6 +53,16 @@ internal static class GameOverLayout
         ScreenLayout.Caption(share, "Share");
         var board = UiKit.IconButton(more.Transform, "LeaderboardButton", "trophy", UiKit.Center, new Vector2(165f, 0f), ScreenLayout.RoundButton);
         ScreenLayout.Caption(board, "Ranking");
+        // After a round on the day's road, the day's board takes the ranking's place.
+        var dayBoard = UiKit.IconButton(more.Transform, "DailyBoardButton", "chart", UiKit.Center, new Vector2(165f, 0f), ScreenLayout.RoundButton, ButtonStyle.Positive);
+        ScreenLayout.Caption(dayBoard, "Day's board");
+        dayBoard.GameObject.SetActive(false);
+
+        // Where a run on the day's road stands on the day's board: a ribbon across the result card's foot.
+        var standing = UiKit.Image(root, "DailyStanding", UiKit.NavyLight, UiKit.Center, new Vector2(0f, -28f), new Vector2(320f, 46f), 23f);
+        UiKit.Icon(standing.Transform, "Icon", "calendar", UiKit.Left, new Vector2(34f, 0f), 28f, UiKit.Gold);
+        var standingText = UiKit.Text(standing.Transform, "Text", "", UiKit.SmallSize + 2f, UiKit.Center, new Vector2(16f, 0f), new Vector2(250f, 40f), TextAlignment.MiddleCenter, UiKit.Gold);
+        standing.GameObject.SetActive(false);
 
         // The revive button's own face says so for a moment when no video can be had; the button underneath still
         // takes the next press, which tries again.
@@ -79,6 +89,10 @@ internal static class GameOverLayout
             g.moreButtons = more;
             g.moreBelowPlay = GameOverMoreBelowPlay;
             g.watchReplayButton = watch;
+            g.leaderboardButton = board;
+            g.dailyBoardButton = dayBoard;
+            g.dailyStanding = standing;
+            g.dailyStandingText = standingText;
         });
         // Enter plays again, as the confirm key always did here; the revive offer is one step up.
         UiKit.FocusStartsOn(canvas.GameObject, play);
@@ -88,6 +102,7 @@ internal static class GameOverLayout
         garage.OnClick(gui.OnBallShopClick);
         share.OnClick(gui.OnShareButtonClick);
         board.OnClick(gui.OnLeaderboardButtonClick);
+        dayBoard.OnClick(gui.OnDailyBoardClick);
         return gui;
     }
 

@@ -37,6 +37,17 @@ public sealed partial class MainMenuGUI : Component, IMissionPanel
     /// <summary>Watches the best round kept; shown when one is kept that this build plays.</summary>
     public Button? watchBestButton;
 
+    /// <summary>The row over play: the daily pill (with its board badge) and the best run's pill, this far either side of the middle.</summary>
+    public const float SecondRowX = 128f;
+
+    public static readonly System.Numerics.Vector2 SecondRowPill = new(240f, 56f);
+
+    /// <summary>The daily pill with its board badge, which takes the middle while no best run is kept.</summary>
+    public RectTransform? dailyRow;
+
+    /// <summary>Starts a round on the day's road.</summary>
+    public Button? dailyRoadButton;
+
     protected override void Awake()
     {
         instance = this;
@@ -61,7 +72,10 @@ public sealed partial class MainMenuGUI : Component, IMissionPanel
         // The request stays up until the round starts, so no prompt takes the idle menu in between.
         if (PendingRound.IsRequested(Engine)) StartRoutine(StartPendingRound());
         else if (PendingReplay.IsRequested(Engine)) StartRoutine(StartPendingReplay());
-        watchBestButton?.GameObject.SetActive(ReplayStore.Of(Engine)?.HasPlayableBest ?? false);
+        bool best = ReplayStore.Of(Engine)?.HasPlayableBest ?? false;
+        watchBestButton?.GameObject.SetActive(best);
+        // Alone, the daily pill takes the middle of its row.
+        if (dailyRow != null) dailyRow.AnchoredPosition = new System.Numerics.Vector2(best ? -SecondRowX : 0f, dailyRow.AnchoredPosition.Y);
     }
 
     /// <summary>
@@ -121,6 +135,28 @@ public sealed partial class MainMenuGUI : Component, IMissionPanel
     /// is loaded afresh first and the round starts there.
     /// </summary>
     public void OnPlayButtonClick()
+    {
+        DailyRoad.Of(Engine).ChooseOwnRoad();
+        PlayChosenRoad();
+    }
+
+    /// <summary>Starts a round on the day's road: the same road for every player today (the run's day with --daily).</summary>
+    public void OnDailyRoadClick()
+    {
+        if (PendingRound.IsRequested(Engine)) return;
+        var daily = DailyRoad.Of(Engine);
+        daily.Choose(daily.Day(Engine.Clock));
+        PlayChosenRoad();
+    }
+
+    /// <summary>Opens the day's board over the menu.</summary>
+    public void OnDailyBoardClick()
+    {
+        ScreenSounds.PlayMenuButton(Engine);
+        DailyBoardWindow.Show(Engine, DailyRoad.Of(Engine).Day(Engine.Clock));
+    }
+
+    private void PlayChosenRoad()
     {
         var gui = Live.Of(GUIManager.instance, Engine);
         if (gui != null && gui.RoundStartedInScene)

@@ -30,8 +30,13 @@ internal static class MainMenuLayout
         var rounds = UiKit.Text(card.Transform, "GamesPlayedText", "ROUNDS ", UiKit.BodySize - 2f, UiKit.Left, new Vector2(106f, -28f), new Vector2(260f, 36f), TextAlignment.MiddleLeft, UiKit.TextMuted);
         rounds.Rect.Pivot = new Vector2(0f, 0.5f);
 
-        // The best round kept, to watch again: a pill under the record, shown only when there is one to play.
-        var watchBest = UiKit.Button(root, "WatchBestButton", "WATCH BEST RUN", UiKit.Center, new Vector2(0f, 36f), new Vector2(300f, 56f),
+        // Over play, the day's road beside the best round kept (shown only when there is one to play): two pills of
+        // one weight. The day's board opens from the badge on the daily pill's corner.
+        var dailyRow = UiKit.Element(root, "DailyRow", UiKit.Center, new Vector2(-MainMenuGUI.SecondRowX, 36f), MainMenuGUI.SecondRowPill);
+        var daily = UiKit.Button(dailyRow.Transform, "DailyRoadButton", "DAILY ROAD", UiKit.Center, Vector2.Zero, MainMenuGUI.SecondRowPill,
+            ButtonStyle.Secondary, "calendar", UiKit.SmallSize + 2f);
+        var dailyBoard = UiKit.IconButton(dailyRow.Transform, "DailyBoardButton", "chart", UiKit.TopRight, new Vector2(-4f, 8f), 46f, ButtonStyle.Positive);
+        var watchBest = UiKit.Button(root, "WatchBestButton", "WATCH BEST RUN", UiKit.Center, new Vector2(MainMenuGUI.SecondRowX, 36f), MainMenuGUI.SecondRowPill,
             ButtonStyle.Secondary, "replay", UiKit.SmallSize + 2f);
         watchBest.GameObject.SetActive(false);
 
@@ -54,6 +59,8 @@ internal static class MainMenuLayout
             m.coinAmountText = coins;
             m.playButton = play;
             m.watchBestButton = watchBest;
+            m.dailyRow = dailyRow;
+            m.dailyRoadButton = daily;
         });
         MissionLayout.BuildMissionWindow(root, column, menu);
         UiKit.FocusStartsOn(canvas.GameObject, play);
@@ -65,6 +72,8 @@ internal static class MainMenuLayout
         canvas.GameObject.AddComponent<QuitHint>(h => h.hint = quit.GameObject);
         play.OnClick(menu.OnPlayButtonClick);
         watchBest.OnClick(menu.OnWatchBestClick);
+        daily.OnClick(menu.OnDailyRoadClick);
+        dailyBoard.OnClick(menu.OnDailyBoardClick);
         settings.OnClick(() => menu.OnClickSettingButton(false));
         garage.OnClick(menu.OnShopButtonClick);
         board.OnClick(menu.OnClickLeaderboard);

@@ -9,10 +9,12 @@ namespace Zelvane.Game.Screens;
 
 internal static class DailyBoardLayout
 {
-    public static readonly Vector2 PanelSize = new(500f, 880f);
-    private const float RowHeight = 34f, RowGap = 3f, ListTop = -262f;
-    private static readonly Vector2 ChartSize = new(440f, 104f);
-    private const float ChartBottom = -836f;
+    public static readonly Vector2 PanelSize = new(500f, 872f);
+    private const float RowHeight = 32f, RowGap = 3f, ListTop = -252f;
+    private static readonly Vector2 ChartSize = new(440f, 96f);
+
+    // Measured from the panel's top: the chart's title, the chart's bars' foot, the ghost switch's row.
+    private const float ChartTitleY = -628f, ChartFootY = -758f, GhostRowY = -812f;
 
     /// <summary>
     /// The day's board: heading and date, the best card with the place on the daily leaderboard, the ten runs, the
@@ -29,7 +31,7 @@ internal static class DailyBoardLayout
         UiKit.Text(panel, "Day", DailyBoardWindow.DayText(day), UiKit.SmallSize, UiKit.Top, new Vector2(0f, -92f), new Vector2(300f, 28f), color: UiKit.TextMuted);
         var close = UiKit.IconButton(panel, "CloseButton", "close", UiKit.TopRight, new Vector2(-44f, -44f), 60f, ButtonStyle.Danger);
 
-        var card = UiKit.Panel(panel, "BestCard", UiKit.Top, new Vector2(0f, -170f), new Vector2(440f, 100f), UiKit.NavyLight, 20f, shadow: false).Transform;
+        var card = UiKit.Panel(panel, "BestCard", UiKit.Top, new Vector2(0f, -166f), new Vector2(440f, 92f), UiKit.NavyLight, 20f, shadow: false).Transform;
         UiKit.Icon(card, "Trophy", "trophy", UiKit.Left, new Vector2(46f, 0f), 52f, UiKit.Gold);
         Left(UiKit.Text(card, "Label", "BEST TODAY", UiKit.SmallSize, UiKit.Left, new Vector2(88f, 28f), new Vector2(160f, 26f), TextAlignment.MiddleLeft, UiKit.TextMuted));
         string best = runs.Count > 0 ? runs[0].Score.ToString(CultureInfo.InvariantCulture) : "-";
@@ -38,16 +40,21 @@ internal static class DailyBoardLayout
         rank.Rect.Pivot = new Vector2(1f, 0.5f);
         rank.Wrap = true;
 
+        var ghost = BuildGhostSwitch(panel, out var knob, out var ghostState);
         var window = canvas.GameObject.AddComponent<DailyBoardWindow>(w =>
         {
             w.closeButton = close;
             w.bestText = bestText;
             w.rankText = rank;
+            w.ghostSwitch = ghost;
+            w.ghostKnob = knob;
+            w.ghostState = ghostState;
         });
         BuildRuns(engine, panel, runs, window.rows);
         BuildChart(panel, bests);
 
         close.OnClick(window.Close);
+        ghost.OnClick(window.OnGhostSwitchClick);
         // Enter closes it like its close button: the window has no other action.
         ModalScreen.On(canvas.GameObject, "DailyBoardWindow", window.Close, initialFocus: close);
         return window;
@@ -61,7 +68,7 @@ internal static class DailyBoardLayout
 
     private static void BuildRuns(EngineHost engine, Transform panel, IReadOnlyList<DailyBoard.Run> runs, List<(int, int, int, string)> shown)
     {
-        Left(UiKit.Text(panel, "ListTitle", "TODAY'S TEN", UiKit.SmallSize, UiKit.Top, new Vector2(-220f, -238f), new Vector2(220f, 28f), TextAlignment.MiddleLeft, UiKit.TextMuted));
+        Left(UiKit.Text(panel, "ListTitle", "TODAY'S TEN", UiKit.SmallSize, UiKit.Top, new Vector2(-110f, -230f), new Vector2(220f, 28f), TextAlignment.MiddleLeft, UiKit.TextMuted));
         if (runs.Count == 0)
         {
             var empty = UiKit.Text(panel, "EmptyText", DailyBoardWindow.EmptyText, UiKit.BodySize - 4f, UiKit.Top, new Vector2(0f, -400f), new Vector2(380f, 110f));
@@ -95,15 +102,15 @@ internal static class DailyBoardLayout
     /// <summary>One bar a day, oldest on the left and the day shown on the right in gold; a day without a run is a stub.</summary>
     private static void BuildChart(Transform panel, int?[] bests)
     {
-        float top = ChartBottom + ChartSize.Y + 8f;
-        Left(UiKit.Text(panel, "ChartTitle", "LAST 30 DAYS", UiKit.SmallSize, UiKit.Bottom, new Vector2(-220f, PanelSize.Y + top + 20f), new Vector2(220f, 28f), TextAlignment.MiddleLeft, UiKit.TextMuted));
+        Left(UiKit.Text(panel, "ChartTitle", "LAST 30 DAYS", UiKit.SmallSize, UiKit.Top, new Vector2(-110f, ChartTitleY), new Vector2(220f, 28f), TextAlignment.MiddleLeft, UiKit.TextMuted));
         int max = 0;
         foreach (var b in bests) if (b is { } v && v > max) max = v;
-        var peak = UiKit.Text(panel, "ChartPeak", max > 0 ? "best " + max.ToString(CultureInfo.InvariantCulture) : "no runs yet", UiKit.MinTextSize, UiKit.Bottom,
-            new Vector2(220f, PanelSize.Y + top + 20f), new Vector2(220f, 28f), TextAlignment.MiddleRight, UiKit.TextMuted);
+        var peak = UiKit.Text(panel, "ChartPeak", max > 0 ? "best " + max.ToString(CultureInfo.InvariantCulture) : "no runs yet", UiKit.MinTextSize, UiKit.Top,
+            new Vector2(110f, ChartTitleY), new Vector2(220f, 28f), TextAlignment.MiddleRight, UiKit.TextMuted);
         peak.Rect.Pivot = new Vector2(1f, 0.5f);
 
-        var area = UiKit.Image(panel, "Chart", UiKit.NavyDeep.WithAlpha(0.6f), UiKit.Bottom, new Vector2(0f, PanelSize.Y + ChartBottom + ChartSize.Y * 0.5f), ChartSize + new Vector2(16f, 16f), 12f).Transform;
+        float areaY = ChartFootY + ChartSize.Y * 0.5f;
+        var area = UiKit.Image(panel, "Chart", UiKit.NavyDeep.WithAlpha(0.6f), UiKit.Top, new Vector2(0f, areaY), ChartSize + new Vector2(16f, 16f), 12f).Transform;
         int n = bests.Length;
         float slot = ChartSize.X / Math.Max(n, 1), bar = slot * 0.72f;
         for (int i = 0; i < n; i++)
@@ -112,8 +119,16 @@ internal static class DailyBoardLayout
             bool last = i == n - 1;
             float h = bests[i] is { } v && max > 0 ? MathF.Max(6f, ChartSize.Y * v / max) : 3f;
             var color = bests[i] == null ? UiKit.TextMuted.WithAlpha(0.35f) : last ? UiKit.Gold : UiKit.Teal;
-            var b = UiKit.Image(area, "Bar" + i, color, UiKit.Bottom, new Vector2(x, 8f + h * 0.5f), new Vector2(bar, h), MathF.Min(bar * 0.5f, 4f));
-            b.GameObject.Name = "Bar" + i;
+            UiKit.Image(area, "Bar" + i, color, UiKit.Bottom, new Vector2(x, 8f + h * 0.5f), new Vector2(bar, h), MathF.Min(bar * 0.5f, 4f));
         }
+    }
+
+    /// <summary>The ghost switch: whether the day's best run drives beside the player on the day's road.</summary>
+    private static Button BuildGhostSwitch(Transform panel, out RectTransform knob, out UIText state)
+    {
+        var row = UiKit.Element(panel, "GhostRow", UiKit.Top, new Vector2(0f, GhostRowY), new Vector2(440f, 56f));
+        UiKit.Icon(row.Transform, "Icon", "replay", UiKit.Left, new Vector2(16f, 0f), 28f);
+        Left(UiKit.Text(row.Transform, "Label", "Ghost of the best run", UiKit.SmallSize + 4f, UiKit.Left, new Vector2(40f, 0f), new Vector2(260f, 40f), TextAlignment.MiddleLeft));
+        return UiKit.Switch(row.Transform, "GhostSwitch", UiKit.Right, new Vector2(-62f, 0f), new Vector2(116f, 48f), out knob, out state);
     }
 }

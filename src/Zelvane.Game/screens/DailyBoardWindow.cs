@@ -48,6 +48,32 @@ public sealed class DailyBoardWindow : Component
         return window;
     }
 
+    /// <summary>The ghost switch, its knob (placed for "on") and its On/Off text.</summary>
+    public Button ghostSwitch = null!;
+    public RectTransform ghostKnob = null!;
+    public UIText ghostState = null!;
+
+    protected override void Start() => ShowGhostSetting();
+
+    /// <summary>Switches the ghost of the day's best run on or off; the next round on the day's road follows it.</summary>
+    public void OnGhostSwitchClick()
+    {
+        ScreenSounds.PlayMenuButton(Engine);
+        GhostSetting.Toggle(Engine.Preferences);
+        Engine.Preferences.SaveSoon();
+        ShowGhostSetting();
+    }
+
+    private void ShowGhostSetting()
+    {
+        bool on = GhostSetting.On(Engine.Preferences);
+        float x = MathF.Abs(ghostKnob.AnchoredPosition.X);
+        ghostKnob.AnchoredPosition = new System.Numerics.Vector2(on ? -x : x, ghostKnob.AnchoredPosition.Y);
+        ghostState.Text = on ? "On" : "Off";
+        ghostState.Alignment = on ? TextAlignment.MiddleRight : TextAlignment.MiddleLeft;
+        UiKit.Restyle(ghostSwitch, on ? ButtonStyle.Positive : ButtonStyle.Secondary);
+    }
+
     public void Close()
     {
         if (!IsAlive) return;

@@ -40,7 +40,7 @@ public sealed partial class MainMenuGUI : Component, IMissionPanel
     /// <summary>The row over play: the daily pill (with its board badge) and the best run's pill, this far either side of the middle.</summary>
     public const float SecondRowX = 128f;
 
-    public static readonly System.Numerics.Vector2 SecondRowPill = new(240f, 56f);
+    public static readonly System.Numerics.Vector2 SecondRowPill = new(244f, 56f);
 
     /// <summary>The daily pill with its board badge, which takes the middle while no best run is kept.</summary>
     public RectTransform? dailyRow;

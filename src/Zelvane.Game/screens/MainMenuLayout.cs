@@ -23,7 +23,7 @@ internal static class MainMenuLayout
         UiKit.ShadowedText(root, "Title", "ZELVANE", UiKit.TitleSize, UiKit.Top, new Vector2(0f, -172f), new Vector2(520f, 100f), color: UiKit.Gold);
         UiKit.Text(root, "Tagline", "Keep it on the road", UiKit.BodySize, UiKit.Top, new Vector2(0f, -234f), new Vector2(480f, 36f), color: UiKit.TextColor);
 
-        var card = UiKit.Panel(root, "RecordCard", UiKit.Center, new Vector2(0f, 136f), new Vector2(380f, 136f), UiKit.Navy.WithAlpha(0.86f));
+        var card = UiKit.Panel(root, "RecordCard", UiKit.Center, new Vector2(0f, 150f), new Vector2(380f, 124f), UiKit.Navy.WithAlpha(0.86f));
         UiKit.Icon(card.Transform, "TrophyIcon", "trophy", UiKit.Left, new Vector2(56f, 16f), 56f, UiKit.Gold);
         var best = UiKit.Text(card.Transform, "HighscoreText", "BEST ", UiKit.HeadingSize, UiKit.Left, new Vector2(104f, 22f), new Vector2(260f, 50f), TextAlignment.MiddleLeft);
         best.Rect.Pivot = new Vector2(0f, 0.5f);
@@ -34,10 +34,10 @@ internal static class MainMenuLayout
         // one weight. The day's board opens from the badge on the daily pill's corner.
         var dailyRow = UiKit.Element(root, "DailyRow", UiKit.Center, new Vector2(-MainMenuGUI.SecondRowX, 36f), MainMenuGUI.SecondRowPill);
         var daily = UiKit.Button(dailyRow.Transform, "DailyRoadButton", "DAILY ROAD", UiKit.Center, Vector2.Zero, MainMenuGUI.SecondRowPill,
-            ButtonStyle.Secondary, "calendar", UiKit.SmallSize + 2f);
-        var dailyBoard = UiKit.IconButton(dailyRow.Transform, "DailyBoardButton", "chart", UiKit.TopRight, new Vector2(-4f, 8f), 46f, ButtonStyle.Positive);
+            ButtonStyle.Secondary, "calendar", UiKit.SmallSize + 1f);
+        var dailyBoard = UiKit.IconButton(dailyRow.Transform, "DailyBoardButton", "chart", UiKit.TopRight, new Vector2(-6f, 2f), 40f, ButtonStyle.Positive);
         var watchBest = UiKit.Button(root, "WatchBestButton", "WATCH BEST RUN", UiKit.Center, new Vector2(MainMenuGUI.SecondRowX, 36f), MainMenuGUI.SecondRowPill,
-            ButtonStyle.Secondary, "replay", UiKit.SmallSize + 2f);
+            ButtonStyle.Secondary, "replay", UiKit.SmallSize + 1f);
         watchBest.GameObject.SetActive(false);
 
         var play = UiKit.Button(root, "PlayButton", "PLAY", UiKit.Bottom, new Vector2(0f, 420f), new Vector2(330f, 116f), ButtonStyle.Primary, "play", 50f);

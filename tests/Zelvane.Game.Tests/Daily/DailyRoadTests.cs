@@ -2,6 +2,7 @@ using Zelvane.Engine;
 using Zelvane.Game.Core;
 using Zelvane.Game.Daily;
 using Zelvane.Game.Replays;
+using Zelvane.Game.Report;
 using Zelvane.Game.Road;
 using Zelvane.Game.Round;
 using Zelvane.Game.Scene;
@@ -58,6 +59,12 @@ public sealed class DailyRoadTests
             slow = LayFingerprint(a, score: 0, speed: 1.5f);
             Assert.Equal(DailyRoad.Mode, GameRound.instance!.StartedWith!.Mode);
             Assert.Equal(DailyRoad.SeedOf(Day), GameRound.instance.StartedWith.Seed);
+            // The run report's round says so, with the fingerprint two runs compare.
+            a.Step();
+            var reported = GameReport.Rounds(a.Engine)[0]!;
+            Assert.Equal("daily", (string?)reported["mode"]);
+            Assert.Equal(RoadPrint.Points, (int?)reported["road"]!["points"]);
+            Assert.Equal(slow, (string?)reported["road"]!["hash"]);
         }
         using (var b = Game(Day, seed: 99))
         {

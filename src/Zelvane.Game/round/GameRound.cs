@@ -49,6 +49,15 @@ public sealed partial class GameRound : Component
     /// <summary>The score the round finished with.</summary>
     public int EndScore { get; private set; }
 
+    /// <summary>The round has started and its clock runs.</summary>
+    public bool Running => Context.Running;
+
+    /// <summary>The day whose road the round (played) drives; null for a road of its own seed and for one watched.</summary>
+    public DateOnly? Day => Context.Day;
+
+    /// <summary>The day's road the next round from play again or the daily button is to drive, if one is chosen.</summary>
+    public DateOnly? NextDailyDay => DailyRoad.Of(Engine).Next;
+
     /// <summary>The car this round drives.</summary>
     public CarMovementManager? Car => Live.Of(car, Engine);
 

@@ -1,6 +1,5 @@
 using Zelvane.Engine;
 using Zelvane.Game.Car;
-using Zelvane.Game.Core;
 using Zelvane.Game.Daily;
 using Zelvane.Game.Replays;
 using Zelvane.Game.Round;
@@ -40,28 +39,38 @@ public sealed class GhostLoader : Component
 
     protected override void Update()
     {
-        if (_making == null) Look();
+        if (_making == null)
+        {
+            if (!_settled) Look();
+        }
         else if (_making.IsCompleted) Take();
     }
 
     /// <summary>The day whose road this scene's round drives (or will: a daily round asked for), once known.</summary>
     private DateOnly? RoundDay()
     {
-        if (round != null && round.Context.Running) return round.Context.Day;
+        if (round != null && round.Running) return round.Day;
         if (round != null && round.Armed) return null; // its day is known once it starts
-        return DailyRoad.Of(Engine).Next;
+        return round?.NextDailyDay;
     }
+
+    // Settled once the scene's round is known to drive the day's road (or not): nothing more to look at.
+    private bool _settled;
 
     private void Look()
     {
-        if (_day != null || ghost == null || !GhostSetting.On(Engine.Preferences)) return;
-        if (RoundDay() is not { } day) return;
+        if (ghost == null) return;
+        var day = RoundDay();
+        if (round != null && round.Running) _settled = true;
+        if (day == null) return;
+        _settled = true;
+        if (!GhostSetting.On(Engine.Preferences)) return;
         _day = day;
         var store = ReplayStore.Of(Engine);
-        if (store == null || store.ReadDaily(day) is not { Plays: true } read) return;
+        if (store == null || store.ReadDaily(day.Value) is not { Plays: true } read) return;
         var replay = read.Replay!;
         var made = Engine.Slots.GetOrAdd(static () => new Made());
-        if (made.ByDay.TryGetValue(day, out var kept) && SameRun(kept.Replay, replay))
+        if (made.ByDay.TryGetValue(day.Value, out var kept) && SameRun(kept.Replay, replay))
         {
             ghost.Track = kept.Track;
             return;

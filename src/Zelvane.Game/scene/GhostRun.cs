@@ -32,7 +32,7 @@ public static class GhostRun
             host.Step();
             var round = host.Slots.Get<GameRound>();
             var car = round?.Car;
-            if (round == null || car == null || !round.Context.Running) continue;
+            if (round == null || car == null || !round.Running) continue;
             if (!listening && car.GameObject.GetComponent<CarDeathManager>() is { } death)
             {
                 // Every crash that stopped the car (one that offered the revive, or the last): the ghost fades at the last.
@@ -54,6 +54,6 @@ public static class GhostRun
         }
         if (last < 0) return null;
         if (last + 1 < replay.Ticks + 1) Array.Resize(ref poses, (int)(last + 1) * 3);
-        return new GhostTrack(poses, crash, replay.Start.Car, replay.Start.Colour);
+        return new GhostTrack(poses, crash, replay.Car, replay.Colour);
     }
 }

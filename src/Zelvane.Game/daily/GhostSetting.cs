@@ -1,6 +1,6 @@
 using Zelvane.Engine;
 
-namespace Zelvane.Game.Core;
+namespace Zelvane.Game.Daily;
 
 /// <summary>The settings' ghost switch: the day's best run drives beside the player on the day's road unless switched off.</summary>
 public static class GhostSetting

@@ -30,11 +30,22 @@ set -euo pipefail
 export LIBGL_ALWAYS_SOFTWARE=1
 measure() { # name, command...: appends "name wall cpu peakKB" to results
   local name="\$1"; shift
-  /usr/bin/time -f "\$name %e %U %S %M" -a -o "$work/results" "\$@" >/dev/null 2>&1
+  # On a shared machine a window now and then cannot reach the virtual screen ("Failed to open display"): such a
+  # run is taken again, up to twice; a run that keeps failing stops the bench, saying why.
+  for attempt in 1 2 3; do
+    if /usr/bin/time -f "\$name %e %U %S %M" -o "$work/one" "\$@" >"$work/stderr" 2>&1; then
+      cat "$work/one" >>"$work/results"
+      return 0
+    fi
+    grep -q "open display" "$work/stderr" || break
+  done
+  echo "window-bench: the run '\$name' failed:" >&2
+  tail -n 20 "$work/stderr" >&2
+  exit 1
 }
 # A data folder whose player has seen the welcome and played a round, so the menu shows as it usually does; it
 # also holds the painted art, as every start after the first does.
-dotnet "$game" --data-dir "$work/seed" --seed 1 --autopilot --frames 300 >/dev/null 2>&1
+measure seed dotnet "$game" --data-dir "$work/seed" --seed 1 --autopilot --frames 300
 for i in \$(seq $pairs); do
   rm -rf "$work/round"; cp -r "$work/seed" "$work/round"
   measure round dotnet "$game" --data-dir "$work/round" --seed 1 --autopilot --frames 600
@@ -48,10 +59,15 @@ for i in \$(seq $pairs); do
   rm -rf "$work/first"
   measure first dotnet "$game" --data-dir "$work/first" --seed 1 --frames 1
   measure empty1b dotnet "$empty" 1
+  rm -rf "$work/firstmenu"
+  measure firstmenu dotnet "$game" --data-dir "$work/firstmenu" --seed 1 --frames 120
+  measure empty120 dotnet "$empty" 120
 done
 INNER
 chmod +x "$work/inner.sh"
-xvfb-run -a -s "-screen 0 1280x1200x24" "$work/inner.sh"
+# A display number of our own, well away from the low ones that other virtual screens on a shared machine take with
+# -a: two of those started at once can end up on the same server, and one loses it.
+xvfb-run -n "$((1000 + RANDOM % 29000))" -s "-screen 0 1280x1200x24" "$work/inner.sh"
 
 python3 - "$work/results" <<'PY'
 import statistics, sys
@@ -68,6 +84,7 @@ line("window CPU, autopilot round, 600 frames", "round", "empty600", 1, "s")
 line("window CPU, idle menu, 600 frames", "menu", "empty600b", 1, "s")
 line("peak memory (RSS), autopilot round", "round", "empty600", 2, "M")
 line("peak memory (RSS), idle menu", "menu", "empty600b", 2, "M")
+line("peak memory (RSS), very first start, 120 frames", "firstmenu", "empty120", 2, "M")
 line("start-up, a whole one-frame run, wall", "start", "empty1", 0, "s")
 line("  the same, very first start (paints the art)", "first", "empty1b", 0, "s")
 print(f"({len(runs['round'])} pairs each; medians of the pairs' ratios)")

@@ -7,6 +7,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // From the first moment: a quit signal is kept for the game, and a closed or full output stops nothing.
+        using var signals = QuitSignals.Listen();
+        ConsoleGuard.Install();
         var options = CommandLine.Parse(args, out string? error);
         if (options == null)
         {
@@ -17,11 +20,15 @@ public static class Program
         if (options.Help)
         {
             Console.WriteLine(CommandLine.Usage);
-            return GameRunner.ExitOk;
+            Console.Out.Flush();
+            if (ConsoleGuard.OutputProblem is not { } lost) return GameRunner.ExitOk;
+            Console.Error.WriteLine($"The help could not be written to standard output: {lost}");
+            return GameRunner.ExitFailed;
         }
+        if (options.WriteIcon != null) return IconFile.Write(options.WriteIcon);
         try
         {
-            return GameRunner.Run(options);
+            return GameRunner.Run(options, signals);
         }
         catch (Exception e)
         {

@@ -12,7 +12,7 @@ namespace Zelvane.Game.Tests;
 public sealed class GameTestHost : IDisposable
 {
     public GameTestHost(ulong seed = 1, DateTime? utcNow = null, GameSettings? settings = null, string? dataDir = null, Action<EngineHost>? beforeStart = null,
-        bool recordAudio = false)
+        bool recordAudio = false, bool splash = false)
     {
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "zelvane-test-" + Guid.NewGuid().ToString("N"));
         OwnsDataDir = dataDir == null;
@@ -24,7 +24,8 @@ public sealed class GameTestHost : IDisposable
         beforeStart?.Invoke(Engine);
         // The music is made before the game starts, as in a recorded run, so every test starts its sound alike.
         _ = GameSounds.Shared.Music;
-        GameBoot.Start(Engine, settings ?? new GameSettings());
+        if (splash) GameBoot.StartWithSplash(Engine, settings ?? new GameSettings());
+        else GameBoot.Start(Engine, settings ?? new GameSettings());
     }
 
     public EngineHost Engine { get; }

@@ -17,6 +17,11 @@ public abstract class Component
     internal bool Awoken;
     internal bool Started;
     internal bool EnabledCalled;
+    // Whether the type has an Update of its own, and whether the component stands in the list of running updaters
+    // or of those waiting for their Start.
+    internal bool HasUpdate;
+    internal bool InRunning;
+    internal bool InUnstarted;
     internal bool IsDestroyed;
     internal bool DestroyPending;
     internal int CreationIndex;
@@ -121,7 +126,7 @@ public abstract class Component
     {
         var copy = (Component)MemberwiseClone();
         copy._gameObject = null;
-        copy.Awoken = copy.Started = copy.EnabledCalled = copy.IsDestroyed = copy.DestroyPending = false;
+        copy.Awoken = copy.Started = copy.EnabledCalled = copy.InRunning = copy.InUnstarted = copy.IsDestroyed = copy.DestroyPending = false;
         copy.Routines = null;
         copy.OnCloned();
         return copy;

@@ -8,10 +8,10 @@ internal sealed partial class Lifecycle
 {
     private readonly EngineHost _engine;
     private readonly List<Component> _all = new();
-    // The frame walks only what needs it: components still waiting for their Start, and those with an Update of
-    // their own. Both keep creation order, so starts and updates run in the same order as over the whole list.
+    // The frame walks only what needs it: the enabled components on active objects still waiting for their Start,
+    // and those with an Update of their own (see Lifecycle.Updates). Both keep creation order, so starts and updates
+    // run in the same order as over the whole list.
     private readonly List<Component> _unstarted = new();
-    private readonly List<Component> _updaters = new();
     private List<Component> _pendingWake = new();
     private readonly Stack<List<Component>> _spareBatches = new();
     private int _batchDepth;
@@ -76,8 +76,10 @@ internal sealed partial class Lifecycle
         if (c.GameObject.IsTemplate) return;
         _all.Add(c);
         IndexByType(c);
-        _unstarted.Add(c);
-        if (UpdateOverrides.Has(c.GetType())) _updaters.Add(c);
+        c.HasUpdate = UpdateOverrides.Has(c.GetType());
+        // Room is made when a component is made, so switching one on later (in the middle of a round) never grows a list.
+        _unstarted.EnsureCapacity(_all.Count);
+        if (c.HasUpdate) _running.EnsureCapacity(_all.Count);
         if (_batchDepth > 0)
         {
             _pendingWake.Add(c);
@@ -91,19 +93,23 @@ internal sealed partial class Lifecycle
     /// <summary>An object removed in its own Awake (a second copy of a kept-alive manager) is never enabled.</summary>
     private static bool IsPendingDestruction(Component c) => c.DestroyPending || c.GameObject.IsDestroyed;
 
-    private static void TryEnable(Component c)
+    private void TryEnable(Component c)
     {
         if (c.Awoken && !c.EnabledCalled && c.IsActiveAndEnabled && !IsPendingDestruction(c))
         {
             c.EnabledCalled = true;
+            if (!c.Started) AddUnstarted(c);
+            if (c.HasUpdate) AddRunning(c);
             c.OnEnable();
         }
     }
 
-    private static void TryDisable(Component c)
+    private void TryDisable(Component c)
     {
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
+        if (c.HasUpdate) _runningStale = true;
+        if (c.InUnstarted) _unstartedStale = true;
         c.OnDisable();
     }
 

@@ -14,6 +14,12 @@ public interface IGraphicsDevice
     /// <summary>The font texts use: a TrueType font where one was found, else the built-in one.</summary>
     Font DefaultFont { get; }
 
+    /// <summary>
+    /// False for a device that never reads a texture's pixels (the headless one): pictures are then drawn as they
+    /// are, with no copies made for their drawn size.
+    /// </summary>
+    bool ReadsPixels => true;
+
     /// <summary>Makes the texture's pixels drawable; called once per texture, and again after its pixels change.</summary>
     void Upload(Texture texture);
 
@@ -40,8 +46,11 @@ public interface IGraphicsDevice
 
     void EndDraw();
 
-    /// <summary>Writes the last frame drawn as a PNG; false where there is nothing to capture.</summary>
-    bool SaveScreenshot(string path);
+    /// <summary>
+    /// Writes the last frame drawn as a PNG to the stream; false, with nothing written, where there is nothing to
+    /// capture. The caller makes the file, so it decides how (the data folder's files are created new).
+    /// </summary>
+    bool SaveScreenshot(Stream output);
 }
 
 /// <summary>A quad's four corners in window pixels and the matching texture coordinates (0..1).</summary>

@@ -20,6 +20,7 @@ internal sealed class OffsetGraphicsDevice : IGraphicsDevice
     public int Width => Inner.Width;
     public int Height => Inner.Height;
     public Font DefaultFont => Inner.DefaultFont;
+    public bool ReadsPixels => Inner.ReadsPixels;
     public void Upload(Texture texture) => Inner.Upload(texture);
     public void Release(Texture texture) => Inner.Release(texture);
     public void BeginDraw() => Inner.BeginDraw();
@@ -51,5 +52,5 @@ internal sealed class OffsetGraphicsDevice : IGraphicsDevice
         Inner.SetClip(area is RectInt a ? a with { X = a.X + (int)_offset.X, Y = a.Y + (int)_offset.Y } : null);
 
     public void EndDraw() => Inner.EndDraw();
-    public bool SaveScreenshot(string path) => Inner.SaveScreenshot(path);
+    public bool SaveScreenshot(Stream output) => Inner.SaveScreenshot(output);
 }

@@ -12,19 +12,15 @@ public static class PngCheck
 {
     private static readonly byte[] Signature = { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A };
 
+    /// <summary>The largest file read as a picture: a screenshot of the largest screens takes a few megabytes.</summary>
+    public const long MaxBytes = 64L << 20;
+
     public static bool TryReadSize(string path, out int width, out int height)
     {
         width = height = 0;
-        byte[] file;
-        try
-        {
-            file = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return false;
-        }
-        return TryReadSize(file, out width, out height);
+        // A regular file of a picture's size only: never a pipe, a device or a file of gigabytes.
+        var file = SafeFile.ReadAll(path, MaxBytes, out _);
+        return file != null && TryReadSize(file, out width, out height);
     }
 
     public static bool TryReadSize(ReadOnlySpan<byte> file, out int width, out int height)

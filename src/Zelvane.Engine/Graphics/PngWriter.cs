@@ -13,7 +13,8 @@ public static class PngWriter
         string full = Path.GetFullPath(path);
         string? dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        using var file = new FileStream(full, FileMode.Create, FileAccess.Write);
+        // Created new: whatever stood at the name (a link included) is replaced, never written through.
+        using var file = new FileStream(SafeFile.CreateNew(full), FileAccess.Write);
         Write(file, width, height, rgba);
     }
 

@@ -24,6 +24,7 @@ public sealed partial class RenderContext
     /// one-pixel fringe fades from the colour to transparent across it, so edges are smooth without multisampling.
     /// Segments wholly off the screen are left out.
     /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     internal void DrawLine(LineRenderer r)
     {
         int n = CollectLinePoints(r.Positions);

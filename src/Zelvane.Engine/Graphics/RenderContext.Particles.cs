@@ -10,9 +10,13 @@ public sealed partial class RenderContext
         ReadOnlySpan<ParticleEmitter.Particle> alive = r.Alive;
         if (alive.Length == 0) return;
         Sprite? sprite = r.Sprite;
-        Texture? texture = sprite?.Texture;
-        if (texture != null) EnsureUploaded(texture);
         float aspect = sprite != null && sprite.WorldSize.Y > 0f ? sprite.WorldSize.X / sprite.WorldSize.Y : 1f;
+        // One picture for the whole effect, sized for its largest particle: each particle's own size would ask for
+        // a new copy at every step of its growth.
+        Texture? texture = sprite?.Texture;
+        float largest = MathF.Max(MathF.Abs(r.StartSize), MathF.Abs(r.EndSize)) * _ppu;
+        texture = texture?.ForDrawnSize(Device, largest * aspect, largest);
+        if (texture != null) EnsureUploaded(texture);
 
         Quad q = default;
         q.Uv0 = new Vector2(0f, 0f);

@@ -44,8 +44,9 @@ public sealed partial class RenderContext
         q.Uv3 = new Vector2(u0, v1);
 
         if (OffScreen(q)) return;
-        EnsureUploaded(sprite.Texture);
-        Device.DrawQuad(sprite.Texture, q, tint);
+        Texture texture = sprite.Texture.ForDrawnSize(Device, size.X * _ppu, size.Y * _ppu);
+        EnsureUploaded(texture);
+        Device.DrawQuad(texture, q, tint);
     }
 
     private Vector2 Corner(Vector2 position, float x, float y, float cos, float sin) =>

@@ -1,24 +1,39 @@
 namespace Zelvane.Engine;
 
-/// <summary>Whole-file writes that never leave a half-written file: temporary file, flush to disk, rename over.</summary>
+/// <summary>
+/// Whole-file writes that never leave a half-written file: a temporary file created new (see
+/// <see cref="SafeFile.CreateNew"/>), flushed to the disk, then renamed over. The rename replaces the name only: a
+/// link standing there is replaced, never followed. A write that fails leaves neither the temporary file nor any
+/// change to the file.
+/// </summary>
 public static class AtomicFile
 {
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> data, string? keepPreviousAs = null)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> data)
     {
         string tmp = TempPathFor(path);
-        // A bare handle rather than a FileStream: frequent small saves stay light on garbage.
-        using (var handle = OpenForWrite(tmp, path))
+        try
         {
-            RandomAccess.Write(handle, data, 0);
-            RandomAccess.FlushToDisk(handle);
+            SafeFile.WriteNew(tmp, data);
         }
-        if (keepPreviousAs != null && File.Exists(path))
-            File.Copy(path, keepPreviousAs, overwrite: true);
-        File.Move(tmp, path, overwrite: true);
+        catch (DirectoryNotFoundException)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            SafeFile.WriteNew(tmp, data);
+        }
+        try
+        {
+            File.Move(tmp, path, overwrite: true);
+        }
+        catch
+        {
+            SafeFile.TryDelete(tmp);
+            throw;
+        }
     }
 
     private static readonly Dictionary<string, string> TempPaths = new(StringComparer.Ordinal);
 
+    // Frequent small saves stay light on garbage: the temporary name of a file is made once.
     private static string TempPathFor(string path)
     {
         lock (TempPaths)
@@ -29,19 +44,6 @@ public static class AtomicFile
                 if (TempPaths.Count < 64) TempPaths[path] = tmp;
             }
             return tmp;
-        }
-    }
-
-    private static Microsoft.Win32.SafeHandles.SafeFileHandle OpenForWrite(string tmp, string path)
-    {
-        try
-        {
-            return File.OpenHandle(tmp, FileMode.Create, FileAccess.Write, FileShare.None, FileOptions.WriteThrough);
-        }
-        catch (DirectoryNotFoundException)
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            return File.OpenHandle(tmp, FileMode.Create, FileAccess.Write, FileShare.None, FileOptions.WriteThrough);
         }
     }
 }

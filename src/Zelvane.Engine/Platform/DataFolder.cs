@@ -2,7 +2,8 @@ namespace Zelvane.Engine;
 
 /// <summary>
 /// The player's persistent data folder (the platform's per-user data folder, or the one given on the command
-/// line) with whole-file create, read, exists and delete.
+/// line) with whole-file create, read, exists and delete: reads take regular files of a bounded size only, and
+/// writes create their files new, never through a link.
 /// </summary>
 public sealed class DataFolder
 {
@@ -50,9 +51,19 @@ public sealed class DataFolder
 
     public bool Exists(string name) => File.Exists(FilePath(name));
 
-    public byte[] Read(string name) => File.ReadAllBytes(FilePath(name));
+    /// <summary>
+    /// The whole file, if it is a regular file of at most <paramref name="limit"/> bytes; otherwise null, with
+    /// <paramref name="problem"/> null when there is no file and saying why not when there is one (see <see cref="SafeFile.ReadAll"/>).
+    /// </summary>
+    public byte[]? TryRead(string name, long limit, out string? problem) => SafeFile.ReadAll(FilePath(name), limit, out problem);
 
-    public string ReadText(string name) => File.ReadAllText(FilePath(name));
+    /// <summary>A small file's text (at most <see cref="SafeFile.SmallFileLimit"/>); throws when it cannot be read.</summary>
+    public string ReadText(string name)
+    {
+        var bytes = TryRead(name, SafeFile.SmallFileLimit, out string? problem);
+        if (bytes == null) throw problem == null ? new FileNotFoundException(null, FilePath(name)) : new IOException($"{name}: {problem}");
+        return System.Text.Encoding.UTF8.GetString(bytes);
+    }
 
     /// <summary>Writes the whole file atomically.</summary>
     public void Write(string name, ReadOnlySpan<byte> data) => AtomicFile.WriteAllBytes(FilePath(name), data);

@@ -28,18 +28,34 @@ public sealed class Preferences
     private Utf8JsonWriter? _saveWriter;
     private string? _filePath;
 
-    /// <summary>A store backed by the folder's preference file (loaded now), or in memory only when folder is null.</summary>
-    public Preferences(DataFolder? folder)
+    /// <summary>
+    /// A store backed by the folder's preference file (loaded now), or in memory only when folder is null. What had
+    /// to be set aside is said on <paramref name="log"/> (standard error unless given).
+    /// </summary>
+    public Preferences(DataFolder? folder, Action<string>? log = null)
     {
         _folder = folder;
+        Log = log ?? (line => Console.Error.WriteLine(line));
         if (folder != null) Load();
     }
+
+    /// <summary>Where a line goes when the file had to be set aside.</summary>
+    public Action<string>? Log { get; set; }
 
     /// <summary>True when changes have not reached the file yet.</summary>
     public bool IsDirty { get; private set; }
 
     /// <summary>How many times the file was written; tests use it to check writes are batched.</summary>
     public int SaveCount => Volatile.Read(ref _saveCount);
+
+    /// <summary>Why the last write of the file failed, or null when it went through.</summary>
+    public string? LastWriteProblem
+    {
+        get => Volatile.Read(ref _lastWriteProblem);
+        private set => Volatile.Write(ref _lastWriteProblem, value);
+    }
+
+    private string? _lastWriteProblem;
 
     /// <summary>Set when the file could not be read at start and was kept aside.</summary>
     public string? DamagedFileKeptAs { get; private set; }
@@ -159,11 +175,13 @@ public sealed class Preferences
         {
             AtomicFile.WriteAllBytes(_filePath ??= _folder!.FilePath(FileName), bytes);
             Interlocked.Increment(ref _saveCount);
+            LastWriteProblem = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A full disk or a locked file: keep the changes in memory and try again at the next save point.
+            LastWriteProblem = e.Message;
             return false;
         }
     }
@@ -213,10 +231,22 @@ public sealed class Preferences
     private void Load()
     {
         var folder = _folder!;
-        if (!folder.Exists(FileName)) return;
+        string path = folder.FilePath(FileName);
+        if (Directory.Exists(path))
+        {
+            // A folder where the file belongs would make every save fail: it is kept under a name of its own.
+            KeepDamagedFileAside(path, null, "it is a folder, not a file");
+            return;
+        }
+        var bytes = folder.TryRead(FileName, SafeFile.SmallFileLimit, out string? problem);
+        if (bytes == null)
+        {
+            if (problem != null) KeepDamagedFileAside(path, null, problem);
+            return;
+        }
         try
         {
-            using var doc = JsonDocument.Parse(folder.Read(FileName));
+            using var doc = JsonDocument.Parse(bytes);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
             ReadKind(root, "ints", Kind.Int);
@@ -227,16 +257,13 @@ public sealed class Preferences
         {
             // Whatever is wrong with the file, the game starts from the defaults; the file is kept for the player.
             _entries.Clear();
-            KeepDamagedFileAside(folder);
+            KeepDamagedFileAside(path, bytes, "it is not a settings file");
         }
     }
 
-    private void KeepDamagedFileAside(DataFolder folder)
+    private void KeepDamagedFileAside(string source, byte[]? bytes, string why)
     {
-        string source = folder.FilePath(FileName);
-        string stamp = DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        string aside = folder.FilePath(FileName + ".damaged-" + stamp);
-        for (int n = 2; File.Exists(aside); n++) aside = folder.FilePath(FileName + ".damaged-" + stamp + "-" + n);
+        string aside = SafeFile.AsideName(source);
         try
         {
             File.Move(source, aside);
@@ -244,16 +271,22 @@ public sealed class Preferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Moving failed (a locked file): a copy still keeps it from being overwritten by the next save.
+            // Moving failed (a locked file): a copy of what was read still keeps it from being lost to the next save.
             try
             {
-                File.Copy(source, aside);
-                DamagedFileKeptAs = aside;
+                if (bytes != null)
+                {
+                    SafeFile.WriteNew(aside, bytes);
+                    DamagedFileKeptAs = aside;
+                }
             }
             catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException)
             {
             }
         }
+        Log?.Invoke(DamagedFileKeptAs != null
+            ? $"Zelvane: {FileName} cannot be read ({why}), so the settings start from their defaults; kept aside as {System.IO.Path.GetFileName(DamagedFileKeptAs)}."
+            : $"Zelvane: {FileName} cannot be read ({why}) and could not be moved aside; the settings start from their defaults.");
     }
 
     private void ReadKind(JsonElement root, string name, Kind kind)

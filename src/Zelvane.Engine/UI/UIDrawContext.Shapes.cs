@@ -18,6 +18,7 @@ public sealed partial class UIDrawContext
     /// A flat rectangle with round corners, cut off on the right at x = cut (for filled bars), drawn as a
     /// triangle fan. A radius of half the height makes a pill; of half a square's side, a disc.
     /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void FillRoundedRect(RectF r, float radius, Color color, float cut)
     {
         if (color.A <= 0f) return;
@@ -61,6 +62,7 @@ public sealed partial class UIDrawContext
     /// Fills the convex outline in <see cref="_devicePoints"/> with its own anti-aliasing: a fan solid out to half a
     /// pixel inside the outline, then a one-pixel fringe that fades to transparent half a pixel outside it.
     /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void FillConvexSmooth(Vector2 centre, int m, Color color)
     {
         // Outward is away from the centre whichever way the outline runs on the screen.
@@ -102,7 +104,8 @@ public sealed partial class UIDrawContext
             _vertices[v++] = new ColorVertex(aOut, clear);
             _vertices[v++] = new ColorVertex(bOut, clear);
         }
-        _device.DrawTriangles(_vertices.AsSpan(0, v));
+        if (_bandCount > 0) DrawInBands(_vertices.AsSpan(0, v));
+        else _device.DrawTriangles(_vertices.AsSpan(0, v));
     }
 
     private static Vector2 EdgeNormal(Vector2 a, Vector2 b, float outward)

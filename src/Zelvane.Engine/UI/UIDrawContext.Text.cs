@@ -26,14 +26,38 @@ public sealed partial class UIDrawContext
         float kx = UILayout.AxisScaleX(_matrix), ky = UILayout.AxisScaleY(_matrix);
         if (kx < 1e-5f || ky < 1e-5f) return;
         var font = text.Font ?? _device.DefaultFont;
-        float size = text.FontSize * ky;
-        if (font.IsBuiltIn && font.BaseSize > 0)
-            size = MathF.Round(size / font.BaseSize) * font.BaseSize; // under half a step it is too small to show
-        if (size < 0.5f) return;
-
         RectF r = _rect;
         float boxW = MathF.Abs(r.Width) * kx, boxH = MathF.Abs(r.Height) * ky;
+        float size = Sized(text.FontSize * ky, font);
+        if (size < 0.5f) return;
         BreakLines(span, font, size, text.Wrap ? boxW : float.PositiveInfinity);
+        if (_textScale > 1f)
+        {
+            // Larger text, as far as the rectangle holds it: the full size, then halfway, else as laid out.
+            float laidOut = size, brokenAt = size;
+            for (int step = 2; step >= 1; step--)
+            {
+                float bigger = Sized(text.FontSize * ky * (1f + (_textScale - 1f) * step * 0.5f), font);
+                if (bigger <= laidOut) continue;
+                BreakLines(span, font, bigger, text.Wrap ? boxW : float.PositiveInfinity);
+                brokenAt = bigger;
+                if (!Fits(bigger, boxW, boxH, text.Wrap)) continue;
+                size = bigger;
+                break;
+            }
+            if (brokenAt != size) BreakLines(span, font, size, text.Wrap ? boxW : float.PositiveInfinity);
+        }
+        if (text.MinFontSize > 0f && text.MinFontSize < text.FontSize && !Fits(size, boxW, boxH, text.Wrap))
+        {
+            // Too long for its rectangle: smaller, in steps, down to the smallest size allowed.
+            float smallest = Sized(text.MinFontSize * ky, font);
+            for (int step = 1; step <= 3 && size > smallest; step++)
+            {
+                size = MathF.Max(smallest, Sized(text.FontSize * ky - (text.FontSize - text.MinFontSize) * ky * step / 3f, font));
+                BreakLines(span, font, size, text.Wrap ? boxW : float.PositiveInfinity);
+                if (Fits(size, boxW, boxH, text.Wrap)) break;
+            }
+        }
 
         float lineStep = size * LineSpacing;
         float blockH = size + (_lineCount - 1) * lineStep;
@@ -65,6 +89,22 @@ public sealed partial class UIDrawContext
             var topLeft = new Vector2(p.X - lw * 0.5f, _screenHeight - p.Y - size * 0.5f);
             _device.DrawText(font, line, topLeft, size, color);
         }
+    }
+
+    /// <summary>A letter size the font draws well: the built-in font keeps to whole multiples of its own size.</summary>
+    private static float Sized(float size, Font font) =>
+        font.IsBuiltIn && font.BaseSize > 0 ? MathF.Round(size / font.BaseSize) * font.BaseSize : size; // under half a step it is too small to show
+
+    /// <summary>Whether the lines just broken fit the rectangle: every line's width and, wrapped, the block's height.</summary>
+    private bool Fits(float size, float boxW, float boxH, bool wrapped)
+    {
+        float blockH = size + (_lineCount - 1) * size * LineSpacing;
+        // A text is laid out for one line in a box at least as tall as its letters; a larger line may use the box's height.
+        if (blockH > MathF.Max(boxH, size) + 0.5f && (wrapped || _lineCount > 1)) return false;
+        if (!wrapped && size > boxH * 1.1f) return false;
+        for (int i = 0; i < _lineCount; i++)
+            if (_lineWidth[i] > boxW + 0.5f) return false;
+        return true;
     }
 
     private char[] _capitals = new char[32];

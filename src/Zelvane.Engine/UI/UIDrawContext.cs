@@ -14,10 +14,14 @@ public sealed partial class UIDrawContext
     private Matrix3x2 _matrix;
     private RectF _rect;
     private Color _tint = Color.White;
+    private float _textScale = 1f;
+    private Matrix3x2 _parentMatrix;
+    private RectF _parentRect;
 
-    internal void Begin(IGraphicsDevice device, int stamp)
+    internal void Begin(IGraphicsDevice device, int stamp, float textScale = 1f)
     {
         _device = device;
+        _textScale = textScale;
         _screenHeight = device.Height;
         _stamp = stamp;
     }
@@ -28,6 +32,13 @@ public sealed partial class UIDrawContext
         _matrix = matrix;
         _rect = rect;
         _tint = graphic != null && graphic.ButtonTintStamp == _stamp ? graphic.ButtonTint : Color.White;
+    }
+
+    /// <summary>The frame and rectangle of the element's parent, where its siblings are laid out.</summary>
+    internal void SetParent(in Matrix3x2 matrix, in RectF rect)
+    {
+        _parentMatrix = matrix;
+        _parentRect = rect;
     }
 
     /// <summary>A point of the element's frame in device pixels (origin top-left, y down).</summary>
@@ -48,14 +59,17 @@ public sealed partial class UIDrawContext
         if (sprite != null)
         {
             if (image.PreserveAspect) r = FitAspect(r, sprite, image.GameObject.GetComponent<RectTransform>()?.Pivot ?? new Vector2(0.5f, 0.5f));
-            var texture = sprite.Texture;
-            if (texture.DeviceHandle == null) _device.Upload(texture);
             float xMax = r.XMin + r.Width * fill;
             Quad q = default;
             q.P0 = ToDevice(new Vector2(r.XMin, r.YMax));
             q.P1 = ToDevice(new Vector2(xMax, r.YMax));
             q.P2 = ToDevice(new Vector2(xMax, r.YMin));
             q.P3 = ToDevice(new Vector2(r.XMin, r.YMin));
+            // The whole picture's size on the screen, however the frame turns or scales it.
+            Vector2 across = ToDevice(new Vector2(r.XMax, r.YMax)) - q.P0;
+            var texture = sprite.Texture.ForDrawnSize(_device, across.Length(), (q.P3 - q.P0).Length());
+            if (texture != sprite.Texture) texture.EnsureUploaded(_device);
+            else if (texture.DeviceHandle == null) _device.Upload(texture);
             q.Uv0 = new Vector2(0f, 0f);
             q.Uv1 = new Vector2(fill, 0f);
             q.Uv2 = new Vector2(fill, 1f);
@@ -65,6 +79,11 @@ public sealed partial class UIDrawContext
         }
 
         float cut = r.XMin + r.Width * fill;
+        if (image.CoveredBy != null && HoleUnder(image, image.CoveredBy, out RectInt hole))
+        {
+            FillAround(r, image.CornerRadius, color, cut, hole);
+            return;
+        }
         if (image.CornerRadius > 0f) FillRoundedRect(r, image.CornerRadius, color, cut);
         else FillRect(new RectF(r.X, r.Y, cut - r.XMin, r.Height), color);
     }

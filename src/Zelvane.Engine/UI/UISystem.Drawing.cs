@@ -11,6 +11,7 @@ public sealed partial class UISystem
     /// Draws every canvas over the world, lowest sort order first; each canvas draws parents before children and
     /// siblings in order, skipping hidden objects. The frame drawing calls it after the cameras.
     /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     internal void Draw(IGraphicsDevice device)
     {
         _drawStamp++;
@@ -26,14 +27,14 @@ public sealed partial class UISystem
             target.ButtonTintStamp = _drawStamp;
         }
 
-        _draw.Begin(device, _drawStamp);
+        _draw.Begin(device, _drawStamp, _textScale);
         var canvases = SortedCanvases();
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
             if (!canvas.IsActiveAndEnabled) continue;
             UILayout.CanvasRoot(canvas, out var m, out var rect);
-            DrawNode(canvas.GameObject, m, rect);
+            DrawNode(canvas.GameObject, m, rect, m, rect);
         }
         DrawFocusRing();
     }
@@ -57,7 +58,8 @@ public sealed partial class UISystem
         _draw.DrawRing(outer, radius + outset, ring);
     }
 
-    private void DrawNode(GameObject obj, in Matrix3x2 matrix, in RectF rect)
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private void DrawNode(GameObject obj, in Matrix3x2 matrix, in RectF rect, in Matrix3x2 parentMatrix, in RectF parentRect)
     {
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
@@ -67,6 +69,7 @@ public sealed partial class UISystem
             if (c is UIGraphic g)
             {
                 _draw.Set(matrix, rect, g);
+                _draw.SetParent(parentMatrix, parentRect);
                 g.Draw(_draw);
             }
             else if (c is Slider s)
@@ -82,7 +85,7 @@ public sealed partial class UISystem
             var child = children[i].GameObject;
             if (!child.ActiveSelf || child.IsDestroyed || IsNestedRoot(child)) continue;
             UILayout.Child(child, matrix, rect, out var cm, out var cr);
-            DrawNode(child, cm, cr);
+            DrawNode(child, cm, cr, matrix, rect);
         }
     }
 }

@@ -20,6 +20,19 @@ public sealed partial class UISystem
     /// <summary>The keyboard and gamepad focus, and its ring.</summary>
     public UIFocus Focus { get; }
 
+    /// <summary>
+    /// How much larger than laid out every text is drawn (1 as laid out; the player's text size). A text grows only
+    /// as far as its rectangle holds it: one that would not fit at the full size is drawn as large as fits, never
+    /// smaller than laid out.
+    /// </summary>
+    public float TextScale
+    {
+        get => _textScale;
+        set => _textScale = float.IsFinite(value) ? Math.Clamp(value, 1f, 2f) : 1f;
+    }
+
+    private float _textScale = 1f;
+
     /// <summary>The live canvases, in the order they became enabled.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 

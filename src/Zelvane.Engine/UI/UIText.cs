@@ -22,6 +22,12 @@ public sealed class UIText : UIGraphic
     public bool Wrap;
 
     /// <summary>
+    /// When above 0: a text that would overflow its rectangle at <see cref="FontSize"/> is drawn smaller, down to
+    /// this size, as far as it needs to fit (a long title kept to its two lines).
+    /// </summary>
+    public float MinFontSize;
+
+    /// <summary>
     /// Draws the text in capitals while <see cref="Text"/> keeps it as written: a style, so labels from different
     /// sources look alike on screen.
     /// </summary>

@@ -20,6 +20,8 @@ public sealed partial class AutopilotDriver
         float ahead = keysOnly
             ? AutopilotTuning.KeyLookAheadBase + AutopilotTuning.KeyLookAheadPerSpeed * car.speed
             : AutopilotTuning.LookAheadBase + AutopilotTuning.LookAheadPerSpeed * car.speed;
+        // A driver who reacts late looks as much further ahead as the car goes meanwhile.
+        ahead += AutopilotPlan.For(Engine).reactionSeconds * car.speed;
         if (!PointAhead(road.pointsMid, pos, ahead, out var target)) return 0f;
 
         Vector2 toTarget = target - pos;

@@ -29,6 +29,11 @@ public sealed partial class AutopilotDriver
         {
             _steady = false;
             _retiring = false;
+            // A driver who reacts late still watches the car standing (a respawn, the countdown): by the time it
+            // moves, the driver knows what the road there asks for.
+            bool watching = car != null && road != null && game != null && game.gameState == VelmorGameManager.GameState.game;
+            if (watching && AutopilotPlan.For(Engine).reactionSeconds > 0f) Late(WheelAngleFor(car!, road!));
+            else _seen = 0;
             ReleaseKeys(input);
             return false;
         }
@@ -40,7 +45,7 @@ public sealed partial class AutopilotDriver
 
         if (keysOnly)
         {
-            TargetWheelAngle = Retiring() ? CarMovementManager.MaxWheelAngle : WheelAngleFor(car, road);
+            TargetWheelAngle = Late(Retiring() ? CarMovementManager.MaxWheelAngle : WheelAngleFor(car, road));
             SteerWithKeys(input, wheel, TargetWheelAngle);
             return true;
         }
@@ -58,11 +63,43 @@ public sealed partial class AutopilotDriver
         }
         _pressFrames = 0;
 
-        TargetWheelAngle = Retiring() ? CarMovementManager.MaxWheelAngle : WheelAngleFor(car, road);
-        float maxStep = AutopilotTuning.MaxWheelRate * Time.UnscaledDeltaTime;
+        TargetWheelAngle = Late(Retiring() ? CarMovementManager.MaxWheelAngle : WheelAngleFor(car, road));
+        float maxStep = AutopilotPlan.For(Engine).maxWheelRate * Time.UnscaledDeltaTime;
         float step = Mathf.Clamp(TargetWheelAngle - wheel.wheelAngle, -maxStep, maxStep);
         _hand.TurnBy(input, step);
         return true;
+    }
+
+    // What the driver wanted, and when, for a driver that reacts late: a ring of the latest wishes.
+    private const int SeenCapacity = 128;
+    private readonly float[] _seenAt = new float[SeenCapacity];
+    private readonly float[] _seenWish = new float[SeenCapacity];
+    private int _seen, _seenNext;
+
+    /// <summary>
+    /// The wheel angle wanted <see cref="AutopilotPlan.reactionSeconds"/> ago. Until the driver has watched the road
+    /// that long (a round's start, a put-back) it holds the wheel straight, as a person who has not yet reacted.
+    /// </summary>
+    private float Late(float wish)
+    {
+        float reaction = AutopilotPlan.For(Engine).reactionSeconds;
+        if (reaction <= 0f) return wish;
+        float now = Time.GameTime;
+        _seenAt[_seenNext] = now;
+        _seenWish[_seenNext] = wish;
+        _seenNext = (_seenNext + 1) % SeenCapacity;
+        if (_seen < SeenCapacity) _seen++;
+        float late = 0f;
+        for (int k = 1; k <= _seen; k++)
+        {
+            int i = (_seenNext - k + SeenCapacity) % SeenCapacity;
+            if (now - _seenAt[i] >= reaction - 1e-4f)
+            {
+                late = _seenWish[i];
+                break;
+            }
+        }
+        return late;
     }
 
     private int _scoreAtRevive = -1;

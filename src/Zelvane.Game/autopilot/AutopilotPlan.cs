@@ -17,6 +17,15 @@ public sealed class AutopilotPlan
     /// <summary>Points driven after a revive before the driver leaves the road again.</summary>
     public int retireAfterRevive = AutopilotTuning.RetireAfterRevive;
 
+    /// <summary>
+    /// How late the driver acts on what it sees, in game seconds: 0 steers for the road as it is now; a person's
+    /// hand is about 0.2 s behind.
+    /// </summary>
+    public float reactionSeconds;
+
+    /// <summary>How fast the driver's finger may turn the wheel, degrees per second.</summary>
+    public float maxWheelRate = AutopilotTuning.MaxWheelRate;
+
     /// <summary>The run's plan, made with the default numbers on first use.</summary>
     public static AutopilotPlan For(EngineHost engine) => engine.Slots.GetOrAdd(static () => new AutopilotPlan());
 }

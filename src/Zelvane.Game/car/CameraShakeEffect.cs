@@ -27,10 +27,11 @@ public sealed class CameraShakeEffect : Component
 
     public void ActivateEffect() => StartRoutine(Shake());
 
+    /// <summary>The shake; none when the player asked for calmer effects.</summary>
     public IEnumerator<Wait> Shake()
     {
         var cam = Engine.Render.MainCamera;
-        if (cam == null) yield break;
+        if (cam == null || Accessibility.ReducesMotion(Engine)) yield break;
         var t0 = cam.Transform;
         Vector3 o = t0.Position;
         var random = Engine.CosmeticRandom;

@@ -20,6 +20,9 @@ public sealed partial class CarDeathManager : Component
     /// <summary>The round-ending crash has happened; later contacts are ignored.</summary>
     public bool isDead;
 
+    /// <summary>Crashes the car has had in this round, forgiven or not; contacts that are ignored do not count.</summary>
+    public int crashes;
+
     /// <summary>The explosion effect, hidden until a crash shows it.</summary>
     public GameObject? explosionParticle;
 
@@ -56,8 +59,9 @@ public sealed partial class CarDeathManager : Component
     {
         if (isDead) return;
         var guard = Hosted.Get<ICarGuard>();
-        if (guard != null && guard.PuttingBack) return;
+        if (guard != null && (guard.PuttingBack || guard.InGrace)) return;
         var car = CarMovementManager.instance;
+        crashes++;
 
         if (guard != null && guard.CatchesCrash)
         {

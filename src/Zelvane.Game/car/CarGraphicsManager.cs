@@ -42,7 +42,7 @@ public sealed class CarGraphicsManager : Component
         {
             var data = (_Data ?? DataController.instance)?.GetGameData();
             if (data == null) return;
-            carIndex = data.useCarIndex;
+            carIndex = data.SafeCarIndex();
             colour = data.useChromaIndex;
         }
         var picture = PictureOf(carIndex, colour, spriteRenderer.Sprite);
@@ -50,8 +50,9 @@ public sealed class CarGraphicsManager : Component
     }
 
     /// <summary>
-    /// The picture of a car in a colour: its variant's for a car with colour variants, its plain one otherwise;
-    /// <paramref name="unchanged"/> for a car with variants the tables do not hold.
+    /// The picture of a car in a colour: its variant's for a car with colour variants, its plain one otherwise (a
+    /// number that names no car shows the default car); <paramref name="unchanged"/> for a car with variants the
+    /// tables do not hold.
     /// </summary>
     public Sprite? PictureOf(int carIndex, int colour, Sprite? unchanged = null)
     {
@@ -60,7 +61,7 @@ public sealed class CarGraphicsManager : Component
             var list = ChromaListFor(carIndex);
             return list != null && list.Count > 0 ? list[Math.Clamp(colour, 0, list.Count - 1)] : unchanged;
         }
-        return carSpriteList.Count > 0 ? carSpriteList[Math.Clamp(carIndex, 0, carSpriteList.Count - 1)] : unchanged;
+        return carSpriteList.Count > 0 ? carSpriteList[GameData.CarOrDefault(carIndex, carSpriteList.Count)] : unchanged;
     }
 
     /// <summary>The variant pictures of a car with colour variants; none for any other car index.</summary>

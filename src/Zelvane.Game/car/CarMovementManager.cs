@@ -26,6 +26,12 @@ public sealed class CarMovementManager : Component
     public float currentAngle;
     public bool canMove;
 
+    /// <summary>
+    /// The car moved under the player's hands in its last update: it may move, no respawn holds it and no countdown
+    /// keeps it waiting.
+    /// </summary>
+    public bool IsDriving { get; private set; }
+
     /// <summary>The tail barrier across the road's oldest end.</summary>
     public EdgeCollider2D? edge;
 
@@ -37,6 +43,9 @@ public sealed class CarMovementManager : Component
 
     /// <summary>A tenth of a second of driving: a point for the round.</summary>
     public OwnedEvent<CarMovementManager> PointDriven { get; } = new();
+
+    /// <summary>The speed stepped up, to the speed given: the round's screen flashes the score (the cue's sound plays as well).</summary>
+    public OwnedEvent<float> SpeedStepped { get; } = new();
 
     private Func<bool>? _mayDrive;
     private ReviveCountdownLookup _revive;
@@ -62,7 +71,9 @@ public sealed class CarMovementManager : Component
     protected override void Update()
     {
         var guard = Hosted.Get<ICarGuard>();
+        IsDriving = false;
         if ((guard != null && guard.PuttingBack) || !canMove || ReviveCountdownShowing()) return;
+        IsDriving = true;
         var round = RoundContext.Of(Engine);
         float wheelAngle, sensitivity;
         if (round.Running)
@@ -117,7 +128,11 @@ public sealed class CarMovementManager : Component
             PointDriven.Announce(this);
             float before = speed;
             speed = SpeedAfterPoint(speed, roundScore != null ? roundScore() : 0);
-            if (speed > before) Hosted.Need<SoundsManager>()?.PlaySpeedUpSound();
+            if (speed > before)
+            {
+                Hosted.Need<SoundsManager>()?.PlaySpeedUpSound();
+                SpeedStepped.Announce(speed);
+            }
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zelvane.Engine;
+using Zelvane.Game.Core;
 
 namespace Zelvane.Game.Car;
 
@@ -16,6 +17,9 @@ public sealed class CarOutline : Component
     /// <summary>Roads lighter than this get the dark rim.</summary>
     public const float LightRoad = 0.42f;
 
+    /// <summary>The dark rim's strength on the colour-blind-safe roads, where lightness alone must tell the car from the road.</summary>
+    public const float SafeDarkAlpha = 0.92f;
+
     public SpriteRenderer? car;
     public SpriteRenderer? rim;
     public LineRenderer? road;
@@ -29,13 +33,16 @@ public sealed class CarOutline : Component
     {
         if (car == null || rim == null) return;
         if (!ReferenceEquals(rim.Sprite, car.Sprite)) rim.Sprite = car.Sprite;
-        rim.Color = RimFor(road != null ? road.StartColor : Color.White);
+        // On the colour-blind-safe roads the rim is drawn at full strength.
+        rim.Color = RimFor(road != null ? road.StartColor : Color.White, Accessibility.SafeRoads(Engine));
     }
 
     /// <summary>The rim's colour over a road of this colour.</summary>
-    public static Color RimFor(Color road)
+    public static Color RimFor(Color road, bool strong = false)
     {
         float luminance = 0.2126f * road.R + 0.7152f * road.G + 0.0722f * road.B;
-        return luminance > LightRoad ? new Color(0.04f, 0.05f, 0.1f, DarkAlpha) : new Color(1f, 1f, 1f, LightAlpha);
+        return luminance > LightRoad
+            ? new Color(0.04f, 0.05f, 0.1f, strong ? SafeDarkAlpha : DarkAlpha)
+            : new Color(1f, 1f, 1f, strong ? SafeDarkAlpha : LightAlpha);
     }
 }

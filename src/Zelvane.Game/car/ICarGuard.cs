@@ -10,6 +10,9 @@ public interface ICarGuard
     /// <summary>The car is being put back (a shield's respawn): it is not driven and crashes into nothing.</summary>
     bool PuttingBack { get; }
 
+    /// <summary>The car was just put back and has not yet driven out its grace: touching an edge does not crash it.</summary>
+    bool InGrace { get; }
+
     /// <summary>A carried shield will catch the next crash.</summary>
     bool CatchesCrash { get; }
 

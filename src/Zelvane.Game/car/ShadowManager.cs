@@ -32,7 +32,7 @@ public sealed class ShadowManager : Component
         var renderer = GameObject.GetComponent<SpriteRenderer>();
         var data = DataController.instance?.GetGameData();
         if (renderer == null || data == null || shadowSpriteArr.Length == 0) return;
-        renderer.Sprite = shadowSpriteArr[Math.Clamp(data.useCarIndex, 0, shadowSpriteArr.Length - 1)];
+        renderer.Sprite = shadowSpriteArr[data.SafeCarIndex(shadowSpriteArr.Length)];
     }
 
     protected override void Update()

@@ -13,20 +13,20 @@ public sealed partial class SteeringWheel
         Stick,
     }
 
-    /// <summary>A press of a steering key (or the d-pad) nudges the wheel this many degrees at once.</summary>
-    public float keyTapDegrees = 6f;
+    /// <summary>Holding a key turns the wheel from straight to full lock in this many seconds, on a smooth curve.</summary>
+    public const float KeyLockSeconds = 0.35f;
 
-    /// <summary>Holding a key turns the wheel from straight at this many degrees per second ...</summary>
-    public float keyTurnSpeed = 60f;
+    /// <summary>A press shorter than this (a tap) steers as a press this long, so a tap always turns the car a little.</summary>
+    public const float KeyTapSeconds = 0.08f;
 
-    /// <summary>
-    /// ... and the further it is turned, the faster it turns on: this many degrees per second more for each degree
-    /// of angle. Small angles stay fine to hold with short presses, and a long hold soon reaches a sharp bend's lock.
-    /// </summary>
-    public float keyTurnGain = 4f;
+    /// <summary>Let go of the keys, the wheel comes back from full lock to straight in this many seconds.</summary>
+    public const float KeyRecentreSeconds = 0.3f;
 
-    /// <summary>... up to this speed.</summary>
-    public float keyTurnMaxSpeed = 600f;
+    /// <summary>How fast the keys turn the wheel as they leave straight (degrees per second): the curve's first slope.</summary>
+    public const float KeyLeaveSpeed = CarMovementManager.MaxWheelAngle * MathF.PI / (2f * KeyLockSeconds);
+
+    /// <summary>Let go of the keys (or the stick), the wheel springs back at this speed, degrees per second.</summary>
+    public const float KeyRecentreSpeed = CarMovementManager.MaxWheelAngle / KeyRecentreSeconds;
 
     /// <summary>The stick's middle that counts as let go, as a share of its travel.</summary>
     public float stickDeadZone = 0.2f;
@@ -36,12 +36,22 @@ public sealed partial class SteeringWheel
 
     private Steering _steeredBy;
     private int _screenW, _screenH;
+    private SteeringKeys? _keys;
+
+    // The latest key press: its side, and how long ago it went down (game seconds).
+    private int _pressDir;
+    private float _pressAge = KeyTapSeconds;
+
+    // How fast the wheel springs back once let go: a finger's release is gentle, the keys' and the stick's brisk.
+    private float _springSpeed;
 
     /// <summary>
-    /// Steering without the pointer. The keys (Left/A, Right/D and the gamepad's d-pad) nudge the wheel on the
-    /// press and, held, turn it on ever faster as it turns further, so a tap is a small correction and a hold a
-    /// curve that tightens; the gamepad's left stick sets the wheel's angle in proportion to how far it is pushed.
-    /// Letting go of either releases the wheel like lifting the finger, so it springs back.
+    /// Steering without the pointer. A steering key (Left or the chosen left key, Right or the chosen right key,
+    /// the d-pad) held turns the wheel from straight to full lock on a smooth curve that starts briskly and eases
+    /// into the lock, so what the car does follows how long the key is held; the other key swings it back across at
+    /// once; a tap steers as a short press. The gamepad's left stick sets the wheel's angle in proportion to how far
+    /// it is pushed. Letting go of either releases the wheel, which comes back to straight within
+    /// <see cref="KeyRecentreSeconds"/>. Everything counts in game time, so the same presses give the same wheel.
     /// </summary>
     private void UpdateKeysAndStick()
     {
@@ -50,52 +60,73 @@ public sealed partial class SteeringWheel
         // and must not turn the wheel under it.
         if (Engine.UI.Focus.Scope != null)
         {
-            if (_steeredBy != Steering.None) LetGo();
+            if (_steeredBy != Steering.None) LetGo(KeyRecentreSpeed);
             return;
         }
         var input = Engine.Input;
-        int dir = KeyDirection(input, held: true);
-        int tapped = KeyDirection(input, held: false);
+        _keys ??= SteeringKeys.Of(Engine);
+        int pressed = KeyDirection(input, _keys, held: false);
+        if (pressed != 0)
+        {
+            _pressDir = pressed;
+            _pressAge = 0f;
+        }
+        int dir = KeyDirection(input, _keys, held: true);
+        // Both sides held: the one pressed last steers. None held: a tap goes on steering until it has lasted a tap.
+        if (dir == 2) dir = _pressDir;
+        else if (dir == 0 && _pressAge < KeyTapSeconds) dir = _pressDir;
         float stick = input.LeftStick.X;
         bool stickOut = MathF.Abs(stick) > stickDeadZone;
 
-        if (dir != 0 || tapped != 0) SteerByKeys(dir, tapped);
+        if (dir != 0) SteerByKeys(dir);
         else if (stickOut) SteerByStick(stick);
-        else if (_steeredBy != Steering.None) LetGo();
+        else if (_steeredBy != Steering.None) LetGo(KeyRecentreSpeed);
+        _pressAge += Time.DeltaTime;
     }
 
-    /// <summary>+1 for right, -1 for left, 0 for neither or both: keys held now, or keys that went down this frame.</summary>
-    private static int KeyDirection(Input input, bool held)
+    /// <summary>
+    /// +1 for right, -1 for left, 0 for neither, 2 for both: keys held now, or keys that went down this frame (a
+    /// press and its release within one frame still went down).
+    /// </summary>
+    private static int KeyDirection(Input input, SteeringKeys keys, bool held)
     {
         bool left, right;
         if (held)
         {
-            left = input.GetKey(Key.Left) || input.GetKey(Key.A) || input.GetButton(GamepadButton.DpadLeft);
-            right = input.GetKey(Key.Right) || input.GetKey(Key.D) || input.GetButton(GamepadButton.DpadRight);
+            left = input.GetKey(Key.Left) || input.GetKey(keys.Left) || input.GetButton(GamepadButton.DpadLeft);
+            right = input.GetKey(Key.Right) || input.GetKey(keys.Right) || input.GetButton(GamepadButton.DpadRight);
         }
         else
         {
-            left = input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.A) || input.GetButtonDown(GamepadButton.DpadLeft);
-            right = input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.D) || input.GetButtonDown(GamepadButton.DpadRight);
+            left = input.GetKeyDown(Key.Left) || input.GetKeyDown(keys.Left) || input.GetButtonDown(GamepadButton.DpadLeft);
+            right = input.GetKeyDown(Key.Right) || input.GetKeyDown(keys.Right) || input.GetButtonDown(GamepadButton.DpadRight);
         }
+        if (left && right) return held ? 2 : 0;
         return (right ? 1 : 0) - (left ? 1 : 0);
     }
 
-    private void SteerByKeys(int dir, int tapped)
+    /// <summary>
+    /// One step of a key held towards <paramref name="dir"/>. On the key's own side the wheel follows
+    /// u = lock × sin(90° × t / <see cref="KeyLockSeconds"/>), t being how long it would have taken from straight to
+    /// where it is; on the other side it swings back to straight at the curve's first speed.
+    /// </summary>
+    private void SteerByKeys(int dir)
     {
         Grip(Steering.Keys);
-        if (tapped != 0) wheelAngle += tapped * keyTapDegrees;
-        if (dir != 0)
+        const float Lock = CarMovementManager.MaxWheelAngle;
+        float dt = Time.DeltaTime;
+        float u = dir * wheelAngle;
+        if (u < 0f)
         {
-            float dt = Time.DeltaTime;
-            float rate = MathF.Min(keyTurnSpeed + keyTurnGain * MathF.Abs(wheelAngle), keyTurnMaxSpeed);
-            // Steering back towards the middle is quicker than letting go: an S-bend's swing across is brisk.
-            if (wheelAngle * dir < 0f) rate += wheelReleasedSpeed;
-            wheelAngle += dir * rate * dt;
+            u = MathF.Min(0f, u + KeyLeaveSpeed * dt);
         }
-        wheelAngle = Mathf.Clamp(wheelAngle, -CarMovementManager.MaxWheelAngle, CarMovementManager.MaxWheelAngle);
-        // A press and release within one frame is a tap: the nudge stays and the wheel springs back from it.
-        if (dir == 0) LetGo();
+        else
+        {
+            float t = MathF.Asin(MathF.Min(u / Lock, 1f)) / (MathF.PI * 0.5f) * KeyLockSeconds;
+            t = MathF.Min(t + dt, KeyLockSeconds);
+            u = t >= KeyLockSeconds ? Lock : Lock * MathF.Sin(MathF.PI * 0.5f * t / KeyLockSeconds);
+        }
+        wheelAngle = dir * u;
     }
 
     private void SteerByStick(float x)
@@ -117,10 +148,11 @@ public sealed partial class SteeringWheel
         isCurve = false;
     }
 
-    private void LetGo()
+    private void LetGo(float springSpeed)
     {
         _steeredBy = Steering.None;
         wheelBeingHeld = false;
+        _springSpeed = springSpeed;
         Normalise();
     }
 }

@@ -7,7 +7,8 @@ namespace Zelvane.Game.Car;
 
 /// <summary>
 /// The on-screen steering wheel: the finger's movement around the wheel's centre accumulates into
-/// <see cref="wheelAngle"/> (positive is clockwise); released, the wheel springs back to straight.
+/// <see cref="wheelAngle"/> (positive is clockwise), up to the car's full lock either way; released, the wheel
+/// springs back to straight.
 /// </summary>
 public sealed partial class SteeringWheel : Component
 {
@@ -33,20 +34,29 @@ public sealed partial class SteeringWheel : Component
 
     protected override void Start()
     {
-        int index = Engine.Preferences.HasKey(CarUseKey)
-            ? Engine.Preferences.GetInt(CarUseKey)
-            : DataController.instance?.GetGameData().useCarIndex ?? 0;
-        ShowCar(index);
+        ShowCar(ChosenCar(Engine, carSpriteArr.Length));
         rectT = UI_Element?.GameObject.GetComponent<RectTransform>();
         InitEventsSystem();
         UpdateRect();
     }
 
-    /// <summary>Shows the wheel picture of a car (a replay's car rather than the one in use).</summary>
+    /// <summary>Shows the wheel picture of a car (a replay's car rather than the one in use); a number that names no car shows the default car.</summary>
     public void ShowCar(int index)
     {
         if (UI_Element != null && carSpriteArr.Length > 0)
-            UI_Element.Sprite = carSpriteArr[Math.Clamp(index, 0, carSpriteArr.Length - 1)];
+            UI_Element.Sprite = carSpriteArr[GameData.CarOrDefault(index, carSpriteArr.Length)];
+    }
+
+    /// <summary>
+    /// The car whose wheel shows: the older home of the choice ("CarUse") while it exists, else the record's car in
+    /// use. A number that names no car (a damaged older entry, a hand-edited file) shows the default car.
+    /// </summary>
+    public static int ChosenCar(EngineHost engine, int carCount)
+    {
+        int index = engine.Preferences.HasKey(CarUseKey)
+            ? engine.Preferences.GetInt(CarUseKey)
+            : Live.Of(DataController.instance, engine)?.GetGameData().useCarIndex ?? 0;
+        return GameData.CarOrDefault(index, carCount);
     }
 
     public void InitEventsSystem()
@@ -99,6 +109,7 @@ public sealed partial class SteeringWheel : Component
         isCurve = true;
         wheelBeingHeld = true;
         _steeredBy = Steering.Pointer;
+        _springSpeed = 0f;
         wheelPrevAngle = AngleOf(data.Position);
         _prevBearing = BearingOf(data.Position);
     }
@@ -114,6 +125,7 @@ public sealed partial class SteeringWheel : Component
         DragTo(data.Position);
         wheelBeingHeld = false;
         _steeredBy = Steering.None;
+        _springSpeed = 0f;
         Normalise();
     }
 
@@ -124,7 +136,10 @@ public sealed partial class SteeringWheel : Component
         // between two frames than a finger, and the change of the unsigned angle from screen-up, counted by the
         // side the pointer is on, miscounts a move that crosses straight above or below the centre.
         float bearing = BearingOf(p);
-        if (Vector2.Distance(centerPoint, p) > DeadZonePixels) wheelAngle += SmallestTurn(_prevBearing, bearing);
+        // The wheel stops at the car's full lock either way, as a real one does: turning the pointer on past the
+        // stop winds nothing up, so the way back answers at once and what shows is what the car gets.
+        if (Vector2.Distance(centerPoint, p) > DeadZonePixels)
+            wheelAngle = Mathf.Clamp(wheelAngle + SmallestTurn(_prevBearing, bearing), -CarMovementManager.MaxWheelAngle, CarMovementManager.MaxWheelAngle);
         _prevBearing = bearing;
         wheelPrevAngle = AngleOf(p);
     }
@@ -153,7 +168,8 @@ public sealed partial class SteeringWheel : Component
         UpdateKeysAndStick();
         if (!wheelBeingHeld && wheelAngle != 0f)
         {
-            float step = wheelReleasedSpeed * Time.DeltaTime;
+            // A finger's release springs back at the wheel's own speed; the keys and the stick set a brisker one.
+            float step = (_springSpeed > 0f ? _springSpeed : wheelReleasedSpeed) * Time.DeltaTime;
             if (MathF.Abs(step) > MathF.Abs(wheelAngle)) wheelAngle = 0f;
             else if (wheelAngle > 0f) wheelAngle -= step;
             else wheelAngle += step;

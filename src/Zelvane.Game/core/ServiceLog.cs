@@ -89,9 +89,11 @@ public sealed class ServiceLog : IDisposable
         {
             string path = files.FilePath(FileName);
             var info = new FileInfo(path);
-            if (info.Exists && info.Length > MaxBytes) File.Move(path, files.FilePath(OldFileName), overwrite: true);
-            using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
-            stream.Write(_buffer.GetBuffer(), 0, (int)_buffer.Length);
+            if (info.Exists && info.LinkTarget == null && info.Length > MaxBytes) File.Move(path, files.FilePath(OldFileName), overwrite: true);
+            // Only ever the data folder's own regular file, grown by whole lines: a link or a pipe at the name is
+            // kept aside and the log starts anew, and a line the disk had no room for is taken back out.
+            SafeFile.Append(path, _buffer.GetBuffer().AsSpan(0, (int)_buffer.Length), out string? aside);
+            if (aside != null) Console.Error.WriteLine($"Zelvane: {FileName} is not a file of the data folder's own, kept aside as {aside}.");
         }
         catch (IOException)
         {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Zelvane.Engine;
@@ -132,26 +131,12 @@ public sealed class DailyBoard
     {
         var path = Path;
         if (path == null) return;
-        if (Directory.Exists(path))
+        // Only a regular file of a board's size is read: a folder, a link to a device, a pipe is set aside unread.
+        var bytes = SafeFile.ReadAll(path, MaxBytes, out string? problem, out bool unfit);
+        if (bytes == null)
         {
-            SetAside(path, "a folder stands in its place");
-            return;
-        }
-        byte[] bytes;
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists) return;
-            if (info.Length > MaxBytes)
-            {
-                SetAside(path, $"{info.Length} bytes, more than a board holds");
-                return;
-            }
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Note($"{FileName(Day)} cannot be read ({e.Message}); the day's board starts anew for this run");
+            if (unfit) SetAside(path, problem ?? "not a file");
+            else if (problem != null) Note($"{FileName(Day)} cannot be read ({problem}); the day's board starts anew for this run");
             return;
         }
 
@@ -205,6 +190,8 @@ public sealed class DailyBoard
         var data = new FileData { Date = DailyRoad.Name(Day), Runs = new List<Run?>(_runs) };
         try
         {
+            // The boards' folder is the data folder's own: a link standing in its place is set aside, not written through.
+            if (SafeFile.IsLink(_folder!)) Note($"the folder is a link, not the data folder's own; kept aside as {SafeFile.SetAside(_folder!)}");
             AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(data, Options));
             LastWriteFailed = false;
         }
@@ -218,14 +205,9 @@ public sealed class DailyBoard
     /// <summary>Moves what stands at the board's name aside, never over anything, and says so.</summary>
     private void SetAside(string path, string why)
     {
-        string stamp = _clock.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
-        string aside = path + ".damaged-" + stamp;
-        for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++) aside = path + ".damaged-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         try
         {
-            if (Directory.Exists(path)) Directory.Move(path, aside);
-            else File.Move(path, aside);
-            Note($"{FileName(Day)} cannot be read ({why}), kept aside as {System.IO.Path.GetFileName(aside)}");
+            Note($"{FileName(Day)} cannot be read ({why}), kept aside as {SafeFile.SetAside(path)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -50,6 +50,6 @@ public sealed class DailyBoards
         var files = _engine.Files;
         if (files == null) return false;
         string path = Path.Combine(files.Path, DailyBoard.FolderName, DailyBoard.FileName(day));
-        return File.Exists(path) || Directory.Exists(path);
+        return SafeFile.EntryExists(path);
     }
 }

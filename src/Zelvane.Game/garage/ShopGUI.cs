@@ -56,7 +56,21 @@ public sealed class ShopGUI : GarageScreen
         GarageLook.ShowBrowseArrow(browseRightButton, handler.CanBrowse(1));
         string name = item.carIndex >= 0 && item.carIndex < carNames.Length ? carNames[item.carIndex] : "";
         ShowSelected(item.price, item.unlocked, name, item.carIndex + 1, _carInUse == item.carIndex);
+        KeepColourButtonUsable(item);
     }
+
+    /// <summary>
+    /// The colour button follows the selected car's ownership at once: a car bought where it stands unlocks its
+    /// colours without the row having to come to rest again.
+    /// </summary>
+    private void KeepColourButtonUsable(ShopItem item)
+    {
+        if (chromaButton == null || !chromaButton.ActiveSelf || !item.canUseChroma) return;
+        _colourButton ??= chromaButton.GetComponent<Button>();
+        if (_colourButton != null && _colourButton.Interactable != item.unlocked) GarageLook.ShowColourButton(_colourButton, item.unlocked);
+    }
+
+    private Button? _colourButton;
 
     /// <summary>The buy button: a car for sale that the balance covers is bought and saved; anything else only clicks.</summary>
     public void OnUnlockButtonClick()

@@ -13,7 +13,16 @@ namespace Zelvane.Game.Pickups;
 /// </summary>
 public sealed class ShieldManager : Component, ICarGuard
 {
+    /// <summary>Where a put-back near a sampled place lands on the road, facing which way; false when there is no road.</summary>
+    public delegate bool PutBackPlace(Vector3 sample, out Vector3 position, out float rotation);
+
     public const float SampleInterval = 1f;
+
+    /// <summary>For this long after a put-back car drives on (game seconds), touching an edge does not crash it.</summary>
+    public const float GraceSeconds = 0.6f;
+
+    /// <summary>The grace blinks the car this many times a second.</summary>
+    public const float GraceBlinksPerSecond = 8f;
     public const float RespawnSeconds = 1.25f;
     public const float RespawnStartScale = 3f;
 
@@ -29,6 +38,21 @@ public sealed class ShieldManager : Component, ICarGuard
 
     /// <summary>The shield drawn around the car while one is carried.</summary>
     public SpriteRenderer? shieldSprite;
+
+    /// <summary>
+    /// Where a put-back lands: the scene sets the road's centre line here, so the car comes back on the middle of the
+    /// road facing along it. Without it the car goes back exactly to the sample, as it was turned then.
+    /// </summary>
+    public PutBackPlace? placeOnRoad;
+
+    /// <summary>Game seconds of driving left in the grace after the last put-back.</summary>
+    public float graceLeft;
+
+    /// <summary>True from a put-back until the car has driven on for <see cref="GraceSeconds"/>: contacts do not crash it.</summary>
+    public bool InGrace => graceLeft > 0f;
+
+    private float _graceAlpha = 1f;
+    private bool _blinking;
 
     private CarMovementManager? _car;
     private Func<bool>? _carMayMove;
@@ -64,20 +88,62 @@ public sealed class ShieldManager : Component, ICarGuard
     protected override void Update()
     {
         if (shieldSprite != null) shieldSprite.Enabled = isShieldActive;
+        RunGrace();
+    }
+
+    /// <summary>
+    /// The grace counts down only while the car is driven (after the respawn, after the revive's countdown), and
+    /// blinks the car while it lasts; at its end the car's picture is as it was.
+    /// </summary>
+    private void RunGrace()
+    {
+        if (!InGrace) return;
+        var car = Car();
+        if (car == null || !car.IsDriving) return;
+        var picture = CarPicture();
+        if (!_blinking)
+        {
+            _blinking = true;
+            _graceAlpha = picture != null ? picture.Color.A : 1f;
+        }
+        graceLeft = MathF.Max(0f, graceLeft - Time.DeltaTime);
+        if (picture == null) return;
+        bool dim = InGrace && (int)((GraceSeconds - graceLeft) * GraceBlinksPerSecond * 2f) % 2 == 1;
+        picture.Color = picture.Color.WithAlpha(dim ? _graceAlpha * 0.3f : _graceAlpha);
+        if (!InGrace) _blinking = false;
     }
 
     public void TakeShield() => isShieldActive = true;
 
-    /// <summary>Puts the car back at the older of the two latest samples and starts the respawn.</summary>
+    /// <summary>
+    /// Puts the car back at the older of the two latest samples (on the road's centre line there, facing along the
+    /// road, when the scene gave <see cref="placeOnRoad"/>), starts the respawn and the grace that follows it.
+    /// </summary>
     public void Teleport()
     {
         if (positions.Count > 0)
         {
-            Transform.Position = positions[0];
-            Transform.EulerAngles = rotations[0];
+            if (placeOnRoad != null && placeOnRoad(positions[0], out var position, out float rotation))
+            {
+                Transform.Position = position;
+                Transform.Rotation = rotation;
+            }
+            else
+            {
+                Transform.Position = positions[0];
+                Transform.EulerAngles = rotations[0];
+            }
         }
         isShieldActive = false;
         isShieldTaken = true;
+        if (_blinking)
+        {
+            // A put-back during a grace: the car's picture first gets its colour back, for the respawn to blend from.
+            var picture = CarPicture();
+            if (picture != null) picture.Color = picture.Color.WithAlpha(_graceAlpha);
+            _blinking = false;
+        }
+        graceLeft = GraceSeconds;
         // A respawn still running keeps its steps; the new one then gets steps of its own.
         if (_respawn == null || _respawnRoutine is { IsDone: false })
         {

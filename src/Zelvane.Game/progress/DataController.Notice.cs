@@ -26,21 +26,37 @@ public sealed partial class DataController
         $"Your progress cannot be saved in {Path.GetDirectoryName(SaveFile.PathOrNull) ?? "the data folder"}. "
         + "The game goes on and tries again at every save.";
 
-    private string? _lastSaveProblem;
+    /// <summary>Why the last save failed, or null when it went through.</summary>
+    public string? LastSaveProblem { get; private set; }
 
     private void SaveSucceeded()
     {
         if (LastSaveFailed) SaveFile.Log?.Invoke("Zelvane: saving the progress works again.");
         LastSaveFailed = false;
-        _lastSaveProblem = null;
+        LastSaveProblem = null;
     }
 
     private void SaveFailed(Exception e)
     {
         LastSaveFailed = true;
         // Logged when it starts or changes, not at every save point of a run that cannot save.
-        if (e.Message != _lastSaveProblem) SaveFile.Log?.Invoke("Zelvane: saving the progress failed: " + e.Message);
-        _lastSaveProblem = e.Message;
+        if (e.Message != LastSaveProblem) SaveFile.Log?.Invoke("Zelvane: saving the progress failed: " + e.Message);
+        LastSaveProblem = e.Message;
+        TellSaveProblemOnce();
+    }
+
+    /// <summary>
+    /// Progress kept beside the record (the achievements and the leaderboard) could not be written: the player is
+    /// told as for the record, in the same one message of the run.
+    /// </summary>
+    public void OtherSaveFailed(string what, string? why)
+    {
+        SaveFile.Log?.Invoke($"Zelvane: saving the {what} failed" + (why != null ? ": " + why : "."));
+        TellSaveProblemOnce();
+    }
+
+    private void TellSaveProblemOnce()
+    {
         if (_toldSaveProblem) return;
         _toldSaveProblem = true;
         SaveProblemUntold = true;

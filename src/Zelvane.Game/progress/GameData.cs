@@ -53,11 +53,10 @@ public sealed class GameData
     /// The car in use if it is a valid car index, else the default car 0: an old "CarUse" key or a hand-edited
     /// file can hold anything, and no stored number may pick a car that does not exist.
     /// </summary>
-    public int SafeCarIndex(int carCount = CarCount)
-    {
-        int limit = Math.Min(carCount, unlockCarArr.Length);
-        return useCarIndex >= 0 && useCarIndex < limit ? useCarIndex : 0;
-    }
+    public int SafeCarIndex(int carCount = CarCount) => CarOrDefault(useCarIndex, Math.Min(carCount, unlockCarArr.Length));
+
+    /// <summary>A stored car number if it names one of the first carCount cars, else the default car 0.</summary>
+    public static int CarOrDefault(int index, int carCount) => index >= 0 && index < carCount ? index : 0;
 
     /// <summary>The colour-variant array of a family, 1 to 5 in the order Taxi, Pattern, Racing, Fomula_1, Fomula_2; null for others.</summary>
     public bool[]? ChromaArray(int family) => family switch

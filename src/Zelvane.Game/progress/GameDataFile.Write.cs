@@ -1,3 +1,5 @@
+using Zelvane.Engine;
+
 namespace Zelvane.Game.Progress;
 
 public sealed partial class GameDataFile
@@ -22,11 +24,8 @@ public sealed partial class GameDataFile
         byte[] bytes = Serialize(data);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes, 0, bytes.Length);
-                stream.Flush(flushToDisk: true);
-            }
+            // Created new: a link planted at the temporary name is removed, never written through.
+            SafeFile.WriteNew(temp, bytes);
             bool withBackup = File.Exists(main) && !_mainUnreadable && !_skipBackup;
             if (!withBackup || !TryReplace(temp, main, backup))
             {
@@ -86,14 +85,5 @@ public sealed partial class GameDataFile
         return false;
     }
 
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            if (File.Exists(path)) File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-        }
-    }
+    private static void TryDelete(string path) => SafeFile.TryDelete(path);
 }

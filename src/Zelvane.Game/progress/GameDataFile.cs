@@ -81,13 +81,13 @@ public sealed partial class GameDataFile
         string backup = _folder.FilePath(BackupName);
         if (File.Exists(main))
         {
-            var data = TryParse(main, FileName);
+            var data = TryParse(main, FileName, out string? problem);
             if (data != null)
             {
                 KeepBackupSafe(backup);
                 return data;
             }
-            Note($"{FileName} cannot be read as a record");
+            Note($"{FileName} cannot be read as a record{Because(problem)}");
             KeepAside(main, DamagedPrefix, isMain: true);
         }
         else if (Directory.Exists(main))
@@ -106,13 +106,13 @@ public sealed partial class GameDataFile
 
         if (File.Exists(backup))
         {
-            var data = TryParse(backup, BackupName);
+            var data = TryParse(backup, BackupName, out string? problem);
             if (data != null)
             {
                 Note($"the record was read from {BackupName}");
                 return data;
             }
-            Note($"{BackupName} cannot be read as a record either");
+            Note($"{BackupName} cannot be read as a record either{Because(problem)}");
         }
         else if (Directory.Exists(backup))
         {
@@ -160,17 +160,14 @@ public sealed partial class GameDataFile
         Log?.Invoke(line);
     }
 
-    private GameData? TryParse(string path, string name)
+    /// <summary>The most a save file may hold; a record is a few kilobytes.</summary>
+    public const long SizeLimit = SafeFile.SmallFileLimit;
+
+    // Only a regular file no larger than the limit is read: a pipe, a device or a huge file is not a record.
+    private GameData? TryParse(string path, string name, out string? problem)
     {
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
+        var bytes = SafeFile.ReadAll(path, SizeLimit, out problem);
+        if (bytes == null) return null;
         var repairs = new List<string>();
         var data = Parse(bytes, repairs);
         if (data != null)
@@ -194,9 +191,9 @@ public sealed partial class GameDataFile
             Note($"{BackupName} is a folder, not a file");
             KeepAside(backup, DamagedBackupPrefix, isMain: false);
         }
-        else if (File.Exists(backup) && TryParse(backup, BackupName) == null)
+        else if (File.Exists(backup) && TryParse(backup, BackupName, out string? problem) == null)
         {
-            Note($"{BackupName} cannot be read as a record");
+            Note($"{BackupName} cannot be read as a record{Because(problem)}");
             KeepAside(backup, DamagedBackupPrefix, isMain: false);
         }
     }
@@ -207,7 +204,7 @@ public sealed partial class GameDataFile
         string stamp = _clock.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
         string name = prefix + stamp;
         string target = _folder!.FilePath(name);
-        for (int n = 1; File.Exists(target) || Directory.Exists(target); n++)
+        for (int n = 1; SafeFile.EntryExists(target); n++)
         {
             name = prefix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
             target = _folder.FilePath(name);
@@ -223,12 +220,14 @@ public sealed partial class GameDataFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
         }
-        if (!folder)
+        // Where the file may not move (a locked file), a copy still keeps it from being lost to the next save; only
+        // a regular file of a record's size is copied (never a pipe or a device).
+        var bytes = folder ? null : SafeFile.ReadAll(path, SizeLimit, out _);
+        if (bytes != null)
         {
             try
             {
-                // Where the file may not move (a locked file), a copy still keeps it from being lost to the next save.
-                File.Copy(path, target);
+                SafeFile.WriteNew(target, bytes);
                 Kept(name, isMain, moved: false);
                 if (isMain) _mainUnreadable = true;
                 return false;
@@ -241,6 +240,8 @@ public sealed partial class GameDataFile
         if (isMain) _mainUnreadable = true;
         return false;
     }
+
+    private static string Because(string? problem) => problem != null ? " (" + problem + ")" : "";
 
     private void Kept(string name, bool isMain, bool moved)
     {

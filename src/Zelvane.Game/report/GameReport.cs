@@ -13,6 +13,7 @@ public static class GameReport
         report["rounds"] = Rounds(host);
         report["drivingAllocatedBytesPerFrame"] = Driving(host);
         report["roadHead"] = RoadHead(host);
+        report["putBacks"] = PutBacks(host);
         // Start-up's biggest part: painting every picture (or reading them back from the art cache).
         report["artMilliseconds"] = Math.Round(ArtLibrary.PaintMilliseconds, 1);
         report["artFromCache"] = ArtLibrary.FromCache;
@@ -34,6 +35,25 @@ public static class GameReport
         {
             ["frames"] = frames,
             ["framesHeadInView"] = inView,
+        };
+    }
+
+    /// <summary>
+    /// Over all rounds: the times the car was put back on the road (a shield's crash, the revive) and how many of
+    /// them crashed again within two seconds of driving on.
+    /// </summary>
+    public static JsonObject PutBacks(EngineHost host)
+    {
+        long putBacks = 0, again = 0;
+        foreach (var r in RoundLog.For(host).Rounds)
+        {
+            putBacks += r.putBacks;
+            again += r.crashesSoonAfterPutBack;
+        }
+        return new JsonObject
+        {
+            ["count"] = putBacks,
+            ["crashedAgainWithin2s"] = again,
         };
     }
 
@@ -78,6 +98,8 @@ public static class GameReport
                 ["shieldsCollected"] = r.shieldsCollected,
                 ["shieldCrashes"] = r.shieldCrashes,
                 ["revived"] = r.revived,
+                ["putBacks"] = r.putBacks,
+                ["crashesSoonAfterPutBack"] = r.crashesSoonAfterPutBack,
                 ["seconds"] = Math.Round(r.seconds, 3),
                 ["finished"] = r.finished,
                 ["end"] = new JsonArray(Math.Round(r.endX, 4), Math.Round(r.endY, 4)),

@@ -35,6 +35,12 @@ public sealed class RoundRecord
     /// <summary>Crashes a carried shield forgave.</summary>
     public int shieldCrashes;
 
+    /// <summary>Times the car was put back on the road (a shield's crash or the revive).</summary>
+    public int putBacks;
+
+    /// <summary>How many of those put-backs crashed again within <see cref="RoundRecorder.SoonAfterPutBack"/> of driving on.</summary>
+    public int crashesSoonAfterPutBack;
+
     /// <summary>The round's revive was taken.</summary>
     public bool revived;
 

@@ -1,5 +1,6 @@
 using Zelvane.Engine;
 using Zelvane.Engine.Routines;
+using Zelvane.Game.Car;
 using Zelvane.Game.Pickups;
 using Zelvane.Game.Road;
 using Zelvane.Game.Round;
@@ -15,6 +16,9 @@ namespace Zelvane.Game.Report;
 /// </summary>
 public sealed class RoundRecorder : Component
 {
+    /// <summary>A crash this soon (game seconds) after a put-back car drives on counts as crashing again at once.</summary>
+    public const float SoonAfterPutBack = 2f;
+
     private readonly List<PowerUp> _pickups = new();
     private readonly HashSet<PowerUp> _countedShields = new();
     private RoundRecord? _current;
@@ -58,7 +62,11 @@ public sealed class RoundRecorder : Component
         if (events != null) r.diamonds = events.getCoinCount;
         r.seconds = Time.GameTime - _startTime;
 
-        if (shield != null) NoteShield(r, shield);
+        if (shield != null)
+        {
+            NotePutBack(r, shield, gui: Live(GUIManager.instance));
+            NoteShield(r, shield);
+        }
         CountShieldPickups(r);
         var gui = Live(GUIManager.instance);
         NoteDrivingAllocations(r, game, gui);
@@ -108,6 +116,67 @@ public sealed class RoundRecorder : Component
         if (taken && !_shieldTaken && !reviveUsed) r.shieldCrashes++;
         _shieldTaken = taken;
         _canRevive = canRevive;
+    }
+
+    // A put-back seen and not yet driven on from, and since when the car has driven on from the last one.
+    private bool _putBackWaiting, _putBackWatched;
+    private float _drivingAgainAt;
+    private int _crashesAtPutBack;
+    private ReviveCanvas? _revive;
+
+    /// <summary>
+    /// A put-back shows as the respawn starting (a shield's crash and the revive both start it). It is watched from
+    /// the moment the car drives on again (after the respawn, and after the revive's countdown) for
+    /// <see cref="SoonAfterPutBack"/>: a crash in that time is one that the second chance did not save.
+    /// </summary>
+    private void NotePutBack(RoundRecord r, ShieldManager shield, GUIManager? gui)
+    {
+        var car = Live(CarMovementManager.instance);
+        var death = car != null ? car.GameObject.GetComponent<CarDeathManager>() : null;
+        if (car == null || death == null) return;
+        if (shield.isShieldTaken && !_shieldTaken)
+        {
+            r.putBacks++;
+            // The crash that asked for this put-back ends any watch of an earlier one, and counted there.
+            if (_putBackWatched && death.crashes > _crashesAtPutBack && Time.GameTime - _drivingAgainAt <= SoonAfterPutBack)
+                r.crashesSoonAfterPutBack++;
+            _putBackWatched = false;
+            _putBackWaiting = true;
+            _crashesAtPutBack = death.crashes;
+            return;
+        }
+        if (_putBackWaiting)
+        {
+            if (death.crashes > _crashesAtPutBack)
+            {
+                // Crashed before it could even drive on.
+                r.crashesSoonAfterPutBack++;
+                _putBackWaiting = false;
+                return;
+            }
+            bool over = gui != null && gui.gameOverGUI != null && gui.gameOverGUI.GameObject.ActiveSelf;
+            if (car.canMove && !shield.isShieldTaken && !CountdownShowing() && !over)
+            {
+                _putBackWaiting = false;
+                _putBackWatched = true;
+                _drivingAgainAt = Time.GameTime;
+            }
+            return;
+        }
+        if (!_putBackWatched) return;
+        if (death.crashes > _crashesAtPutBack)
+        {
+            if (Time.GameTime - _drivingAgainAt <= SoonAfterPutBack) r.crashesSoonAfterPutBack++;
+            _putBackWatched = false;
+        }
+        else if (Time.GameTime - _drivingAgainAt > SoonAfterPutBack) _putBackWatched = false;
+    }
+
+    private bool CountdownShowing()
+    {
+        if (_revive == null || !_revive.IsAlive || _revive.Engine != Engine)
+            _revive = Engine.FindObjectOfType<ReviveCanvas>(includeInactive: true);
+        return _revive?.backgroundPanel is { ActiveInHierarchy: true };
     }
 
     /// <summary>

@@ -9,7 +9,7 @@ public sealed partial class GameArt
     {
         "play", "pause", "home", "settings", "shop", "trophy", "coin", "close", "music", "sound", "vibration",
         "steering", "video", "star", "cloud", "back", "share", "question", "lock", "diamond", "check", "end", "replay",
-        "calendar", "chart",
+        "keys", "calendar", "chart",
     };
 
     // The pixels come from the process-wide library; each host only makes and uploads its own textures.

@@ -6,12 +6,34 @@ namespace Zelvane.Game.Road;
 /// <summary>Gives each round its colour scheme: paints the road, the starting line and the background.</summary>
 public sealed class ColorsManager : Component
 {
+    public static ColorsManager? instance { get => Hosted.Get<ColorsManager>(); set => Hosted.Set(value); }
+
     public LineRenderer? lineNormal;
     public LineRenderer? lineStart;
     public List<ColorTemplate> templateList = new();
     public ColorTemplate? currentTemplate;
 
+    /// <summary>The two palettes the scene offers: the standard one and the colour-blind-safe one.</summary>
+    public List<ColorTemplate> standardTemplates = new();
+    public List<ColorTemplate> safeTemplates = new();
+
+    protected override void Awake()
+    {
+        instance = this;
+        if (Accessibility.SafeRoads(Engine) && safeTemplates.Count > 0) templateList = safeTemplates;
+        Accessibility.SafeRoadsChanged(Engine).Listen(this, UsePalette);
+    }
+
     protected override void Start() => ChooseRandomTemplate();
+
+    /// <summary>Chooses from the colour-blind-safe palette or the standard one from now on, and paints a scheme of it.</summary>
+    public void UsePalette(bool safe)
+    {
+        var palette = safe ? safeTemplates : standardTemplates;
+        if (palette.Count == 0) return;
+        templateList = palette;
+        ChooseRandomTemplate();
+    }
 
     public void ChooseRandomTemplate()
     {

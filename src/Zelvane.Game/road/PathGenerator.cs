@@ -176,7 +176,10 @@ public sealed partial class PathGenerator : Component
         pointsMid.Add(pos);
     }
 
-    /// <summary>Trimming: drops the oldest point once it is well behind the car, at most one per frame.</summary>
+    /// <summary>
+    /// Trimming: drops the oldest point once it is well behind the car, at most one per frame, and closes the tail
+    /// in on a car that has stalled (<see cref="WatchGround"/>).
+    /// </summary>
     public IEnumerator<Wait> DestroyWorld()
     {
         while (true)
@@ -201,11 +204,8 @@ public sealed partial class PathGenerator : Component
             Vector3 q = pointsMid[1];
             Vector3 car = this.car.Position;
             if (q.Y < car.Y && Vector3.Distance(car, q) > maxDistanceFromMarching * 1.5f && LeavesRespawnRoom(q))
-            {
-                pointsMid.RemoveAt(0);
-                pointsLeft.RemoveAt(0);
-                pointsRight.RemoveAt(0);
-            }
+                DropTail(Vector3.Distance(pointsMid[0], q));
+            WatchGround(Time.DeltaTime);
             return true;
         }
         catch (Exception)

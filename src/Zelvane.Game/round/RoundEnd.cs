@@ -22,6 +22,11 @@ public sealed class RoundEnd
 
     public static RoundEnd Of(EngineHost engine) => engine.Slots.GetOrAdd(engine, static e => new RoundEnd(e));
 
+    // The round whose books were last closed, and the best score the record held when they were first closed: the
+    // books close twice in a round that offers the revive, and the second time the first has written the best.
+    private ScoreHandler? _roundOf;
+    private int _bestBefore;
+
     /// <summary>The last round's result, once one ended.</summary>
     public RoundResult? Last { get; private set; }
 
@@ -52,7 +57,13 @@ public sealed class RoundEnd
         var events = Live.Of(GameEventsCollection.instance, e);
         int diamonds = events != null ? events.getCoinCount : 0;
         var data = Live.Of(DataController.instance, e);
-        bool newBest = data != null && data.BookRound(s);
+        if (scores == null || scores != _roundOf)
+        {
+            _roundOf = scores;
+            _bestBefore = data != null ? data.GetGameData().bestScore : 0;
+        }
+        data?.BookRound(s);
+        bool newBest = data != null && s > _bestBefore && s > 0;
         int best = data != null ? data.GetGameData().bestScore : s;
         var shields = Live.Of(ShieldManager.instance, e);
 

@@ -26,6 +26,12 @@ public sealed class ScoreHandler : Component
     /// <summary>The round score changed (a point, or the reset at a round's start).</summary>
     public OwnedEvent<int> ScoreChanged { get; } = new();
 
+    /// <summary>
+    /// Announced once in a round, with the best score passed, when the round score climbs past the best score there
+    /// was before it (a first round, with no best yet, passes nothing). The round's screen shows it at the score.
+    /// </summary>
+    public OwnedEvent<int> BestPassed { get; } = new();
+
     protected override void Awake()
     {
         instance = this;
@@ -43,11 +49,13 @@ public sealed class ScoreHandler : Component
     /// <summary>Adds points to the round score and, for a round played (not one watched), to the lifetime score.</summary>
     public void increaseScore(int valueToAdd)
     {
+        bool passes = highScore > 0 && score <= highScore && score + valueToAdd > highScore;
         score += valueToAdd;
         if (!RoundContext.Of(Engine).Books) return;
         lifetimeScore += valueToAdd;
         Engine.Preferences.SetInt(LifetimeScoreKey, lifetimeScore);
         ScoreChanged.Announce(score);
+        if (passes) BestPassed.Announce(highScore);
     }
 
     /// <summary>Adds diamonds to the balance; the next save of the progress record stores them.</summary>

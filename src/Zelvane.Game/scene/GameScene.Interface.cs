@@ -7,8 +7,8 @@ namespace Zelvane.Game.Scene;
 
 public static partial class GameScene
 {
-    // The game-over screen pops its parts in one after the other: title, result card, the offer and play again,
-    // then the row of round buttons. Each grows a little past full size and settles, about a quarter of a second.
+    // The game-over screen pops its parts in one after the other: title, result card, play again and the offer,
+    // then the corner's round buttons. Each grows a little past full size and settles, about a quarter of a second.
     private const float PopVelocity = 6f;
     private const float PopOvershoot = 0.12f;
 
@@ -17,8 +17,8 @@ public static partial class GameScene
 
     private static readonly (string Name, float Delay)[] GameOverPops =
     {
-        ("Title", GameOverFirstPop), ("ResultCard", GameOverFirstPop + 0.08f), ("ReviveButton", GameOverFirstPop + 0.16f),
-        ("PlayButton", GameOverFirstPop + 0.22f), ("ShopButton", GameOverFirstPop + 0.3f), ("ShareButton", GameOverFirstPop + 0.34f),
+        ("Title", GameOverFirstPop), ("ResultCard", GameOverFirstPop + 0.08f), ("PlayButton", GameOverFirstPop + 0.16f),
+        ("ReviveButton", GameOverFirstPop + 0.22f), ("ShopButton", GameOverFirstPop + 0.3f), ("ShareButton", GameOverFirstPop + 0.34f),
         ("LeaderboardButton", GameOverFirstPop + 0.38f),
     };
 

@@ -149,14 +149,7 @@ public static partial class GameScene
     private static void BuildReviveCanvas(SceneContext ctx)
     {
         var canvas = UiKit.Canvas(ctx.Engine, "ReviveCanvas", ReviveCanvasOrder);
-        var panel = UiKit.Fill(canvas.Transform, "BackgroundPanel");
-        UiKit.Image(panel.Transform, "Shade", new Color(0.02f, 0.04f, 0.10f, 0.35f), 0f).Rect.Stretch(-400f, -400f, -400f, -400f);
-        // Above the middle, so the car waiting below it stays in view.
-        var disc = UiKit.Image(panel.Transform, "Disc", UiKit.Navy, UiKit.Center, new Vector2(0f, 200f), new Vector2(220f, 220f), 110f);
-        // A plain text: the digit changes, and a shadow copy would keep showing the first one.
-        var count = UiKit.Text(disc.Transform, "CountText", "3", 150f, UiKit.Center, new Vector2(0f, 4f), new Vector2(220f, 200f), TextAlignment.MiddleCenter, UiKit.Gold);
-        UiKit.ShadowedText(panel.Transform, "Caption", "Get ready", UiKit.HeadingSize, UiKit.Center, new Vector2(0f, 50f), new Vector2(480f, 60f));
-        panel.GameObject.SetActive(false);
+        var panel = ScreenLayout.Countdown(canvas.Transform, "BackgroundPanel", out var count);
         ctx.ReviveCanvas = canvas.GameObject.AddComponent<ReviveCanvas>(r =>
         {
             r.backgroundPanel = panel.GameObject;

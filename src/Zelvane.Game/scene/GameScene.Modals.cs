@@ -1,4 +1,5 @@
 using Zelvane.Engine;
+using Zelvane.Game.Screens;
 using Zelvane.Game.Services;
 using Zelvane.Game.UI;
 
@@ -21,9 +22,11 @@ public static partial class GameScene
 
         ModalScreen.On(menu.warningPanel, "cloud question", menu.OnClickWarningNo, menu.OnClickWarningYes);
         ModalScreen.On(menu.resultPanel, "cloud result", menu.OnClickResultPanel, menu.OnClickResultPanel);
-        // The settings open from the pause screen too, so they and their notice may stand over a round.
-        ModalScreen.On(menu.settingWindow, "settings", menu.OnClickCloseSetting, duringRound: true);
-        ModalScreen.On(menu.noticePopup, "notice", menu.OnClickNoticeOk, menu.OnClickNoticeOk, duringRound: true);
+        // The settings open from the pause screen too; they cover the round's wheel and buttons like any window.
+        ModalScreen.On(menu.settingWindow, "settings", menu.OnBackInSettings);
+        ModalScreen.On(menu.noticePopup, "notice", menu.OnClickNoticeOk, menu.OnClickNoticeOk);
+        if (menu.accessibilityWindow?.GetComponent<AccessibilityGUI>() is { } access)
+            ModalScreen.On(access.GameObject, "accessibility", access.OnClickClose, access.OnClickClose);
         if (menu.missionWindow != null) ModalScreen.On(menu.missionWindow, "missions", menu.OnClickMissionClose);
 
         if (ctx.ShopScreen is { } shop) ModalScreen.On(shop.GameObject, "garage", shop.OnBackButtonClick, shop.OnConfirm);
@@ -31,6 +34,8 @@ public static partial class GameScene
 
         var pause = ctx.Pause;
         ModalScreen.On(pause.GameObject, "pause", pause.OnCloseButtonClick, pause.OnCloseButtonClick, freezesTime: true, duringRound: true);
+        if (pause.resumeCountdown is { } resume)
+            ModalScreen.On(resume.GameObject, "resume countdown", resume.BackToPause, freezesTime: true, duringRound: true);
         var tutorial = ctx.Tutorial;
         ModalScreen.On(tutorial.GameObject, "tutorial", tutorial.OnCloseButtonClick, tutorial.OnCloseButtonClick, freezesTime: true, duringRound: true);
         // The back key leaves the game-over screen for the menu; confirm plays again, as its play button does.
@@ -38,7 +43,7 @@ public static partial class GameScene
         var replay = ctx.Replay;
         ModalScreen.On(replay.GameObject, "replay", replay.OnBackClick, replay.OnConfirm, duringRound: true);
         var over = ctx.GameOver;
-        ModalScreen.On(over.GameObject, "game over", () => over.OnBackToMenu(), () => over.OnPlayButtonClick(), duringRound: true);
+        ModalScreen.On(over.GameObject, "game over", () => over.OnBackToMenu(), () => over.OnPlayAgainKey(), duringRound: true);
         if (ctx.Gui.oneMoreChanceGUI is { } chance) ModalScreen.On(chance.GameObject, "one more chance", back: null, duringRound: true);
 
         if (e.FindObjectOfType<ReviewGUI>(includeInactive: true) is { } review)

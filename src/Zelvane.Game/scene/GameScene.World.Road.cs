@@ -10,7 +10,7 @@ namespace Zelvane.Game.Scene;
 public static partial class GameScene
 {
     /// <summary>The round colour schemes: a road colour and a background that sit well together.</summary>
-    private static readonly (Color Road, Color Background)[] RoadPalette =
+    internal static readonly (Color Road, Color Background)[] RoadPalette =
     {
         (Color.FromHex(0x2EC4B6), Color.FromHex(0x0F1B33)), // teal on dark navy
         (Color.FromHex(0xFF7F6B), Color.FromHex(0x3A1634)), // coral on deep plum
@@ -21,6 +21,22 @@ public static partial class GameScene
         (Color.FromHex(0x7FD3FF), Color.FromHex(0x0E2A3B)), // sky on deep sea
         (Color.FromHex(0xF2E3BC), Color.FromHex(0x5B3A29)), // sand on cocoa
     };
+
+    /// <summary>
+    /// The colour-blind-safe schemes: a light road on a dark background, so the road, its edges, the car's dark rim
+    /// and the pick-ups' dark outlines differ in lightness (contrast 3:1 or more), whatever colours the eye tells apart.
+    /// </summary>
+    internal static readonly (Color Road, Color Background)[] SafeRoadPalette =
+    {
+        (Color.FromHex(0xF4F1E8), Color.FromHex(0x1C2333)), // warm white on slate
+        (Color.FromHex(0xFFD166), Color.FromHex(0x1D1B3A)), // sun yellow on indigo
+        (Color.FromHex(0x9FE2FF), Color.FromHex(0x0F2536)), // pale sky on deep sea
+        (Color.FromHex(0xC9F2C7), Color.FromHex(0x14241A)), // pale mint on forest night
+        (Color.FromHex(0xFFC9D6), Color.FromHex(0x2A1730)), // pale rose on plum
+    };
+
+    /// <summary>The standard schemes, for tests.</summary>
+    internal static IReadOnlyList<(Color Road, Color Background)> StandardRoadPalette => RoadPalette;
 
     private static void BuildRoad(SceneContext ctx)
     {
@@ -129,7 +145,9 @@ public static partial class GameScene
         {
             c.lineNormal = road;
             c.lineStart = startLine;
-            foreach (var (roadColour, background) in RoadPalette) c.templateList.Add(new ColorTemplate(roadColour, background));
+            foreach (var (roadColour, background) in RoadPalette) c.standardTemplates.Add(new ColorTemplate(roadColour, background));
+            foreach (var (roadColour, background) in SafeRoadPalette) c.safeTemplates.Add(new ColorTemplate(roadColour, background));
+            c.templateList = c.standardTemplates; // the safe ones instead if the player chose them (the component knows)
             // The scheme is chosen when the round starts.
             c.Enabled = false;
         });

@@ -180,6 +180,9 @@ public static partial class GameScene
         road.tailBarrier = ctx.CarMovement.edge;
         road.respawnPlaces = ctx.CarShield!.positions;
         road.roundScore = static () => GameRound.instance?.BendScore ?? ScoreHandler.instance?.score ?? 0;
+        road.carDriven = () => car.IsDriving;
+        // A second chance puts the car back on the road's centre line, facing along the road.
+        ctx.CarShield.placeOnRoad = road.CentreLineNear;
         var game = ctx.GameManager!;
         ctx.OneMoreChanceGUI.Declined.Listen(game, _ => game.OneMoreChanceDeclined());
         LinkPickupTemplates(ctx);

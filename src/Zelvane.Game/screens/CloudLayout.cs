@@ -11,18 +11,19 @@ internal static class CloudLayout
     /// </summary>
     public static RectTransform BuildCloudPanel(Transform parent, float width, out UIText lastSaved, out Button save, out Button load)
     {
-        var cloud = UiKit.Panel(parent, "CloudPanel", UiKit.Bottom, new Vector2(0f, 118f), new Vector2(width + 20f, 176f), UiKit.NavyLight, 20f, shadow: false);
+        // Compact, so the settings above it keep their rows: the title, the last-saved line and the two buttons.
+        var cloud = UiKit.Panel(parent, "CloudPanel", UiKit.Bottom, new Vector2(0f, 99f), new Vector2(width + 20f, 150f), UiKit.NavyLight, 20f, shadow: false);
         var t = cloud.Transform;
-        UiKit.Icon(t, "CloudIcon", "cloud", UiKit.TopLeft, new Vector2(46f, -40f), 46f);
-        UiKit.Text(t, "Title", "Cloud save", UiKit.BodySize, UiKit.TopLeft, new Vector2(84f, -28f), new Vector2(300f, 34f), TextAlignment.MiddleLeft)
+        UiKit.Icon(t, "CloudIcon", "cloud", UiKit.TopLeft, new Vector2(46f, -30f), 40f);
+        UiKit.Text(t, "Title", "Cloud save", UiKit.BodySize, UiKit.TopLeft, new Vector2(84f, -26f), new Vector2(300f, 34f), TextAlignment.MiddleLeft)
             .Rect.Pivot = new Vector2(0f, 0.5f);
         // One line across the panel's width under the title, so the label and its date never wrap.
-        lastSaved = UiKit.Text(t, "LastSavedText", MainMenuGUI.LastSavedLabel, UiKit.MinTextSize, UiKit.TopLeft, new Vector2(22f, -74f), new Vector2(width - 24f, 28f), TextAlignment.MiddleLeft, UiKit.TextMuted);
+        lastSaved = UiKit.Text(t, "LastSavedText", MainMenuGUI.LastSavedLabel, UiKit.MinTextSize, UiKit.TopLeft, new Vector2(22f, -62f), new Vector2(width - 24f, 26f), TextAlignment.MiddleLeft, UiKit.TextMuted);
         lastSaved.Rect.Pivot = new Vector2(0f, 0.5f);
 
-        var size = new Vector2((width - 36f) * 0.5f, 62f);
-        save = UiKit.Button(t, "CloudSaveButton", "SAVE", UiKit.Bottom, new Vector2(-(size.X * 0.5f + 8f), 46f), size, ButtonStyle.Positive, "cloud", UiKit.BodySize - 2f);
-        load = UiKit.Button(t, "CloudLoadButton", "LOAD", UiKit.Bottom, new Vector2(size.X * 0.5f + 8f, 46f), size, ButtonStyle.Secondary, "back", UiKit.BodySize - 2f);
+        var size = new Vector2((width - 36f) * 0.5f, 54f);
+        save = UiKit.Button(t, "CloudSaveButton", "SAVE", UiKit.Bottom, new Vector2(-(size.X * 0.5f + 8f), 40f), size, ButtonStyle.Positive, "cloud", UiKit.BodySize - 2f);
+        load = UiKit.Button(t, "CloudLoadButton", "LOAD", UiKit.Bottom, new Vector2(size.X * 0.5f + 8f, 40f), size, ButtonStyle.Secondary, "back", UiKit.BodySize - 2f);
         return cloud;
     }
 
@@ -34,7 +35,8 @@ internal static class CloudLayout
     {
         var warning = UiKit.Fill(root, "WarningPanel");
         UiKit.Dimmer(warning.Transform);
-        var panel = UiKit.Panel(warning.Transform, "Panel", UiKit.Center, Vector2.Zero, new Vector2(440f, 420f), UiKit.NavyLight);
+        // Opaque, so none of the settings under it show through the question.
+        var panel = UiKit.Panel(warning.Transform, "Panel", UiKit.Center, Vector2.Zero, new Vector2(440f, 420f), UiKit.NavyLight.WithAlpha(1f));
         ScreenLayout.Heading(panel, "CLOUD SAVE", 48f);
         var text = UiKit.Text(panel.Transform, "WarningText", "", UiKit.SmallSize + 2f, UiKit.Center, new Vector2(0f, 24f), new Vector2(380f, 190f), TextAlignment.MiddleCenter);
         text.Wrap = true;
@@ -57,7 +59,7 @@ internal static class CloudLayout
         UiKit.Icon(mark.Transform, "MarkIcon", "close", UiKit.Center, Vector2.Zero, 20f, UiKit.TextColor);
         mark.GameObject.SetActive(false);
         var resultText = UiKit.Text(card.Transform, "ResultText", "", UiKit.HeadingSize - 6f, UiKit.Center, new Vector2(0f, 4f), new Vector2(400f, 50f));
-        var hint = UiKit.Text(card.Transform, "Hint", "Tap to close", UiKit.MinTextSize, UiKit.Bottom, new Vector2(0f, 36f), new Vector2(300f, 28f), TextAlignment.MiddleCenter, UiKit.TextMuted);
+        var hint = UiKit.Text(card.Transform, "Hint", "Click or press Esc to close", UiKit.MinTextSize, UiKit.Bottom, new Vector2(0f, 36f), new Vector2(300f, 28f), TextAlignment.MiddleCenter, UiKit.TextMuted);
         var retry = UiKit.Button(card.Transform, "RetryButton", MainMenuGUI.TryAgainText, UiKit.Bottom, new Vector2(0f, 86f), new Vector2(230f, 62f), ButtonStyle.Primary, null, UiKit.BodySize - 2f);
         retry.GameObject.SetActive(false);
         retry.OnClick(menu.OnClickCloudRetry);

@@ -22,7 +22,8 @@ public sealed partial class GUIManager
         gameOverGUI.coinText.SetNumber(result.Diamonds);
         gameOverGUI.scoreText.SetNumber(result.Score);
         gameOverGUI.highScoreText.SetNumber(result.Best);
-        gameOverGUI.ShowNewBest(result.IsNewBest, celebrate);
+        // A new best is marked at once, and celebrated only once the round is really over: not on the revive's offer.
+        gameOverGUI.ShowNewBest(result.IsNewBest, celebrate: celebrate && !result.CanRevive);
         gameOverGUI.ShowDaily(result.Daily);
         if (!result.CanRevive)
         {

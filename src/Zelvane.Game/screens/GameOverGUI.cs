@@ -17,7 +17,8 @@ namespace Zelvane.Game.Screens;
 /// </summary>
 public sealed class GameOverGUI : Component
 {
-    public const string NoVideoText = "No video available right now. Try again in a moment.";
+    /// <summary>What the no-video card says, a sentence to a line.</summary>
+    public const string NoVideoText = "No video available right now.\nTry again in a moment.";
 
     /// <summary>The round score.</summary>
     public UIText scoreText = null!;
@@ -34,43 +35,74 @@ public sealed class GameOverGUI : Component
     /// <summary>The revive offer; each scene starts with it shown.</summary>
     public Button reviveButton = null!;
 
-    /// <summary>Play again; it moves up into the revive offer's place once the offer is gone.</summary>
+    /// <summary>Play again, in the same place on both game-over screens of a round.</summary>
     public Button? playButton;
-    public float playYWithRevive, playYAlone;
-
-    /// <summary>The garage, share and ranking row, kept a fixed step below play-again.</summary>
-    public RectTransform? moreButtons;
-    public float moreBelowPlay;
 
     /// <summary>A "new best" mark on the result, shown when the round beat the best score it found.</summary>
     public GameObject? newBestBadge;
 
-    /// <summary>Watch the round again (with the revive offered, giving the offer up).</summary>
+    /// <summary>Watch the round again, in the offer's place once the round is over.</summary>
     public Button? watchReplayButton;
+
+    /// <summary>
+    /// For this long after the screen opens (real seconds) no press counts: the player was steering a moment ago,
+    /// and a press, click or key meant for the wheel must not press a button that has just appeared under it.
+    /// </summary>
+    public const float PressGuardSeconds = 0.3f;
+
+    private float _openedAt;
+    private bool _pressTooSoon;
+
+    protected override void OnEnable()
+    {
+        _openedAt = Engine.Time.UnscaledTime;
+        _pressTooSoon = false;
+    }
+
+    /// <summary>True while the screen is too new for a press to count.</summary>
+    public bool IsGuarded => Engine.Time.UnscaledTime - _openedAt < PressGuardSeconds;
+
+    /// <summary>
+    /// Whether a button's press counts: not when the press began in the screen's first moments, however late it is
+    /// let go. (A press that began on the wheel stays the wheel's and never reaches a button.)
+    /// </summary>
+    public bool TakesPress() => !IsGuarded && !_pressTooSoon;
+
+    /// <summary>The button action, run only for a press the screen takes (<see cref="TakesPress"/>).</summary>
+    public Action Guarded(Action action) => () =>
+    {
+        if (TakesPress()) action();
+    };
+
+    /// <summary>The keys that play again: Enter and the gamepad's A (the screen's main action), Space and R.</summary>
+    public void OnPlayAgainKey()
+    {
+        if (!IsGuarded) OnPlayButtonClick();
+    }
 
     protected override void Update()
     {
         var data = Live.Of(DataController.instance, Engine);
         if (data != null) diamondText.SetNumber(data.GetGameData().coinAmount);
 
-        bool canWatch = RoundReplay != null || Live.Of(GameRound.instance, Engine) is { CanConclude: true };
-        if (watchReplayButton != null) watchReplayButton.Interactable = canWatch;
-        if (playButton != null)
-        {
-            var rect = playButton.GameObject.GetComponent<RectTransform>();
-            float y = reviveButton.GameObject.ActiveSelf ? playYWithRevive : playYAlone;
-            SetY(rect, y);
-            SetY(moreButtons, y + moreBelowPlay);
-        }
-        // R on the keyboard and Y on a pad watch the replay while this screen is on top.
         var input = Engine.Input;
-        if (canWatch && (input.GetKeyDown(Key.R) || input.GetButtonDown(GamepadButton.Y)) &&
-            ModalStack.Of(Engine).Top?.GameObject == GameObject) OnWatchReplayClick();
-    }
+        // The buttons have had this frame's clicks already; a press that began too soon stays void until let go.
+        if (input.PointerDown && IsGuarded) _pressTooSoon = true;
+        else if (input.PointerUp && !input.PointerDown) _pressTooSoon = false;
+        // Space and R play again while this screen is the one on top (Enter and A come as its main action), unless
+        // the focus ring pressed the button it is on with that Space.
+        bool key = (input.GetKeyDown(Key.Space) && !Engine.UI.Focus.TookPress) || input.GetKeyDown(Key.R);
+        bool onTop = ModalStack.Of(Engine).Top?.GameObject == GameObject;
+        if (key && onTop) OnPlayAgainKey();
 
-    private static void SetY(RectTransform? rect, float y)
-    {
-        if (rect != null && rect.AnchoredPosition.Y != y) rect.AnchoredPosition = new System.Numerics.Vector2(rect.AnchoredPosition.X, y);
+        // The round can be watched once it is over; a pad's Y watches it (with the offer up too, giving it up).
+        bool canWatch = RoundReplay != null || Live.Of(GameRound.instance, Engine) is { CanConclude: true };
+        if (watchReplayButton != null)
+        {
+            bool shown = canWatch && !reviveButton.GameObject.ActiveSelf && (noVideoNotice == null || !noVideoNotice.GameObject.ActiveSelf);
+            if (watchReplayButton.GameObject.ActiveSelf != shown) watchReplayButton.GameObject.SetActive(shown);
+        }
+        if (canWatch && onTop && !IsGuarded && input.GetButtonDown(GamepadButton.Y)) OnWatchReplayClick();
     }
 
     /// <summary>The replay of the round this screen is about: the round just played (or watched again); none while it goes on.</summary>
@@ -95,7 +127,7 @@ public sealed class GameOverGUI : Component
     /// <summary>The day's board, in the ranking's place after a round on the day's road.</summary>
     public Button? dailyBoardButton;
 
-    /// <summary>The ribbon saying where a run on the day's road stands ("3rd today", "New best today!").</summary>
+    /// <summary>The badge saying where a run on the day's road stands ("3rd today", "New best today!").</summary>
     public UIImage? dailyStanding;
 
     public UIText? dailyStandingText;
@@ -136,10 +168,11 @@ public sealed class GameOverGUI : Component
     public const float CelebrateAfter = 0.75f;
 
     /// <summary>
-    /// Shows or hides the "new best" mark; the screen manager calls it as it writes the result. A new best is
-    /// celebrated too: confetti from the mark, the jingle, and the mark throbbing.
+    /// Shows or hides the "new best" mark; the screen manager calls it as it writes the result. When the round is
+    /// over (<paramref name="celebrate"/>) a new best is celebrated too: confetti from the mark, the jingle, and the
+    /// mark throbbing.
     /// </summary>
-    public void ShowNewBest(bool isNew, bool celebrate = true)
+    public void ShowNewBest(bool isNew, bool celebrate)
     {
         newBestBadge?.SetActive(isNew);
         if (isNew && celebrate) StartRoutine(CelebrateNewBest());
@@ -155,6 +188,9 @@ public sealed class GameOverGUI : Component
 
     /// <summary>Says that no video can be shown now; the revive button stays for another try.</summary>
     public TimedNotice? noVideoNotice;
+
+    /// <summary>The notice's words.</summary>
+    public UIText? noVideoText;
 
     /// <summary>
     /// The revive button: asks for a rewarded video; an earned reward starts the revive, which hides this screen.
@@ -200,10 +236,17 @@ public sealed class GameOverGUI : Component
         Engine.Scenes.ReloadScene();
     }
 
+    /// <summary>The menu button: home to the main menu, as the back key does.</summary>
+    public void OnMenuButtonClick()
+    {
+        ScreenSounds.PlayMenuButton(Engine);
+        OnBackToMenu();
+    }
+
     /// <summary>The back key: a fresh scene on the main menu, without starting a round.</summary>
     public void OnBackToMenu()
     {
-        if (PendingRound.IsRequested(Engine)) return; // play again is already on its way
+        if (IsGuarded || PendingRound.IsRequested(Engine)) return; // too soon, or play again is already on its way
         Engine.Scenes.ReloadScene();
     }
 

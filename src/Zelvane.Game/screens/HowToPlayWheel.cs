@@ -21,10 +21,7 @@ public sealed class HowToPlayWheel : Component
     private void Refresh()
     {
         if (picture == null || wheels.Length == 0) return;
-        int index = Engine.Preferences.HasKey(SteeringWheel.CarUseKey)
-            ? Engine.Preferences.GetInt(SteeringWheel.CarUseKey)
-            : Live.Of(DataController.instance, Engine)?.GetGameData().useCarIndex ?? 0;
-        var sprite = wheels[Math.Clamp(index, 0, wheels.Length - 1)];
+        var sprite = wheels[SteeringWheel.ChosenCar(Engine, wheels.Length)];
         if (!ReferenceEquals(picture.Sprite, sprite)) picture.Sprite = sprite;
     }
 }

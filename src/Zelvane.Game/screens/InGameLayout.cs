@@ -18,6 +18,11 @@ internal static class InGameLayout
 
         var score = UiKit.Text(bar.Transform, "ScoreText", "0", 54f, UiKit.Center, new Vector2(4f, 2f), new Vector2(180f, 70f));
 
+        // Under the bar, below the score: shown for a moment when the round passes the best score.
+        var newBest = UiKit.Image(root, "NewBestTag", UiKit.Gold, UiKit.Top, new Vector2(4f, ScreenLayout.InGameBarPosition.Y - ScreenLayout.InGameBarSize.Y * 0.5f - 26f), new Vector2(136f, 36f), 18f);
+        UiKit.Text(newBest.Transform, "Label", "NEW BEST", UiKit.SmallSize, TextAlignment.MiddleCenter, UiKit.NavyDeep).Rect.Stretch();
+        newBest.GameObject.SetActive(false);
+
         var amount = ScreenLayout.CoinPill(bar.Transform, "Coins", UiKit.Right, new Vector2(-ScreenLayout.InGameCoinsInset, 0f), ScreenLayout.InGameCoinsSize, UiKit.Navy, shadow: false);
         amount.GameObject.Name = "SpecialPointsText";
 
@@ -25,6 +30,7 @@ internal static class InGameLayout
         {
             g.scoreText = score;
             g.specialPointsText = amount;
+            g.newBestTag = newBest;
         });
         pause.OnClick(gui.OnPauseButtonClick);
         help.OnClick(gui.OnTutorialButtonClick);

@@ -31,7 +31,7 @@ public sealed partial class MainMenuGUI
 
     public void OnClickCloudSave()
     {
-        if (!CloudSignedIn()) return;
+        if (!CloudSignedIn("save your progress to the cloud", OnClickCloudSave)) return;
         warningPanel.SetActive(true);
         warningText.Text = saveText;
         cloudType = "Save";
@@ -39,7 +39,7 @@ public sealed partial class MainMenuGUI
 
     public void OnClickCloudLoad()
     {
-        if (!CloudSignedIn()) return;
+        if (!CloudSignedIn("load your progress from the cloud", OnClickCloudLoad)) return;
         warningPanel.SetActive(true);
         warningText.Text = loadText;
         cloudType = "Load";
@@ -110,17 +110,17 @@ public sealed partial class MainMenuGUI
         resultText.Text = text;
     }
 
-    // Signed out, the cloud buttons start a sign-in instead.
-    private bool CloudSignedIn()
+    // Signed out, the cloud buttons say so and start a sign-in; once signed in, the button's question follows.
+    private bool CloudSignedIn(string purpose, Action then)
     {
         var data = Live.Of(DataController.instance, Engine);
         if (data != null && data.isAuthenticated) return true;
-        Live.Of(GPGSManager.instance, Engine)?.OnClickLogin();
+        Live.Of(GPGSManager.instance, Engine)?.AskToSignIn(purpose, then);
         return false;
     }
 
     /// <summary>
-    /// Shows the result panel's "tap to close" only while a tap would close it, and gives the card the look of its
+    /// Shows the result panel's "click or press Esc to close" only while a click would close it, and gives the card the look of its
     /// outcome: a teal cloud for a transfer under way or done, a red-marked grey cloud, a red message and "try
     /// again" for a failure.
     /// </summary>

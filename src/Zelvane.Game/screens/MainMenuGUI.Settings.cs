@@ -41,6 +41,28 @@ public sealed partial class MainMenuGUI
     /// <summary>The cloud-save panel of the settings window.</summary>
     public GameObject cloudPanel = null!;
 
+    /// <summary>The settings window's panel, shorter without the cloud panel.</summary>
+    public RectTransform? settingsPanel;
+
+    /// <summary>The accessibility window the settings open.</summary>
+    public GameObject? accessibilityWindow;
+
+    /// <summary>Opens the accessibility window over the settings.</summary>
+    public void OnClickAccessibility()
+    {
+        ScreenSounds.PlayMenuButton(Engine);
+        accessibilityWindow?.SetActive(true);
+    }
+
+    /// <summary>The settings row that chooses the steering keys.</summary>
+    public SteeringKeysRow? steeringKeys;
+
+    /// <summary>The back key in the settings: it stops the keys' row waiting for a key, or else closes the window.</summary>
+    public void OnBackInSettings()
+    {
+        if (steeringKeys == null || !steeringKeys.CancelWaiting()) OnClickCloseSetting();
+    }
+
     /// <summary>True while the settings window is open.</summary>
     public bool IsSettingsOpen => settingWindow.ActiveSelf;
 
@@ -72,6 +94,12 @@ public sealed partial class MainMenuGUI
     public void OnClickSettingButton(bool _isPause)
     {
         settingWindow.SetActive(true);
+        if (settingsPanel != null)
+        {
+            // From the pause screen the window holds no cloud panel: shorter, and centred as no notice comes under it.
+            settingsPanel.SizeDelta = _isPause ? SettingsLayout.SettingsSizeInRound : SettingsLayout.SettingsSize;
+            settingsPanel.AnchoredPosition = new System.Numerics.Vector2(0f, _isPause ? 0f : SettingsLayout.SettingsPanelY);
+        }
         if (_isPause)
         {
             cloudPanel.SetActive(false);
@@ -98,6 +126,7 @@ public sealed partial class MainMenuGUI
     public void OnClickCloseSetting()
     {
         noticePopup.SetActive(false);
+        accessibilityWindow?.SetActive(false);
         settingWindow.SetActive(false);
         Engine.Preferences.SaveSoon();
     }
@@ -165,7 +194,8 @@ public sealed partial class MainMenuGUI
     private void ShowVibration(bool on)
     {
         vibrationText.Text = on ? "On" : "Off";
-        vibrationText.Alignment = on ? TextAlignment.MiddleRight : TextAlignment.MiddleLeft;
+        // The word sits on the side the knob left free: the knob is at the right end when on.
+        vibrationText.Alignment = on ? TextAlignment.MiddleLeft : TextAlignment.MiddleRight;
         UiKit.Restyle(vibrationButton, on ? ButtonStyle.Positive : ButtonStyle.Secondary);
     }
 }

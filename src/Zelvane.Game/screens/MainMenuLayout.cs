@@ -6,6 +6,10 @@ namespace Zelvane.Game.Screens;
 
 internal static class MainMenuLayout
 {
+    /// <summary>The game's title at the top of the menu (and of the splash before it), in gold over a soft shade.</summary>
+    public static UIText Title(Transform root) =>
+        UiKit.ShadowedText(root, "Title", "ZELVANE", UiKit.TitleSize, UiKit.Top, new Vector2(0f, -172f), new Vector2(520f, 100f), color: UiKit.Gold);
+
     /// <summary>
     /// The main menu: the title, the player's record, a big play button and a row of round buttons; settings at
     /// the top-left and the coin balance at the top-right.
@@ -20,8 +24,8 @@ internal static class MainMenuLayout
         var settings = UiKit.IconButton(column, "SettingsButton", "settings", UiKit.TopLeft, new Vector2(58f, -58f), 68f);
         var coins = ScreenLayout.CoinPill(column, "ScreenLayout.CoinPill", new Vector2(-108f, -58f));
 
-        UiKit.ShadowedText(root, "Title", "ZELVANE", UiKit.TitleSize, UiKit.Top, new Vector2(0f, -172f), new Vector2(520f, 100f), color: UiKit.Gold);
-        UiKit.Text(root, "Tagline", "Keep it on the road", UiKit.BodySize, UiKit.Top, new Vector2(0f, -234f), new Vector2(480f, 36f), color: UiKit.TextColor);
+        var title = Title(root);
+        var tagline = UiKit.Text(root, "Tagline", "Keep it on the road", UiKit.BodySize, UiKit.Top, new Vector2(0f, -234f), new Vector2(480f, 36f), color: UiKit.TextColor);
 
         var card = UiKit.Panel(root, "RecordCard", UiKit.Center, new Vector2(0f, 150f), new Vector2(380f, 124f), UiKit.Navy.WithAlpha(0.86f));
         UiKit.Icon(card.Transform, "TrophyIcon", "trophy", UiKit.Left, new Vector2(56f, 16f), 56f, UiKit.Gold);
@@ -79,6 +83,18 @@ internal static class MainMenuLayout
         board.OnClick(menu.OnClickLeaderboard);
         awards.OnClick(menu.OnClickAchivements);
         rate.OnClick(menu.OnRateButtonClick);
+
+        // A wide window: the title and the record on the left of the road, play and the round buttons on its right,
+        // each group centred in the height, and the corner buttons in the window's corners.
+        var wide = canvas.GameObject.AddComponent<WideArrangement>();
+        wide.Widen(column.GameObject.GetComponent<RectTransform>()!);
+        wide.Move(title.Transform.Parent!.GameObject.GetComponent<RectTransform>()!, -0.27f, new Vector2(0f, -370f));
+        wide.Move(tagline.Rect, -0.27f, new Vector2(0f, -434f));
+        wide.Move(card, -0.27f, new Vector2(0f, -90f));
+        wide.Move(play.GameObject.GetComponent<RectTransform>()!, 0.27f, new Vector2(0f, 560f));
+        float[] across = { -165f, -55f, 55f, 165f };
+        var row = new[] { garage, board, awards, rate };
+        for (int i = 0; i < row.Length; i++) wide.Move(row[i].GameObject.GetComponent<RectTransform>()!, 0.27f, new Vector2(across[i], 412f));
         return menu;
     }
 }

@@ -1,5 +1,6 @@
 using Zelvane.Engine;
 using Zelvane.Game.Core;
+using Zelvane.Game.Round;
 using Zelvane.Game.UI;
 
 namespace Zelvane.Game.Screens;
@@ -28,7 +29,32 @@ public sealed class PauseGUI : Component
         GameObject.SetActive(false);
     }
 
-    public void OnCloseButtonClick() => Deactivate(timeScaleBeforePause);
+    /// <summary>The 3-2-1 that leads back into the round when the pause closes over one.</summary>
+    public ResumeCountdown? resumeCountdown;
+
+    /// <summary>
+    /// Resume. Back into a round that would run at once, the countdown comes first: it takes over the freeze before
+    /// this screen lets go of it. Over the tutorial, which still freezes time, there is nothing to count down to.
+    /// </summary>
+    public void OnCloseButtonClick()
+    {
+        if (resumeCountdown == null || !ResumesIntoRound())
+        {
+            Deactivate(timeScaleBeforePause);
+            return;
+        }
+        if (timeScaleBeforePause > 0f) ModalStack.Of(Engine).RunningScale = timeScaleBeforePause;
+        resumeCountdown.GameObject.SetActive(true);
+        GameObject.SetActive(false);
+    }
+
+    /// <summary>This screen is the only one up and a round is on: closing it would set the round running.</summary>
+    private bool ResumesIntoRound()
+    {
+        var stack = ModalStack.Of(Engine);
+        var game = Live.Of(VelmorGameManager.instance, Engine);
+        return stack.Count == 1 && stack.Top?.GameObject == GameObject && game != null && game.gameState == VelmorGameManager.GameState.game;
+    }
 
     public void onHomeButtonClick()
     {

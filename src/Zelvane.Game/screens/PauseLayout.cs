@@ -21,10 +21,23 @@ internal static class PauseLayout
         var home = UiKit.Button(panel.Transform, "HomeButton", "HOME", UiKit.Center, new Vector2(0f, -142f), ScreenLayout.WideButton, ButtonStyle.Danger, "home");
 
         var pause = canvas.GameObject.AddComponent<PauseGUI>();
+        pause.resumeCountdown = BuildResumeCountdown(engine, pause);
         UiKit.FocusStartsOn(canvas.GameObject, resume);
         resume.OnClick(pause.OnCloseButtonClick);
         settings.OnClick(pause.OnSettingsButtonClick);
         home.OnClick(pause.onHomeButtonClick);
         return pause;
+    }
+
+    /// <summary>The countdown back into the round: the revive countdown's look, on a canvas of its own.</summary>
+    private static ResumeCountdown BuildResumeCountdown(EngineHost engine, PauseGUI pause)
+    {
+        var canvas = UiKit.Canvas(engine, "ResumeCountdown", UiKit.CountdownLayer);
+        var panel = ScreenLayout.Countdown(canvas.Transform, "ResumePanel", out var count);
+        return panel.GameObject.AddComponent<ResumeCountdown>(c =>
+        {
+            c.countText = count;
+            c.pause = pause;
+        });
     }
 }

@@ -14,6 +14,11 @@ public sealed class TimedNotice : Component
 
     public float seconds = DefaultSeconds;
 
+    /// <summary>An object the notice stands in for while it shows (hidden meanwhile, back after), or none.</summary>
+    public GameObject? replaces;
+
+    private bool _replacedShown;
+
     private UIGraphic[] _parts = Array.Empty<UIGraphic>();
     private float[] _alpha = Array.Empty<float>();
     private float _left;
@@ -32,6 +37,11 @@ public sealed class TimedNotice : Component
 
     public void Show()
     {
+        if (replaces != null && !IsShowing)
+        {
+            _replacedShown = replaces.ActiveSelf;
+            replaces.SetActive(false);
+        }
         _left = seconds;
         GameObject.SetActive(true);
         Fade(1f);
@@ -41,6 +51,20 @@ public sealed class TimedNotice : Component
     {
         _left = 0f;
         GameObject.SetActive(false);
+        if (replaces != null && _replacedShown) replaces.SetActive(true);
+        _replacedShown = false;
+    }
+
+    /// <summary>
+    /// The screen it is on went away mid-notice: the notice ends there, and what it stood in for is back, for the
+    /// screen's next opening to decide about (a revive button with no revive left is hidden then).
+    /// </summary>
+    protected override void OnDisable()
+    {
+        if (_left <= 0f) return;
+        _left = 0f;
+        if (replaces != null && _replacedShown) replaces.SetActive(true);
+        _replacedShown = false;
     }
 
     protected override void Update()

@@ -35,21 +35,25 @@ public sealed class AndroidPermissionsUsageExample : Component
     /// <summary>The panels' buttons, for tests and the demo player.</summary>
     public Button? grantButton, notNowButton, deniedButton;
 
+    /// <summary>The refusal notice's text, which names what was refused.</summary>
+    public UIText? deniedText;
+
     private AndroidPermissionCallback? _callback;
 
     protected override void Start()
     {
         canvas_denied.SetActive(false);
-        ModalStack.Of(Engine).WhenMenuIdle(this, AskUnlessRefusedToday);
+        ModalStack.Of(Engine).Prompt(this, PromptTopic.Permissions, AskUnlessRefusedToday);
         AndroidPermissionsManager.ServiceFor(Engine).EngineRequest(ReadExternalStorage);
     }
 
     protected override void Update() => AndroidPermissionsManager.ServiceFor(Engine).Tick(Time.UnscaledDeltaTime);
 
-    private void AskUnlessRefusedToday()
+    private bool AskUnlessRefusedToday()
     {
-        if (Engine.Preferences.GetInt(RefusedDayKey, 0) == Today()) return;
+        if (Engine.Preferences.GetInt(RefusedDayKey, 0) == Today()) return false;
         CallPermission();
+        return canvas_popup.ActiveSelf;
     }
 
     private int Today() => int.Parse(Engine.Clock.UtcNow.ToUniversalTime().ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture),
@@ -86,15 +90,58 @@ public sealed class AndroidPermissionsUsageExample : Component
     public void PressDeniedCanvasButton() => canvas_denied.SetActive(false);
 
     // An answer may come back after a scene load took this scene's panels down; it is for the old scene only.
+    // Once one is refused the ask is over for this scene: later grants do not bring the ask back over the notice.
     private void OnGranted(string permission)
     {
-        if (IsAlive) CallPermission();
+        if (IsAlive && _refused.Count == 0) CallPermission();
     }
 
+    /// <summary>A refusal replaces the ask with a notice that names what was refused (each refusal of the batch).</summary>
     private void OnDenied(string permission)
     {
         if (!IsAlive) return;
         RememberRefusal();
+        if (!_refused.Contains(permission)) _refused.Add(permission);
+        canvas_popup.SetActive(false);
+        if (deniedText != null) deniedText.Text = RefusedText(_refused);
         canvas_denied.SetActive(true);
+    }
+
+    private readonly List<string> _refused = new();
+
+    /// <summary>The notice's text for the refused permissions, named as a player knows them.</summary>
+    public static string RefusedText(IReadOnlyList<string> permissions)
+    {
+        var names = new List<string>(permissions.Count);
+        foreach (string p in permissions) names.Add(DisplayName(p));
+        string list = names.Count switch
+        {
+            0 => "A permission",
+            1 => names[0],
+            _ => string.Join(", ", names.GetRange(0, names.Count - 1)) + " and " + names[^1],
+        };
+        string was = names.Count > 1 ? "were" : "was";
+        return $"{list} {was} not allowed. The game goes on without {(names.Count > 1 ? "them" : "it")}; you can allow {(names.Count > 1 ? "them" : "it")} later in the system settings.";
+    }
+
+    /// <summary>A permission's name as a player reads it: "android.permission.ACCESS_FINE_LOCATION" is "Location".</summary>
+    public static string DisplayName(string permission)
+    {
+        string name = permission.StartsWith("android.permission.", StringComparison.Ordinal) ? permission["android.permission.".Length..] : permission;
+        return name switch
+        {
+            "READ_EXTERNAL_STORAGE" or "WRITE_EXTERNAL_STORAGE" => "Storage",
+            "CAMERA" => "Camera",
+            "INTERNET" => "Internet",
+            "ACCESS_FINE_LOCATION" or "ACCESS_COARSE_LOCATION" => "Location",
+            "RECORD_AUDIO" => "Microphone",
+            _ => Words(name),
+        };
+    }
+
+    private static string Words(string name)
+    {
+        string spaced = name.Replace('_', ' ').Trim().ToLowerInvariant();
+        return spaced.Length == 0 ? "A permission" : char.ToUpperInvariant(spaced[0]) + spaced[1..];
     }
 }

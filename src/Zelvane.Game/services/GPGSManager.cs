@@ -2,6 +2,7 @@ using Zelvane.Engine;
 using Zelvane.Game.Core;
 using Zelvane.Game.Progress;
 using Zelvane.Game.Round;
+using Zelvane.Game.ServiceWindows;
 
 namespace Zelvane.Game.Services;
 
@@ -54,7 +55,20 @@ public sealed partial class GPGSManager : Component, ICloudSaves
         });
     }
 
-    protected override void Update() => Service?.Tick(Time.UnscaledDeltaTime);
+    protected override void Update()
+    {
+        if (Service == null) return;
+        Service.Tick(Time.UnscaledDeltaTime);
+        // Achievements and scores the folder will not take are progress not saved: the player hears of it once, as
+        // of the record.
+        if (Service.Store.WriteProblem is { } problem && !_toldStoreProblem)
+        {
+            _toldStoreProblem = true;
+            Live.Of(_Data, Engine)?.OtherSaveFailed("achievements and leaderboard", problem);
+        }
+    }
+
+    private bool _toldStoreProblem;
 
     protected override void OnApplicationQuit() => Service?.Flush();
 
@@ -85,16 +99,39 @@ public sealed partial class GPGSManager : Component, ICloudSaves
         if (data != null) data.LoadFromCloud(data.LoadFromCloudDataAction);
     }
 
+    /// <summary>Signs the local player in and tells the outcome; a success also fetches the cloud copy for display.</summary>
+    public void SignIn(Action<bool> answered)
+    {
+        if (IsSignedIn)
+        {
+            answered(true);
+            return;
+        }
+        Service.Authenticate(success =>
+        {
+            OnSignedIn(success);
+            answered(success);
+        });
+    }
+
+    /// <summary>
+    /// Signed out, a button that needs the service says so: a window that names what signing in is for starts the
+    /// sign-in, shows a failure, and offers SIGN IN again; a success goes on with what the button was for.
+    /// </summary>
+    public SignInWindow AskToSignIn(string purpose, Action? then) => SignInWindow.Show(Engine, purpose, _signIn ??= SignIn, then);
+
+    private Action<Action<bool>>? _signIn;
+
     public void OnClickLeaderboard()
     {
         if (IsSignedIn) Service.ShowLeaderboardUI();
-        else OnClickLogin();
+        else AskToSignIn("see the leaderboard", Service.ShowLeaderboardUI);
     }
 
     public void OnClickAchievements()
     {
         if (IsSignedIn) Service.ShowAchievementsUI();
-        else OnClickLogin();
+        else AskToSignIn("see your achievements", Service.ShowAchievementsUI);
     }
 
     /// <summary>The player accepted the review prompt.</summary>

@@ -185,14 +185,28 @@ public sealed class GamesServiceStore
     public IReadOnlyList<ScoreEntry> RoundsOf(string leaderboardId) =>
         (IReadOnlyList<ScoreEntry>?)BoardOf(leaderboardId, create: false)?.Rounds ?? Array.Empty<ScoreEntry>();
 
-    /// <summary>Writes what changed since the last flush.</summary>
-    public void Flush()
+    /// <summary>Writes what changed since the last flush; false when something could not be written (see <see cref="WriteProblem"/>).</summary>
+    public bool Flush()
     {
-        if (_achievementsDirty && _folder.WriteJson(AchievementsFile, _achievements)) _achievementsDirty = false;
-        if (_boardsDirty && _folder.WriteJson(LeaderboardFile, _boards)) _boardsDirty = false;
+        string? problem = null;
+        if (_achievementsDirty)
+        {
+            if (_folder.WriteJson(AchievementsFile, _achievements)) _achievementsDirty = false;
+            else problem = _folder.LastWriteProblem;
+        }
+        if (_boardsDirty)
+        {
+            if (_folder.WriteJson(LeaderboardFile, _boards)) _boardsDirty = false;
+            else problem ??= _folder.LastWriteProblem;
+        }
         // Without a data folder nothing can be written; the state is kept for the run only.
         if (_folder.Path == null) _achievementsDirty = _boardsDirty = false;
+        WriteProblem = Dirty ? problem ?? "a store file was not written" : null;
+        return !Dirty;
     }
+
+    /// <summary>Why the last flush left something unwritten, or null when everything was written.</summary>
+    public string? WriteProblem { get; private set; }
 
     private Board? BoardOf(string id, bool create)
     {

@@ -53,15 +53,9 @@ public sealed class LocalShareSheet
     /// <summary>Copies the picture into the shared folder; null when it could not be kept.</summary>
     private string? Keep(string imagePath)
     {
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(imagePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
+        // The picture is the game's own file; still, only a regular file of a picture's size is copied.
+        var bytes = SafeFile.ReadAll(imagePath, PngCheck.MaxBytes, out _);
+        if (bytes == null) return null;
         string stem = "zelvane-" + _engine.Clock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string name = stem + ".png";
         for (int n = 2; _folder.Exists(name); n++) name = stem + "-" + n.ToString(CultureInfo.InvariantCulture) + ".png";

@@ -17,6 +17,9 @@ public sealed class NativeDialogService : Component
 
     private readonly List<NativeDialogWindow> open = new();
 
+    /// <summary>The title of the one message this service raises of its own, "Progress not saved".</summary>
+    public const string SaveProblemTitle = DataController.SaveProblemTitle;
+
     /// <summary>The dialogs on screen, oldest first.</summary>
     public IReadOnlyList<NativeDialogWindow> OpenWindows => open;
 

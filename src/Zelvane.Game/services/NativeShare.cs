@@ -71,14 +71,18 @@ public sealed class NativeShare : Component
     {
         try
         {
-            // A picture left from an earlier share must not go out in place of this one.
-            if (File.Exists(path)) File.Delete(path);
-            if (Engine.Backend.Graphics.SaveScreenshot(path)) return Capture.Screen;
-            PngWriter.Write(path, Placeholder(Engine.Screen.Width, Engine.Screen.Height));
+            // Created new: a picture left from an earlier share must not go out in place of this one, and a link
+            // planted at the name is removed, never written through.
+            using var file = new FileStream(SafeFile.CreateNew(path), FileAccess.Write);
+            if (Engine.Backend.Graphics.SaveScreenshot(file)) return Capture.Screen;
+            var placeholder = Placeholder(Engine.Screen.Width, Engine.Screen.Height);
+            PngWriter.Write(file, placeholder.Width, placeholder.Height, placeholder.Pixels);
             return Capture.Placeholder;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // A picture cut short by a full disk is not left to be shared by mistake.
+            SafeFile.TryDelete(path);
             return Capture.None;
         }
     }

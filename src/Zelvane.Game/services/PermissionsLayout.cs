@@ -22,12 +22,14 @@ internal static class PermissionsLayout
 
         var denied = UiKit.Fill(canvas.Transform, "PermissionDenied");
         UiKit.Dimmer(denied.Transform);
-        var notice = UiKit.Panel(denied.Transform, "Panel", UiKit.Center, Vector2.Zero, new Vector2(440f, 360f));
-        ScreenLayout.Heading(notice, "PERMISSION REFUSED", 60f);
-        var said = UiKit.Text(notice.Transform, "Body", "The game goes on without it. You can allow it later in the system settings.", UiKit.BodySize - 4f,
-            UiKit.Top, new Vector2(0f, -140f), new Vector2(380f, 100f), TextAlignment.MiddleCenter, UiKit.TextMuted);
+        var notice = UiKit.Panel(denied.Transform, "Panel", UiKit.Center, Vector2.Zero, new Vector2(460f, 420f));
+        UiKit.Icon(notice.Transform, "Lock", "lock", UiKit.Top, new Vector2(0f, -66f), 56f, UiKit.TextMuted);
+        // A heading that keeps clear of the panel's rounded sides.
+        UiKit.Text(notice.Transform, "Heading", "NOT ALLOWED", UiKit.HeadingSize - 6f, UiKit.Top, new Vector2(0f, -132f), new Vector2(380f, 48f));
+        var said = UiKit.Text(notice.Transform, "Body", AndroidPermissionsUsageExample.RefusedText([]), UiKit.BodySize - 4f,
+            UiKit.Top, new Vector2(0f, -218f), new Vector2(392f, 120f), TextAlignment.MiddleCenter, UiKit.TextMuted);
         said.Wrap = true;
-        var ok = UiKit.Button(notice.Transform, "DeniedOkButton", "OK", UiKit.Bottom, new Vector2(0f, 66f), new Vector2(200f, 72f), ButtonStyle.Primary);
+        var ok = UiKit.Button(notice.Transform, "DeniedOkButton", "OK", UiKit.Bottom, new Vector2(0f, 62f), new Vector2(200f, 72f), ButtonStyle.Primary);
         denied.GameObject.SetActive(false);
 
         var permissions = canvas.GameObject.AddComponent<AndroidPermissionsUsageExample>(p =>
@@ -37,6 +39,7 @@ internal static class PermissionsLayout
             p.grantButton = grant;
             p.notNowButton = notNow;
             p.deniedButton = ok;
+            p.deniedText = said;
         });
         UiKit.FocusStartsOn(popup.GameObject, grant);
         UiKit.FocusStartsOn(denied.GameObject, ok);

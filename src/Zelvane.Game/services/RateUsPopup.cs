@@ -7,8 +7,8 @@ namespace Zelvane.Game.Services;
 
 /// <summary>
 /// The timed rate dialog: after <see cref="showEveryXSeconds"/> seconds of play (game time, counted over any number
-/// of runs) it asks for a rating once the main menu is idle (never during a round or over another screen), and
-/// remembers the answer. "Later" or a dismissal asks again
+/// of runs) it asks for a rating as a prompt (over the idle main menu, the visit's only prompt, and not in a run
+/// whose review question was asked already), and remembers the answer. "Later" or a dismissal asks again
 /// after the next stretch; "Rate Us" and "No, Thanks" end it for good. Kept for the whole run.
 /// </summary>
 public sealed class RateUsPopup : Component
@@ -40,13 +40,25 @@ public sealed class RateUsPopup : Component
     /// <summary>The dialog last shown, for tests.</summary>
     public VelmorNativeRatePopup? Popup { get; private set; }
 
-    private Func<bool>? _menuIdle;
+    private Func<bool>? _showAsPrompt, _promptDone;
+    private bool _shown;
 
     protected override void Awake()
     {
         if (!RunLongManager.Claim(this)) return;
         Engine.KeepAlive(GameObject);
-        _menuIdle = ModalStack.Of(Engine).IsMenuIdle;
+        var stack = ModalStack.Of(Engine);
+        _showAsPrompt = ShowAsPrompt;
+        _promptDone = () => _shown || !stack.IsPromptWaiting(this);
+    }
+
+    /// <summary>The dialog as a prompt: shown only while the answer still asks to be reminded.</summary>
+    private bool ShowAsPrompt()
+    {
+        if (Answer != remindValueString || showing) return false;
+        Show();
+        _shown = true;
+        return true;
     }
 
     protected override void Start()
@@ -72,10 +84,15 @@ public sealed class RateUsPopup : Component
             }
             if (Answer == remindValueString && !showing)
             {
-                yield return Wait.Until(_menuIdle!);
-                Show();
-                totalSecondsElapsed = 0;
-                prefs.SetInt(totalSecondsElapsedPrefString, 0);
+                // A prompt: over the idle menu, the visit's only one, and not in a run that asked for a review already.
+                _shown = false;
+                ModalStack.Of(Engine).Prompt(this, PromptTopic.Rating, _showAsPrompt!);
+                yield return Wait.Until(_promptDone!);
+                if (_shown)
+                {
+                    totalSecondsElapsed = 0;
+                    prefs.SetInt(totalSecondsElapsedPrefString, 0);
+                }
             }
             yield return Wait.NextFrame;
             if (Answer != remindValueString) yield break;

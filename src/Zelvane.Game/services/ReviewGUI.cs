@@ -38,7 +38,7 @@ public sealed class ReviewGUI : Component
     }
 
     /// <summary>The question is considered once the fresh scene's main menu is idle, never over a round or a panel.</summary>
-    protected override void Start() => ModalStack.Of(Engine).WhenMenuIdle(this, ConsiderPrompt);
+    protected override void Start() => ModalStack.Of(Engine).Prompt(this, PromptTopic.Rating, ConsiderPrompt);
 
     protected override void Update()
     {
@@ -46,30 +46,32 @@ public sealed class ReviewGUI : Component
     }
 
     /// <summary>
-    /// Decides whether to ask today. A key that was never written reads as 0; "isReview" is written as 0 the first
-    /// time, and a launched review (1) is never overwritten, so the question never comes back after one.
+    /// Decides whether to ask today; true when the question shows. A key that was never written reads as 0;
+    /// "isReview" is written as 0 the first time, and a launched review (1) is never overwritten, so the question
+    /// never comes back after one.
     /// </summary>
-    public void ConsiderPrompt()
+    public bool ConsiderPrompt()
     {
         var data = Live.Of(DataController.instance, Engine);
-        if (data == null) return;
-        if (data.GetGameData().todayPlay < RoundsNeeded) return;
+        if (data == null) return false;
+        if (data.GetGameData().todayPlay < RoundsNeeded) return false;
         var prefs = Engine.Preferences;
-        if (prefs.GetInt(TodayScoreKey, 0) < ScoreNeeded) return;
+        if (prefs.GetInt(TodayScoreKey, 0) < ScoreNeeded) return false;
         if (!prefs.HasKey(IsReviewKey)) prefs.SetInt(IsReviewKey, 0);
-        if (prefs.GetInt(IsReviewKey, 0) != 0 || prefs.GetInt(TodayReviewKey, 0) != 0) return;
+        if (prefs.GetInt(IsReviewKey, 0) != 0 || prefs.GetInt(TodayReviewKey, 0) != 0) return false;
         // Considered for today even if the question cannot be shown now.
         prefs.SetInt(TodayReviewKey, 1);
-        OpenReview();
+        return OpenReview();
     }
 
     /// <summary>Shows the question when the device is online and the player is signed in to the games service.</summary>
-    public void OpenReview()
+    public bool OpenReview()
     {
-        if (!Engine.App.InternetReachable) return;
+        if (!Engine.App.InternetReachable) return false;
         var games = Live.Of(GPGSManager.instance, Engine);
-        if (games == null || !games.IsSignedIn) return;
+        if (games == null || !games.IsSignedIn) return false;
         reviewWindow.SetActive(true);
+        return true;
     }
 
     /// <summary>Yes: asks the store for a review flow; once it is granted, launches it and remembers the review.</summary>
@@ -86,6 +88,13 @@ public sealed class ReviewGUI : Component
     {
         // A refused flow leaves "isReview" at 0, so a later day may ask again.
         if (error != 0 || token == null) return;
+        // The store's sheet follows the question over the idle menu, never over a round the player started meanwhile.
+        if (!IsAlive) return;
+        ModalStack.Of(Engine).WhenMenuIdle(this, () => Launch(token));
+    }
+
+    private void Launch(LocalReviewService.ReviewToken token)
+    {
         Service.LaunchReviewFlow(token);
         Engine.Preferences.SetInt(IsReviewKey, 1);
         Live.Of(GPGSManager.instance, Engine)?.Achievement_Review();

@@ -21,9 +21,14 @@ public sealed class ServiceFolder
     public ServiceFolder(DataFolder? root, string name)
     {
         if (root == null) return;
+        string path = System.IO.Path.Combine(root.Path, name);
         try
         {
-            _folder = new DataFolder(System.IO.Path.Combine(root.Path, name));
+            // The folder is the data folder's own: a link there would take every write outside it, so it is kept
+            // aside under a name of its own and a folder made. (A file there is left alone: nothing is written.)
+            if (SafeFile.IsLink(path))
+                Log?.Invoke($"Zelvane: {name} is a link, not a folder of the data folder's own; kept aside as {SafeFile.SetAside(path)}.");
+            _folder = new DataFolder(path);
         }
         catch (IOException)
         {
@@ -32,45 +37,48 @@ public sealed class ServiceFolder
         {
         }
     }
+
+    /// <summary>The most a file of the folder read back may hold (a store, a saved game and its note).</summary>
+    public const long SizeLimit = SafeFile.SmallFileLimit;
+
+    /// <summary>Why the last write failed, or null when it went through.</summary>
+    public string? LastWriteProblem { get; private set; }
 
     /// <summary>The folder's full path, or null when there is no data folder.</summary>
     public string? Path => _folder?.Path;
 
     public bool Exists(string name) => _folder != null && _folder.Exists(name);
 
-    /// <summary>The file's bytes, or null when it is missing or unreadable.</summary>
+    /// <summary>
+    /// The file's bytes, or null when it is missing or unreadable. What stands there but is no file to read (a pipe,
+    /// a device or a link to one, a file over <see cref="SizeLimit"/>) is kept aside, so it is never read again.
+    /// </summary>
     public byte[]? Read(string name)
     {
         if (_folder == null || !_folder.Exists(name)) return null;
-        try
-        {
-            return _folder.Read(name);
-        }
-        catch (IOException)
-        {
-            return null;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return null;
-        }
+        var bytes = SafeFile.ReadAll(_folder.FilePath(name), SizeLimit, out string? problem, out bool unfit);
+        if (bytes == null && unfit) KeepAside(name, problem);
+        return bytes;
     }
 
-    /// <summary>Writes the file whole; false when it could not be written.</summary>
+    /// <summary>Writes the file whole; false when it could not be written (<see cref="LastWriteProblem"/> says why).</summary>
     public bool Write(string name, ReadOnlySpan<byte> bytes)
     {
         if (_folder == null) return false;
         try
         {
             _folder.Write(name, bytes);
+            LastWriteProblem = null;
             return true;
         }
-        catch (IOException)
+        catch (IOException e)
         {
+            LastWriteProblem = e.Message;
             return false;
         }
-        catch (UnauthorizedAccessException)
+        catch (UnauthorizedAccessException e)
         {
+            LastWriteProblem = e.Message;
             return false;
         }
     }
@@ -143,11 +151,19 @@ public sealed class ServiceFolder
             value = null;
         }
         if (value != null) return value;
-        string stamp = clock.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", System.Globalization.CultureInfo.InvariantCulture);
-        string aside = name + ".damaged-" + stamp;
-        for (int n = 1; Exists(aside); n++) aside = name + ".damaged-" + stamp + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Note(Move(name, aside) ? $"{name} cannot be read, kept aside as {aside}" : $"{name} cannot be read and could not be moved aside");
+        KeepAside(name, null, clock);
         return null;
+    }
+
+    // Moves a file that cannot be read aside to name + ".damaged-" + the moment, so that the next write starts anew.
+    private void KeepAside(string name, string? problem, IClock? clock = null)
+    {
+        string stamp = (clock?.UtcNow ?? DateTime.UtcNow).ToString("yyyyMMdd'T'HHmmssfff'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        string aside = name + ".damaged-" + stamp;
+        for (int n = 1; SafeFile.EntryExists(_folder!.FilePath(aside)); n++)
+            aside = name + ".damaged-" + stamp + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string why = problem != null ? " (" + problem + ")" : "";
+        Note(Move(name, aside) ? $"{name} cannot be read{why}, kept aside as {aside}" : $"{name} cannot be read{why} and could not be moved aside");
     }
 
     /// <summary>What loading had to repair or set aside, oldest first; each line also went to the log.</summary>
@@ -182,6 +198,7 @@ public sealed class ServiceFolder
         {
             // Said once: the store keeps trying at every change, and the log must not fill with the same line.
             if (_refused.Add(name)) Note($"{name} was not written: {e.Message}");
+            LastWriteProblem = e.Message;
             return false;
         }
         return Write(name, bytes);

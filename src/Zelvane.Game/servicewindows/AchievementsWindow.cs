@@ -89,7 +89,7 @@ public sealed class AchievementsWindow : GamesServiceWindow
     {
         bool done = _book.IsCompleted(id);
         float progress = (float)Math.Clamp(_book.ProgressOf(id), 0.0, 100.0);
-        var tile = UiKit.Image(parent, "Tile", done ? UiKit.Secondary : UiKit.Navy.WithAlpha(0.92f), UiKit.Top, position, size, 16f);
+        var tile = UiKit.Image(parent, "Tile", done ? UiKit.Secondary : UiKit.NavyLight, UiKit.Top, position, size, 16f);
         tile.Rect.Pivot = new Vector2(0.5f, 1f);
         var t = tile.Transform;
         var badge = UiKit.Image(t, "Badge", done ? UiKit.Gold : UiKit.NavyLine, UiKit.Top, new Vector2(0f, -32f), new Vector2(44f, 44f), 22f);
@@ -99,6 +99,8 @@ public sealed class AchievementsWindow : GamesServiceWindow
         // titles never run into the goal or the badge.
         var title = UiKit.Text(t, "Title", _book.TitleOf(id), UiKit.SmallSize, UiKit.Top, new Vector2(0f, -82f), new Vector2(size.X - 16f, 48f), TextAlignment.MiddleCenter, done ? UiKit.Gold : UiKit.TextColor);
         title.Wrap = true;
+        // The longest titles ("I am the achievement master III") take the smallest size to keep to two lines.
+        title.MinFontSize = UiKit.MinTextSize;
         var goal = UiKit.Text(t, "Goal", _book.GoalOf(id), UiKit.MinTextSize, UiKit.Top, new Vector2(0f, -130f), new Vector2(size.X - 16f, 44f), TextAlignment.MiddleCenter, UiKit.TextMuted);
         goal.Wrap = true;
 

@@ -35,7 +35,7 @@ public sealed class StoreReviewWindow : GamesServiceWindow
     private void Build()
     {
         var p = panel.Transform;
-        UiKit.Text(p, "Caption", "Tap a star to rate it on the store", UiKit.SmallSize + 2f, UiKit.Top, new Vector2(0f, -104f),
+        UiKit.Text(p, "Caption", "Pick the stars you give the game, then SEND", UiKit.SmallSize + 2f, UiKit.Top, new Vector2(0f, -104f),
             new Vector2(420f, 30f), TextAlignment.MiddleCenter, UiKit.TextMuted);
         for (int i = 0; i < StarCount; i++)
         {

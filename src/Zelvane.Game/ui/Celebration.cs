@@ -36,6 +36,8 @@ public sealed class Celebration : Component
     /// <summary>Confetti pieces in the air now.</summary>
     public int Flying { get; private set; }
 
+    private float _throbHeight = 0.18f;
+
     protected override void Awake()
     {
         instance = this;
@@ -52,16 +54,21 @@ public sealed class Celebration : Component
     public void Celebrate(Vector2 fromScreen, int pieces = 36, RectTransform? mark = null)
     {
         var random = Engine.CosmeticRandom;
+        // Calmer effects: a third of the pieces, slower and barely spinning, and a gentle throb.
+        bool calm = Accessibility.ReducesMotion(Engine);
+        if (calm) pieces = Math.Max(1, pieces / 3);
+        float pace = calm ? 0.6f : 1f, twirl = calm ? 0.15f : 1f;
+        _throbHeight = calm ? 0.05f : 0.18f;
         var from = fromScreen / MathF.Max(1e-4f, _canvas.ScaleFactor);
         int sent = 0;
         for (int i = 0; i < PoolSize && sent < pieces; i++)
         {
             if (_age[i] >= 0f) continue;
             float angle = random.Range(-75f, 75f);
-            float speed = random.Range(520f, 1050f);
+            float speed = random.Range(520f, 1050f) * pace;
             _velocity[i] = Mathf.Rotate(new Vector2(0f, speed), angle);
             _position[i] = from;
-            _spin[i] = random.Range(-720f, 720f);
+            _spin[i] = random.Range(-720f, 720f) * twirl;
             _age[i] = 0f;
             _pieces[i].GameObject.SetActive(true);
             _pieces[i].Rect.AnchoredPosition = from;
@@ -105,7 +112,7 @@ public sealed class Celebration : Component
         {
             _throb += dt;
             float k = _throb / ThrobSeconds;
-            float s = k >= 1f ? 1f : 1f + 0.18f * MathF.Abs(MathF.Sin(k * MathF.PI * 3f)) * (1f - k);
+            float s = k >= 1f ? 1f : 1f + _throbHeight * MathF.Abs(MathF.Sin(k * MathF.PI * 3f)) * (1f - k);
             _throbbing.Transform.LocalScale = new Vector3(s, s, 1f);
             if (k >= 1f) { _throbbing = null; _throb = -1f; }
         }

@@ -19,8 +19,10 @@ public sealed class CrashFlash : Component
 
     protected override void Awake() => instance = this;
 
+    /// <summary>The flash, unless the player asked for calmer effects.</summary>
     public void Flash()
     {
+        if (Accessibility.ReducesMotion(Engine)) return;
         _left = Seconds;
         image.GameObject.SetActive(true);
         image.Alpha = Strength;

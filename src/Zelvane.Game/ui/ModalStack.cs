@@ -2,6 +2,16 @@ using Zelvane.Engine;
 
 namespace Zelvane.Game.UI;
 
+/// <summary>What a prompt asks the player for: two prompts on one topic never both show in a run.</summary>
+public enum PromptTopic
+{
+    /// <summary>A rating or review of the game (the review question, the rate dialog).</summary>
+    Rating,
+
+    /// <summary>Permissions the game would like.</summary>
+    Permissions,
+}
+
 /// <summary>
 /// The modal screens of one game, in the order they opened: the back and confirm keys go to the top one, game
 /// time stands still while any of them freezes it, and the round's own screens are hidden while any of them does
@@ -13,6 +23,9 @@ public sealed class ModalStack
     private readonly EngineHost _engine;
     private readonly List<ModalScreen> _open = new();
     private readonly List<(Component Owner, Action Open)> _waiting = new();
+    private readonly List<(Component Owner, PromptTopic Topic, Func<bool> Open)> _prompts = new();
+    private readonly HashSet<PromptTopic> _asked = new();
+    private int _promptedInScene = -1;
     private bool _frozen;
     private float _runningScale = 1f;
 
@@ -101,17 +114,56 @@ public sealed class ModalStack
         _waiting.Add((owner, open));
     }
 
+    /// <summary>
+    /// Asks the player something (a rating, a permission) over the idle main menu, under the rules that keep
+    /// prompts from piling up: at most one prompt in a visit to the menu (each round ends in a fresh scene, so a
+    /// visit is a scene), never two that ask the same thing in one run, and never one over another screen. The
+    /// open action says whether it showed anything: one that decides not to (an ordinary day for the review
+    /// question) leaves the visit to the next. A prompt whose topic was asked already waits for a later run; one
+    /// whose owner goes first (a scene load) is dropped.
+    /// </summary>
+    public void Prompt(Component owner, PromptTopic topic, Func<bool> open)
+    {
+        _prompts.Add((owner, topic, open));
+        OpenWaitingPrompt();
+    }
+
+    /// <summary>Whether a prompt of this owner waits for its turn.</summary>
+    public bool IsPromptWaiting(Component owner)
+    {
+        for (int i = 0; i < _prompts.Count; i++)
+            if (_prompts[i].Owner == owner) return true;
+        return false;
+    }
+
+    /// <summary>Whether a prompt on this topic was shown in this run.</summary>
+    public bool HasAsked(PromptTopic topic) => _asked.Contains(topic);
+
+    /// <summary>Whether the current visit to the menu had its prompt already.</summary>
+    public bool PromptedThisVisit => _promptedInScene == _engine.Scenes.LoadCount;
+
     /// <summary>Opens waiting prompts, oldest first, while the menu is idle; the screen manager calls it every frame.</summary>
     public void OpenWaitingPrompt()
     {
         for (int i = _waiting.Count - 1; i >= 0; i--)
             if (!_waiting[i].Owner.IsAlive) _waiting.RemoveAt(i);
-        // A prompt that decides not to show (the review question on an ordinary day) leaves the menu idle for the next.
         while (_waiting.Count > 0 && IsMenuIdle())
         {
             var (_, open) = _waiting[0];
             _waiting.RemoveAt(0);
             open();
+        }
+
+        for (int i = _prompts.Count - 1; i >= 0; i--)
+            if (!_prompts[i].Owner.IsAlive) _prompts.RemoveAt(i);
+        for (int i = 0; i < _prompts.Count && !PromptedThisVisit && IsMenuIdle(); i++)
+        {
+            var (_, topic, open) = _prompts[i];
+            if (_asked.Contains(topic)) continue;
+            _prompts.RemoveAt(i--);
+            if (!open()) continue;
+            _asked.Add(topic);
+            _promptedInScene = _engine.Scenes.LoadCount;
         }
     }
 

@@ -69,6 +69,22 @@ internal static class ScreenLayout
         t.Rect.Place(UiKit.Bottom, new Vector2(0f, -12f), new Vector2(120f, 26f), new Vector2(0.5f, 1f));
     }
 
+    /// <summary>
+    /// A 3-2-1 countdown over the whole screen, hidden: a light shade, a disc with the digit above the middle (so the
+    /// car waiting below stays in view) and "Get ready" under it. Returns the panel; the digit comes out.
+    /// </summary>
+    public static RectTransform Countdown(Transform parent, string name, out UIText count)
+    {
+        var panel = UiKit.Fill(parent, name);
+        UiKit.Image(panel.Transform, "Shade", new Color(0.02f, 0.04f, 0.10f, 0.35f), 0f).Rect.Stretch(-400f, -400f, -400f, -400f);
+        var disc = UiKit.Image(panel.Transform, "Disc", UiKit.Navy, UiKit.Center, new Vector2(0f, 200f), new Vector2(220f, 220f), 110f);
+        // A plain text: the digit changes, and a shadow copy would keep showing the first one.
+        count = UiKit.Text(disc.Transform, "CountText", "3", 150f, UiKit.Center, new Vector2(0f, 4f), new Vector2(220f, 200f), TextAlignment.MiddleCenter, UiKit.Gold);
+        UiKit.ShadowedText(panel.Transform, "Caption", "Get ready", UiKit.HeadingSize, UiKit.Center, new Vector2(0f, 50f), new Vector2(480f, 60f));
+        panel.GameObject.SetActive(false);
+        return panel;
+    }
+
     /// <summary>A heading across the top of a panel.</summary>
     public static UIText Heading(RectTransform panel, string text, float fromTop = 52f)
     {

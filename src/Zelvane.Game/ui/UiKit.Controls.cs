@@ -90,11 +90,25 @@ public static partial class UiKit
     {
         var button = ButtonBase(parent, name, anchor, position, size, ButtonStyle.Positive, out var face, size.Y * 0.5f);
         float k = size.Y - 10f;
-        var knobImage = Image(face.Transform, "Knob", Color.White, Center, new Vector2(-(size.X - size.Y) * 0.5f, 0f), new Vector2(k, k), k * 0.5f);
+        // On: the knob at the right end, the word on the free side; off mirrors both.
+        var knobImage = Image(face.Transform, "Knob", Color.White, Center, new Vector2((size.X - size.Y) * 0.5f, 0f), new Vector2(k, k), k * 0.5f);
         knob = knobImage.Rect;
-        label = Text(face.Transform, "Label", "On", SmallSize, TextAlignment.MiddleRight);
+        label = Text(face.Transform, "Label", "On", SmallSize, TextAlignment.MiddleLeft);
         label.Rect.Stretch(16f, 0f, 16f, 0f);
         return button;
+    }
+
+    /// <summary>
+    /// Shows a switch's state: on, the knob at the right end and "On" on the free side in the positive colour; off,
+    /// both mirrored in the quiet colour.
+    /// </summary>
+    public static void ShowSwitch(Button button, RectTransform knob, UIText label, bool on)
+    {
+        float x = MathF.Abs(knob.AnchoredPosition.X);
+        knob.AnchoredPosition = new Vector2(on ? x : -x, knob.AnchoredPosition.Y);
+        label.Text = on ? "On" : "Off";
+        label.Alignment = on ? TextAlignment.MiddleLeft : TextAlignment.MiddleRight;
+        Restyle(button, on ? ButtonStyle.Positive : ButtonStyle.Secondary);
     }
 
     /// <summary>
@@ -143,6 +157,7 @@ public static partial class UiKit
         lip.Rect.Stretch(0f, -ShadowDrop, 0f, ShadowDrop);
         var faceImage = Image(root.Transform, "Face", faceColor, cornerRadius);
         faceImage.Rect.Stretch();
+        lip.CoveredBy = faceImage;
         face = faceImage;
         return root.GameObject.AddComponent<Button>(b =>
         {

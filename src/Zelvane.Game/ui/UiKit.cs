@@ -148,13 +148,16 @@ public static partial class UiKit
     public static RectTransform Panel(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null, float cornerRadius = PanelRadius, bool shadow = true)
     {
         var root = Element(parent, name, anchor, position, size);
+        UIImage? s = null;
         if (shadow)
         {
-            var s = Image(root.Transform, "Shadow", Shadow, cornerRadius + 2f);
+            s = Image(root.Transform, "Shadow", Shadow, cornerRadius + 2f);
             s.Rect.Stretch(-2f, -ShadowDrop - 2f, -2f, ShadowDrop - 2f);
         }
         var face = Image(root.Transform, "Face", color ?? Navy, cornerRadius, null, catchesPointer: true);
         face.Rect.Stretch();
+        // Under a solid face only the shadow's rim shows, and only the rim is filled.
+        if (s != null) s.CoveredBy = face;
         return root;
     }
 

@@ -32,6 +32,9 @@ public sealed class AppOptions
     public string? RefusedPermission { get; set; }
     public bool Help { get; set; }
 
+    /// <summary>Write the game's icon as a PNG to this file and exit (for a desktop entry), or null.</summary>
+    public string? WriteIcon { get; set; }
+
     /// <summary>A WAV file to record the headless run's sound into, or null.</summary>
     public string? AudioOut { get; set; }
 

@@ -33,10 +33,12 @@ public static class CommandLine
           --signed-out       the stand-in games service refuses the sign-in, to see the signed-out paths
           --offline          play as without internet: no analytics sent, no cloud copy, no review question
           --refuse-permission NAME  the stand-in refuses one permission (CAMERA, say), to see its panels
+          --write-icon FILE  write the game's icon (256x256) as a PNG to FILE and exit
           --help             show this help
 
         Controls: drag the steering wheel with the mouse, or steer with Left/Right or A/D, or a gamepad's stick or
-        d-pad; Escape or B goes back, Enter or A presses the main button, Start pauses.
+        d-pad; Escape or B goes back, Enter or A presses the main button, Start pauses; F11 or Alt+Enter fills the
+        screen.
         """;
 
     /// <summary>Parses the arguments; returns null and sets the error when they are wrong.</summary>
@@ -106,6 +108,9 @@ public static class CommandLine
                     else error = $"--fps needs a whole number of frames a second, 10 to 500, got {Shown(v)}.";
                     break;
                 }
+                case "--write-icon":
+                    o.WriteIcon = Text(name, Value(), ref error);
+                    break;
                 case "--report":
                     o.Report = Text(name, Value(), ref error);
                     break;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Reflection;
 using Zelvane.Engine;
 using Zelvane.Game.Replays;
+using Zelvane.Game.Resources;
 using Zelvane.Game.Scene;
 using Zelvane.Platform;
 
@@ -10,10 +11,20 @@ namespace Zelvane.App;
 /// <summary>Sets up the backend and the engine, runs the game's frames until it quits, then writes the outputs.</summary>
 public static class GameRunner
 {
-    /// <summary>Exit codes: 0 fine, 1 the game failed, 2 a bad command line, 3 no window could be opened.</summary>
-    public const int ExitOk = 0, ExitFailed = 1, ExitUsage = 2, ExitNoDisplay = 3;
+    /// <summary>
+    /// Exit codes: 0 fine, 1 the game failed, 2 a bad command line (or a path the run cannot write), 3 no window
+    /// could be opened, 4 another game is using the data folder, 5 the game quit without saving everything.
+    /// </summary>
+    public const int ExitOk = 0, ExitFailed = 1, ExitUsage = 2, ExitNoDisplay = 3, ExitFolderInUse = 4, ExitNotSaved = 5;
 
-    public static int Run(AppOptions options)
+    /// <summary>A headless run draws one frame in this many (and its last), the frames its overdraw figure samples.</summary>
+    public const int HeadlessDrawEvery = 30;
+
+    // Held until the process ends, when the system lets go of it: after the last file is written, the art cache's
+    // writer included, which may still be finishing when the run returns.
+    private static DataFolderLock? _folderLock;
+
+    public static int Run(AppOptions options, QuitSignals signals)
     {
         // A replay that cannot be played is refused before anything is opened, made or written.
         Replay? replay = null;
@@ -38,8 +49,11 @@ public static class GameRunner
             Console.Error.WriteLine(pathError);
             return ExitUsage;
         }
+        int? lockExit = LockDataFolder(dataDir);
+        if (lockExit != null) return lockExit.Value;
 
-        if (!options.Headless && !DisplayCheck.HasDisplay(out string reason))
+        IDisposable? display = null;
+        if (!options.Headless && !DisplayCheck.TryOpen(out display, out string reason))
         {
             Console.Error.WriteLine(reason);
             return ExitNoDisplay;
@@ -54,15 +68,23 @@ public static class GameRunner
         {
             backend = options.Headless
                 ? new HeadlessBackend(options.Width, options.Height, recordAudio: options.AudioOut != null)
-                : new RaylibBackend(options.Width, options.Height, options.Fullscreen, options.Fps);
+                : new RaylibBackend(options.Width, options.Height, options.Fps);
         }
         catch (PlatformStartException e)
         {
             Console.Error.WriteLine(e.Message + " Run with --headless to play without a window.");
             return ExitNoDisplay;
         }
-        if (options.WindowGiven && backend is RaylibBackend { OpenedSize: var (w, h) } && (w, h) != (0, 0) && (w, h) != (options.Width, options.Height))
-            Console.WriteLine($"The window {options.Width}x{options.Height} does not fit the screen, so it opens at {w}x{h}.");
+        catch (DllNotFoundException)
+        {
+            Console.Error.WriteLine(MissingLibrary());
+            return ExitFailed;
+        }
+        finally
+        {
+            // The window holds its own connection now; until it stood, this one kept the display from resetting.
+            display?.Dispose();
+        }
 
         EngineHost host;
         try
@@ -81,9 +103,11 @@ public static class GameRunner
             throw;
         }
 
+        signals.Route(host.App);
         int exit;
         try
         {
+            if (backend is RaylibBackend window) OpenWindow(window, host, options);
             exit = Play(host, backend, options, seed, replay);
         }
         catch
@@ -92,8 +116,69 @@ public static class GameRunner
             backend.Dispose();
             throw;
         }
+        string? unsaved = Unsaved(host, dataDir);
         host.Dispose();
-        return exit;
+        if (unsaved == null) return exit;
+        Console.Error.WriteLine(unsaved);
+        return exit == ExitOk ? ExitNotSaved : exit;
+    }
+
+    /// <summary>Takes the data folder for this game; the exit code when it cannot, null when the game may go on.</summary>
+    private static int? LockDataFolder(string dataDir)
+    {
+        try
+        {
+            _folderLock = DataFolderLock.TryTake(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Cannot keep the player's data in '{dataDir}': {e.Message}");
+            return ExitUsage;
+        }
+        if (_folderLock == null)
+        {
+            Console.Error.WriteLine(FolderInUse(dataDir));
+            return ExitFolderInUse;
+        }
+        if (_folderLock.UnlockedBecause is { } why)
+            Console.Error.WriteLine($"Zelvane: the data folder '{dataDir}' cannot be locked ({why}), so nothing keeps a second game from using it at the same time.");
+        return null;
+    }
+
+    /// <summary>The one line a second start on a folder in use says.</summary>
+    public static string FolderInUse(string dataDir) =>
+        $"Zelvane is already running with the data folder '{dataDir}'. Close that game first, or start this one with another folder (--data-dir DIR).";
+
+    // What the quit path could not write, said once, so a run whose progress was lost never ends as if all was well.
+    private static string? Unsaved(EngineHost host, string dataDir)
+    {
+        var parts = new List<string>();
+        string? why = GameBoot.UnsavedAtQuit(host, parts);
+        if (host.Preferences.IsDirty)
+        {
+            parts.Add("the settings");
+            why ??= host.Preferences.LastWriteProblem;
+        }
+        if (parts.Count == 0) return null;
+        return $"Zelvane quit without saving {string.Join(", ", parts)}, which could not be written in '{dataDir}'"
+            + (why != null ? $" ({why.TrimEnd('.')})." : ".");
+    }
+
+    private static string MissingLibrary()
+    {
+        string name = OperatingSystem.IsWindows() ? "raylib.dll" : OperatingSystem.IsMacOS() ? "libraylib.dylib" : "libraylib.so";
+        return $"Zelvane cannot open its window: the library {name} (or one it needs) was not found beside the game in '{AppContext.BaseDirectory}' "
+            + "nor in the system's library folders. Put it back beside the game (a release carries it), or run with --headless to play without a window.";
+    }
+
+    /// <summary>Shows the window as the command line asks, or as the player left it last time.</summary>
+    private static void OpenWindow(RaylibBackend window, EngineHost host, AppOptions options)
+    {
+        window.SetIcon(GameIcon.Paint(128));
+        var start = new WindowMemory(host.Preferences).Start(options);
+        var (w, h) = window.Place(start);
+        if (options.WindowGiven && (w, h) != (options.Width, options.Height))
+            Console.WriteLine($"The window {options.Width}x{options.Height} does not fit the screen, so it opens at {w}x{h}.");
     }
 
     private static int Play(EngineHost host, IPlatformBackend backend, AppOptions options, ulong seed, Replay? replay)
@@ -104,7 +189,7 @@ public static class GameRunner
             desktop.KeepFrameWhen = () => app.QuitRequested;
         }
 
-        GameBoot.Start(host, new GameSettings
+        var settings = new GameSettings
         {
             Autopilot = options.Autopilot || options.AutopilotKeys,
             AutopilotKeys = options.AutopilotKeys,
@@ -115,30 +200,41 @@ public static class GameRunner
             ArtCacheFolder = options.DataDir ?? DataFolder.DefaultPath(),
             Replay = replay,
             Daily = options.Daily,
-        });
+        };
+        // A window shows its first frame at once; a headless run, which nobody watches, builds the game before its
+        // first step, so its frames are the game's from the first one.
+        if (options.Headless) GameBoot.Start(host, settings);
+        else GameBoot.StartWithSplash(host, settings);
 
-        using var signals = QuitSignals.Listen(host.App);
         var frames = options.Report != null ? new FrameRecorder(options.Frames) : null;
         int gen0AtStart = GC.CollectionCount(0), gen1AtStart = GC.CollectionCount(1), gen2AtStart = GC.CollectionCount(2);
         long wallStart = Stopwatch.GetTimestamp();
         long stepped = 0;
         double startupMillis = 0;
+        var window = backend as RaylibBackend;
+        var windowMemory = window != null ? new WindowMemory(host.Preferences) : null;
+        // Headless, nobody looks: only the frames the report samples for its overdraw, and the last one, are drawn.
+        if (backend.Graphics is HeadlessGraphicsDevice sampled) sampled.FillSampleEvery = 1;
         while (!host.HasQuit)
         {
+            // Before the frame, so a change the player made reaches the store ahead of the quit frame's save.
+            if (window != null) windowMemory!.Track(window.Placement);
             // The last frame asked for runs with the quit already requested, so it ends through the quit path.
-            if (options.Frames is int limit && stepped == limit - 1) host.App.Quit();
+            bool last = options.Frames is int limit && stepped == limit - 1;
+            if (last) host.App.Quit();
+            bool presented = !options.Headless || last || (stepped + 1) % HeadlessDrawEvery == 0;
             if (frames != null)
             {
                 long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
                 long before = Stopwatch.GetTimestamp();
-                host.Step();
+                host.Step(presented);
                 long after = Stopwatch.GetTimestamp();
                 long bytesAfter = GC.GetAllocatedBytesForCurrentThread();
                 frames.Record(after - before, bytesAfter - bytesBefore);
             }
             else
             {
-                host.Step();
+                host.Step(presented);
             }
             stepped++;
             if (stepped == 1)
@@ -150,16 +246,7 @@ public static class GameRunner
         double wallSeconds = Stopwatch.GetElapsedTime(wallStart).TotalSeconds;
 
         int exit = ExitOk;
-        if (options.Screenshot != null)
-        {
-            if (backend.Graphics.SaveScreenshot(options.Screenshot))
-                Console.WriteLine($"Screenshot written to {Path.GetFullPath(options.Screenshot)}");
-            else
-            {
-                Console.Error.WriteLine("No frame was drawn, so no screenshot was written.");
-                exit = ExitFailed;
-            }
-        }
+        if (options.Screenshot != null && !WriteScreenshot(options.Screenshot, backend)) exit = ExitFailed;
         if (options.AudioOut != null && backend is HeadlessBackend { Recorder: { } recorder })
         {
             if (!WriteRecording(options.AudioOut, recorder)) exit = ExitFailed;
@@ -185,10 +272,41 @@ public static class GameRunner
             // How many times prefs.json was replaced in the run (save points and quit).
             report["preferencesWrites"] = host.Preferences.SaveCount;
             RunReport.AddGameFields(host, report);
-            RunReport.Write(options.Report!, report);
-            Console.WriteLine($"Report written to {Path.GetFullPath(options.Report!)}");
+            if (!WriteOutput("Report", "the report", options.Report!, file => RunReport.Write(file, report))) exit = ExitFailed;
         }
         return exit;
+    }
+
+    private static bool WriteScreenshot(string path, IPlatformBackend backend)
+    {
+        var png = new MemoryStream();
+        if (!backend.Graphics.SaveScreenshot(png))
+        {
+            Console.Error.WriteLine("No frame was drawn, so no screenshot was written.");
+            return false;
+        }
+        return WriteOutput("Screenshot", "the screenshot", path, file => file.Write(png.GetBuffer(), 0, (int)png.Length));
+    }
+
+    // An output asked for on the command line goes exactly where it was asked (a device such as /dev/stdout
+    // included); one that cannot be written there (a full disk) is said in a line, not a stack trace.
+    private static bool WriteOutput(string written, string what, string path, Action<Stream> write)
+    {
+        string full = Path.GetFullPath(path);
+        try
+        {
+            string? dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            using (var file = new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read))
+                write(file);
+            Console.WriteLine($"{written} written to {full}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Cannot write {what} to '{full}': {e.Message}");
+            return false;
+        }
     }
 
     private static bool WriteRecording(string path, AudioRecorder recorder)

@@ -48,12 +48,10 @@ public static class RunReport
         }
     }
 
-    public static void Write(string path, JsonObject report)
+    /// <summary>Writes the report as indented JSON and a line end.</summary>
+    public static void Write(Stream output, JsonObject report)
     {
-        string full = Path.GetFullPath(path);
-        string? dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        File.WriteAllText(full, report.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + Environment.NewLine);
+        output.Write(System.Text.Encoding.UTF8.GetBytes(report.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + Environment.NewLine));
     }
 
     private static JsonObject Stats(FrameRecorder.Summary s) => new()

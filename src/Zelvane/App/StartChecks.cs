@@ -1,3 +1,5 @@
+using Zelvane.Engine;
+
 namespace Zelvane.App;
 
 /// <summary>
@@ -116,15 +118,18 @@ public static class StartChecks
         return e.Message;
     }
 
-    // Makes the folder and writes and removes a small file in it: permissions alone do not tell (root, immutable folders).
+    /// <summary>The small file made and removed again to see that a folder takes files.</summary>
+    public static string ProbeName => ".write-check-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    // Makes the folder and writes and removes a small file in it: permissions alone do not tell (root, immutable
+    // folders). The file is created new, so a link planted at its name is removed, never followed.
     private static bool CanWriteIn(string dir, out string why)
     {
         why = "";
         try
         {
             Directory.CreateDirectory(dir);
-            string probe = Path.Combine(dir, ".write-check-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            SafeFile.CreateNew(Path.Combine(dir, ProbeName), FileOptions.DeleteOnClose).Dispose();
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

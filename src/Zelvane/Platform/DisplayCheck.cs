@@ -4,14 +4,26 @@ namespace Zelvane.Platform;
 
 /// <summary>
 /// Tells whether a window can be opened at all. The native windowing layer takes the whole process down when the
-/// display it is given cannot be reached, so the display is really opened (and closed again) before any window
-/// call. The window needs X11: on a Wayland desktop that is XWayland, which sets DISPLAY.
+/// display it is given cannot be reached, so the display is really opened before any window call, and kept open
+/// until the window stands: a virtual X server started without -noreset (as xvfb-run starts it) resets when its
+/// last client leaves, and a connection made during the reset fails, so a probe closed just before the window
+/// opens made about one window start in twenty fail. The window needs X11: on a Wayland desktop that is XWayland,
+/// which sets DISPLAY.
 /// </summary>
 public static partial class DisplayCheck
 {
-    /// <summary>False with a reason when the desktop has no display to open; Windows and macOS always have one.</summary>
-    public static bool HasDisplay(out string reason)
+    /// <summary>How many times the display is tried, and how long to wait between tries (a server resetting, or busy).</summary>
+    public const int Tries = 8;
+
+    public static readonly TimeSpan Pause = TimeSpan.FromMilliseconds(150);
+
+    /// <summary>
+    /// False with a reason when the desktop has no display to open; Windows and macOS always have one. When true,
+    /// <paramref name="hold"/> keeps the display open until it is disposed, once the window is open.
+    /// </summary>
+    public static bool TryOpen(out IDisposable? hold, out string reason)
     {
+        hold = null;
         reason = "";
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
         string? x = Environment.GetEnvironmentVariable("DISPLAY");
@@ -19,7 +31,13 @@ public static partial class DisplayCheck
         const string instead = " Run with --headless to play without a window, or start a virtual screen (e.g. xvfb-run -a).";
         if (!string.IsNullOrEmpty(x))
         {
-            if (CanOpenX(out string why)) return true;
+            string why = "";
+            for (int attempt = 1; attempt <= Tries; attempt++)
+            {
+                if (OpenX(out hold, out why)) return true;
+                if (hold == null && why == NoLibrary) break;
+                if (attempt < Tries) Thread.Sleep(Pause);
+            }
             reason = $"The display DISPLAY={x} cannot be opened ({why}), so no window can be opened." + instead;
             return false;
         }
@@ -35,8 +53,11 @@ public static partial class DisplayCheck
         return false;
     }
 
-    private static bool CanOpenX(out string why)
+    private const string NoLibrary = "the X11 library libX11 is not installed";
+
+    private static bool OpenX(out IDisposable? hold, out string why)
     {
+        hold = null;
         why = "";
         try
         {
@@ -46,13 +67,28 @@ public static partial class DisplayCheck
                 why = "no X server answers there";
                 return false;
             }
-            _ = XCloseDisplay(display); // only a probe: the answer was the opening
+            hold = new XConnection(display);
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            why = "the X11 library libX11 is not installed";
+            why = NoLibrary;
             return false;
+        }
+    }
+
+    /// <summary>An open connection to the X server, closed once the window has its own.</summary>
+    private sealed class XConnection : IDisposable
+    {
+        private nint _display;
+
+        public XConnection(nint display) => _display = display;
+
+        public void Dispose()
+        {
+            if (_display == 0) return;
+            _ = XCloseDisplay(_display);
+            _display = 0;
         }
     }
 

@@ -24,12 +24,42 @@ public sealed partial class RaylibBackend
         (KeyboardKey.KpEnter, Key.Enter),
         (KeyboardKey.P, Key.P),
         (KeyboardKey.F11, Key.F11),
-        (KeyboardKey.R, Key.R),
         (KeyboardKey.End, Key.End),
         (KeyboardKey.Tab, Key.Tab),
         (KeyboardKey.F1, Key.F1),
         (KeyboardKey.LeftShift, Key.Shift),
         (KeyboardKey.RightShift, Key.Shift),
+        (KeyboardKey.B, Key.B),
+        (KeyboardKey.C, Key.C),
+        (KeyboardKey.E, Key.E),
+        (KeyboardKey.F, Key.F),
+        (KeyboardKey.G, Key.G),
+        (KeyboardKey.H, Key.H),
+        (KeyboardKey.I, Key.I),
+        (KeyboardKey.J, Key.J),
+        (KeyboardKey.K, Key.K),
+        (KeyboardKey.L, Key.L),
+        (KeyboardKey.M, Key.M),
+        (KeyboardKey.N, Key.N),
+        (KeyboardKey.O, Key.O),
+        (KeyboardKey.Q, Key.Q),
+        (KeyboardKey.R, Key.R),
+        (KeyboardKey.T, Key.T),
+        (KeyboardKey.U, Key.U),
+        (KeyboardKey.V, Key.V),
+        (KeyboardKey.X, Key.X),
+        (KeyboardKey.Y, Key.Y),
+        (KeyboardKey.Z, Key.Z),
+        (KeyboardKey.Zero, Key.Digit0),
+        (KeyboardKey.One, Key.Digit1),
+        (KeyboardKey.Two, Key.Digit2),
+        (KeyboardKey.Three, Key.Digit3),
+        (KeyboardKey.Four, Key.Digit4),
+        (KeyboardKey.Five, Key.Digit5),
+        (KeyboardKey.Six, Key.Digit6),
+        (KeyboardKey.Seven, Key.Digit7),
+        (KeyboardKey.Eight, Key.Digit8),
+        (KeyboardKey.Nine, Key.Digit9),
     };
 
     private static readonly (RaylibPad Raylib, PadButton Game)[] PadButtons =
@@ -55,6 +85,8 @@ public sealed partial class RaylibBackend
     private Vector2 _lastStick;
 
     private bool _focused;
+    private bool _enterIsWindows;
+    private bool _altTapped, _altTappedBefore;
     private bool _closeSent;
     private bool _havePointer;
     private Vector2 _lastPointer;
@@ -84,12 +116,26 @@ public sealed partial class RaylibBackend
         // Presses come from Raylib's queue, which keeps a press even when the key was let go again before this
         // frame (a quick tap at a low frame rate); the key's state alone would miss it.
         Array.Clear(_keyTapped);
+        // A quick chord can be over before a frame looks, and its two keys can even fall into two frames.
+        _altTappedBefore = _altTapped;
+        _altTapped = false;
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (code is (int)KeyboardKey.LeftAlt or (int)KeyboardKey.RightAlt) _altTapped = true;
             for (int i = 0; i < Keys.Length; i++)
                 if ((int)Keys[i].Raylib == code) _keyTapped[i] = true;
+        }
         for (int i = 0; i < Keys.Length; i++)
         {
             var (rk, key) = Keys[i];
+            if (_keyTapped[i] && IsFullScreenChord(key)) ToggleFullScreen();
+            // Alt+Enter belongs to the window: the game never sees that Enter, so it does not also press a button.
+            if (key == Key.Enter && _keyTapped[i] && AltHeld()) _enterIsWindows = true;
+            if (key == Key.Enter && _enterIsWindows)
+            {
+                if (!Raylib.IsKeyDown(KeyboardKey.Enter) && !Raylib.IsKeyDown(KeyboardKey.KpEnter)) _enterIsWindows = false;
+                continue;
+            }
             if (_keyTapped[i]) input.Enqueue(InputEvent.KeyDown(key));
             if (Raylib.IsKeyReleased(rk) || (_keyTapped[i] && !Raylib.IsKeyDown(rk))) input.Enqueue(InputEvent.KeyUp(key));
         }
@@ -102,6 +148,12 @@ public sealed partial class RaylibBackend
             input.Enqueue(InputEvent.CloseRequested);
         }
     }
+
+    /// <summary>F11, or Enter with Alt held, fills the screen or goes back to the window.</summary>
+    private bool IsFullScreenChord(Key key) => key == Key.F11 || (key == Key.Enter && AltHeld());
+
+    /// <summary>Alt is held, or was pressed in this frame or the one before.</summary>
+    private bool AltHeld() => _altTapped || _altTappedBefore || Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
 
     /// <summary>
     /// The first gamepad Raylib sees, polled every frame, so a pad plugged in during play just works. Buttons are

@@ -32,14 +32,14 @@ public sealed unsafe partial class RaylibGraphicsDevice
     }
 
     /// <summary>
-    /// Writes the kept frame (or, while a frame is being drawn, what is drawn so far) as a PNG at exactly this
-    /// path; false when there is nothing to write.
+    /// Writes the kept frame (or, while a frame is being drawn, what is drawn so far) as a PNG to the stream;
+    /// false when there is nothing to write.
     /// </summary>
-    public bool SaveScreenshot(string path)
+    public bool SaveScreenshot(Stream output)
     {
         if (_inFrame) KeepFrame();
         if (_kept == null) return false;
-        Zelvane.Engine.PngWriter.Write(Path.GetFullPath(path), _keptWidth, _keptHeight, _kept);
+        Zelvane.Engine.PngWriter.Write(output, _keptWidth, _keptHeight, _kept);
         return true;
     }
 }

@@ -15,7 +15,7 @@ public sealed unsafe partial class RaylibGraphicsDevice
 
     public void Upload(Texture texture)
     {
-        byte[] pixels = texture.Smooth ? MipFill.Prepare(texture.Image) : texture.Image.Pixels;
+        byte[] pixels = texture.Image.Pixels;
         var handle = texture.DeviceHandle as TextureHandle;
         fixed (byte* p = pixels)
         {
@@ -41,16 +41,9 @@ public sealed unsafe partial class RaylibGraphicsDevice
                 _textures.Add(handle);
             }
         }
-        if (texture.Smooth)
-        {
-            // Mipmaps keep art painted large from shimmering when drawn small.
-            Raylib.GenTextureMipmaps(ref handle.Texture);
-            Raylib.SetTextureFilter(handle.Texture, handle.Texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-        }
-        else
-        {
-            Raylib.SetTextureFilter(handle.Texture, TextureFilter.Point);
-        }
+        // No mipmaps: the engine draws a picture from a copy averaged down to about its drawn size
+        // (Texture.ForDrawnSize), which plain bilinear filtering samples cheaply and without shimmer.
+        Raylib.SetTextureFilter(handle.Texture, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(handle.Texture, TextureWrap.Clamp);
         // The driver has its own copy now: pixels that can be read back from the art cache leave memory.
         texture.Image.ReleasePixels();

@@ -12,7 +12,9 @@ internal sealed class RecordingBackend : IPlatformBackend
     public IGraphicsDevice Graphics => Device;
     public IAudioDevice Audio { get; } = new SilentAudioDevice();
     public float BeginFrame(Input input) => 1f / 60f;
-    public void EndFrame() { }
+    /// <summary>Frames the engine asked this backend to present.</summary>
+    public int Presented { get; private set; }
+    public void EndFrame() => Presented++;
     public void SetTargetFrameRate(int framesPerSecond) { }
     public void SetWindowSize(int width, int height, bool fullscreen) { }
     public bool OpenUrl(string url) => true;
@@ -82,7 +84,7 @@ internal sealed class RecordingDevice : IGraphicsDevice
     public Vector2 MeasureText(Font font, ReadOnlySpan<char> text, float size) => new(text.Length * size * 0.5f, size);
     public void SetClip(RectInt? area) { }
     public void EndDraw() { }
-    public bool SaveScreenshot(string path) => false;
+    public bool SaveScreenshot(Stream output) => false;
 
     /// <summary>True when the point lies inside (or on) any recorded triangle.</summary>
     public bool Covers(Vector2 p)

@@ -100,18 +100,19 @@ public class PreferencesTests
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void A_damaged_file_is_kept_aside_untouched_and_the_game_starts_from_the_defaults(string what, byte[] content)
+    public void A_damaged_file_is_kept_aside_untouched_said_and_the_game_starts_from_the_defaults(string what, byte[] content)
     {
         using var dir = new TempFolder();
         File.WriteAllBytes(dir.File(Preferences.FileName), content);
 
-        var host = TestHost.Create(_ => { }, dir.Path);
-        host.Step();
-        var prefs = host.Preferences;
+        var said = new List<string>();
+        var prefs = new Preferences(new DataFolder(dir.Path), said.Add);
 
         Assert.False(prefs.HasKey("HIGHSCORE"), what);
         Assert.NotNull(prefs.DamagedFileKeptAs);
         Assert.Equal(content, File.ReadAllBytes(prefs.DamagedFileKeptAs!));
+        // The player hears where the file went, as for every file set aside.
+        Assert.Contains("kept aside as " + Path.GetFileName(prefs.DamagedFileKeptAs), Assert.Single(said));
         prefs.SetInt("HIGHSCORE", 9);
         prefs.Save();
         Assert.Equal(9, Open(dir).GetInt("HIGHSCORE"));

@@ -165,4 +165,51 @@ public class UIDrawingTests
         Assert.Equal(140f, texts[3].TopLeft.X + 10f, 3);
         Assert.Equal(460f, texts[3].TopLeft.Y + 10f, 3);
     }
+
+    // text | box width x height | wrapped | drawn size at a text scale of 1.25 (a letter is half its size wide)
+    [Theory]
+    [InlineData("Go", 200f, 40f, false, 25f)]           // room: the full 125 %
+    [InlineData("abcdefghij", 115f, 40f, false, 22.5f)] // 125 % would be 125 wide: halfway (112.5) fits
+    [InlineData("abcdefghij", 110f, 40f, false, 20f)]   // neither fits: as laid out (100 wide)
+    [InlineData("aaa bbb ccc", 80f, 50f, true, 22.5f)]  // wrapped: at 25 three lines overflow, at 22.5 two fit
+    [InlineData("aaa bbb ccc", 80f, 44f, true, 20f)]    // ... unless the box is too short for even those
+    [InlineData("aaa bbb ccc", 80f, 90f, true, 25f)]    // a tall box takes the three lines of the full size
+    public void Larger_text_grows_only_as_far_as_its_rectangle_holds_it(string said, float w, float h, bool wrap, float expected)
+    {
+        var texts = DrawnText(said, w, h, wrap, minFontSize: 0f, textScale: 1.25f);
+        Assert.All(texts, t => Assert.Equal(expected, t.Size, 3));
+        Assert.All(texts, t => Assert.True(t.Text.Length * t.Size * 0.5f <= w + 0.5f, $"'{t.Text}' runs out of its box"));
+        float block = expected + (texts.Count - 1) * expected * 1.15f;
+        if (wrap) Assert.True(block <= Math.Max(h, expected) + 0.5f, $"{texts.Count} lines of {expected} overflow {h}");
+    }
+
+    // text | box width x height | smallest size | drawn size (a letter is half its size wide)
+    [Theory]
+    [InlineData("aaaa bbbb cccc", 80f, 50f, 0f, 20f)]   // three lines overflow, but nothing allows smaller
+    [InlineData("aaaa bbbb cccc", 80f, 50f, 14f, 16f)]  // 18 still needs three lines; at 16 "aaaa bbbb" fits a line
+    [InlineData("aaaa bbbb", 100f, 50f, 14f, 20f)]      // fits as laid out: not made smaller
+    public void A_text_allowed_to_shrink_takes_the_largest_step_that_fits_its_rectangle(string said, float w, float h, float min, float expected)
+    {
+        Assert.All(DrawnText(said, w, h, wrap: true, min, textScale: 1f), t => Assert.Equal(expected, t.Size, 3));
+    }
+
+    /// <summary>The lines drawn for a size 20 text in a rectangle of the given size, in a smooth font.</summary>
+    private static List<UITraceDevice.TextCall> DrawnText(string said, float w, float h, bool wrap, float minFontSize, float textScale)
+    {
+        var host = TestHost.Create(e =>
+        {
+            var box = UIScene.Element(e, UIScene.Canvas(e), "box", new(270, 480), new(w, h));
+            box.GameObject.AddComponent<UIText>(t =>
+            {
+                t.Text = said;
+                t.FontSize = 20f;
+                t.MinFontSize = minFontSize;
+                t.Wrap = wrap;
+                t.Font = new Font("smooth", isBuiltIn: false);
+            });
+        });
+        host.UI.TextScale = textScale;
+        host.Step();
+        return UITraceDevice.Capture(host).Texts;
+    }
 }

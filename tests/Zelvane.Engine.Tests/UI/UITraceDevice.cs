@@ -34,7 +34,7 @@ internal sealed class UITraceDevice : IGraphicsDevice
     public void Clear(Color color, RectInt area) { }
     public void SetClip(RectInt? area) { }
     public void EndDraw() { }
-    public bool SaveScreenshot(string path) => false;
+    public bool SaveScreenshot(Stream output) => false;
 
     /// <summary>True when the point lies inside (or on) a triangle of the batch whose corners are all opaque.</summary>
     public static bool Covers(ColorVertex[] tris, Vector2 p)

@@ -71,11 +71,17 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Equal(new[] { 1 }, repainted);
     }
 
-    public static TheoryData<string> Spoilers => new() { "one byte changed", "cut short", "longer", "empty", "another build", "other pictures" };
+    public static TheoryData<string> Spoilers()
+    {
+        var data = new TheoryData<string> { "one byte changed", "cut short", "longer", "empty", "another build", "other pictures", "far too large" };
+        // A pipe would keep the start waiting for ever (pipes are made the Linux way).
+        if (OperatingSystem.IsLinux()) data.Add("a pipe");
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(Spoilers))]
-    public void A_damaged_stale_or_foreign_file_is_never_used(string spoiler)
+    public async Task A_damaged_stale_or_foreign_file_is_never_used(string spoiler)
     {
         var pictures = Pictures();
         byte[] key = ArtCache.BuildKey();
@@ -92,6 +98,80 @@ public sealed class ArtCacheTests : IDisposable
             case "other pictures": names[1] = "icon-pause"; break;
         }
         File.WriteAllBytes(CachePath, bytes);
-        Assert.Null(ArtCache.TryRead(CachePath, key, names, _ => Array.Empty<byte>()));
+        if (spoiler == "far too large")
+        {
+            // The good file, then a hole up to past any cache this game writes: refused before a byte is read.
+            using var file = new FileStream(CachePath, FileMode.Open, FileAccess.Write);
+            file.SetLength(ArtCache.MaxBytes + 1);
+        }
+        else if (spoiler == "a pipe")
+        {
+            File.Delete(CachePath);
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [CachePath]);
+            mkfifo.WaitForExit();
+        }
+        var read = Task.Run(() => ArtCache.TryRead(CachePath, key, names, _ => Array.Empty<byte>()));
+        Assert.True(await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(10))) == read, "the read waited on the file");
+        Assert.Null(await read);
+    }
+
+    [Fact]
+    public void Every_picture_of_the_game_fits_what_the_cache_reads_back()
+    {
+        foreach (var p in ArtLibrary.Pictures.Values)
+        {
+            Assert.InRange(p.Image.Width, 1, ArtCache.MaxSide);
+            Assert.InRange(p.Image.Height, 1, ArtCache.MaxSide);
+        }
+    }
+
+    /// <summary>
+    /// More pictures than processors, some painted from an earlier one (a shadow from its car) or sharing its pixels
+    /// (a first colour variant), so the painting runs over several batches.
+    /// </summary>
+    private static List<ArtJob> Jobs(int cars)
+    {
+        static Image Solid(byte v)
+        {
+            var image = new Image(4, 3);
+            Array.Fill(image.Pixels, v);
+            return image;
+        }
+        var jobs = new List<ArtJob>();
+        for (int i = 0; i < cars; i++)
+        {
+            byte v = (byte)(i + 1);
+            jobs.Add(new ArtJob("car-" + i, 100f, _ => Solid(v)));
+            jobs.Add(new ArtJob("shadow-" + i, 100f, src => Solid((byte)(src!.Image.Pixels[0] + 100)), "car-" + i));
+            jobs.Add(new ArtJob("chroma-" + i, 100f, src => src!.Image, "car-" + i));
+        }
+        return jobs;
+    }
+
+    [Fact]
+    public void A_first_start_paints_into_the_file_in_turn_and_reads_back_what_painting_in_memory_gives()
+    {
+        var jobs = Jobs(cars: Environment.ProcessorCount + 3);
+        byte[] key = ArtCache.BuildKey();
+        Assert.True(ArtCache.Write(CachePath, key, jobs.Count, add => ArtLibrary.PaintInTurn(jobs, add)));
+
+        var back = ArtCache.TryRead(CachePath, key, jobs.ConvertAll(j => j.Name), _ => throw new InvalidOperationException("nothing to repaint"))!;
+        Assert.NotNull(back);
+        for (int i = 0; i < jobs.Count; i += 3)
+        {
+            byte v = (byte)(i / 3 + 1);
+            Assert.All(back[i].Image.Pixels, b => Assert.Equal(v, b));
+            Assert.All(back[i + 1].Image.Pixels, b => Assert.Equal((byte)(v + 100), b));
+            Assert.Same(back[i].Image, back[i + 2].Image);
+        }
+    }
+
+    [Fact]
+    public void A_picture_listed_before_the_one_it_is_painted_from_is_a_loud_mistake_and_leaves_no_file()
+    {
+        var jobs = Jobs(cars: 1);
+        jobs.Reverse();
+        Assert.Throws<InvalidOperationException>(() => ArtCache.Write(CachePath, ArtCache.BuildKey(), jobs.Count, add => ArtLibrary.PaintInTurn(jobs, add)));
+        Assert.False(File.Exists(CachePath) || File.Exists(CachePath + ".tmp"));
     }
 }

@@ -14,12 +14,13 @@ internal static class AutopilotRun
     /// the given number of rounds have reached their final game-over screen or the frame budget is spent.
     /// </summary>
     public static RunResult Play(ulong seed, int rounds, int maxFrames, int retireScore, int retireAfterRevive = 100,
-        Action<GameTestHost, int>? eachFrame = null, bool keys = false)
+        Action<GameTestHost, int>? eachFrame = null, bool keys = false, float reactionSeconds = 0f)
     {
         using var host = new GameTestHost(seed, settings: new GameSettings { Autopilot = true, AutopilotKeys = keys });
         var plan = AutopilotPlan.For(host.Engine);
         plan.retireScore = retireScore;
         plan.retireAfterRevive = retireAfterRevive;
+        plan.reactionSeconds = reactionSeconds;
         var log = RoundLog.For(host.Engine);
         int frames = 0;
         while (frames < maxFrames && Finished(log) < rounds)

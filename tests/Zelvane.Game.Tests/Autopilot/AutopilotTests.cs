@@ -2,6 +2,7 @@ using System.Numerics;
 using Xunit.Abstractions;
 using Zelvane.Game.Autopilot;
 using Zelvane.Game.Car;
+using Zelvane.Game.Road;
 using Zelvane.Game.Screens;
 
 namespace Zelvane.Game.Tests.Autopilot;
@@ -49,8 +50,12 @@ public sealed class AutopilotTests
         var scores = new List<int>();
         foreach (ulong seed in new ulong[] { 3, 11, 2027 })
         {
-            var run = AutopilotRun.Play(seed, rounds: 2, maxFrames: 30000, retireScore: 1200, retireAfterRevive: 60);
+            // Driven up the road, a car never stalls: its tail is only ever trimmed, never closes in.
+            int closing = 0;
+            var run = AutopilotRun.Play(seed, rounds: 2, maxFrames: 30000, retireScore: 1200, retireAfterRevive: 60,
+                eachFrame: (_, _) => closing += PathGenerator.instance is { IsAlive: true, IsClosingIn: true } ? 1 : 0);
             _out.WriteLine($"seed {seed}: {run.Frames} frames, {run.Rounds.ToJsonString()}");
+            Assert.Equal(0, closing);
             Assert.True(run.FinishedRounds >= 2, $"seed {seed}: only {run.FinishedRounds} rounds ended in {run.Frames} frames");
             Assert.Equal(run.DiamondsInRecord, run.Sum("diamonds"));
             Assert.Equal(run.ShieldsInRecord, run.Sum("shieldsCollected"));
@@ -79,9 +84,9 @@ public sealed class AutopilotTests
             var input = host.Engine.Input;
             bool key = input.GetKey(Engine.Key.Left) || input.GetKey(Engine.Key.Right);
             if (key) keyFrames++;
-            // The pointer never goes down on the wheel: it is held only while a key is.
+            // The pointer never goes down on the wheel.
             var wheel = CarMovementManager.instance?.wheel;
-            if (wheel != null && wheel.IsAlive && wheel.GameObject.ActiveInHierarchy && wheel.wheelBeingHeld && !key && input.PointerHeld) heldByPointer++;
+            if (wheel != null && wheel.IsAlive && wheel.GameObject.ActiveInHierarchy && input.PointerHeld && OnWheel(wheel, input.PointerPosition)) heldByPointer++;
         }
         var run = AutopilotRun.Play(2, rounds: 2, maxFrames: 30000, retireScore: 1200, retireAfterRevive: 60, eachFrame: Watch, keys: true);
         _out.WriteLine($"{run.Frames} frames, {run.Rounds.ToJsonString()}");
@@ -91,6 +96,31 @@ public sealed class AutopilotTests
         foreach (var r in run.Rounds)
             if ((bool)r!["finished"]!) scores.Add((int)r["score"]!);
         Assert.All(scores, s => Assert.True(s > 1000, "round scores " + string.Join(", ", scores)));
+    }
+
+    [Fact]
+    public void Put_back_cars_seldom_crash_again_within_two_seconds_over_ten_seeds()
+    {
+        // The demo player on the keys, reacting a fifth of a second late as a hand does.
+        int putBacks = 0, again = 0;
+        for (ulong seed = 1; seed <= 10; seed++)
+        {
+            var run = AutopilotRun.Play(seed, rounds: 3, maxFrames: 6000, retireScore: 400, retireAfterRevive: 100, keys: true, reactionSeconds: 0.2f);
+            putBacks += run.Sum("putBacks");
+            again += run.Sum("crashesSoonAfterPutBack");
+        }
+        _out.WriteLine($"{again} of {putBacks} put-backs crashed again within 2 s");
+        Assert.True(putBacks >= 15, $"only {putBacks} put-backs");
+        Assert.True(again * 5 < putBacks, $"{again} of {putBacks} put-backs crashed again within 2 s");
+    }
+
+    private static bool OnWheel(SteeringWheel wheel, Vector2 p)
+    {
+        Span<Vector2> c = stackalloc Vector2[4];
+        var rect = wheel.rectT ?? wheel.GameObject.GetComponent<Engine.RectTransform>();
+        if (rect == null) return false;
+        rect.GetWorldCorners(c);
+        return p.X >= c[0].X && p.X <= c[2].X && p.Y >= c[0].Y && p.Y <= c[2].Y;
     }
 
     [Fact]
@@ -108,9 +138,10 @@ public sealed class AutopilotTests
         hand.Press(input, rect.ScreenCenter, 90f, 90f);
         host.Step();
         Assert.True(wheel.wheelBeingHeld);
-        // Clockwise over the bottom (180) and on past the top (360), then back anticlockwise over both.
+        // Anticlockwise over the top, clockwise back over it and on over the bottom, then anticlockwise over the
+        // bottom again: never as far as the wheel's stop.
         float expected = 0f;
-        foreach (float step in new[] { 50f, 50f, 50f, 50f, 50f, 20f, 30f, -45f, -45f, -45f, -45f, -45f, -45f, -45f })
+        foreach (float step in new[] { -50f, -50f, -50f, 50f, 50f, 50f, 50f, 50f, 50f, -50f, -50f, -50f, -50f, -50f })
         {
             hand.TurnBy(input, step);
             expected += step;

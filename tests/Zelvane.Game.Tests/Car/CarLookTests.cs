@@ -37,9 +37,25 @@ public class CarLookTests
         data.useCarIndex = 99;
         data.useChromaIndex = -5;
         host.Step();
+        Assert.Same(Graphics.carSpriteList[0], picture.Sprite);
         data.useCarIndex = 10;
         host.Step();
         Assert.Same(Graphics.fomula_2_ChromaList[0], picture.Sprite);
+    }
+
+    [Fact]
+    public void An_older_car_choice_that_names_no_car_drives_and_steers_the_default_car()
+    {
+        // An installation of the older release: no save file yet, the chosen car under "CarUse", beyond the 14 cars.
+        using var host = NewGame(beforeStart: e => e.Preferences.SetInt("CarUse", 99));
+        Play();
+        host.Step(2);
+
+        Assert.Same(Graphics.carSpriteList[0], Graphics.spriteRenderer!.Sprite);
+        var shadow = ShadowManager.instance!;
+        Assert.Same(shadow.shadowSpriteArr[0], shadow.GameObject.GetComponent<Zelvane.Engine.SpriteRenderer>()!.Sprite);
+        var wheel = TheCar.wheel!;
+        Assert.Same(wheel.carSpriteArr[0], wheel.UI_Element!.Sprite);
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Zelvane.Engine;
 using Zelvane.Game.Car;
+using Zelvane.Game.Pickups;
+using Zelvane.Game.Road;
 using Zelvane.Game.Round;
 using Zelvane.Game.Sound;
 using Zelvane.Game.Tests.Missions;
@@ -49,7 +51,10 @@ public class CrashHandlingTests
         Assert.False(TheCar.canMove);
         Assert.True(Shield.isShieldTaken);
         Assert.False(Shield.isShieldActive);
-        Assert.Equal(sample, TheCar.Transform.Position);
+        // Back on the road's centre line beside the sample, facing along the road.
+        AssertOnCentreLineFacingAlong();
+        Vector3 placed = TheCar.Transform.Position;
+        Assert.True(Vector3.Distance(sample, placed) <= TheRoad.lineWidth);
         Assert.Equal(shieldHits + 1, CountPlayed(host, SoundName(SoundsManager.ShieldHit)));
         Assert.Equal(1, missions["UseShield"]);
         Assert.Equal(0, missions["Score"]);
@@ -60,7 +65,7 @@ public class CrashHandlingTests
         CrashIntoEdge(host);
         Assert.True(Shield.isShieldTaken);
         Assert.False(Gui.gameOverGUI.GameObject.ActiveSelf);
-        TheCar.Transform.Position = sample;
+        TheCar.Transform.Position = placed;
 
         host.RunSeconds(1.4f);
         Assert.False(Shield.isShieldTaken);
@@ -173,39 +178,30 @@ public class CrashHandlingTests
     }
 
     [Fact]
-    public void A_shield_that_puts_the_car_back_behind_the_tail_barrier_lets_it_drive_through_and_rearms_the_barrier_behind_it()
+    public void A_shield_whose_sample_lies_behind_the_tail_barrier_puts_the_car_back_on_the_road_ahead_of_it()
     {
         using var host = Driving();
         var barrier = TheCar.edge!;
         Vector3 b = barrier.Transform.Position;
         Vector3 forward = barrier.Transform.Up;
-        // The older sample lies just behind the barrier: close enough that the respawn's enlarged car reaches
-        // past the barrier's line.
+        // The older sample lies just behind the barrier (the tail was trimmed, or closed in, past it).
         Shield.positions[0] = b - forward * 0.6f;
-        Shield.rotations[0] = new Vector3(0f, 0f, barrier.Transform.Rotation);
+        Shield.rotations[0] = new Vector3(0f, 0f, barrier.Transform.Rotation + 40f);
         Shield.isShieldActive = true;
         float speed = TheCar.speed;
 
         CrashIntoEdge(host);
         Assert.True(Shield.isShieldTaken);
-        Assert.False(barrier.Enabled);
+        AssertOnCentreLineFacingAlong();
+        // Far enough up the road that even the respawn's threefold car is clear of the barrier, which stays on.
+        float fromTail = TheRoad.ProgressOf(TheCar.Transform.Position) - TheRoad.trimmedLength;
+        Assert.InRange(fromTail, PathGenerator.RespawnRoom - 1e-3f, PathGenerator.RespawnRoom + 0.1f);
+        Assert.True(Vector3.Dot(TheCar.Transform.Position - b, forward) > WorldHalfLength * ShieldManager.RespawnStartScale);
+        Assert.True(barrier.Enabled);
 
-        // Only the barrier can be hit from here on. Through the respawn and the drive past the barrier's line it
-        // stays off; it comes back once the car is wholly past it.
-        TheRoad.edgeLeft!.Enabled = false;
-        TheRoad.edgeRight!.Enabled = false;
         TheCar.wheel!.wheelBeingHeld = true;
         TheCar.wheel.wheelAngle = 0f;
-        bool armedTooSoon = false;
-        host.StepUntil(() =>
-        {
-            float rear = Vector3.Dot(TheCar.Transform.Position - b, forward) - WorldHalfLength;
-            if (barrier.Enabled && rear < 0f) armedTooSoon = true;
-            return barrier.Enabled || armedTooSoon;
-        }, 400, "the barrier to re-arm");
-        Assert.False(armedTooSoon);
-        Assert.Equal(b, barrier.Transform.Position);
-
+        host.StepUntil(() => !Shield.isShieldTaken, 120, "the end of the respawn");
         host.RunSeconds(0.5f);
         Assert.True(barrier.Enabled);
         Assert.True(TheCar.canMove);

@@ -31,6 +31,7 @@ public class GamepadTests
         Assert.Equal(0f, host.Engine.Time.TimeScale);
         Tap(host, GamepadButton.Start);
         Assert.False(gui.pauseGUI.GameObject.ActiveSelf);
+        host.WaitOutResumeCountdown();
         Assert.Equal(1f, host.Engine.Time.TimeScale);
 
         // B pauses the round as Escape does, and closes the pause screen again.
@@ -38,10 +39,12 @@ public class GamepadTests
         Assert.True(gui.pauseGUI.GameObject.ActiveSelf);
         Tap(host, GamepadButton.B);
         Assert.False(gui.pauseGUI.GameObject.ActiveSelf);
+        host.WaitOutResumeCountdown();
 
         // On the game-over screen B leaves for the menu, as Escape does; Start there does nothing.
         gui.ShowGameOverGUI();
         host.Step();
+        host.WaitOutGameOverGuard();
         int loads = host.Engine.Scenes.LoadCount;
         Tap(host, GamepadButton.Start);
         Assert.Equal(loads, host.Engine.Scenes.LoadCount);
@@ -66,11 +69,13 @@ public class GamepadTests
         Assert.True(gui.pauseGUI.GameObject.ActiveSelf);
         Tap(host, GamepadButton.A);
         Assert.False(gui.pauseGUI.GameObject.ActiveSelf);
+        host.WaitOutResumeCountdown();
         Assert.Equal(1f, host.Engine.Time.TimeScale);
 
         // The game-over screen: play again, straight into a new round.
         gui.ShowGameOverGUI();
         host.Step();
+        host.WaitOutGameOverGuard();
         int loads = host.Engine.Scenes.LoadCount;
         Tap(host, GamepadButton.A);
         host.Step(2);
@@ -109,12 +114,12 @@ public class GamepadTests
         host.RunSeconds(0.5f);
         Assert.Equal(left, wheel.wheelAngle);
 
-        // Let go: the wheel springs back at its release speed.
+        // Let go: the wheel springs back as briskly as from the keys.
         input.Enqueue(InputEvent.LeftStick(Vector2.Zero));
         host.Step();
         Assert.False(wheel.wheelBeingHeld);
-        Assert.Equal(left + wheel.wheelReleasedSpeed / 60f, wheel.wheelAngle, 3);
-        host.RunSeconds(-left / wheel.wheelReleasedSpeed + 0.05f);
+        Assert.Equal(left + SteeringWheel.KeyRecentreSpeed / 60f, wheel.wheelAngle, 3);
+        host.RunSeconds(-left / SteeringWheel.KeyRecentreSpeed + 0.05f);
         Assert.Equal(0f, wheel.wheelAngle);
 
         // The d-pad steers as the keys do.

@@ -218,7 +218,7 @@ public class RoadEscapeTests
     [InlineData(Hand.Mouse, false)]
     [InlineData(Hand.Keys, false)]
     [InlineData(Hand.Keys, true)]
-    public void After_the_revive_full_lock_ends_the_round(Hand how, bool putBackBehindTheTail)
+    public void After_the_revive_full_lock_ends_the_round(Hand how, bool sampleBehindTheTail)
     {
         using var host = Started(0.8f);
         host.RunSeconds(3f);
@@ -229,9 +229,9 @@ public class RoadEscapeTests
         host.Step();
         Assert.True(Gui.gameOverGUI.reviveButton.GameObject.ActiveSelf);
 
-        if (putBackBehindTheTail)
+        if (sampleBehindTheTail)
         {
-            // As the game would do it if the tail had been trimmed past the older sample: the barrier goes off.
+            // As if the tail had been trimmed past the older sample: the car still comes back ahead of the tail.
             Vector3 along = Vector3.Normalize(TheRoad.pointsMid[1] - TheRoad.pointsMid[0]);
             Shield.positions[0] = TheRoad.pointsMid[0] - along * 1.6f;
             Shield.rotations[0] = new Vector3(0f, 0f, MathF.Atan2(-along.X, along.Y) * Mathf.Rad2Deg);
@@ -245,7 +245,7 @@ public class RoadEscapeTests
         var countdown = host.Find<ReviveCanvas>().backgroundPanel!;
         host.StepUntil(() => !countdown.ActiveSelf, 400, "the end of the countdown");
         Assert.False(Shield.isCanRevive);
-        Assert.Equal(putBackBehindTheTail, !TheCar.edge!.Enabled);
+        Assert.True(TheCar.edge!.Enabled);
 
         // The countdown is over: turned round to drive out through the road's tail.
         hand.Hold();

@@ -3,6 +3,7 @@ using Zelvane.Engine;
 using Zelvane.Game.Car;
 using Zelvane.Game.Progress;
 using Zelvane.Game.Scene;
+using Zelvane.Game.Screens;
 using static Zelvane.Game.Tests.Round.RoundDriver;
 
 namespace Zelvane.Game.Tests.Car;
@@ -55,28 +56,39 @@ public class SteeringWheelTests
     [InlineData(1f)]    // a finger, a degree at a time
     [InlineData(60f)]   // a mouse, in coarse steps
     [InlineData(170f)]  // nearly half a turn between two frames
-    public void One_and_a_half_turns_clockwise_give_540_then_180_on_release_then_spring_back(float stepDegrees)
+    public void Winding_past_full_lock_winds_nothing_up_so_the_way_back_answers_at_once(float stepDegrees)
     {
         using var host = WheelReady();
         var input = host.Engine.Input;
-        // Starting straight above the centre, crossing straight below, above and below it again.
+        // A turn and a half clockwise, starting straight above the centre and crossing below, above and below it again.
         input.Enqueue(InputEvent.PointerDown(OnCircle(0f)));
         host.Step();
         for (float deg = stepDegrees; deg < 540f + stepDegrees; deg += stepDegrees)
         {
             input.Enqueue(InputEvent.PointerMove(OnCircle(MathF.Min(deg, 540f))));
             host.Step();
+            Assert.InRange(Wheel.wheelAngle, 0f, CarMovementManager.MaxWheelAngle);
         }
-        Assert.InRange(Wheel.wheelAngle, 539.9f, 540.1f);
-        // The wheel picture turns clockwise with it.
+        Assert.Equal(CarMovementManager.MaxWheelAngle, Wheel.wheelAngle);
+        // The wheel picture shows exactly what the car gets.
         Assert.Equal(-Wheel.wheelAngle, Wheel.UI_Element!.Transform.LocalRotation, 3);
 
-        float held = Wheel.wheelAngle;
-        input.Enqueue(InputEvent.PointerUp(OnCircle(540f)));
+        // Sixty degrees back is sixty degrees off the lock, however far past it the pointer went; anticlockwise alike.
+        input.Enqueue(InputEvent.PointerMove(OnCircle(540f - 60f)));
         host.Step();
-        // Normalised on release, then one frame of spring-back at 200 degrees a second.
-        Assert.Equal(held - 360f - 200f / 60f, Wheel.wheelAngle, 2);
-        host.RunSeconds(0.9f);
+        Assert.Equal(CarMovementManager.MaxWheelAngle - 60f, Wheel.wheelAngle, 2);
+        for (float deg = 480f - stepDegrees; deg > -300f; deg -= stepDegrees)
+        {
+            input.Enqueue(InputEvent.PointerMove(OnCircle(deg)));
+            host.Step();
+        }
+        Assert.Equal(-CarMovementManager.MaxWheelAngle, Wheel.wheelAngle);
+
+        // Let go, it springs back at 200 degrees a second.
+        input.Enqueue(InputEvent.PointerUp(OnCircle(-300f)));
+        host.Step();
+        Assert.Equal(-CarMovementManager.MaxWheelAngle + 200f / 60f, Wheel.wheelAngle, 2);
+        host.RunSeconds(CarMovementManager.MaxWheelAngle / 200f);
         Assert.Equal(0f, Wheel.wheelAngle);
     }
 
@@ -137,69 +149,85 @@ public class SteeringWheelTests
         Assert.Equal(10f, Wheel.wheelAngle, 4);
     }
 
-    [Fact]
-    public void A_tap_of_a_key_is_a_small_correction_that_springs_back()
+    /// <summary>Holds Right for this many frames (0: down and up within one frame) and lets go until the wheel is straight.</summary>
+    private static (float Wheel, float CarTurn) PressRight(GameTestHost host, int frames)
     {
-        using var host = WheelReady();
         var input = host.Engine.Input;
-        // Pressed and let go within one frame.
-        input.Enqueue(InputEvent.KeyDown(Key.Right));
-        input.Enqueue(InputEvent.KeyUp(Key.Right));
-        host.Step();
-        Assert.InRange(Wheel.wheelAngle, 1f, Wheel.keyTapDegrees);
-        Assert.False(Wheel.wheelBeingHeld);
-
-        // A quick press of a tenth of a second stays a small angle, and it is gone in a tenth more.
-        host.RunSeconds(0.1f);
-        Assert.Equal(0f, Wheel.wheelAngle);
-        input.Enqueue(InputEvent.KeyDown(Key.A));
-        host.RunSeconds(0.1f);
-        input.Enqueue(InputEvent.KeyUp(Key.A));
-        host.Step();
-        Assert.InRange(Wheel.wheelAngle, -20f, -8f);
-        host.RunSeconds(0.1f);
-        Assert.Equal(0f, Wheel.wheelAngle);
-    }
-
-    [Fact]
-    public void Holding_a_key_turns_the_wheel_further_and_faster_and_letting_go_springs_it_back()
-    {
-        using var host = WheelReady();
-        var input = host.Engine.Input;
-        input.Enqueue(InputEvent.KeyDown(Key.Right));
-        var angles = new List<float>();
-        for (int i = 0; i < 6; i++)
+        float furthest = 0f, turned = 0f, heading = TheCar.Transform.Rotation;
+        void Frame()
         {
-            host.RunSeconds(0.2f);
-            angles.Add(Wheel.wheelAngle);
+            host.Step();
+            furthest = MathF.Max(furthest, Wheel.wheelAngle);
+            turned += SteeringWheel.SmallestTurn(heading, TheCar.Transform.Rotation);
+            heading = TheCar.Transform.Rotation;
         }
-        // Each fifth of a second turns it further than the one before, until the car's full lock.
-        for (int i = 2; i < 3; i++) Assert.True(angles[i] - angles[i - 1] > angles[i - 1] - angles[i - 2], $"{angles[i - 2]}, {angles[i - 1]}, {angles[i]}");
-        Assert.InRange(angles[0], 15f, 60f);   // a gentle curve a fifth of a second in
-        Assert.Equal(CarMovementManager.MaxWheelAngle, angles[^1]);
-        Assert.True(Wheel.wheelBeingHeld);
-
-        input.Enqueue(InputEvent.KeyUp(Key.Right));
-        host.Step();
-        Assert.False(Wheel.wheelBeingHeld);
-        host.RunSeconds(CarMovementManager.MaxWheelAngle / Wheel.wheelReleasedSpeed + 0.05f);
+        input.Enqueue(InputEvent.KeyDown(Key.Right));
+        if (frames == 0) input.Enqueue(InputEvent.KeyUp(Key.Right));
+        for (int i = 0; i < Math.Max(frames, 1); i++) Frame();
+        if (frames > 0) input.Enqueue(InputEvent.KeyUp(Key.Right));
+        for (int i = 0; i < 120 && (i == 0 || Wheel.wheelAngle != 0f); i++) Frame();
         Assert.Equal(0f, Wheel.wheelAngle);
+        Assert.False(Wheel.wheelBeingHeld);
+        // The car turns clockwise, which is a falling rotation.
+        return (furthest, -turned);
+    }
+
+    [Theory]
+    // frames held, the wheel's furthest angle, the car's whole turn (steering 0.8) until the wheel is straight again
+    [InlineData(0, 80f, 110f, 5f, 10f)]     // a tap: down and up within one frame
+    [InlineData(3, 80f, 110f, 5f, 10f)]     // 50 ms, still a tap
+    [InlineData(6, 100f, 125f, 8f, 14f)]    // 100 ms
+    [InlineData(12, 190f, 215f, 30f, 43f)]  // 200 ms
+    [InlineData(18, 245f, 260f, 58f, 74f)]  // 300 ms, all but full lock
+    [InlineData(36, 260f, 260f, 120f, 140f)] // 600 ms, held at full lock
+    public void A_steering_key_turns_the_car_by_how_long_it_is_held(int frames, float wheelMin, float wheelMax, float carMin, float carMax)
+    {
+        using var host = WheelReady();
+        TheCar.sensivityModifier = 0.8f;
+        var (wheel, car) = PressRight(host, frames);
+        Assert.InRange(wheel, wheelMin, wheelMax);
+        Assert.InRange(car, carMin, carMax);
     }
 
     [Fact]
-    public void The_other_key_steers_back_across_the_middle_at_once_and_the_mouse_wins_over_the_keys()
+    public void Full_lock_comes_in_a_third_of_a_second_the_other_key_swings_back_at_once_and_letting_go_recentres_as_fast()
     {
         using var host = WheelReady();
         var input = host.Engine.Input;
         input.Enqueue(InputEvent.KeyDown(Key.D));
-        host.RunSeconds(0.5f);
-        float right = Wheel.wheelAngle;
-        input.Enqueue(InputEvent.KeyUp(Key.D));
-        input.Enqueue(InputEvent.KeyDown(Key.Left));
-        host.RunSeconds(0.25f);
-        // Faster back than the spring alone would bring it.
-        Assert.True(Wheel.wheelAngle < right - Wheel.wheelReleasedSpeed * 0.25f);
+        var angles = new List<float>();
+        for (int i = 0; i < 24; i++)
+        {
+            host.Step();
+            angles.Add(Wheel.wheelAngle);
+        }
+        // A smooth curve into the lock: every frame turns further, each by less than the one before.
+        for (int i = 1; i < 21; i++) Assert.True(angles[i] > angles[i - 1], $"frame {i}: {angles[i - 1]} then {angles[i]}");
+        for (int i = 2; i < 21; i++) Assert.True(angles[i] - angles[i - 1] < angles[i - 1] - angles[i - 2] + 1e-3f, $"frame {i} turned faster");
+        Assert.True(angles[19] < CarMovementManager.MaxWheelAngle);
+        Assert.Equal(CarMovementManager.MaxWheelAngle, angles[21]); // 0.35 s
+        Assert.True(Wheel.wheelBeingHeld);
 
+        // The Left arrow pressed while D is still held: the wheel sets off left in that very frame.
+        input.Enqueue(InputEvent.KeyDown(Key.Left));
+        host.Step();
+        Assert.True(Wheel.wheelAngle < CarMovementManager.MaxWheelAngle - 15f);
+        input.Enqueue(InputEvent.KeyUp(Key.D));
+        host.StepUntil(() => Wheel.wheelAngle == -CarMovementManager.MaxWheelAngle, 36, "the other full lock within 0.6 s");
+
+        input.Enqueue(InputEvent.KeyUp(Key.Left));
+        host.Step();
+        Assert.False(Wheel.wheelBeingHeld);
+        host.StepUntil(() => Wheel.wheelAngle == 0f, (int)(SteeringWheel.KeyRecentreSeconds * 60f) + 1, "straight again within 0.3 s");
+    }
+
+    [Fact]
+    public void The_mouse_wins_over_the_keys()
+    {
+        using var host = WheelReady();
+        var input = host.Engine.Input;
+        input.Enqueue(InputEvent.KeyDown(Key.Right));
+        host.RunSeconds(0.1f);
         // A finger on the wheel takes it over; the key held meanwhile does nothing until the finger lifts.
         float before = Wheel.wheelAngle;
         input.Enqueue(InputEvent.PointerDown(OnCircle(90f)));
@@ -207,13 +235,73 @@ public class SteeringWheelTests
         Assert.Equal(before, Wheel.wheelAngle);
         input.Enqueue(InputEvent.PointerUp(OnCircle(90f)));
         host.Step(2);
-        Assert.True(Wheel.wheelAngle < before);
+        Assert.True(Wheel.wheelAngle > before);
+    }
+
+    [Fact]
+    public void The_chosen_steering_keys_steer_instead_of_A_and_D_and_are_kept_for_the_next_start()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "zelvane-test-" + Guid.NewGuid().ToString("N"));
+        using (var host = new GameTestHost(dataDir: dir, beforeStart: e => e.Preferences.SetInt(TurorialGUI.IsFirstKey, 1)))
+        {
+            host.Step();
+            NoCrashes();
+            Play();
+            host.Step(2);
+            var keys = SteeringKeys.Of(host.Engine);
+            Assert.True(keys.Set(-1, Key.J));
+            Assert.True(keys.Set(+1, Key.Digit3));
+            Assert.False(keys.Set(+1, Key.Escape)); // a key with work of its own cannot steer
+            Assert.Equal(Key.Digit3, keys.Right);
+            Assert.Equal("3", SteeringKeys.Label(keys.Right));
+
+            var input = host.Engine.Input;
+            input.Enqueue(InputEvent.KeyDown(Key.A));
+            host.RunSeconds(0.2f);
+            Assert.Equal(0f, Wheel.wheelAngle);
+            input.Enqueue(InputEvent.KeyUp(Key.A));
+            input.Enqueue(InputEvent.KeyDown(Key.J));
+            host.RunSeconds(0.2f);
+            Assert.True(Wheel.wheelAngle < -100f);
+            input.Enqueue(InputEvent.KeyUp(Key.J));
+            // The arrows always steer.
+            input.Enqueue(InputEvent.KeyDown(Key.Right));
+            host.RunSeconds(0.6f);
+            Assert.True(Wheel.wheelAngle > 100f);
+            input.Enqueue(InputEvent.KeyUp(Key.Right));
+
+            // Choosing for one side the key of the other swaps them over.
+            keys.Set(-1, Key.Digit3);
+            Assert.Equal((Key.Digit3, Key.J), (keys.Left, keys.Right));
+            host.Engine.Preferences.Save();
+        }
+        using var again = new GameTestHost(dataDir: dir);
+        var kept = SteeringKeys.Of(again.Engine);
+        Assert.Equal((Key.Digit3, Key.J), (kept.Left, kept.Right));
+        Directory.Delete(dir, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("Escape", "D")]   // no steering key
+    [InlineData("", "D")]
+    [InlineData("D", "D")]        // both sides one key
+    [InlineData("left arrow", "K")]
+    public void Stored_steering_keys_that_cannot_be_read_as_a_pair_steer_with_A_and_D(string left, string right)
+    {
+        using var host = new GameTestHost(beforeStart: e =>
+        {
+            e.Preferences.SetString(SteeringKeys.LeftPreference, left);
+            e.Preferences.SetString(SteeringKeys.RightPreference, right);
+        });
+        var keys = SteeringKeys.Of(host.Engine);
+        Assert.Equal(Key.A, keys.Left);
+        Assert.Equal(right == "K" ? Key.K : Key.D, keys.Right);
     }
 
     [Theory]
     [InlineData(5, 3, 5)]     // the older home of the chosen car wins while it exists
     [InlineData(null, 3, 3)]
-    [InlineData(40, 3, 13)]   // a damaged older entry still picks a wheel
+    [InlineData(40, 3, 0)]    // a damaged older entry names no car: the default car's wheel
     public void The_wheel_picture_is_the_chosen_cars_when_the_wheel_first_runs(int? carUse, int useCarIndex, int shown)
     {
         using var host = NewGame();

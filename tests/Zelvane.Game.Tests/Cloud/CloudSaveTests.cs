@@ -1,10 +1,12 @@
 using System.Text;
 using System.Text.Json;
+using Zelvane.Engine;
 using Zelvane.Game.Missions;
 using Zelvane.Game.Progress;
 using Zelvane.Game.Scene;
 using Zelvane.Game.Screens;
 using Zelvane.Game.Services;
+using Zelvane.Game.ServiceWindows;
 using Zelvane.Game.Tests.Screens;
 
 namespace Zelvane.Game.Tests.Cloud;
@@ -14,6 +16,37 @@ public sealed class CloudSaveTests
 {
     private static DataController Data => CloudDriver.Data;
     private static LocalGamesService Service => CloudDriver.Games.Service;
+
+    /// <summary>Links planted at the names a cloud save writes through carry nothing outside the data folder.</summary>
+    [Fact]
+    public void LinksAtTheCloudCopysTemporaryNamesCarryNothingOutsideTheDataFolder()
+    {
+        string outside = Path.Combine(Path.GetTempPath(), "zelvane-outside-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            File.WriteAllText(outside, "someone else's file");
+            using var host = new GameTestHost(beforeStart: e =>
+            {
+                string cloud = Path.Combine(e.Files!.Path, LocalGamesService.CloudFolderName);
+                Directory.CreateDirectory(cloud);
+                File.CreateSymbolicLink(Path.Combine(cloud, LocalGamesService.DataFile(DataController.CloudSaveName) + ".tmp"), outside);
+                File.CreateSymbolicLink(Path.Combine(cloud, LocalGamesService.MetaFile(DataController.CloudSaveName) + ".tmp"), outside);
+            });
+            host.SignedIn();
+            host.OpenSettings();
+            Data.GetGameData().coinAmount = 321;
+
+            Assert.Equal("Save Success!", host.CloudThroughPanel("CloudSaveButton"));
+
+            Assert.Equal("someone else's file", File.ReadAllText(outside));
+            Assert.Null(new FileInfo(host.CloudFile()).LinkTarget);
+            Assert.Equal(321, DataController.ParseCloudText(File.ReadAllText(host.CloudFile()))!.coinAmount);
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
 
     [Fact]
     public void SaveWritesTheCompactRecordAndTheLabel_ThenLoadBringsItBack()
@@ -176,7 +209,10 @@ public sealed class CloudSaveTests
         var menu = host.OpenSettings();
         int signIns = ServiceLogEntries(host, "signIn");
         host.Click(host.ButtonIn("SettingWindow", "CloudSaveButton"));
+        Assert.NotNull(host.Engine.FindObjectOfType<SignInWindow>());
+        host.Press(Key.Escape);
         host.Click(host.ButtonIn("SettingWindow", "CloudLoadButton"));
+        host.Press(Key.Escape);
         Assert.False(menu.warningPanel.ActiveSelf);
         Assert.Equal(signIns + 2, ServiceLogEntries(host, "signIn"));
 

@@ -129,14 +129,14 @@ public sealed class DailyRoadTests
         var poses = new SortedDictionary<long, (float, float, float)>();
         var round = GameRound.instance!;
         var input = host.Engine.Input;
-        for (int frame = 0; frame < 60 * 60 && !round.Finished && !Events.dead; frame++)
+        for (int frame = 0; frame < 60 * 60 && !Gui.gameOverGUI.GameObject.ActiveSelf; frame++)
         {
-            // Left for 40 ticks, straight for 50, right for 40, straight for 50: a weave that leaves the road in time.
+            // Taps left and right with long straights between: a weave that stays on the road a while, then leaves it.
             int phase = frame % 180;
-            if (phase == 0) input.Enqueue(InputEvent.KeyDown(Key.Left));
-            if (phase == 40) input.Enqueue(InputEvent.KeyUp(Key.Left));
-            if (phase == 90) input.Enqueue(InputEvent.KeyDown(Key.Right));
-            if (phase == 130) input.Enqueue(InputEvent.KeyUp(Key.Right));
+            if (phase == 60) input.Enqueue(InputEvent.KeyDown(Key.Left));
+            if (phase == 66) input.Enqueue(InputEvent.KeyUp(Key.Left));
+            if (phase == 150) input.Enqueue(InputEvent.KeyDown(Key.Right));
+            if (phase == 156) input.Enqueue(InputEvent.KeyUp(Key.Right));
             host.Step();
             if (round.Context.Running && !poses.ContainsKey(round.Tick))
                 poses[round.Tick] = (TheCar.Transform.Position.X, TheCar.Transform.Position.Y, TheCar.Transform.Rotation);
@@ -155,17 +155,18 @@ public sealed class DailyRoadTests
             int firstScore;
             using (var host = Game(Day, dataDir: dir))
             {
-                // No revive offer, so the run ends at its first crash and the game-over screen books it at once.
-                host.Find<Zelvane.Game.Pickups.ShieldManager>().isCanRevive = false;
                 PressDaily(host);
                 (first, firstScore) = DriveThePattern(host);
                 Assert.Equal("New best today!", Gui.gameOverGUI.dailyStandingText!.Text);
+                // Leaving the revive's offer for the menu ends the run for good: it is kept as the day's best.
+                host.RunSeconds(0.5f);
+                host.Press(Key.Escape);
+                host.Step(3);
                 Assert.True(ReplayStore.Of(host.Engine)!.ReadDaily(Day).Plays);
             }
 
             using (var host = Game(Day, dataDir: dir))
             {
-                host.Find<Zelvane.Game.Pickups.ShieldManager>().isCanRevive = false;
                 PressDaily(host);
                 var loader = host.Find<GhostLoader>();
                 Assert.True(loader.WaitForTrack(TimeSpan.FromSeconds(60)), "the ghost's track was made");
@@ -206,6 +207,7 @@ public sealed class DailyRoadTests
         host.StepUntil(() => TheCar.canMove, 200, "the round start");
         PlaceOnLeftEdge(TheRoad.pointsLeft.Count / 3);
         host.StepUntil(() => Gui.gameOverGUI.GameObject.ActiveSelf, 300, "the game-over screen");
+        host.RunSeconds(0.5f); // past the screen's first moments, when no press counts
         Assert.True(host.ButtonIn("GameOverGUI", "DailyBoardButton").IsActiveAndEnabled);
         Assert.False(host.ButtonIn("GameOverGUI", "LeaderboardButton").IsActiveAndEnabled);
 
@@ -265,9 +267,11 @@ public sealed class DailyRoadTests
         {
             using (var host = Game(Day, dataDir: dir))
             {
-                host.Find<Zelvane.Game.Pickups.ShieldManager>().isCanRevive = false;
                 PressDaily(host);
                 DriveThePattern(host);
+                host.RunSeconds(0.5f);
+                host.Press(Key.Escape);
+                host.Step(3);
             }
             using (var host = Game(Day, dataDir: dir))
             {

@@ -219,6 +219,25 @@ public sealed class GarageScreenTests
     }
 
     [Fact]
+    public void ColourButton_UnlocksTheMomentTheCarIsBought_WithoutTheRowMoving()
+    {
+        using var host = new GameTestHost();
+        host.OpenGarage();
+        var button = host.ShopScreen().chromaButton!.GetComponent<Button>()!;
+        host.Data().coinAmount = 1000;
+        host.BringCar(7);
+        Assert.False(button.Interactable);
+
+        // Bought with the confirm key: no touch on the row, which stays at rest with the car enlarged.
+        host.Press(Key.Enter);
+        Assert.True(host.Data().pattenChromaArr[0]);
+        Assert.True(button.Interactable);
+        Assert.False(UiKit.Child(button.Transform, "LockMark")!.ActiveSelf);
+        host.Click(button);
+        Assert.True(host.ChromaScreen().GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void AfterTheRecordIsReplaced_TheGarageShowsWhatTheNewRecordOwns()
     {
         using var host = new GameTestHost();

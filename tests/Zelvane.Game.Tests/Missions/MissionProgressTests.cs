@@ -63,7 +63,7 @@ public sealed class MissionProgressTests
         Assert.Equal(0, checks["Score"]); // an absorbed crash reports no score
 
         // Back on the menu after the round, the three rewards and the bonus are ready.
-        host.RunSeconds(1.5f);
+        RoundDriver.DriveOutTheGrace(host);
         PickupDriver.CrashIntoLeftEdge(host);
         PlayAgain(host);
         for (int i = 0; i < 3; i++) Assert.Same(Look(1), Picture(Menu.missionGetButtonArr[i]));

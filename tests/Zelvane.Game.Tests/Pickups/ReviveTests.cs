@@ -8,6 +8,7 @@ using Zelvane.Game.Round;
 using Zelvane.Game.Scene;
 using Zelvane.Game.Screens;
 using Zelvane.Game.Tests.Missions;
+using Zelvane.Game.Tests.Round;
 using Zelvane.Game.Tests.Screens;
 using static Zelvane.Game.Tests.Pickups.PickupDriver;
 
@@ -66,6 +67,7 @@ public sealed class ReviveTests
         Assert.True(InGameGUI.instance!.scoreText.GameObject.ActiveSelf); // the countdown does not hide the score
 
         Vector3 restored = TheCar.Transform.Position;
+        RoundDriver.AssertOnCentreLineFacingAlong();
         host.RunSeconds(0.95f);
         Assert.Equal("3", revive.countText.Text);
         host.RunSeconds(0.1f);
@@ -81,7 +83,9 @@ public sealed class ReviveTests
         Assert.NotEqual(restored, TheCar.Transform.Position);
         Assert.True(TheCar.GameObject.GetComponent<CarDeathManager>()!.smoke);
 
-        // The next crash without a shield ends the round, with no offer.
+        // Once the grace after the countdown is over, the next crash without a shield ends the round, with no offer.
+        Assert.True(Shield.InGrace);
+        RoundDriver.DriveOutTheGrace(host);
         CrashIntoLeftEdge(host);
         host.RunSeconds(1.2f);
         Assert.True(GameOver.GameObject.ActiveSelf);
@@ -104,6 +108,7 @@ public sealed class ReviveTests
         Assert.False(wreck.IsWrecked);
 
         // The blast of the crash that offered the revive is still up; a shield's respawn is no wreck.
+        RoundDriver.DriveOutTheGrace(host);
         Shield.isShieldActive = true;
         CrashIntoLeftEdge(host);
         Assert.True(Shield.isShieldTaken);
@@ -148,14 +153,19 @@ public sealed class ReviveTests
         int loads = Ads.Service.LoadRequests;
         var notice = GameOver.noVideoNotice!;
         Assert.False(notice.IsShowing);
+        var noticeCard = notice.GameObject.GetComponent<Button>()!;
         for (int press = 1; press <= 3; press++)
         {
-            Press(host, GameOver.reviveButton);
+            // The first press is on the revive button; the card standing in its place takes the next ones.
+            Press(host, press == 1 ? GameOver.reviveButton : noticeCard);
             Assert.Null(Ads.Service.Current);
             Assert.Equal(loads + press, Ads.Service.LoadRequests);
-            // The player is told, and the notice does not stop the next press from trying again.
+            // The player is told on a card of its own, which covers nothing else, and a press on it tries again.
             Assert.True(notice.IsShowing);
-            Assert.Equal(GameOverGUI.NoVideoText, notice.GameObject.GetComponentInChildren<UIText>()!.Text);
+            Assert.False(GameOver.reviveButton.GameObject.ActiveSelf);
+            Assert.Equal(GameOver.reviveButton.GameObject.GetComponent<RectTransform>()!.AnchoredPosition, noticeCard.GameObject.GetComponent<RectTransform>()!.AnchoredPosition);
+            Assert.Equal(GameOverGUI.NoVideoText, GameOver.noVideoText!.Text);
+            Assert.True(GameOver.noVideoText.IsActiveAndEnabled);
         }
         host.RunSeconds(TimedNotice.DefaultSeconds + 0.5f);
         Assert.False(notice.IsShowing);
@@ -187,12 +197,11 @@ public sealed class ReviveTests
     }
 
     [Fact]
-    public void AReviveBehindTheTailBarrierSwitchesItOffAndTheCarDrivesOn()
+    public void AReviveWhoseSampleLiesBehindTheTailPutsTheCarOnTheRoadAheadOfTheBarrierAndItDrivesOn()
     {
         using var host = CrashedWithOffer();
         host.StepUntil(() => Ads.rewardedAd != null, 120, "a loaded video");
-        // Make the older sample lie well behind the road's oldest end (clear of the re-arming zone even at the
-        // respawn's threefold size), facing up the road, so the car drives through the barrier's line afterwards.
+        // The older sample lies well behind the road's oldest end, as if the tail had been trimmed past it.
         var road = PathGenerator.instance!;
         Vector3 along = Vector3.Normalize(road.pointsMid[1] - road.pointsMid[0]);
         Shield.positions[0] = road.pointsMid[0] - along * 1.6f;
@@ -204,12 +213,13 @@ public sealed class ReviveTests
         host.StepUntil(() => overlay.Closed, 600, "the end of the video");
         host.Step(); // the round takes the revive at the start of its next tick
         var barrier = TheCar.edge!;
-        Assert.True(TheCar.Transform.Position.Y < barrier.Transform.Position.Y);
-        Assert.False(barrier.Enabled);
+        RoundDriver.AssertOnCentreLineFacingAlong();
+        Assert.True(road.ProgressOf(TheCar.Transform.Position) - road.trimmedLength >= PathGenerator.RespawnRoom - 1e-3f);
+        Assert.True(barrier.Enabled);
 
         host.RunSeconds(5f);
         Assert.True(TheCar.canMove);
-        Assert.True(TheCar.Transform.Position.Y > barrier.Transform.Position.Y, "the car drove past the barrier's line");
+        Assert.True(barrier.Enabled);
         Assert.False(death.isDead);
         Assert.False(GameOver.GameObject.ActiveSelf);
     }

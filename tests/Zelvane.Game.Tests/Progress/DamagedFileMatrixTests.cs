@@ -1,4 +1,5 @@
 using System.Text;
+using Zelvane.Engine;
 using Zelvane.Game.Daily;
 using Zelvane.Game.Progress;
 using Zelvane.Game.Services;
@@ -13,7 +14,10 @@ namespace Zelvane.Game.Tests.Progress;
 /// </summary>
 public sealed class DamagedFileMatrixTests
 {
-    public enum Damage { Empty, Truncated, RandomBytes, WrongShape, WrongTypes, Negative, Huge, Null, Folder, Unwritable, Missing, Foreign }
+    public enum Damage { Empty, Truncated, RandomBytes, WrongShape, WrongTypes, Negative, Huge, Null, Folder, Unwritable, TooLarge, Pipe, DeviceLink, Missing, Foreign }
+
+    // Pipes and links to /dev/zero are made the Linux way; the other rows run everywhere.
+    private static bool Special(Damage d) => d is Damage.Pipe or Damage.DeviceLink;
 
     private const string Record = GameDataFile.FileName;
     private const string Backup = GameDataFile.BackupName;
@@ -33,7 +37,7 @@ public sealed class DamagedFileMatrixTests
     {
         Damage.Unwritable => false,
         Damage.Missing or Damage.Foreign => file == Board,
-        _ => true,
+        _ => !Special(d) || OperatingSystem.IsLinux(),
     };
 
     public static TheoryData<string, Damage> Cases()
@@ -55,7 +59,7 @@ public sealed class DamagedFileMatrixTests
     /// <summary>The same for a file that may not change (chattr +i): needs root and a file system with the flag.</summary>
     [ImmutableFilesTheory]
     [MemberData(nameof(AllFiles))]
-    public void AFileThatMayNotChangeStopsNothing(string file) => TheGameStartsSavesAndQuitsAndLosesNothing(file, Damage.Unwritable);
+    public Task AFileThatMayNotChangeStopsNothing(string file) => TheGameStartsSavesAndQuitsAndLosesNothing(file, Damage.Unwritable);
 
     private static GameData GoodRecord(int coins)
     {
@@ -103,6 +107,8 @@ public sealed class DamagedFileMatrixTests
                 : "{\"leaderboards\":[{\"id\":\"x\",\"players\":[{\"score\":1e400}]}]}",
             Damage.Null => "null",
             Damage.Foreign => good.Replace("2026-12-23", "2026-12-22", StringComparison.Ordinal),
+            // A good file made larger than any file of the player's data may be: the limit holds before reading.
+            Damage.TooLarge => good + new string(' ', (int)SafeFile.SmallFileLimit),
             _ => good,
         };
     }
@@ -118,7 +124,15 @@ public sealed class DamagedFileMatrixTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void TheGameStartsSavesAndQuitsAndLosesNothing(string file, Damage damage)
+    public async Task TheGameStartsSavesAndQuitsAndLosesNothing(string file, Damage damage)
+    {
+        // A start that waits on what it reads (a pipe) would hang the suite: it has a minute, where it needs a second.
+        var played = Task.Run(() => StartSaveAndQuit(file, damage));
+        Assert.True(await Task.WhenAny(played, Task.Delay(TimeSpan.FromMinutes(1))) == played, $"The game waited on {file} ({damage}).");
+        await played;
+    }
+
+    private static void StartSaveAndQuit(string file, Damage damage)
     {
         string dir = Path.Combine(Path.GetTempPath(), "zelvane-matrix-" + Guid.NewGuid().ToString("N"));
         string path = Path.Combine(dir, file);
@@ -139,6 +153,19 @@ public sealed class DamagedFileMatrixTests
             else if (damage == Damage.Missing)
             {
                 File.Delete(path);
+            }
+            else if (damage == Damage.Pipe)
+            {
+                // A pipe no one writes to: opened for reading, it would wait for ever.
+                File.Delete(path);
+                using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+                mkfifo.WaitForExit();
+            }
+            else if (damage == Damage.DeviceLink)
+            {
+                // Read to its end, /dev/zero never ends.
+                File.Delete(path);
+                File.CreateSymbolicLink(path, "/dev/zero");
             }
             else
             {
@@ -206,12 +233,19 @@ public sealed class DamagedFileMatrixTests
             int[] expected = file != Board ? new[] { 50, 7 } : damage == Damage.Unwritable ? new[] { 50 } : new[] { 7 };
             Assert.Equal(expected, board.Runs.Select(r => r.Score));
 
-            // Nothing the game could not read is lost: its bytes are still somewhere in the folder.
+            // Nothing the game could not read is lost: its bytes are still somewhere in the folder, and a pipe or a
+            // link is kept aside as it was, its name now free for a file of the game's own.
             if (damage == Damage.Folder)
                 Assert.Contains(Directory.GetFiles(dir, "inside.txt", SearchOption.AllDirectories), f => File.ReadAllText(f) == "a file of the player's");
+            else if (Special(damage))
+            {
+                var aside = Assert.Single(Directory.GetFileSystemEntries(Path.GetDirectoryName(path)!, Path.GetFileName(path) + ".damaged-*"));
+                Assert.Equal(damage == Damage.DeviceLink, new FileInfo(aside).LinkTarget == "/dev/zero");
+                Assert.True(!SafeFile.EntryExists(path) || SafeFile.ReadAll(path, SafeFile.SmallFileLimit, out _) != null, path + " is still no regular file");
+            }
             else if (damage != Damage.Missing && !Repairable(file, damage))
                 Assert.Contains(Directory.GetFiles(dir, "*", SearchOption.AllDirectories),
-                    f => Encoding.Latin1.GetString(File.ReadAllBytes(f)) == damaged);
+                    f => SafeFile.ReadAll(f, 2 * SafeFile.SmallFileLimit, out _) is { } bytes && Encoding.Latin1.GetString(bytes) == damaged);
         }
         finally
         {
@@ -246,7 +280,10 @@ public sealed class DamagedFileMatrixTests
     private static string CloudResult(Damage damage) => damage switch
     {
         // An empty copy, or none (a folder is no saved game's bytes), reads as a saved game never written.
-        Damage.Negative or Damage.Unwritable or Damage.Empty or Damage.Folder => DataController.LoadSuccessText,
+        // A copy that is no file to read (too large, a pipe, a device) was kept aside when the sign-in fetched it: the
+        // press finds none.
+        Damage.Negative or Damage.Unwritable or Damage.Empty or Damage.Folder
+            or Damage.TooLarge or Damage.Pipe or Damage.DeviceLink => DataController.LoadSuccessText,
         _ => DataController.LoadFailText,
     };
 }

@@ -95,6 +95,7 @@ public sealed class PauseAtRoundMomentsTests
         host.Backend.SetWindowSize(540, 960, false);
         host.Step(10);
         host.Press(Key.Escape);
+        host.WaitOutResumeCountdown();
         Vector3 at = TheCar.Transform.Position;
         host.RunSeconds(1f);
 

@@ -22,6 +22,7 @@ public sealed class DesktopHabitsTests
 
         host.Press(Key.Escape);
         Assert.False(pause.GameObject.ActiveSelf);
+        host.WaitOutResumeCountdown();
         Assert.Equal(1f, host.Engine.Time.TimeScale);
     }
 
@@ -51,12 +52,40 @@ public sealed class DesktopHabitsTests
         host.Gui().ShowGameOverGUI();
         host.Step();
         int loads = host.Engine.Scenes.LoadCount;
+        host.WaitOutGameOverGuard();
 
         host.Press(Key.Escape);
 
         Assert.Equal(loads + 1, host.Engine.Scenes.LoadCount);
         Assert.True(host.Find<MainMenuGUI>().GameObject.ActiveSelf);
         Assert.False(host.Find<PauseGUI>().GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_game_over_screens_menu_button_goes_home_with_or_without_the_revive_offer()
+    {
+        using var host = new GameTestHost();
+        host.PlayFromMenu();
+        for (int round = 0; round < 2; round++)
+        {
+            var gui = host.Gui();
+            gui.ShowGameOverGUI();
+            host.Step();
+            // The second time there is no revive left: play-again moves up and the row of buttons with it.
+            if (round == 1) Assert.False(host.Find<GameOverGUI>().reviveButton.GameObject.ActiveSelf);
+            int loads = host.Engine.Scenes.LoadCount;
+            host.RunSeconds(GameOverGUI.PressGuardSeconds); // the screen's first moments take no press
+
+            host.Click(host.ButtonIn("GameOverGUI", "MenuButton"));
+            host.Step();
+
+            Assert.Equal(loads + 1, host.Engine.Scenes.LoadCount);
+            Assert.True(host.Find<MainMenuGUI>().GameObject.ActiveSelf);
+            Assert.True(host.Gui().IsOnBareMainMenu);
+            host.Click(host.Find<MainMenuGUI>().playButton);
+            host.Step();
+            if (round == 0) host.Find<Zelvane.Game.Pickups.ShieldManager>().isCanRevive = false;
+        }
     }
 
     /// <summary>Presses and releases Escape within one frame, then runs that frame.</summary>

@@ -19,8 +19,10 @@ public sealed class FocusOrderTests
     {
         ["game over > garage"] = "BackButton, BrowseLeftButton, BrowseRightButton, *PlayButton",
         ["garage > colours"] = "BackButton, BrowseLeftButton, BrowseRightButton, *UnlockButton",
-        ["menu > settings"] = "CloseButton, *MusicSlider, SoundSlider, HandleSlider, VibrationSwitch, CloudSaveButton, CloudLoadButton",
+        ["menu > settings"] = "CloseButton, *MusicSlider, SoundSlider, HandleSlider, SteerLeftButton, SteerRightButton, VibrationSwitch, AccessibilityButton, CloudSaveButton, CloudLoadButton",
         ["settings > notice"] = "*OkButton, DontShowButton",
+        ["settings > accessibility"] = "CloseButton, *MotionSwitch, NormalTextButton, LargeTextButton, RoadsSwitch, DoneButton",
+        ["menu > sign in"] = "CloseButton, *SignInButton",
         ["settings > cloud question"] = "*WarningYesButton, WarningNoButton",
         ["menu > missions"] = "*CloseButton, GetCoinButton, ChangeButton, GetCoinButton, ChangeButton, GetCoinButton, ChangeButton, GetBonusButton",
         ["menu > achievements"] = "*CloseButton, NextButton",
@@ -33,7 +35,7 @@ public sealed class FocusOrderTests
         ["round > pause"] = "*ResumeButton, SettingsButton, HomeButton",
         ["round > tutorial"] = "SoundButton, *CloseButton, HomeButton",
         // From the pause the settings show no cloud panel.
-        ["pause > settings"] = "CloseButton, *MusicSlider, SoundSlider, HandleSlider, VibrationSwitch",
+        ["pause > settings"] = "CloseButton, *MusicSlider, SoundSlider, HandleSlider, SteerLeftButton, SteerRightButton, VibrationSwitch, AccessibilityButton",
         ["pause > tutorial"] = "SoundButton, *CloseButton, HomeButton",
     };
 
@@ -75,7 +77,7 @@ public sealed class FocusOrderTests
             PickupDriver.CrashIntoLeftEdge(h);
             h.StepUntil(() => RoundDriver.Gui.gameOverGUI.GameObject.ActiveSelf, 300, "the game-over screen");
             return h;
-        }, "ReviveButton, *PlayButton, WatchReplayButton, ShopButton, ShareButton, LeaderboardButton"),
+        }, "ShopButton, ShareButton, LeaderboardButton, MenuButton, *PlayButton, ReviveButton"),
         new("one more chance", () =>
         {
             var h = RoundDriver.NewGame();
@@ -122,12 +124,12 @@ public sealed class FocusOrderTests
         menu.OnClickSettingButton(false);
         menu.OnClickNoticeOk();
         host.Step(2);
-        Assert.Equal("CloseButton, *MusicSlider, SoundSlider, HandleSlider, VibrationSwitch, CloudSaveButton, CloudLoadButton", Written(host));
+        Assert.Equal("CloseButton, *MusicSlider, SoundSlider, HandleSlider, SteerLeftButton, SteerRightButton, VibrationSwitch, AccessibilityButton, CloudSaveButton, CloudLoadButton", Written(host));
 
         // A new row between the sliders and the switch, built the kit's way: the order takes it in place.
         var panel = menu.vibrationButton!.Transform.Parent!.Parent!;
-        UiKit.Button(panel, "TextSizeButton", "125 %", UiKit.Top, new Vector2(0f, -390f), new Vector2(160f, 40f));
+        UiKit.Button(panel, "TextSizeButton", "125 %", UiKit.Top, new Vector2(0f, -430f), new Vector2(160f, 30f));
         host.Step();
-        Assert.Equal("CloseButton, *MusicSlider, SoundSlider, HandleSlider, TextSizeButton, VibrationSwitch, CloudSaveButton, CloudLoadButton", Written(host));
+        Assert.Equal("CloseButton, *MusicSlider, SoundSlider, HandleSlider, SteerLeftButton, SteerRightButton, TextSizeButton, VibrationSwitch, AccessibilityButton, CloudSaveButton, CloudLoadButton", Written(host));
     }
 }

@@ -140,28 +140,6 @@ public sealed class GameOverTests
     }
 
     [Fact]
-    public void PlayAgain_IsSilent_AndMovesUpOnceNoReviveIsLeft()
-    {
-        using var host = RoundWith(0, 0, 30, 1);
-        var gui = host.Gui();
-        var play = host.ButtonIn("GameOverGUI", "PlayButton");
-        var playRect = play.GameObject.GetComponent<RectTransform>()!;
-        gui.ShowGameOverGUI();
-        host.Step();
-        float withRevive = playRect.AnchoredPosition.Y;
-
-        host.Find<ShieldManager>().isCanRevive = false;
-        gui.ShowGameOverGUI();
-        host.Step();
-        Assert.True(playRect.AnchoredPosition.Y > withRevive, "play again takes the revive offer's place");
-
-        host.RunSeconds(1f); // the screen's parts have all popped in
-        int sounds = host.Engine.Audio.PlayCount;
-        host.Click(play);
-        Assert.Equal(sounds, host.Engine.Audio.PlayCount);
-    }
-
-    [Fact]
     public void PlayAgain_ReloadsTheScene_AndStartsTheNextRoundThere_CountedLikeAPlay()
     {
         using var host = RoundWith(0, 0, 12, 0);

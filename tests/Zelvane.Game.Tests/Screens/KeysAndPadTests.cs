@@ -172,7 +172,7 @@ public sealed class KeysAndPadTests
         Assert.Equal(0.8f, host.Engine.Preferences.GetFloat("SoundVolume"), 3);
         Assert.Equal(SoundSettings.Gain(0.8f), AudioManager.instance!.soundVolume, 3);
 
-        host.Go(hands, Down, Down, Confirm);
+        host.Go(hands, Down, Down, Down, Confirm);
         Assert.Equal("VibrationSwitch", host.Focused());
         Assert.Equal(-1, host.Engine.Preferences.GetInt("IsVibration"));
         Assert.Equal("Off", menu.vibrationText.Text);
@@ -220,8 +220,9 @@ public sealed class KeysAndPadTests
         host.StepUntil(() => ads.rewardedAd != null, 120, "a loaded video");
         host.Step(); // the screen that came up this frame holds the focus from the next
         Assert.Equal("PlayButton", host.Focused());
+        host.WaitOutGameOverGuard(); // a press of the screen's first moments counts for nothing
 
-        host.Go(hands, Up, Up); // the first step shows the ring on play again, the second goes up to the offer
+        host.Go(hands, Down, Down); // the first step shows the ring on play again, the second goes down to the offer
         Assert.Equal("ReviveButton", host.Focused());
         host.Go(hands, Confirm);
         var video = ads.Service.Current;

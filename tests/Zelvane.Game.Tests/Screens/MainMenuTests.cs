@@ -25,6 +25,45 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void A_wide_window_puts_the_record_left_of_the_road_play_right_of_it_and_the_corner_buttons_in_its_corners()
+    {
+        using var host = new GameTestHost();
+        host.CloseFirstStartPanel();
+        Zelvane.Engine.RectF Rect(string name) => host.ButtonIn("MainMenuGUI", name).GameObject.GetComponent<Zelvane.Engine.RectTransform>()!.ScreenRect;
+        var card = host.Engine.FindRoot("MainMenuGUI")!.Transform;
+        Zelvane.Engine.RectF Card() => FindRect(card, "RecordCard");
+
+        host.Engine.Screen.SetResolution(1280, 720, false);
+        host.Step();
+        Assert.True(Card().XMax < 640f - 80f, $"the record card reaches {Card().XMax}");
+        foreach (string button in new[] { "PlayButton", "ShopButton", "LeaderboardButton", "AchievementsButton", "RateButton" })
+            Assert.True(Rect(button).XMin > 640f + 80f, $"{button} starts at {Rect(button).XMin}, over the road");
+        Assert.True(Rect("SettingsButton").XMin < 40f, "the settings button is not in the window's corner");
+        // Play still starts a round from there.
+        host.Click(host.Find<MainMenuGUI>().playButton);
+        Assert.Equal(VelmorGameManager.GameState.game, host.Find<VelmorGameManager>().gameState);
+
+        // Back to a portrait window: the portrait layout, the column the window's width.
+        host.Engine.Screen.SetResolution(540, 960, false);
+        host.Engine.Scenes.ReloadScene();
+        host.Step(2);
+        card = host.Engine.FindRoot("MainMenuGUI")!.Transform;
+        Assert.Equal(270f, Card().Center.X, 1);
+        Assert.Equal(270f, Rect("PlayButton").Center.X, 1);
+    }
+
+    private static Zelvane.Engine.RectF FindRect(Zelvane.Engine.Transform t, string name)
+    {
+        if (t.GameObject.Name == name) return t.GameObject.GetComponent<Zelvane.Engine.RectTransform>()!.ScreenRect;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var r = FindRect(t.GetChild(i), name);
+            if (r.Width > 0) return r;
+        }
+        return default;
+    }
+
+    [Fact]
     public void Menu_ShowsRecordAfterTheScenesLabels()
     {
         using var host = new GameTestHost();

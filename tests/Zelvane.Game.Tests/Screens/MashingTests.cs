@@ -1,5 +1,6 @@
 using Zelvane.Engine;
 using Zelvane.Game.Progress;
+using Zelvane.Game.Screens;
 
 namespace Zelvane.Game.Tests.Screens;
 
@@ -53,9 +54,10 @@ public sealed class MashingTests
             host.Step();
 
             var gui = host.Gui();
-            bool freezing = gui.pauseGUI.GameObject.ActiveSelf || gui.tutorialGUI.GameObject.ActiveSelf;
+            bool freezing = gui.pauseGUI.GameObject.ActiveSelf || gui.tutorialGUI.GameObject.ActiveSelf
+                || host.Engine.FindObjectOfType<ResumeCountdown>() != null;
             Assert.True(freezing == (host.Engine.Time.TimeScale == 0f),
-                $"frame {frame}: time scale {host.Engine.Time.TimeScale} with pause/tutorial shown = {freezing}");
+                $"frame {frame}: time scale {host.Engine.Time.TimeScale} with pause/tutorial/countdown shown = {freezing}");
         }
 
         Assert.True(host.Engine.Scenes.LoadCount > 1, "the mashing went through at least one new round");

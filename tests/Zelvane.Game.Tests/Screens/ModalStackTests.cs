@@ -94,6 +94,9 @@ public sealed class ModalStackTests
                 Settings, h => Menu(h).noticePopup.SetActive(true), h => Menu(h).noticePopup, Settings),
             new("settings > cloud question", () => { var h = SignedIn(OnMenuAfterARound()); Menu(h).OnClickSettingButton(false); Menu(h).OnClickNoticeOk(); return h; },
                 Settings, h => Menu(h).OnClickCloudSave(), h => Menu(h).warningPanel, Settings),
+            new("settings > accessibility", () => { var h = OnMenuAfterARound(); Menu(h).OnClickSettingButton(false); Menu(h).OnClickNoticeOk(); return h; },
+                Settings, h => Menu(h).OnClickAccessibility(), h => Menu(h).accessibilityWindow!, Settings),
+            new("menu > sign in", () => { var h = new GameTestHost(settings: new GameSettings { SignedOut = true }); h.CloseFirstStartPanel(); return h; }, MenuObj, h => h.Find<GPGSManager>().AskToSignIn("see the leaderboard", null), Window<SignInWindow>, MenuObj),
             new("menu > missions", OnMenuAfterARound, MenuObj, h => Menu(h).OnClickMissionButton(), h => Menu(h).missionWindow!, MenuObj),
             new("menu > achievements", () => SignedIn(OnMenuAfterARound()), MenuObj, h => Menu(h).OnClickAchivements(), Window<AchievementsWindow>, MenuObj),
             new("menu > leaderboard", () => SignedIn(OnMenuAfterARound()), MenuObj, h => Menu(h).OnClickLeaderboard(), Window<LeaderboardWindow>, MenuObj),
@@ -106,7 +109,7 @@ public sealed class ModalStackTests
             new("permissions > refused", () => { var h = OnMenuAfterARound(); RefuseCamera(h); h.Find<AndroidPermissionsUsageExample>().CallPermission(); return h; },
                 h => h.Find<AndroidPermissionsUsageExample>().canvas_popup,
                 h => { h.Find<AndroidPermissionsUsageExample>().OnGrantButtonPress(); h.RunSeconds(0.5f); },
-                h => h.Find<AndroidPermissionsUsageExample>().canvas_denied, h => h.Find<AndroidPermissionsUsageExample>().canvas_popup),
+                h => h.Find<AndroidPermissionsUsageExample>().canvas_denied, MenuObj), // the notice replaces the ask
             new("round > pause", InRound, Wheel, h => h.Find<InGameGUI>().OnPauseButtonClick(), Pause, Wheel),
             new("round > tutorial", InRound, Wheel, h => h.Find<InGameGUI>().OnTutorialButtonClick(), h => h.Find<TutorialGUI>().GameObject, Wheel),
             new("pause > settings", () => { var h = InRound(); h.Find<InGameGUI>().OnPauseButtonClick(); return h; },
@@ -144,10 +147,26 @@ public sealed class ModalStackTests
     private static void CheckTheStackRules(GameTestHost host, string name)
     {
         var gui = RoundDriver.Gui;
-        bool freezing = gui.pauseGUI.GameObject.ActiveSelf || gui.tutorialGUI.GameObject.ActiveSelf;
+        bool freezing = gui.pauseGUI.GameObject.ActiveSelf || gui.tutorialGUI.GameObject.ActiveSelf
+            || host.Engine.FindObjectOfType<ResumeCountdown>() != null;
         Assert.True(freezing == (host.Engine.Time.TimeScale == 0f), $"{name}: time scale {host.Engine.Time.TimeScale}, pause or tutorial up = {freezing}");
         bool covered = ModalStack.Of(host.Engine).CoversRound || gui.mainMenuGUI.GameObject.ActiveSelf;
         foreach (var canvas in gui.roundCanvases) Assert.True(canvas.Enabled == !covered, $"{name}: {canvas.GameObject.Name} shown under a non-round screen");
+    }
+
+    [Fact]
+    public void The_settings_over_the_pause_screen_cover_the_rounds_wheel_and_buttons_until_they_close()
+    {
+        using var host = InRound();
+        var gui = RoundDriver.Gui;
+        host.Press(Key.Escape);
+        host.Click(host.ButtonIn("PauseGUI", "SettingsButton"));
+        Assert.True(Menu(host).settingWindow.ActiveSelf);
+        foreach (var canvas in gui.roundCanvases) Assert.False(canvas.Enabled, canvas.GameObject.Name + " is drawn under the settings");
+
+        host.Press(Key.Escape);
+        Assert.True(gui.pauseGUI.GameObject.ActiveSelf);
+        foreach (var canvas in gui.roundCanvases) Assert.True(canvas.Enabled, canvas.GameObject.Name + " is not back under the pause screen");
     }
 
     [Fact]
@@ -243,6 +262,7 @@ public sealed class ModalStackTests
         RoundDriver.TheCar.GameObject.GetComponent<BoxCollider2D>()!.Enabled = true;
         PickupDriver.CrashIntoLeftEdge(host);
         host.StepUntil(() => RoundDriver.Gui.gameOverGUI.GameObject.ActiveSelf, 300, "the second game-over screen");
+        host.WaitOutGameOverGuard();
         host.Press(Key.Escape); // back to the menu (play again would go straight into the next round)
         host.StepUntil(() => Live.Of(ReviewGUI.instance, host.Engine) is { reviewWindow.ActiveSelf: true }, 120, "the review question on the menu");
         review = host.Find<ReviewGUI>();
@@ -250,14 +270,42 @@ public sealed class ModalStackTests
         Assert.False(permissions.canvas_popup.ActiveSelf, "two prompts at once");
         host.Press(Key.Escape);
         Assert.False(review.reviewWindow.ActiveSelf);
-        host.Step();
-        Assert.True(permissions.canvas_popup.ActiveSelf, "the permission panel follows once the question is answered");
+        // One prompt a visit: the permission panel waits for the next visit to the menu, not for the question's end.
+        host.Step(30);
+        Assert.False(permissions.canvas_popup.ActiveSelf, "a second prompt in one visit");
+        host.Engine.Scenes.ReloadScene();
+        host.StepUntil(() => host.Find<AndroidPermissionsUsageExample>().canvas_popup.ActiveSelf, 10, "the permission panel at the next visit");
     }
 
     [Fact]
     public void A_refused_permission_is_asked_again_at_most_once_a_day_and_never_over_the_welcome_panel()
     {
-        using var host = new GameTestHost(settings: new GameSettings { RefusedPermission = Camera });
+        string dir = Path.Combine(Path.GetTempPath(), "zelvane-permissions-" + Guid.NewGuid().ToString("N"));
+        var day = new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc);
+        try
+        {
+            using (var host = new GameTestHost(settings: new GameSettings { RefusedPermission = Camera }, dataDir: dir, utcNow: day))
+                RefuseOnTheFirstDay(host);
+            // A later run the same day leaves the refusal alone; a run on the next day asks again.
+            using (var host = new GameTestHost(settings: new GameSettings { RefusedPermission = Camera }, dataDir: dir, utcNow: day.AddHours(6)))
+            {
+                host.Step(3);
+                Assert.False(host.Find<AndroidPermissionsUsageExample>().canvas_popup.ActiveSelf, "asked again the same day");
+            }
+            using (var host = new GameTestHost(settings: new GameSettings { RefusedPermission = Camera }, dataDir: dir, utcNow: day.AddDays(1)))
+            {
+                host.Step(3);
+                Assert.True(host.Find<AndroidPermissionsUsageExample>().canvas_popup.ActiveSelf, "asked again the next day");
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static void RefuseOnTheFirstDay(GameTestHost host)
+    {
         host.Step(3);
         var permissions = host.Find<AndroidPermissionsUsageExample>();
         Assert.True(host.Find<TurorialGUI>().IsShowing);
@@ -280,10 +328,11 @@ public sealed class ModalStackTests
             Assert.False(host.Find<AndroidPermissionsUsageExample>().canvas_popup.ActiveSelf, "asked again the same day");
         }
 
+        // Nor the next day within the same run: a run asks for permissions once.
         host.Clock.Advance(TimeSpan.FromDays(1));
         host.Engine.Scenes.ReloadScene();
         host.Step(3);
-        Assert.True(host.Find<AndroidPermissionsUsageExample>().canvas_popup.ActiveSelf, "asked again the next day");
+        Assert.False(host.Find<AndroidPermissionsUsageExample>().canvas_popup.ActiveSelf, "asked twice in one run");
     }
 
     [Fact]
@@ -295,6 +344,7 @@ public sealed class ModalStackTests
         Assert.Equal(0f, host.Engine.Time.TimeScale);
         host.Press(Key.Enter);
         Assert.False(host.Find<PauseGUI>().GameObject.ActiveSelf);
+        host.WaitOutResumeCountdown();
         Assert.Equal(1f, host.Engine.Time.TimeScale);
     }
 }

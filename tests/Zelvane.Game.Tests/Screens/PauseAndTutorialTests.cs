@@ -24,8 +24,20 @@ public sealed class PauseAndTutorialTests
         host.RunSeconds(1f);
         Assert.Equal(score, host.Find<ScoreHandler>().score);
 
+        // Resume counts 3, 2, 1 first, half a second each, with the round still frozen.
         host.Click(host.ButtonIn("PauseGUI", "ResumeButton"));
         Assert.False(pause.GameObject.ActiveSelf);
+        var countdown = host.Find<ResumeCountdown>();
+        Assert.True(countdown.GameObject.ActiveSelf);
+        Assert.Equal("3", countdown.countText!.Text);
+        host.RunSeconds(0.6f);
+        Assert.Equal("2", countdown.countText.Text);
+        host.RunSeconds(0.5f);
+        Assert.Equal("1", countdown.countText.Text);
+        Assert.Equal(0f, host.Engine.Time.TimeScale);
+        Assert.Equal(score, host.Find<ScoreHandler>().score);
+        host.RunSeconds(0.4f);
+        Assert.False(countdown.GameObject.ActiveSelf);
         Assert.Equal(0.5f, host.Engine.Time.TimeScale);
     }
 
@@ -65,6 +77,7 @@ public sealed class PauseAndTutorialTests
         Assert.Equal(frozenAt, score.score);
 
         host.Click(host.ButtonIn("PauseGUI", "ResumeButton"));
+        host.WaitOutResumeCountdown();
         host.RunSeconds(1f);
         Assert.Equal(1f, host.Engine.Time.TimeScale);
         Assert.True(score.score > frozenAt, "the round drives on once both screens are closed");

@@ -44,11 +44,13 @@ public sealed class ReplayScreenTests
     {
         using var host = Crashed();
         var result = RoundEnd.Of(host.Engine).Last!.Value;
-        var watch = host.ButtonIn("GameOverGUI", "WatchReplayButton");
-        Assert.True(watch.IsActiveAndEnabled, "the round can be watched from its game-over screen, revive offered or not");
+        // With the revive on offer its place is the offer's; the pad's Y watches all the same, giving the offer up.
+        Assert.False(host.ButtonIn("GameOverGUI", "WatchReplayButton").IsActiveAndEnabled);
         string record = Booked(host);
 
-        host.Click(watch);
+        host.Engine.Input.Enqueue(InputEvent.ButtonDown(GamepadButton.Y));
+        host.Step();
+        host.Engine.Input.Enqueue(InputEvent.ButtonUp(GamepadButton.Y));
         host.Step(3);
         var screen = Screen(host);
         Assert.True(screen.GameObject.ActiveSelf);
@@ -91,7 +93,7 @@ public sealed class ReplayScreenTests
         Assert.Equal(1, host.Engine.Speed);
         Assert.Equal(1f, host.Engine.Time.TimeScale);
         Assert.Equal(record, Booked(host));
-        Assert.True(host.ButtonIn("GameOverGUI", "WatchReplayButton").IsActiveAndEnabled, "and it can be watched again");
+        Assert.True(host.ButtonIn("GameOverGUI", "WatchReplayButton").IsActiveAndEnabled, "and it can be watched again, in the offer's place");
     }
 
     [Fact]

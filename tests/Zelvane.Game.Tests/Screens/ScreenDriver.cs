@@ -40,12 +40,29 @@ internal static class ScreenDriver
         return false;
     }
 
+    /// <summary>Runs the 3-2-1 that leads from the pause screen back into the round, until the round runs again.</summary>
+    public static void WaitOutResumeCountdown(this GameTestHost host) =>
+        host.StepUntil(() => host.Engine.FindObjectOfType<ResumeCountdown>() == null, 120, "the end of the resume countdown");
+
+    /// <summary>Runs the game-over screen's first moments, in which no press counts.</summary>
+    public static void WaitOutGameOverGuard(this GameTestHost host) =>
+        host.StepUntil(() => !GUIManager.instance!.gameOverGUI.IsGuarded, 60, "the end of the game-over screen's press guard");
+
     /// <summary>Presses a key for one frame.</summary>
     public static void Press(this GameTestHost host, Key key)
     {
         host.Engine.Input.Enqueue(InputEvent.KeyDown(key));
         host.Step();
         host.Engine.Input.Enqueue(InputEvent.KeyUp(key));
+        host.Step();
+    }
+
+    /// <summary>Presses a gamepad button for one frame.</summary>
+    public static void Press(this GameTestHost host, GamepadButton button)
+    {
+        host.Engine.Input.Enqueue(InputEvent.ButtonDown(button));
+        host.Step();
+        host.Engine.Input.Enqueue(InputEvent.ButtonUp(button));
         host.Step();
     }
 

@@ -20,7 +20,9 @@ public sealed class SettingsTests
         Assert.Equal(0.8f, menu.handleSlider.Value, 4);
         Assert.Equal(1, host.Engine.Preferences.GetInt("IsVibration", 0));
         Assert.Equal("On", menu.vibrationText.Text);
-        Assert.Equal(TextAlignment.MiddleRight, menu.vibrationText.Alignment);
+        // The knob at the On end (right), the word on the free side.
+        Assert.Equal(TextAlignment.MiddleLeft, menu.vibrationText.Alignment);
+        Assert.True(menu.toggleObj.GetComponent<RectTransform>()!.AnchoredPosition.X > 0f);
         Assert.Equal(0.8f, host.Find<CarMovementManager>().sensivityModifier, 4);
     }
 
@@ -85,7 +87,7 @@ public sealed class SettingsTests
         var knob = menu.toggleObj.GetComponent<RectTransform>()!;
         Assert.Equal(-onPlace, knob.AnchoredPosition);
         Assert.Equal("Off", menu.vibrationText.Text);
-        Assert.Equal(TextAlignment.MiddleLeft, menu.vibrationText.Alignment);
+        Assert.Equal(TextAlignment.MiddleRight, menu.vibrationText.Alignment);
 
         host.Click(host.ButtonIn("MainMenuGUI", "SettingsButton"));
         if (menu.noticePopup.ActiveSelf) host.Click(host.ButtonIn("SettingWindow", "OkButton"));
@@ -130,5 +132,39 @@ public sealed class SettingsTests
         Assert.True(menu.settingWindow.ActiveSelf);
         Assert.False(menu.cloudPanel.ActiveSelf);
         Assert.False(menu.noticePopup.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_keys_row_waits_for_a_letter_for_each_side_and_the_back_key_stops_it_waiting_before_it_closes()
+    {
+        using var host = new GameTestHost();
+        host.CloseFirstStartPanel();
+        host.Click(host.ButtonIn("MainMenuGUI", "SettingsButton"));
+        var menu = host.Find<MainMenuGUI>();
+        if (menu.noticePopup.ActiveSelf) host.Click(host.ButtonIn("SettingWindow", "OkButton"));
+        var row = menu.steeringKeys!;
+        var keys = SteeringKeys.Of(host.Engine);
+        Assert.Equal("Left A", row.leftLabel!.Text, ignoreCase: true);
+        Assert.Equal("Right D", row.rightLabel!.Text, ignoreCase: true);
+
+        host.Click(host.ButtonIn("SettingWindow", "SteerLeftButton"));
+        Assert.Equal(-1, row.Waiting);
+        Assert.Equal("Left ?", row.leftLabel.Text, ignoreCase: true);
+        host.Press(Key.Left); // the arrows steer anyway: not a key to choose
+        Assert.Equal(-1, row.Waiting);
+        host.Press(Key.K);
+        Assert.Equal(0, row.Waiting);
+        Assert.Equal(Key.K, keys.Left);
+        Assert.Equal("Left K", row.leftLabel.Text, ignoreCase: true);
+        Assert.Equal("K", host.Engine.Preferences.GetString(SteeringKeys.LeftPreference));
+
+        host.Click(host.ButtonIn("SettingWindow", "SteerRightButton"));
+        Assert.Equal(1, row.Waiting);
+        host.Press(Key.Escape);
+        Assert.Equal(0, row.Waiting);
+        Assert.True(menu.settingWindow.ActiveSelf, "the back key only stopped the waiting");
+        Assert.Equal(Key.D, keys.Right);
+        host.Press(Key.Escape);
+        Assert.False(menu.settingWindow.ActiveSelf);
     }
 }

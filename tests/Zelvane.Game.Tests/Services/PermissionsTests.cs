@@ -39,7 +39,7 @@ public sealed class PermissionsTests
     }
 
     [Fact]
-    public void ARefusal_ShowsTheNoticeOnce_WhileTheExplanationStaysUntilClosed()
+    public void ARefusal_ReplacesTheAskWithANoticeNamingIt_AndTheAskDoesNotComeBack()
     {
         using var host = GameRefusing(Camera);
         var p = host.Find<AndroidPermissionsUsageExample>();
@@ -53,30 +53,31 @@ public sealed class PermissionsTests
             ("android.permission.READ_EXTERNAL_STORAGE", "granted"), (Camera, "denied"),
             ("android.permission.INTERNET", "granted"), ("android.permission.ACCESS_FINE_LOCATION", "granted"),
         }, Answers(host));
+        // The notice alone, never drawn over the ask, and it says what was refused.
         Assert.True(p.canvas_denied.ActiveSelf);
-        Assert.True(p.canvas_popup.ActiveSelf); // each grant checked again and found the camera still missing
-
-        host.Click(host.ButtonIn("Permissions", "DeniedOkButton"));
-        Assert.False(p.canvas_denied.ActiveSelf);
-        Assert.True(p.canvas_popup.ActiveSelf);
-
-        // Asked again, the camera is refused for good: the same notice.
-        host.Click(host.ButtonIn("Permissions", "GrantButton"));
-        host.RunSeconds(0.5f);
-        Assert.Equal((Camera, "deniedForGood"), Answers(host)[5]);
-        Assert.True(p.canvas_denied.ActiveSelf);
-
-        // The game goes on without it: Escape closes the notice, then the explanation.
-        host.Press(Key.Escape);
-        Assert.False(p.canvas_denied.ActiveSelf);
-        host.Press(Key.Escape);
         Assert.False(p.canvas_popup.ActiveSelf);
-        // One press closes one panel and neither counts towards quitting. (The welcome panel was closed before the
-        // explanation could open: it never stands over the welcome.)
+        Assert.StartsWith("Camera was not allowed.", p.deniedText!.Text);
+
+        // OK: the game goes on without it, and the grants that came after the refusal do not bring the ask back.
+        host.Click(host.ButtonIn("Permissions", "DeniedOkButton"));
+        host.RunSeconds(1f);
+        Assert.False(p.canvas_denied.ActiveSelf);
+        Assert.False(p.canvas_popup.ActiveSelf);
         Assert.False(host.Find<TurorialGUI>().IsShowing);
         Assert.Equal(0, host.Find<ApplicationQuit>().Presses);
         host.PlayFromMenu();
         Assert.Equal(VelmorGameManager.GameState.game, host.Find<VelmorGameManager>().gameState);
+    }
+
+    [Theory]
+    [InlineData(new[] { "android.permission.CAMERA" }, "Camera was not allowed. The game goes on without it; you can allow it later in the system settings.")]
+    [InlineData(new[] { "android.permission.ACCESS_FINE_LOCATION", "android.permission.READ_EXTERNAL_STORAGE" },
+        "Location and Storage were not allowed. The game goes on without them; you can allow them later in the system settings.")]
+    [InlineData(new[] { "android.permission.CAMERA", "android.permission.BODY_SENSORS", "android.permission.INTERNET" },
+        "Camera, Body sensors and Internet were not allowed. The game goes on without them; you can allow them later in the system settings.")]
+    public void TheNoticeNamesWhatWasRefused(string[] refused, string said)
+    {
+        Assert.Equal(said, AndroidPermissionsUsageExample.RefusedText(refused));
     }
 
     [Fact]

@@ -14,12 +14,12 @@ public sealed class RatePopupTests
     private const int Every = 5;
 
     /// <summary>A game whose rate dialog is due every 5 seconds, with some seconds (and perhaps an answer) already stored.</summary>
-    private static GameTestHost GameWith(int secondsStored, string? answer = null)
+    private static GameTestHost GameWith(int? secondsStored, string? answer = null, string? dataDir = null)
     {
-        var host = new GameTestHost(beforeStart: e =>
+        var host = new GameTestHost(dataDir: dataDir, beforeStart: e =>
         {
             e.Preferences.SetInt(TurorialGUI.IsFirstKey, 1); // not a first start: no welcome panel under the dialog
-            e.Preferences.SetInt(RateUsPopup.totalSecondsElapsedPrefString, secondsStored);
+            if (secondsStored is int seconds) e.Preferences.SetInt(RateUsPopup.totalSecondsElapsedPrefString, seconds);
             if (answer != null) e.Preferences.SetString(RateUsPopup.playerPrefsString, answer);
         });
         host.Find<RateUsPopup>().showEveryXSeconds = Every;
@@ -73,9 +73,25 @@ public sealed class RatePopupTests
     [InlineData("escape", RateUsPopup.remindValueString, true)]
     [InlineData("close", RateUsPopup.remindValueString, true)]
     [InlineData("reload", RateUsPopup.remindValueString, true)]
-    public void EachAnswerIsRememberedAndOnlyRemindAsksAgain(string how, string stored, bool asksAgain)
+    public void EachAnswerIsRememberedAndOnlyRemindAsksAgain_InALaterRun(string how, string stored, bool asksAgain)
     {
-        using var host = GameWith(secondsStored: Every);
+        string dir = Path.Combine(Path.GetTempPath(), "zelvane-rate-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = GameWith(secondsStored: Every, dataDir: dir)) Answer(first, how, stored);
+            // The next run counts a new stretch from 0 and asks again only if the answer was to be reminded.
+            using var next = GameWith(secondsStored: null, dataDir: dir);
+            next.RunSeconds(Every + 1f);
+            Assert.Equal(asksAgain, Dialog(next) != null);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static void Answer(GameTestHost host, string how, string stored)
+    {
         host.Step(3);
         var popup = host.Find<RateUsPopup>();
         var dialog = Dialog(host)!;
@@ -96,8 +112,11 @@ public sealed class RatePopupTests
         Assert.Equal(how == "rate", host.Backend.OpenedUrls.Contains(popup.androidAppURL));
         Assert.True(host.Find<GUIManager>().mainMenuGUI.GameObject.ActiveSelf); // Escape did not reach the screens
 
+        // A run asks for a rating once: whatever the answer, not again in this run, however long it plays.
         host.RunSeconds(Every + 1f);
-        Assert.Equal(asksAgain, Dialog(host) != null);
+        host.Engine.Scenes.ReloadScene();
+        host.RunSeconds(Every + 1f);
+        Assert.Null(Dialog(host));
     }
 
     [Theory]

@@ -11,9 +11,10 @@ public sealed class ReviewPromptTests
     private const string Absent = "absent";
 
     /// <summary>A signed-in game with the day's counts set, then a scene load (which is when the question is considered).</summary>
-    private static GameTestHost DayWith(int rounds, int todayScore, string isReview, string todayReview, bool online = true, bool signIn = true)
+    private static GameTestHost DayWith(int rounds, int todayScore, string isReview, string todayReview, bool online = true, bool signIn = true,
+        string? dataDir = null, DateTime? utcNow = null)
     {
-        var host = new GameTestHost();
+        var host = new GameTestHost(dataDir: dataDir, utcNow: utcNow);
         host.CloseFirstStartPanel();
         var games = host.Find<GPGSManager>();
         if (signIn) host.StepUntil(() => games.IsSignedIn, 120, "the start-up sign-in");
@@ -107,20 +108,29 @@ public sealed class ReviewPromptTests
     [Fact]
     public void ARefusedReviewFlowStoresNothingSoALaterDayAsksAgain()
     {
-        using var host = DayWith(5, 150, Absent, Absent);
-        var review = host.Find<ReviewGUI>();
-        review.Service.RequestFails = true;
-        host.Click(review.yesButton!);
-        host.RunSeconds(1f);
-        Assert.Equal(0, review.Service.LaunchCount);
-        Assert.Equal(0, host.Engine.Preferences.GetInt(ReviewGUI.IsReviewKey));
-        Assert.Null(host.Engine.FindObjectOfType<StoreReviewWindow>());
+        string dir = Path.Combine(Path.GetTempPath(), "zelvane-review-" + Guid.NewGuid().ToString("N"));
+        var day = new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc);
+        try
+        {
+            using (var host = DayWith(5, 150, Absent, Absent, dataDir: dir, utcNow: day))
+            {
+                var review = host.Find<ReviewGUI>();
+                review.Service.RequestFails = true;
+                host.Click(review.yesButton!);
+                host.RunSeconds(1f);
+                Assert.Equal(0, review.Service.LaunchCount);
+                Assert.Equal(0, host.Engine.Preferences.GetInt(ReviewGUI.IsReviewKey));
+                Assert.Null(host.Engine.FindObjectOfType<StoreReviewWindow>());
+            }
 
-        host.Clock.Advance(TimeSpan.FromDays(1));
-        Reload(host); // the new day's draw
-        SetDay(host, 5, 150, "0", "0");
-        Reload(host);
-        Assert.True(Shown(host));
+            // A run on a later day: the new day's draw, then another good day.
+            using var later = DayWith(5, 150, "0", "0", dataDir: dir, utcNow: day.AddDays(1));
+            Assert.True(Shown(later));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 
     [Fact]

@@ -67,4 +67,21 @@ public sealed class ServiceFilesTests
         Assert.Equal(7, GPGSManager.instance.Service.BestScore(GPGSIds.leaderboard_zelvane));
         Assert.Equal("someone else's", File.ReadAllText(ServicesDir(dir)));
     }
+
+    [Fact]
+    public void AchievementsTheFolderWillNotTakeAreTheProgressNotSavedMessagesToo()
+    {
+        // A folder where the store's temporary file goes: the achievements can never be written, whoever runs the game.
+        using var host = new GameTestHost(beforeStart: e =>
+            Directory.CreateDirectory(Path.Combine(ServicesDir(e.Files!.Path), GamesServiceStore.AchievementsFile + ".tmp")));
+        host.StepUntil(() => GPGSManager.instance!.IsSignedIn && !DataController.instance!.isProcessing, 120, "the sign-in");
+        GPGSManager.instance!.ReportRoundEnd(7, 7);
+        DataController.instance!.SaveData();
+        host.RunSeconds(1f);
+
+        Assert.False(DataController.instance.LastSaveFailed, "the record itself saves");
+        var told = Assert.Single(NativeDialogService.instance!.OpenWindows);
+        Assert.Equal(DataController.SaveProblemTitle, told.dialog.Title);
+        Assert.NotNull(GPGSManager.instance.Service.Store.WriteProblem);
+    }
 }

@@ -89,4 +89,37 @@ public sealed class SharingTests
         Assert.Equal(1, native.Sheet.ShareCount);
         Assert.Equal("one", native.Sheet.LastText);
     }
+
+    /// <summary>
+    /// Links planted at the picture's name and at the name its copy will take write nothing through them: the picture
+    /// and its copy are new files of the data folder, and the file the links point to is as it was.
+    /// </summary>
+    [Fact]
+    public void LinksAtThePicturesNamesCarryNothingOutsideTheDataFolder()
+    {
+        using var host = AtGameOver();
+        string outside = Path.Combine(Path.GetTempPath(), "zelvane-outside-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            File.WriteAllText(outside, "someone else's picture");
+            File.CreateSymbolicLink(Path.Combine(host.DataDir, NativeShare.ScreenshotFileName), outside);
+            string shared = Path.Combine(host.DataDir, LocalShareSheet.FolderName);
+            Directory.CreateDirectory(shared);
+            string stem = "zelvane-" + host.Engine.Clock.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+            File.CreateSymbolicLink(Path.Combine(shared, stem + ".png.tmp"), outside);
+
+            var sheet = ShareFromGameOver(host);
+
+            Assert.Equal("someone else's picture", File.ReadAllText(outside));
+            string shot = Path.Combine(host.DataDir, NativeShare.ScreenshotFileName);
+            Assert.Null(new FileInfo(shot).LinkTarget);
+            Assert.True(PngCheck.TryReadSize(shot, out _, out _));
+            Assert.Equal(Path.Combine(shared, stem + ".png"), sheet.LastSharedPath);
+            Assert.Equal(File.ReadAllBytes(shot), File.ReadAllBytes(sheet.LastSharedPath!));
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
 }

@@ -88,6 +88,7 @@ public sealed class AppEdgeTests : IDisposable
     [LinuxTheory]
     [InlineData("TERM")]
     [InlineData("INT")]
+    [InlineData("HUP")]
     public void A_quit_signal_saves_and_writes_the_report_of_a_long_run(string signal)
     {
         string data = Path.Combine(_dir, "data"), report = Path.Combine(_dir, "r.json");
@@ -124,13 +125,13 @@ public sealed class AppEdgeTests : IDisposable
         Thread.Sleep(300);
 
         string pid = app.Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (signal == "INT" && IgnoredHere(2))
+        if (signal is "INT" or "HUP" && IgnoredHere(signal == "INT" ? 2 : 1))
         {
             // Started with SIGINT ignored (a background job of a script: the shell ignores it for them, and so this
-            // test process and the app it starts inherit that). The game keeps it ignored, as such a job should;
-            // TERM then ends it through the same quit path.
-            using (var kill = Process.Start("kill", ["-INT", pid])) kill.WaitForExit();
-            Assert.False(app.WaitForExit(TimeSpan.FromSeconds(2)), "An ignored SIGINT ended the app:\n" + Said());
+            // test process and the app it starts inherit that), or SIGHUP (under nohup). The game keeps it ignored,
+            // as such a job should; TERM then ends it through the same quit path.
+            using (var kill = Process.Start("kill", ["-" + signal, pid])) kill.WaitForExit();
+            Assert.False(app.WaitForExit(TimeSpan.FromSeconds(2)), $"An ignored SIG{signal} ended the app:\n" + Said());
             signal = "TERM";
         }
         using (var kill = Process.Start("kill", ["-" + signal, pid])) kill.WaitForExit();
@@ -148,7 +149,7 @@ public sealed class AppEdgeTests : IDisposable
     }
 
     /// <summary>Whether this process ignores the signal (an ignored signal stays ignored in the processes it starts).</summary>
-    private static bool IgnoredHere(int signal)
+    internal static bool IgnoredHere(int signal)
     {
         foreach (string line in File.ReadLines("/proc/self/status"))
             if (line.StartsWith("SigIgn:", StringComparison.Ordinal))

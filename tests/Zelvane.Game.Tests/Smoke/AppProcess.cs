@@ -73,6 +73,32 @@ public static class AppProcess
     public static Result RunApp(IEnumerable<string> args, TimeSpan timeout, IDictionary<string, string?>? env = null) =>
         Run(DotnetHost, [AppDll, .. args], timeout, env: env);
 
+    /// <summary>
+    /// Runs the app in a window on a virtual screen of the given size ("720x1280"). A virtual screen that failed to
+    /// start is the machine's trouble, not the game's: that alone is tried again.
+    /// </summary>
+    public static Result RunInWindow(IEnumerable<string> args, string screen, TimeSpan timeout) =>
+        RunOnScreen([DotnetHost, AppDll, .. args], screen, timeout);
+
+    private static Result RunOnScreen(IReadOnlyList<string> command, string screen, TimeSpan timeout)
+    {
+        string xvfb = FindOnPath("xvfb-run") ?? throw new InvalidOperationException("xvfb-run is not installed.");
+        Result run;
+        int attempt = 0;
+        do
+        {
+            // Our own display number, well away from the low ones that other virtual screens on a shared machine
+            // take with -a: two of those started at once can end up on the same server, and one loses it.
+            string display = Random.Shared.Next(1000, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            run = Run(xvfb, ["-n", display, "-s", $"-screen 0 {screen}x24", .. command], timeout);
+            // (A display that resets under the start is the game's to cope with.)
+        } while (run.ExitCode != 0 && ++attempt < 3 && run.Stderr.Contains("Xvfb failed to start", StringComparison.Ordinal));
+        return run;
+    }
+
+    /// <summary>Runs a shell script on a virtual screen of the given size, as <see cref="RunInWindow"/> runs the app.</summary>
+    public static Result RunInWindowScript(string script, string screen, TimeSpan timeout) => RunOnScreen(["sh", "-c", script], screen, timeout);
+
     public static Result Run(string file, IReadOnlyList<string> args, TimeSpan timeout, IDictionary<string, string?>? env = null, bool forBuild = false)
     {
         var psi = new ProcessStartInfo(file)

@@ -30,20 +30,7 @@ public sealed class AppSmokeTests : IDisposable
         string shot = Path.Combine(_dir, "shot.png");
         string data = Path.Combine(_dir, "data");
 
-        AppProcess.Result run;
-        int attempt = 0;
-        do
-        {
-            // Our own display number, well away from the low ones that other virtual screens on a shared machine
-            // take with -a: two of those started at once can end up on the same server, and one loses it.
-            string display = Random.Shared.Next(1000, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            run = AppProcess.Run(xvfb!, ["-n", display, "-s", "-screen 0 720x1280x24", AppProcess.DotnetHost, AppProcess.AppDll,
-                "--frames", "120", "--screenshot", shot, "--data-dir", data], Timeout);
-            // A virtual screen that failed to start, or went away under the game, is the machine's trouble, not the
-            // game's: that alone is tried again.
-        } while (run.ExitCode != 0 && ++attempt < 3 &&
-                 (run.Stderr.Contains("Xvfb failed to start", StringComparison.Ordinal) ||
-                  run.Stdout.Contains("Failed to open display", StringComparison.Ordinal)));
+        var run = AppProcess.RunInWindow(["--frames", "120", "--screenshot", shot, "--data-dir", data], "720x1280", Timeout);
 
         Assert.True(run.ExitCode == 0 && !run.TimedOut, "The windowed run failed: " + run.Describe());
         Assert.True(File.Exists(shot), "No screenshot at " + shot + ": " + run.Describe());
@@ -57,6 +44,22 @@ public sealed class AppSmokeTests : IDisposable
         var lines = (run.Stdout + run.Stderr).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.True(lines.Length <= 3, $"The start printed {lines.Length} lines: " + run.Describe());
         Assert.DoesNotContain(lines, l => l.StartsWith("ALSA lib", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_game_writes_its_icon_as_a_square_png_with_see_through_corners()
+    {
+        string icon = Path.Combine(_dir, "zelvane.png");
+        var run = AppProcess.RunApp(["--write-icon", icon], Timeout);
+        Assert.True(run.ExitCode == 0 && !run.TimedOut, "Writing the icon failed: " + run.Describe());
+        var (w, h, rgba) = PngReader.Read(icon);
+        Assert.Equal((256, 256), (w, h));
+        Assert.Equal(0, rgba[3]); // the top-left corner lies outside the rounded tile
+        Assert.Equal(255, rgba[(128 * 256 + 128) * 4 + 3]);
+        Assert.True(PngReader.DistinctColours(rgba) >= 50, "the icon looks flat");
+
+        var refused = AppProcess.RunApp(["--write-icon", Path.Combine(_dir, "missing", "icon.png")], Timeout);
+        Assert.True(refused.ExitCode == 2 && refused.Stderr.Contains("--write-icon", StringComparison.Ordinal), refused.Describe());
     }
 
     [Fact]

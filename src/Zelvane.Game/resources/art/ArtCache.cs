@@ -17,6 +17,15 @@ internal static class ArtCache
 
     private static readonly byte[] Magic = "ZVART001"u8.ToArray();
 
+    /// <summary>
+    /// The largest cache file read: the pictures take about 30 MB, so a file many times that is no cache of this
+    /// game, and is not read at all.
+    /// </summary>
+    public const long MaxBytes = 256L << 20;
+
+    /// <summary>No picture is wider or taller than this; a record saying otherwise is damage.</summary>
+    public const int MaxSide = 4096;
+
     /// <summary>The key of this build: the module version ids of the assemblies whose code paints the art.</summary>
     public static byte[] BuildKey()
     {
@@ -37,8 +46,9 @@ internal static class ArtCache
         Microsoft.Win32.SafeHandles.SafeFileHandle? handle = null;
         try
         {
-            if (!File.Exists(path)) return null;
-            handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            // A regular file only (a pipe would wait for ever), and no larger than any cache this game writes.
+            handle = SafeFile.OpenRead(path, MaxBytes, out _, out _);
+            if (handle == null) return null;
             long length = RandomAccess.GetLength(handle);
             long at = 0;
             var hash = new Checksum();
@@ -71,7 +81,7 @@ internal static class ArtCache
                 else
                 {
                     long size = (long)width * height * 4;
-                    if (width == 0 || height <= 0 || size > length - at) return null;
+                    if (width == 0 || width > MaxSide || height <= 0 || height > MaxSide || size > length - at) return null;
                     // Checked now through a reused buffer; kept only as a place in the file.
                     if (scratch == null || scratch.Length < size) scratch = new byte[size];
                     long offset = at;
@@ -139,26 +149,46 @@ internal static class ArtCache
     /// </summary>
     public static void Write(string path, ReadOnlySpan<byte> key, IReadOnlyList<ArtPicture> pictures)
     {
+        var list = pictures;
+        Write(path, key, pictures.Count, writer =>
+        {
+            for (int i = 0; i < list.Count; i++)
+            {
+                int same = -1;
+                for (int j = 0; j < i && same < 0; j++)
+                    if (ReferenceEquals(list[j].Image, list[i].Image)) same = j;
+                writer(list[i], same);
+            }
+        });
+    }
+
+    /// <summary>
+    /// Writes a cache of <paramref name="count"/> pictures that <paramref name="produce"/> hands over one at a time, in
+    /// order, each with the index of an earlier picture whose pixels it shares (or -1); the file is complete only once
+    /// renamed into place. False (and no file) when it could not be written.
+    /// </summary>
+    public static bool Write(string path, ReadOnlySpan<byte> key, int count, Action<Action<ArtPicture, int>> produce)
+    {
         string tmp = path + ".tmp";
+        bool done = false;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            using (var file = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
+            // Created new: a link planted at the temporary name is removed, never written through.
+            using (var file = new FileStream(SafeFile.CreateNew(tmp), FileAccess.Write, 1 << 16))
             {
                 var hash = new Checksum();
                 var header = new byte[Magic.Length + key.Length + 4];
                 Magic.CopyTo(header, 0);
                 key.CopyTo(header.AsSpan(Magic.Length));
-                BitConverter.TryWriteBytes(header.AsSpan(Magic.Length + key.Length), pictures.Count);
+                BitConverter.TryWriteBytes(header.AsSpan(Magic.Length + key.Length), count);
                 Put(file, ref hash, header);
                 var record = new byte[16];
-                for (int i = 0; i < pictures.Count; i++)
+                int written = 0;
+                produce((p, same) =>
                 {
-                    var p = pictures[i];
+                    if (written >= count || same >= written) throw new InvalidOperationException("The art cache was handed a picture out of turn.");
                     byte[] name = Encoding.UTF8.GetBytes(p.Name);
-                    int same = -1;
-                    for (int j = 0; j < i && same < 0; j++)
-                        if (ReferenceEquals(pictures[j].Image, p.Image)) same = j;
                     BitConverter.TryWriteBytes(record.AsSpan(0), name.Length);
                     BitConverter.TryWriteBytes(record.AsSpan(4), p.PixelsPerUnit);
                     BitConverter.TryWriteBytes(record.AsSpan(8), same >= 0 ? -same - 1 : p.Image.Width);
@@ -166,23 +196,27 @@ internal static class ArtCache
                     Put(file, ref hash, record);
                     Put(file, ref hash, name);
                     if (same < 0) Put(file, ref hash, p.Image.Pixels);
-                }
+                    written++;
+                });
+                if (written != count) throw new InvalidOperationException("The art cache was handed too few pictures.");
                 file.Write(BitConverter.GetBytes(hash.Value));
                 file.Flush(flushToDisk: true);
             }
             File.Move(tmp, path, overwrite: true);
+            done = true;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            try
-            {
-                File.Delete(tmp);
-            }
-            catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException)
-            {
-            }
+            return false;
+        }
+        finally
+        {
+            // Whatever stopped the writing, no half-written file is left behind.
+            if (!done) SafeFile.TryDelete(tmp);
         }
     }
+
 
     private static void Put(FileStream file, ref Checksum hash, byte[] bytes)
     {

@@ -56,11 +56,16 @@ internal static class ArtLibrary
         {
             var names = jobs.ConvertAll(j => j.Name);
             var cached = ArtCache.TryRead(cachePath, key, names, index => Repaint(jobs, index));
+            // The first start paints into the cache a few pictures at a time and then reads them back as a later start
+            // does, so it never holds every picture's pixels at once.
+            bool fromCache = cached != null;
+            if (cached == null && ArtCache.Write(cachePath, key, jobs.Count, add => PaintInTurn(jobs, add)))
+                cached = ArtCache.TryRead(cachePath, key, names, index => Repaint(jobs, index));
             if (cached != null)
             {
                 var read = new Dictionary<string, ArtPicture>(cached.Length);
                 foreach (var p in cached) read[p.Name] = p;
-                FromCache = true;
+                FromCache = fromCache;
                 Interlocked.Increment(ref _paintCount);
                 PaintMilliseconds = watch.Elapsed.TotalMilliseconds;
                 return read;
@@ -81,13 +86,56 @@ internal static class ArtLibrary
             if (jobs[i].From != null) results[i] = jobs[i].Paint(byName[jobs[i].From!]);
         });
         for (int i = 0; i < jobs.Count; i++) byName[results[i].Name] = results[i];
-        if (cachePath != null)
-        {
-            // Written beside the game starting up; a foreground thread, so a quick quit still finishes the file.
-            new Thread(() => ArtCache.Write(cachePath, key, results)) { IsBackground = false, Name = "Art cache" }.Start();
-        }
         Interlocked.Increment(ref _paintCount);
         PaintMilliseconds = watch.Elapsed.TotalMilliseconds;
         return byName;
+    }
+
+    /// <summary>
+    /// Paints the pictures in catalogue order, as many side by side as there are processors, handing each over as
+    /// soon as its turn comes and letting it go; a picture another is painted from is kept until that one is done.
+    /// </summary>
+    internal static void PaintInTurn(List<ArtJob> jobs, Action<ArtPicture, int> add)
+    {
+        var uses = new Dictionary<string, int>();
+        foreach (var job in jobs)
+            if (job.From != null) uses[job.From] = uses.GetValueOrDefault(job.From) + 1;
+        var kept = new Dictionary<string, (ArtPicture Picture, int Index)>();
+        int batch = Math.Max(2, Environment.ProcessorCount);
+        var painted = new ArtPicture?[batch];
+        for (int start = 0; start < jobs.Count; start += batch)
+        {
+            int count = Math.Min(batch, jobs.Count - start);
+            // Two rounds: the pictures painted from nothing or from one kept, then those painted from one of this batch.
+            for (int round = 0; round < 2; round++)
+            {
+                Parallel.For(0, count, i =>
+                {
+                    var job = jobs[start + i];
+                    if (painted[i] != null) return;
+                    if (job.From == null) painted[i] = job.Paint(null);
+                    else if (kept.TryGetValue(job.From, out var source)) painted[i] = job.Paint(source.Picture);
+                });
+                for (int i = 0; i < count; i++)
+                {
+                    var p = painted[i];
+                    if (p != null && uses.ContainsKey(p.Name) && !kept.ContainsKey(p.Name)) kept[p.Name] = (p, start + i);
+                }
+            }
+            for (int i = 0; i < count; i++)
+            {
+                var job = jobs[start + i];
+                var p = painted[i] ?? throw new InvalidOperationException($"The picture {job.Name} is painted from {job.From}, which comes after it.");
+                int same = -1;
+                if (job.From != null && kept.TryGetValue(job.From, out var source) && ReferenceEquals(source.Picture.Image, p.Image)) same = source.Index;
+                add(p, same);
+                painted[i] = null;
+                if (job.From != null && --uses[job.From] == 0)
+                {
+                    uses.Remove(job.From);
+                    kept.Remove(job.From);
+                }
+            }
+        }
     }
 }

@@ -43,6 +43,7 @@ internal static partial class IconPainter
             case "replay": Replay(img); break;
             case "calendar": Calendar(img); break;
             case "chart": Chart(img); break;
+            case "keys": Keys(img); break;
             default: Painter.FillCircle(img, new Vector2(64), 40, W); break;
         }
         return img;
@@ -260,6 +261,14 @@ internal static partial class IconPainter
         Painter.ThickLine(img, V(76, 24), V(84, 50), 4, cut);
         Painter.ThickLine(img, V(44, 50), V(64, 104), 4, cut);
         Painter.ThickLine(img, V(84, 50), V(64, 104), 4, cut);
+    }
+
+    private static void Keys(Image img)
+    {
+        Painter.StrokeRoundedRect(img, 8, 28, 112, 72, 12, 9, W);
+        for (int i = 0; i < 5; i++) Painter.FillRoundedRect(img, 22 + i * 18, 42, 12, 12, 3, W);
+        for (int i = 0; i < 4; i++) Painter.FillRoundedRect(img, 31 + i * 18, 60, 12, 12, 3, W);
+        Painter.FillRoundedRect(img, 36, 78, 56, 10, 4, W);
     }
 
     private static void Check(Image img) => Stroke(img, 18, 24, 66, 52, 94, 106, 36);

@@ -99,6 +99,28 @@ public sealed class DailyRoadTests
         Assert.NotEqual(low, high);
     }
 
+    [Fact]
+    public void Every_window_shape_shows_at_least_as_much_road_ahead_of_the_car_as_the_portrait_window()
+    {
+        using var host = Game(Day);
+        PressDaily(host);
+        host.StepUntil(() => TheCar.canMove, 200, "the roll off the line");
+        NoCrashes();
+        host.RunSeconds(1f);
+        Freeze(); // held still, so the camera settles where it frames the car
+        host.RunSeconds(2f);
+        var camera = host.Engine.Render.MainCamera!;
+        float Ahead() => camera.Transform.Position.Y + camera.ViewHalfSize.Y - TheCar.Transform.Position.Y;
+        float portrait = Ahead();
+        Assert.True(portrait > 5f, $"{portrait} units ahead in the portrait window");
+        foreach (var (w, h) in new[] { (1280, 720), (360, 640), (1920, 600), (600, 1400) })
+        {
+            host.Backend.Graphics.Resize(w, h);
+            host.Step(3); // whatever follows the window's shape has followed it
+            Assert.True(Ahead() >= portrait - 1e-3f, $"{w}x{h} shows {Ahead()} units ahead, the portrait window {portrait}");
+        }
+    }
+
     [Theory]
     [InlineData(0f, 0)]
     [InlineData(0.15f, 1)] // 1.5 a second, ten points a second

@@ -14,7 +14,10 @@ namespace Zelvane.Game.Car;
 public sealed class GhostCar : Component
 {
     /// <summary>How much of the ghost shows at most: enough to follow, never to mistake for the car.</summary>
-    public const float Alpha = 0.42f;
+    public const float Alpha = 0.5f;
+
+    /// <summary>A cool tint over the car's own colours, so the ghost reads as a ghost on any road colour.</summary>
+    public static readonly Color Tint = new(0.82f, 0.92f, 1f, 1f);
 
     /// <summary>The picture; the scene makes it.</summary>
     public SpriteRenderer? picture;
@@ -54,6 +57,6 @@ public sealed class GhostCar : Component
         if (picture == null) return;
         bool shown = presence > 0f;
         if (picture.Enabled != shown) picture.Enabled = shown;
-        if (shown) picture.Color = Color.White.WithAlpha(Alpha * presence);
+        if (shown) picture.Color = Tint.WithAlpha(Alpha * presence);
     }
 }

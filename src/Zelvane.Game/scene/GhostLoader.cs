@@ -18,7 +18,8 @@ public sealed class GhostLoader : Component
     public GhostCar? ghost;
     public GameRound? round;
 
-    private Task<GhostTrack?>? _making;
+    private Task<bool>? _making;
+    private GhostTrack? _track;
     private Replay? _makingFor;
     private DateOnly? _day;
     private readonly Stop _stop = new();
@@ -78,19 +79,19 @@ public sealed class GhostLoader : Component
         string build = Engine.App.Version;
         var stop = _stop;
         _makingFor = replay;
-        _making = Task.Run(() => GhostRun.Drive(replay, build, () => stop.Requested));
+        // The ghost drives the ticks made so far, so it shows at once; the rest follows faster than it is driven.
+        var track = _track = GhostRun.TrackFor(replay);
+        ghost.Track = track;
+        _making = Task.Run(() => GhostRun.Drive(replay, track, build, () => stop.Requested));
     }
 
     private void Take()
     {
         var making = _making!;
-        var track = making.IsCompletedSuccessfully ? making.Result : null;
+        bool made = making.IsCompletedSuccessfully && making.Result;
         if (making.Exception != null) Console.Error.WriteLine($"Zelvane: the ghost of the day's best run could not be made: {making.Exception.InnerException?.Message}");
-        if (track != null && _day is { } day)
-        {
-            Engine.Slots.GetOrAdd(static () => new Made()).ByDay[day] = (_makingFor!, track);
-            if (ghost != null && ghost.IsAlive) ghost.Track = track;
-        }
+        if (made && _day is { } day && _track != null) Engine.Slots.GetOrAdd(static () => new Made()).ByDay[day] = (_makingFor!, _track);
+        else if (!made && ghost != null && ghost.IsAlive && ghost.Track == _track) ghost.Track = null;
         _making = null; // the day is known, so no second track is asked for in this scene
     }
 
@@ -99,12 +100,12 @@ public sealed class GhostLoader : Component
 
     protected override void OnDestroy() => _stop.Requested = true;
 
-    /// <summary>Waits for a track being made (tests and tools).</summary>
+    /// <summary>Waits for a track being made to be whole (tests and tools); false when none is being made or it is late.</summary>
     public bool WaitForTrack(TimeSpan timeout)
     {
         if (_making == null) return false;
         bool done = _making.Wait(timeout);
         if (done) Take();
-        return done;
+        return done && ghost?.Track != null;
     }
 }

@@ -68,7 +68,7 @@ internal static class DailyBoardLayout
 
     private static void BuildRuns(EngineHost engine, Transform panel, IReadOnlyList<DailyBoard.Run> runs, List<(int, int, int, string)> shown)
     {
-        Left(UiKit.Text(panel, "ListTitle", "TODAY'S TEN", UiKit.SmallSize, UiKit.Top, new Vector2(-110f, -230f), new Vector2(220f, 28f), TextAlignment.MiddleLeft, UiKit.TextMuted));
+        Left(UiKit.Text(panel, "ListTitle", "TODAY'S TEN", UiKit.SmallSize, UiKit.Top, new Vector2(-220f, -230f), new Vector2(220f, 28f), TextAlignment.MiddleLeft, UiKit.TextMuted));
         if (runs.Count == 0)
         {
             var empty = UiKit.Text(panel, "EmptyText", DailyBoardWindow.EmptyText, UiKit.BodySize - 4f, UiKit.Top, new Vector2(0f, -400f), new Vector2(380f, 110f));
@@ -102,11 +102,11 @@ internal static class DailyBoardLayout
     /// <summary>One bar a day, oldest on the left and the day shown on the right in gold; a day without a run is a stub.</summary>
     private static void BuildChart(Transform panel, int?[] bests)
     {
-        Left(UiKit.Text(panel, "ChartTitle", "LAST 30 DAYS", UiKit.SmallSize, UiKit.Top, new Vector2(-110f, ChartTitleY), new Vector2(220f, 28f), TextAlignment.MiddleLeft, UiKit.TextMuted));
+        Left(UiKit.Text(panel, "ChartTitle", "LAST 30 DAYS", UiKit.SmallSize, UiKit.Top, new Vector2(-220f, ChartTitleY), new Vector2(220f, 28f), TextAlignment.MiddleLeft, UiKit.TextMuted));
         int max = 0;
         foreach (var b in bests) if (b is { } v && v > max) max = v;
         var peak = UiKit.Text(panel, "ChartPeak", max > 0 ? "best " + max.ToString(CultureInfo.InvariantCulture) : "no runs yet", UiKit.MinTextSize, UiKit.Top,
-            new Vector2(110f, ChartTitleY), new Vector2(220f, 28f), TextAlignment.MiddleRight, UiKit.TextMuted);
+            new Vector2(220f, ChartTitleY), new Vector2(220f, 28f), TextAlignment.MiddleRight, UiKit.TextMuted);
         peak.Rect.Pivot = new Vector2(1f, 0.5f);
 
         float areaY = ChartFootY + ChartSize.Y * 0.5f;

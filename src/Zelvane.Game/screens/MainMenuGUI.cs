@@ -38,7 +38,7 @@ public sealed partial class MainMenuGUI : Component, IMissionPanel
     public Button? watchBestButton;
 
     /// <summary>The row over play: the daily pill (with its board badge) and the best run's pill, this far either side of the middle.</summary>
-    public const float SecondRowX = 128f;
+    public const float SecondRowX = 128f, SecondRowY = 36f;
 
     public static readonly System.Numerics.Vector2 SecondRowPill = new(244f, 56f);
 
@@ -74,8 +74,26 @@ public sealed partial class MainMenuGUI : Component, IMissionPanel
         else if (PendingReplay.IsRequested(Engine)) StartRoutine(StartPendingReplay());
         bool best = ReplayStore.Of(Engine)?.HasPlayableBest ?? false;
         watchBestButton?.GameObject.SetActive(best);
-        // Alone, the daily pill takes the middle of its row.
-        if (dailyRow != null) dailyRow.AnchoredPosition = new System.Numerics.Vector2(best ? -SecondRowX : 0f, dailyRow.AnchoredPosition.Y);
+        PlaceSecondRow(best);
+    }
+
+    /// <summary>Where the row over play sits on a wide window: under the round buttons, beside the road.</summary>
+    public const float WideSecondRowAcross = 0.27f, WideSecondRowY = -222f;
+
+    /// <summary>The daily pill beside the best run's, or alone in the middle of its row; on a wide window under the round buttons.</summary>
+    private void PlaceSecondRow(bool withBest)
+    {
+        float x = withBest ? -SecondRowX : 0f;
+        var wide = GameObject.GetComponent<WideArrangement>();
+        if (dailyRow != null)
+        {
+            var portrait = new System.Numerics.Vector2(x, SecondRowY);
+            if (wide != null) wide.Place(dailyRow, portrait, WideSecondRowAcross, new System.Numerics.Vector2(x, WideSecondRowY));
+            else dailyRow.AnchoredPosition = portrait;
+        }
+        var bestRect = watchBestButton?.GameObject.GetComponent<RectTransform>();
+        if (wide != null && bestRect != null)
+            wide.Place(bestRect, new System.Numerics.Vector2(SecondRowX, SecondRowY), WideSecondRowAcross, new System.Numerics.Vector2(SecondRowX, WideSecondRowY));
     }
 
     /// <summary>

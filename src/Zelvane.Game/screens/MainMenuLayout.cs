@@ -36,11 +36,11 @@ internal static class MainMenuLayout
 
         // Over play, the day's road beside the best round kept (shown only when there is one to play): two pills of
         // one weight. The day's board opens from the badge on the daily pill's corner.
-        var dailyRow = UiKit.Element(root, "DailyRow", UiKit.Center, new Vector2(-MainMenuGUI.SecondRowX, 36f), MainMenuGUI.SecondRowPill);
+        var dailyRow = UiKit.Element(root, "DailyRow", UiKit.Center, new Vector2(-MainMenuGUI.SecondRowX, MainMenuGUI.SecondRowY), MainMenuGUI.SecondRowPill);
         var daily = UiKit.Button(dailyRow.Transform, "DailyRoadButton", "DAILY ROAD", UiKit.Center, Vector2.Zero, MainMenuGUI.SecondRowPill,
             ButtonStyle.Secondary, "calendar", UiKit.SmallSize + 1f);
         var dailyBoard = UiKit.IconButton(dailyRow.Transform, "DailyBoardButton", "chart", UiKit.TopRight, new Vector2(-6f, 2f), 40f, ButtonStyle.Positive);
-        var watchBest = UiKit.Button(root, "WatchBestButton", "WATCH BEST RUN", UiKit.Center, new Vector2(MainMenuGUI.SecondRowX, 36f), MainMenuGUI.SecondRowPill,
+        var watchBest = UiKit.Button(root, "WatchBestButton", "WATCH BEST RUN", UiKit.Center, new Vector2(MainMenuGUI.SecondRowX, MainMenuGUI.SecondRowY), MainMenuGUI.SecondRowPill,
             ButtonStyle.Secondary, "replay", UiKit.SmallSize + 1f);
         watchBest.GameObject.SetActive(false);
 

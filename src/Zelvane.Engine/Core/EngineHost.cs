@@ -90,6 +90,7 @@ public sealed class EngineHost : IDisposable
     public bool HasQuit { get; private set; }
 
     private int _lastTargetFrameRate = -1;
+    private bool _presenting = true;
 
     /// <summary>Creates a live object, under a parent or at the root.</summary>
     public GameObject CreateObject(string name, Transform? parent = null)
@@ -189,6 +190,7 @@ public sealed class EngineHost : IDisposable
     {
         if (HasQuit) return;
         MakeCurrent();
+        _presenting = presented;
         if (Time.TargetFrameRate != _lastTargetFrameRate)
         {
             _lastTargetFrameRate = Time.TargetFrameRate;
@@ -208,20 +210,21 @@ public sealed class EngineHost : IDisposable
         // Whether this frame is the last is settled before it is presented: a quit asked for from another thread
         // (a signal) while the frame ends makes the next frame the last, so the last frame the backend was told
         // of (to keep it for a screenshot, say) is the last one drawn.
-        bool quitting = false;
+        bool quitting;
         if (TickRate <= 0)
         {
-            RunTick(frameSeconds, presented, 1f, ref faults, ref quitting);
+            quitting = RunTick(frameSeconds, presented, 1f, ref faults);
         }
         else
         {
             int ticks = TicksFor(frameSeconds);
             float alpha = (float)(1.0 + _ticksOwed);
             bool shown = false;
+            quitting = false;
             for (int i = 0; i < ticks; i++)
             {
                 bool last = i == ticks - 1;
-                RunTick(_tickSeconds, presented && last, alpha, ref faults, ref quitting);
+                quitting = RunTick(_tickSeconds, presented && last, alpha, ref faults);
                 shown |= presented && last;
                 // The tick that asks to quit is the frame's last: the quit path follows it.
                 if (quitting) break;
@@ -231,7 +234,7 @@ public sealed class EngineHost : IDisposable
             // so does a frame whose ticks stopped early for the quit, so the last picture is the game's last.
             if (presented && !shown)
             {
-                quitting = App.QuitRequested;
+                quitting |= App.QuitRequested;
                 Present(alpha, ref faults);
             }
         }
@@ -345,19 +348,22 @@ public sealed class EngineHost : IDisposable
                 break;
             }
             if (System.Diagnostics.Stopwatch.GetElapsedTime(start) > RunAheadBudget) break;
-            bool quitting = false;
-            RunTick(_tickSeconds, presented: false, 1f, ref faults, ref quitting);
+            _ = RunTick(_tickSeconds, presented: false, 1f, ref faults);
         }
         if (_runAheadUntil == null) Audio.Hushed = false;
     }
 
-    /// <summary>One tick: every phase of the frame, drawing and presenting only when asked.</summary>
-    private void RunTick(float seconds, bool presented, float alpha, ref FaultCatcher faults, ref bool quitting)
+    /// <summary>
+    /// One tick: every phase of the frame, drawing and presenting only when asked. True when a quit was asked for
+    /// by the time the tick ended its frame (read before the backend is told the frame is done).
+    /// </summary>
+    private bool RunTick(float seconds, bool presented, float alpha, ref FaultCatcher faults)
     {
         TickCount++;
         _presenting = presented;
         _alpha = alpha;
         Time.BeginFrame(seconds);
+        bool quitting = false;
         for (var phase = FramePhase.Input; phase <= FramePhase.EndFrame; phase++)
         {
             if (phase == FramePhase.EndFrame) quitting = App.QuitRequested;
@@ -370,6 +376,7 @@ public sealed class EngineHost : IDisposable
                 faults.Catch(e);
             }
         }
+        return quitting;
     }
 
     /// <summary>Draws and presents without a tick: the smoothed objects move on between their last two ticks.</summary>
@@ -386,7 +393,6 @@ public sealed class EngineHost : IDisposable
         }
     }
 
-    private bool _presenting = true;
     private float _alpha = 1f;
 
     private enum FramePhase { Input, Interface, Physics, Updates, Routines, Audio, Drawing, EndOfFrame, Destruction, SceneLoad, Preferences, EndFrame }

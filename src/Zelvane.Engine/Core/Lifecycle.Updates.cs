@@ -79,6 +79,8 @@ internal sealed partial class Lifecycle
     public void RunUpdates()
     {
         var faults = new FaultCatcher();
+        TidyRunning();
+        _inUpdates = true;
         try
         {
             _engine.RaiseTickBegins();
@@ -87,11 +89,9 @@ internal sealed partial class Lifecycle
         {
             faults.Catch(e);
         }
-        TidyRunning();
-        _inUpdates = true;
+        bool still = _engine.Time.StandsStill;
         // Components made from here on (in a Start or an Update) wait for the next frame.
         int madeBefore = _nextCreation;
-        bool still = _engine.Time.StandsStill;
         try
         {
             bool anyStarted = false;

@@ -66,16 +66,6 @@ public sealed partial class RenderSystem
     }
 
     /// <summary>
-    /// A frame nobody sees: nothing is built or sent to the device, but the shake moves on as if it were drawn, so
-    /// what a later frame shows does not depend on which frames were presented.
-    /// </summary>
-    internal void SkipDraw()
-    {
-        ShakeOffset = NextShake();
-        DrawnRenderers = 0;
-    }
-
-    /// <summary>
     /// Draws the frame with the smoothed objects <paramref name="alpha"/> of the way from their previous tick's
     /// pose to their last (1: exactly as the last tick left them), and gives them their poses back after.
     /// </summary>
@@ -131,6 +121,16 @@ public sealed partial class RenderSystem
         _shakenDevice.Wrap(null, Vector2.Zero);
 
         device.EndDraw();
+    }
+
+    /// <summary>
+    /// A frame nobody sees: nothing is built or sent to the device, but the shake moves on as if it were drawn, so
+    /// what a later frame shows does not depend on which frames were presented.
+    /// </summary>
+    internal void SkipDraw()
+    {
+        ShakeOffset = NextShake();
+        DrawnRenderers = 0;
     }
 
     /// <summary>The phone's short vibration shows on the desktop as a shake of the whole picture that dies away.</summary>

@@ -17,6 +17,7 @@ public enum Key
     Enter,
     P,
     F11,
+    End,
     Tab,
     F1,
 
@@ -55,7 +56,4 @@ public enum Key
     Digit7,
     Digit8,
     Digit9,
-
-    /// <summary>The End key (a replay goes to its end).</summary>
-    End,
 }

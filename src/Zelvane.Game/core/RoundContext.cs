@@ -46,6 +46,12 @@ public sealed class RoundContext
     /// </summary>
     public bool ReviveAsked { get; set; }
 
+    /// <summary>The day whose road a round played on the day's road drives; null for any other round, and one watched.</summary>
+    public DateOnly? Day { get; set; }
+
+    /// <summary>The round lays the day's road: its bends follow the distance along the road, not the live score.</summary>
+    public bool OnDailyRoad => Start?.Mode == DailyRoad.Mode;
+
     /// <summary>The round has started and its clock runs.</summary>
     public bool Running => Start != null;
 

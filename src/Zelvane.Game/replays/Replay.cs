@@ -47,6 +47,11 @@ public sealed class Replay
     /// <summary>The player's other decisions, in tick order.</summary>
     public IReadOnlyList<ReplayEvent> Events { get; }
 
+    /// <summary>The car the round was driven in, and its colour variant.</summary>
+    public int Car => Start.Car;
+
+    public int Colour => Start.Colour;
+
     /// <summary>Seconds the round lasted.</summary>
     public double Seconds => TickRate > 0 ? (double)Ticks / TickRate : 0;
 }

@@ -1,10 +1,12 @@
 using Zelvane.Engine;
+using Zelvane.Game.Core;
 
 namespace Zelvane.Game.Replays;
 
 /// <summary>
 /// The replays the game keeps, in the data folder's <c>replays/</c>: <c>last.replay</c>, the last round finished,
-/// and <c>best.replay</c>, the best-scoring one. Each is written the way the save is (a temporary file, flushed,
+/// and <c>best.replay</c>, the best-scoring one, and for each day's road played <c>daily-YYYY-MM-DD.replay</c>, that
+/// day's best run on it. Each is written the way the save is (a temporary file, flushed,
 /// then put in place), so a kill at any moment leaves the previous file or the new one, whole. A best that cannot
 /// be read is set aside as <c>best.replay.damaged-&lt;time&gt;</c>, never written over.
 /// </summary>
@@ -46,13 +48,23 @@ public sealed class ReplayStore
     /// the best kept is from another build, which could not replay it). False when a file could not be written;
     /// the game plays on and says so once.
     /// </summary>
-    public bool Keep(Replay replay)
+    public bool Keep(Replay replay, DateOnly? dailyRoad = null)
     {
         byte[] bytes = ReplayFile.Write(replay);
         bool ok = TryWrite(LastPath, bytes);
-        if (BeatsBest(replay)) ok &= TryWrite(BestPath, bytes);
+        if (Beats(replay, BestPath)) ok &= TryWrite(BestPath, bytes);
+        // A round on the day's road is also the day's best run when it beats it: the ghost on that road drives it.
+        if (dailyRoad is { } day && Beats(replay, DailyPath(day))) ok &= TryWrite(DailyPath(day), bytes);
         return ok;
     }
+
+    /// <summary>The day's best run on its road: <c>daily-YYYY-MM-DD.replay</c>.</summary>
+    public string DailyPath(DateOnly day) => Path.Combine(Folder, DailyPrefix + DailyRoad.Name(day) + ".replay");
+
+    public const string DailyPrefix = "daily-";
+
+    /// <summary>The day's best run kept, or why it cannot be played.</summary>
+    public ReplayRead ReadDaily(DateOnly day) => ReplayFile.ReadFrom(DailyPath(day), _build);
 
     /// <summary>The best round kept, or why it cannot be played.</summary>
     public ReplayRead ReadBest() => ReplayFile.ReadFrom(BestPath, _build);
@@ -63,10 +75,10 @@ public sealed class ReplayStore
     /// <summary>Whether a best round is kept that this build plays.</summary>
     public bool HasPlayableBest => File.Exists(BestPath) && ReadBest().Plays;
 
-    private bool BeatsBest(Replay replay)
+    private bool Beats(Replay replay, string path)
     {
-        if (!SafeFile.EntryExists(BestPath)) return true;
-        var best = ReadBest();
+        if (!SafeFile.EntryExists(path)) return true;
+        var best = ReplayFile.ReadFrom(path, _build);
         switch (best.Problem)
         {
             case ReplayProblem.None:
@@ -75,21 +87,22 @@ public sealed class ReplayStore
                 // Like the art cache, a best from another build belongs to it: this build could never play it.
                 return true;
             default:
-                SetAside(best.Message);
+                SetAside(path, best.Message);
                 return true;
         }
     }
 
-    private void SetAside(string why)
+    private void SetAside(string path, string why)
     {
+        string name = Path.GetFileName(path);
         try
         {
-            string aside = SafeFile.SetAside(BestPath);
-            Log?.Invoke($"Zelvane: {FolderName}/{BestName} cannot be played ({why}), kept aside as {aside}.");
+            string aside = SafeFile.SetAside(path);
+            Log?.Invoke($"Zelvane: {FolderName}/{name} cannot be played ({why}), kept aside as {aside}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log?.Invoke($"Zelvane: {FolderName}/{BestName} cannot be played and could not be set aside: {e.Message}");
+            Log?.Invoke($"Zelvane: {FolderName}/{name} cannot be played and could not be set aside: {e.Message}");
         }
     }
 

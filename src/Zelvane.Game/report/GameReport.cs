@@ -91,6 +91,7 @@ public static class GameReport
                 ["round"] = r.round,
                 ["seed"] = r.seed,
                 ["mode"] = r.mode,
+                ["road"] = new JsonObject { ["points"] = r.roadPoints, ["hash"] = r.roadHash },
                 ["replay"] = r.replay,
                 ["score"] = r.score,
                 ["diamonds"] = r.diamonds,

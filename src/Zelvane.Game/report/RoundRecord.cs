@@ -12,6 +12,11 @@ public sealed class RoundRecord
     /// <summary>What kind of round ("normal" from the menu).</summary>
     public string mode = "";
 
+    /// <summary>How many of the road's first centre points the fingerprint took (up to 400), and its hash.</summary>
+    public int roadPoints;
+
+    public string roadHash = "";
+
     /// <summary>The round was watched from a replay rather than played.</summary>
     public bool replay;
 

@@ -88,6 +88,12 @@ public sealed class RoundRecorder : Component
             r.seed = start.Seed;
             r.mode = start.Mode;
             r.replay = round.Watching != null;
+            var road = Live(PathGenerator.instance);
+            if (road != null && road.Print.Count != r.roadPoints)
+            {
+                r.roadPoints = road.Print.Count;
+                r.roadHash = road.Print.Hash;
+            }
         }
         var car = round.Car;
         var at = round.Finished ? round.EndPosition : car != null ? car.Transform.Position : default;

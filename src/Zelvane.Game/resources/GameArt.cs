@@ -78,7 +78,7 @@ public sealed partial class GameArt
     /// Interface icons by name, 128 pixels square, white on transparent so the screens tint them (except "coin", in
     /// gold, best drawn untinted): "play", "pause", "home", "settings", "shop", "trophy", "coin", "close", "music",
     /// "sound", "vibration", "steering", "video", "star", "cloud", "back", "share", "question", "lock", "diamond", "check",
-    /// "keys", "end", "replay".
+    /// "end", "replay", "keys", "calendar" (the day's road), "chart" (the day's board).
     /// </summary>
     public IReadOnlyDictionary<string, Sprite> Icons => _icons;
 

@@ -85,10 +85,12 @@ public sealed partial class PathGenerator
         if (degrees != 0f)
         {
             head.Position += head.Up * distanceMod;
+            laidLength += distanceMod;
         }
         else
         {
             head.Position += head.Up * (distanceMod * steps);
+            laidLength += distanceMod * steps;
             i = -10;
         }
         if (degrees != 0f) head.Rotation = Mathf.LerpAngle(start, target, t);
@@ -98,6 +100,7 @@ public sealed partial class PathGenerator
         pointsLeft.Add(pos - right * lineWidth);
         pointsRight.Add(pos + right * lineWidth);
         pointsMid.Add(pos);
+        Print.Add(pos);
         if (haveToSpawnPowerUp()) SpawnPowerUps();
         if (pointsMid.Count >= startingWorldSize) reachedWorldSize = true;
     }

@@ -79,8 +79,17 @@ public sealed partial class PathGenerator : Component
     /// <summary>The places the car may be put back to (a shield's samples), which the tail keeps; set by the scene.</summary>
     public IReadOnlyList<Vector3>? respawnPlaces;
 
-    /// <summary>The round's score, which sets how sharply the road bends; set by the scene.</summary>
+    /// <summary>
+    /// The score that sets how sharply the road bends, read as each bend cycle begins: the round's live score, or
+    /// on the day's road the score a steady driver would have at <see cref="laidLength"/>; set by the scene.
+    /// </summary>
     public Func<int>? roundScore;
+
+    /// <summary>How far the head has walked since the round began to lay the road, along the centre line.</summary>
+    public float laidLength;
+
+    /// <summary>The fingerprint of the first centre points the round laid, so two runs can tell their roads apart.</summary>
+    public RoadPrint Print { get; } = new();
 
     private Vector2[] _left2D = new Vector2[PointCapacity];
     private Vector2[] _right2D = new Vector2[PointCapacity];

@@ -85,9 +85,22 @@ public sealed partial class GameRound
 
     private void KeepLeftOffer()
     {
-        if (!Context.Running || Finished || _replay != null || _offeredAt < 0) return;
+        if (!CanConclude) return;
         Finish();
         Keep(Math.Min(Context.Tick, _offeredAt + TicksShownAfterCrash));
+    }
+
+    /// <summary>The round stands on its game-over screen with the revive offered: the player may still end it there.</summary>
+    public bool CanConclude => Context.Running && !Finished && _replay == null && _offeredAt >= 0;
+
+    /// <summary>
+    /// Ends a round whose revive offer stands, as leaving the game-over screen would (the offer is given up), and
+    /// keeps it; the replay, or null when the round cannot end here.
+    /// </summary>
+    public Replay? Conclude()
+    {
+        KeepLeftOffer();
+        return Recorded;
     }
 
     private void Keep(long ticks)
@@ -98,7 +111,7 @@ public sealed partial class GameRound
         foreach (var d in _decisions)
             if (d.Tick <= ticks) events.Add(d);
         Recorded = new Replay(Engine.App.Version, Engine.TickRate, start, EndScore, ticks, EndPosition.X, EndPosition.Y, inputs, events);
-        ReplayStore.Of(Engine)?.Keep(Recorded);
+        ReplayStore.Of(Engine)?.Keep(Recorded, Context.Day);
     }
 
     /// <summary>The first <paramref name="ticks"/> ticks of the tape, packed again.</summary>

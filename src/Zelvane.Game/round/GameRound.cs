@@ -49,6 +49,15 @@ public sealed partial class GameRound : Component
     /// <summary>The score the round finished with.</summary>
     public int EndScore { get; private set; }
 
+    /// <summary>The round has started and its clock runs.</summary>
+    public bool Running => Context.Running;
+
+    /// <summary>The day whose road the round (played) drives; null for a road of its own seed and for one watched.</summary>
+    public DateOnly? Day => Context.Day;
+
+    /// <summary>The day's road the next round from play again or the daily button is to drive, if one is chosen.</summary>
+    public DateOnly? NextDailyDay => DailyRoad.Of(Engine).Next;
+
     /// <summary>The car this round drives, the road it lays and the shield that guards the car: what code above the world asks the round for.</summary>
     public CarMovementManager? Car => Live.Of(car, Engine);
 
@@ -80,10 +89,18 @@ public sealed partial class GameRound : Component
     public void BeginPlayed()
     {
         var data = Live.Of(DataController.instance, Engine)?.GetGameData();
+        var day = DailyRoad.Of(Engine).ForNextRound(Engine.Clock);
+        // A round on the day's road takes the day's seed; the run's stream still moves on, so the rounds after it
+        // have the seeds they would have had.
         ulong seed = RoundSeeds.Of(Engine).Next();
+        if (day is { } d) seed = DailyRoad.SeedOf(d);
+        string mode = day != null ? DailyRoad.Mode : RoundStart.NormalMode;
         float sensitivity = car != null ? car.sensivityModifier : 0.8f;
-        Arm(new RoundStart(seed, RoundStart.NormalMode, data?.SafeCarIndex() ?? 0, data?.useChromaIndex ?? 0, sensitivity), replay: null);
+        _armedDay = day;
+        Arm(new RoundStart(seed, mode, data?.SafeCarIndex() ?? 0, data?.useChromaIndex ?? 0, sensitivity), replay: null);
     }
+
+    private DateOnly? _armedDay;
 
     private void Arm(RoundStart start, Replay? replay)
     {
@@ -116,10 +133,19 @@ public sealed partial class GameRound : Component
     private void StartWorld(RoundStart start)
     {
         Context.Begin(start);
+        Context.Day = _replay == null ? _armedDay : null;
         road?.Begin(Context.Random);
         if (_replay != null) StartWatching();
         events?.StartGame();
     }
+
+    /// <summary>
+    /// The score the road's next bends follow: the live score, or on the day's road the score a steady driver would
+    /// have where the road is being laid, so the day's road is the same however it is driven.
+    /// </summary>
+    public int BendScore => Context.OnDailyRoad
+        ? SteadyDriver.ScoreAt(road != null ? road.laidLength : 0f)
+        : score != null ? score.score : 0;
 
     /// <summary>The car's place now, for the round's end and the run report.</summary>
     private Vector3 CarPosition => car != null ? car.Transform.Position : Vector3.Zero;

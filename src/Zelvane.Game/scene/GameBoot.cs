@@ -13,11 +13,9 @@ public static class GameBoot
     /// <summary>Index of the game's one scene; every round reloads it.</summary>
     public const int GameSceneIndex = 0;
 
-    /// <summary>Registers the game's scene; a replay asked for on the command line is watched in its first load.</summary>
     public static void Register(EngineHost host, GameSettings settings)
     {
         host.Scenes.Register(GameSceneIndex, "Game", e => GameScene.Build(e, settings));
-        if (settings.Replay != null) PendingReplay.Request(host, settings.Replay, ReplayReturn.Quit);
     }
 
     /// <summary>Index of the splash a window shows while the game's pictures and sounds are made.</summary>
@@ -55,6 +53,7 @@ public static class GameBoot
         Prepare();
         if (settings.ArtCacheFolder != null) ArtLibrary.UseCacheFolder(settings.ArtCacheFolder);
         Register(host, settings);
+        AskForFirstRound(host, settings);
         host.Scenes.LoadNow(GameSceneIndex);
     }
 
@@ -67,7 +66,15 @@ public static class GameBoot
         Prepare();
         if (settings.ArtCacheFolder != null) ArtLibrary.UseCacheFolder(settings.ArtCacheFolder);
         Register(host, settings);
+        AskForFirstRound(host, settings);
         host.Scenes.Register(SplashSceneIndex, "Splash", SplashScene.Build);
         host.Scenes.LoadNow(SplashSceneIndex);
+    }
+
+    /// <summary>What the command line asks the game's first scene to play at once: a replay to watch, or a day's road.</summary>
+    private static void AskForFirstRound(EngineHost host, GameSettings settings)
+    {
+        if (settings.Replay != null) PendingReplay.Request(host, settings.Replay, ReplayReturn.Quit);
+        if (settings.Daily is { } day) PendingRound.RequestDaily(host, day, everyRound: settings.Autopilot);
     }
 }

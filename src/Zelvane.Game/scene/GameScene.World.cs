@@ -107,9 +107,9 @@ public static partial class GameScene
         /// <summary>How many faint specks dot the ground around the road.</summary>
         public const int SpeckCount = 48;
 
-        // Sorting of the world, bottom to top: ground specks, road, starting line, (pick-ups 4-6), smoke, shadow, car, lights,
-        // shield, explosion.
-        public const int SceneryOrder = -5, RoadOrder = 0, StartLineOrder = 1, SmokeOrder = 7, ShadowOrder = 8, CarOrder = 10,
+        // Sorting of the world, bottom to top: ground specks, road, starting line, (pick-ups 4-6), smoke, shadow, the ghost,
+        // car, lights, shield, explosion.
+        public const int SceneryOrder = -5, RoadOrder = 0, StartLineOrder = 1, SmokeOrder = 7, ShadowOrder = 8, GhostOrder = 9, CarOrder = 10,
             LightOrder = 11, ShieldOrder = 12, ExplosionOrder = 20;
     }
 
@@ -121,6 +121,7 @@ public static partial class GameScene
         BuildCar(ctx);
         BuildWheel(ctx);
         BuildCarCatalogue(ctx);
+        BuildGhost(ctx);
     }
 
     private static void BuildRound(SceneContext ctx)
@@ -178,7 +179,7 @@ public static partial class GameScene
         road.car = ctx.CarMovement!.Transform;
         road.tailBarrier = ctx.CarMovement.edge;
         road.respawnPlaces = ctx.CarShield!.positions;
-        road.roundScore = static () => ScoreHandler.instance?.score ?? 0;
+        road.roundScore = static () => GameRound.instance?.BendScore ?? ScoreHandler.instance?.score ?? 0;
         road.carDriven = () => car.IsDriving;
         // A second chance puts the car back on the road's centre line, facing along the road.
         ctx.CarShield.placeOnRoad = road.CentreLineNear;

@@ -29,6 +29,12 @@ public sealed class GameSettings
     /// <summary>A replay to watch as soon as the game is up (--replay); the game quits at its end. Null plays.</summary>
     public Replay? Replay { get; init; }
 
+    /// <summary>
+    /// The day whose road the game starts on at once (--daily); with the demo player every round of the run is on
+    /// it. Null starts on the menu, with the clock's day behind the daily button.
+    /// </summary>
+    public DateOnly? Daily { get; init; }
+
     /// <summary>The stand-in games service refuses every sign-in, so the signed-out buttons and paths can be tried.</summary>
     public bool SignedOut { get; init; }
 }

@@ -25,6 +25,7 @@ public sealed partial class GUIManager
         // A new best is marked at once, and celebrated only once the round is really over: not on the revive's offer,
         // nor on the screen shown again after the round's replay.
         gameOverGUI.ShowNewBest(result.IsNewBest, celebrate: celebrate && !result.CanRevive);
+        gameOverGUI.ShowDaily(result.Daily);
         if (!result.CanRevive)
         {
             gameOverGUI.reviveButton.GameObject.SetActive(false);

@@ -1,6 +1,7 @@
 using Zelvane.Engine;
 using Zelvane.Engine.Routines;
 using Zelvane.Game.Core;
+using Zelvane.Game.Daily;
 using Zelvane.Game.Pickups;
 using Zelvane.Game.Progress;
 using Zelvane.Game.Replays;
@@ -40,7 +41,7 @@ public sealed class GameOverGUI : Component
     /// <summary>A "new best" mark on the result, shown when the round beat the best score it found.</summary>
     public GameObject? newBestBadge;
 
-    /// <summary>Watch the round again: in the revive offer's place, shown once the round is over (no revive offered).</summary>
+    /// <summary>Watch the round again, in the offer's place once the round is over.</summary>
     public Button? watchReplayButton;
 
     /// <summary>
@@ -94,23 +95,76 @@ public sealed class GameOverGUI : Component
         bool onTop = ModalStack.Of(Engine).Top?.GameObject == GameObject;
         if (key && onTop) OnPlayAgainKey();
 
-        // The round over, it can be watched again: the button, W on the keyboard or Y on a pad.
-        var replay = RoundReplay;
-        watchReplayButton?.GameObject.SetActive(replay != null && !reviveButton.GameObject.ActiveSelf);
-        if (replay != null && onTop && !IsGuarded && (input.GetKeyDown(Key.W) || input.GetButtonDown(GamepadButton.Y))) OnWatchReplayClick();
+        // The round can be watched once it is over; a pad's Y watches it (with the offer up too, giving it up). W
+        // watches only where the button stands: a stray letter never gives the revive up.
+        bool canWatch = RoundReplay != null || Live.Of(GameRound.instance, Engine) is { CanConclude: true };
+        bool shown = false;
+        if (watchReplayButton != null)
+        {
+            shown = canWatch && !reviveButton.GameObject.ActiveSelf && (noVideoNotice == null || !noVideoNotice.GameObject.ActiveSelf);
+            if (watchReplayButton.GameObject.ActiveSelf != shown) watchReplayButton.GameObject.SetActive(shown);
+        }
+        bool watchKey = input.GetButtonDown(GamepadButton.Y) || (shown && input.GetKeyDown(Key.W));
+        if (canWatch && onTop && !IsGuarded && watchKey) OnWatchReplayClick();
     }
 
-    /// <summary>The replay of the round this screen is about, once it is over: the round just played, or watched again.</summary>
+    /// <summary>The replay of the round this screen is about: the round just played (or watched again); none while it goes on.</summary>
     private Replay? RoundReplay => Live.Of(GameRound.instance, Engine) is { } round ? round.Recorded ?? (round.Finished ? round.Watching : null) : null;
 
-    /// <summary>Watches the round just played again, in a fresh scene; the replay ends back on this screen.</summary>
+    /// <summary>
+    /// Watches the round just played again, in a fresh scene; the replay ends back on this screen. With the revive
+    /// still offered, watching gives the offer up, as leaving this screen would: the round ends at its crash.
+    /// </summary>
     public void OnWatchReplayClick()
     {
-        var replay = RoundReplay;
-        if (replay == null || PendingRound.IsRequested(Engine) || PendingReplay.IsRequested(Engine)) return;
+        if (PendingRound.IsRequested(Engine) || PendingReplay.IsRequested(Engine)) return;
+        var replay = RoundReplay ?? Live.Of(GameRound.instance, Engine)?.Conclude();
+        if (replay == null) return;
         ScreenSounds.PlayMenuButton(Engine);
         PendingReplay.Request(Engine, replay, ReplayReturn.GameOver);
         Engine.Scenes.ReloadScene();
+    }
+
+    public Button? leaderboardButton;
+
+    /// <summary>The day's board, in the ranking's place after a round on the day's road.</summary>
+    public Button? dailyBoardButton;
+
+    /// <summary>The badge saying where a run on the day's road stands ("3rd today", "New best today!").</summary>
+    public UIImage? dailyStanding;
+
+    public UIText? dailyStandingText;
+
+    /// <summary>The day of the road the round shown drove; null for a round of its own road.</summary>
+    public DateOnly? dailyDay;
+
+    /// <summary>
+    /// Shows where a run on the day's road stands, and its board in the ranking's place; for any other round, hides
+    /// both. The screen manager calls it as it writes the result.
+    /// </summary>
+    public void ShowDaily(DailyStanding? standing)
+    {
+        dailyDay = standing?.Day;
+        bool daily = standing != null;
+        leaderboardButton?.GameObject.SetActive(!daily);
+        dailyBoardButton?.GameObject.SetActive(daily);
+        if (dailyStanding == null) return;
+        dailyStanding.GameObject.SetActive(daily);
+        if (standing is not { } s) return;
+        dailyStanding.Color = s.IsBestToday ? UiKit.Gold : UiKit.NavyLight;
+        if (dailyStandingText != null)
+        {
+            dailyStandingText.Text = s.Line;
+            dailyStandingText.Color = s.IsBestToday ? UiKit.NavyDeep : UiKit.Gold;
+        }
+    }
+
+    /// <summary>Opens the board of the day whose road the round drove.</summary>
+    public void OnDailyBoardClick()
+    {
+        if (dailyDay is not { } day) return;
+        ScreenSounds.PlayMenuButton(Engine);
+        DailyBoardWindow.Show(Engine, day);
     }
 
     /// <summary>How long after the screen opens a new best is celebrated: once the result card has popped in.</summary>

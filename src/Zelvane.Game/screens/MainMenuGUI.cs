@@ -37,6 +37,17 @@ public sealed partial class MainMenuGUI : Component, IMissionPanel
     /// <summary>Watches the best round kept; shown when one is kept that this build plays.</summary>
     public Button? watchBestButton;
 
+    /// <summary>The row over play: the daily pill (with its board badge) and the best run's pill, this far either side of the middle.</summary>
+    public const float SecondRowX = 128f, SecondRowY = 36f;
+
+    public static readonly System.Numerics.Vector2 SecondRowPill = new(244f, 56f);
+
+    /// <summary>The daily pill with its board badge, which takes the middle while no best run is kept.</summary>
+    public RectTransform? dailyRow;
+
+    /// <summary>Starts a round on the day's road.</summary>
+    public Button? dailyRoadButton;
+
     protected override void Awake()
     {
         instance = this;
@@ -61,7 +72,28 @@ public sealed partial class MainMenuGUI : Component, IMissionPanel
         // The request stays up until the round starts, so no prompt takes the idle menu in between.
         if (PendingRound.IsRequested(Engine)) StartRoutine(StartPendingRound());
         else if (PendingReplay.IsRequested(Engine)) StartRoutine(StartPendingReplay());
-        watchBestButton?.GameObject.SetActive(ReplayStore.Of(Engine)?.HasPlayableBest ?? false);
+        bool best = ReplayStore.Of(Engine)?.HasPlayableBest ?? false;
+        watchBestButton?.GameObject.SetActive(best);
+        PlaceSecondRow(best);
+    }
+
+    /// <summary>Where the row over play sits on a wide window: under the round buttons, beside the road.</summary>
+    public const float WideSecondRowAcross = 0.27f, WideSecondRowY = -222f;
+
+    /// <summary>The daily pill beside the best run's, or alone in the middle of its row; on a wide window under the round buttons.</summary>
+    private void PlaceSecondRow(bool withBest)
+    {
+        float x = withBest ? -SecondRowX : 0f;
+        var wide = GameObject.GetComponent<WideArrangement>();
+        if (dailyRow != null)
+        {
+            var portrait = new System.Numerics.Vector2(x, SecondRowY);
+            if (wide != null) wide.Place(dailyRow, portrait, WideSecondRowAcross, new System.Numerics.Vector2(x, WideSecondRowY));
+            else dailyRow.AnchoredPosition = portrait;
+        }
+        var bestRect = watchBestButton?.GameObject.GetComponent<RectTransform>();
+        if (wide != null && bestRect != null)
+            wide.Place(bestRect, new System.Numerics.Vector2(SecondRowX, SecondRowY), WideSecondRowAcross, new System.Numerics.Vector2(SecondRowX, WideSecondRowY));
     }
 
     /// <summary>
@@ -121,6 +153,28 @@ public sealed partial class MainMenuGUI : Component, IMissionPanel
     /// is loaded afresh first and the round starts there.
     /// </summary>
     public void OnPlayButtonClick()
+    {
+        DailyRoad.Of(Engine).ChooseOwnRoad();
+        PlayChosenRoad();
+    }
+
+    /// <summary>Starts a round on the day's road: the same road for every player today (the run's day with --daily).</summary>
+    public void OnDailyRoadClick()
+    {
+        if (PendingRound.IsRequested(Engine)) return;
+        var daily = DailyRoad.Of(Engine);
+        daily.Choose(daily.Day(Engine.Clock));
+        PlayChosenRoad();
+    }
+
+    /// <summary>Opens the day's board over the menu.</summary>
+    public void OnDailyBoardClick()
+    {
+        ScreenSounds.PlayMenuButton(Engine);
+        DailyBoardWindow.Show(Engine, DailyRoad.Of(Engine).Day(Engine.Clock));
+    }
+
+    private void PlayChosenRoad()
     {
         var gui = Live.Of(GUIManager.instance, Engine);
         if (gui != null && gui.RoundStartedInScene)

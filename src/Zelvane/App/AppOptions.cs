@@ -44,6 +44,9 @@ public sealed class AppOptions
     /// <summary>A replay file to watch, then quit; null plays the game.</summary>
     public string? Replay { get; set; }
 
+    /// <summary>The day whose road the game starts on (--daily); null starts on the menu.</summary>
+    public DateOnly? Daily { get; set; }
+
     /// <summary>Frames drawn a second in the window; null draws at the game's own 60.</summary>
     public int? Fps { get; set; }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zelvane.Game.Core;
 
 namespace Zelvane.App;
 
@@ -24,6 +25,7 @@ public static class CommandLine
           --fps N            frames drawn a second in the window (default 60); the game itself always runs
                              60 ticks a second, whatever is drawn
           --replay FILE      watch a replay file (in a window, or with --headless as fast as it can), then quit
+          --daily YYYY-MM-DD start on that day's road (UTC date); with --autopilot every round is on it
           --autopilot        the game plays itself
           --autopilot-keys   the game plays itself, steering with the Left and Right keys only
           --ad-fails         the stand-in video service fails to load
@@ -92,6 +94,13 @@ public static class CommandLine
                 case "--replay":
                     o.Replay = Text(name, Value(), ref error);
                     break;
+                case "--daily":
+                {
+                    string? v = Value();
+                    if (DailyRoad.TryParse(v, out var day)) o.Daily = day;
+                    else error = $"--daily needs a day's date like 2026-12-23 (year-month-day, a real day from 2000 on), got {Shown(v)}.";
+                    break;
+                }
                 case "--fps":
                 {
                     string? v = Value();
@@ -154,6 +163,11 @@ public static class CommandLine
         if (o.Replay != null && (o.Autopilot || o.AutopilotKeys))
         {
             error = "--replay plays a recorded round, so it cannot be used with --autopilot or --autopilot-keys.";
+            return null;
+        }
+        if (o.Replay != null && o.Daily != null)
+        {
+            error = "--replay plays a recorded round, so it cannot be used with --daily.";
             return null;
         }
         if (o.Headless && o.Fullscreen)

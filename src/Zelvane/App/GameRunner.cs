@@ -199,6 +199,7 @@ public static class GameRunner
             SignedOut = options.SignedOut,
             ArtCacheFolder = options.DataDir ?? DataFolder.DefaultPath(),
             Replay = replay,
+            Daily = options.Daily,
         };
         // A window shows its first frame at once; a headless run, which nobody watches, builds the game before its
         // first step, so its frames are the game's from the first one.

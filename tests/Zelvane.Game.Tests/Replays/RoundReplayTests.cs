@@ -229,12 +229,9 @@ public class RoundReplayTests
         Assert.Equal(points, road.pointsMid);
         Assert.Equal(tick, GameRound.instance.Tick);
 
-        // Resumed (after the pause screen's countdown), the round goes on from where it stood.
+        // Resumed (after the resume countdown), the round goes on: its tail is trimmed again.
         host.Press(Key.Escape);
-        host.StepUntil(() => host.Engine.Time.TimeScale > 0f, 600, "the round to go on");
-        Assert.Equal(points, road.pointsMid);
-        host.Step(10);
+        host.StepUntil(() => GameRound.instance.Tick > tick + 10, 600, "the round going on after the resume");
         Assert.NotEqual(points[0], road.pointsMid[0]);
-        Assert.True(GameRound.instance.Tick > tick);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zelvane.Game.Car;
 using Zelvane.Game.Road;
 using Zelvane.Game.Round;
@@ -79,14 +80,13 @@ public sealed class StallTests
             Hold();
             return TheRoad.IsClosingIn;
         }, 60 * 3, "the tail to start closing in");
-        // The ordinary trimming of points far behind may still be catching up (it waits for the places a shield
-        // would put the car back to): the closing pace is measured once it is through.
+        // Once the everyday trimming far behind the car has nothing left to drop, the closing alone moves the tail.
         host.StepUntil(() =>
         {
             Hold();
             var q = TheRoad.pointsMid[1];
-            return q.Y >= place.Y || System.Numerics.Vector3.Distance(place, q) <= TheRoad.maxDistanceFromMarching * 1.5f;
-        }, 60 * 3, "the ordinary trimming to be through");
+            return Vector3.Distance(q, place) <= TheRoad.maxDistanceFromMarching * 1.5f;
+        }, 60 * 5, "the tail within the everyday trimming's reach");
         float tail = TheRoad.trimmedLength;
         for (int i = 0; i < 30; i++)
         {

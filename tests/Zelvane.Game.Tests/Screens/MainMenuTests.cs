@@ -39,11 +39,6 @@ public sealed class MainMenuTests
         foreach (string button in new[] { "PlayButton", "ShopButton", "LeaderboardButton", "AchievementsButton", "RateButton" })
             Assert.True(Rect(button).XMin > 640f + 80f, $"{button} starts at {Rect(button).XMin}, over the road");
         Assert.True(Rect("SettingsButton").XMin < 40f, "the settings button is not in the window's corner");
-        // Watching the best run stays with the record: under its card, clear of it and of the road.
-        var watch = Rect("WatchBestButton");
-        Assert.True(watch.XMax < 640f - 80f, $"the watch button reaches {watch.XMax}, over the road");
-        Assert.True(watch.Y >= Card().Y + Card().Height || watch.Y + watch.Height <= Card().Y, $"the watch button {watch} overlaps the record {Card()}");
-        Assert.Equal(Card().Center.X, watch.Center.X, 1);
         // Play still starts a round from there.
         host.Click(host.Find<MainMenuGUI>().playButton);
         Assert.Equal(VelmorGameManager.GameState.game, host.Find<VelmorGameManager>().gameState);

@@ -59,13 +59,15 @@ public sealed class ReplayScreenTests
     [Fact]
     public void Watch_replay_on_game_over_replays_the_round_with_pause_speed_and_the_end_then_shows_its_game_over_screen_again()
     {
-        using var host = Crashed(overForGood: true);
+        using var host = Crashed();
         var result = RoundEnd.Of(host.Engine).Last!.Value;
-        var watch = host.ButtonIn("GameOverGUI", "WatchReplayButton");
-        Assert.True(watch.IsActiveAndEnabled, "the round over, it can be watched from its game-over screen");
+        // With the revive on offer its place is the offer's; the pad's Y watches all the same, giving the offer up.
+        Assert.False(host.ButtonIn("GameOverGUI", "WatchReplayButton").IsActiveAndEnabled);
         string record = Booked(host);
 
-        host.Click(watch);
+        host.Engine.Input.Enqueue(InputEvent.ButtonDown(GamepadButton.Y));
+        host.Step();
+        host.Engine.Input.Enqueue(InputEvent.ButtonUp(GamepadButton.Y));
         host.Step(3);
         var screen = Screen(host);
         Assert.True(screen.GameObject.ActiveSelf);
@@ -108,19 +110,35 @@ public sealed class ReplayScreenTests
         Assert.Equal(1, host.Engine.Speed);
         Assert.Equal(1f, host.Engine.Time.TimeScale);
         Assert.Equal(record, Booked(host));
-        Assert.True(host.ButtonIn("GameOverGUI", "WatchReplayButton").IsActiveAndEnabled, "and it can be watched again");
+        Assert.True(host.ButtonIn("GameOverGUI", "WatchReplayButton").IsActiveAndEnabled, "and it can be watched again, in the offer's place");
     }
 
     [Fact]
-    public void While_the_revive_is_offered_the_round_is_not_over_and_there_is_nothing_to_watch_yet()
+    public void On_the_final_game_over_screen_watch_replay_stands_in_the_offers_place_and_watches_the_round()
     {
-        using var host = Crashed();
-        Assert.True(Gui.gameOverGUI.reviveButton.IsActiveAndEnabled);
-        Assert.False(host.ButtonIn("GameOverGUI", "WatchReplayButton").GameObject.ActiveSelf);
-        host.Press(Key.W);
+        // With the revive on offer, the W key (a letter a player may steer with) never gives the offer up.
+        using (var offered = Crashed())
+        {
+            offered.Press(Key.W);
+            offered.Step(3);
+            Assert.Null(TheRound.Watching);
+            Assert.True(Gui.gameOverGUI.reviveButton.IsActiveAndEnabled);
+        }
+
+        using var host = Crashed(overForGood: true);
+        var played = TheRound.Recorded!;
+        Assert.False(Gui.gameOverGUI.reviveButton.GameObject.ActiveSelf);
+        var watch = host.ButtonIn("GameOverGUI", "WatchReplayButton");
+        Assert.True(watch.IsActiveAndEnabled, "the round over, it can be watched from its game-over screen");
+        Assert.Equal(Gui.gameOverGUI.reviveButton.GameObject.GetComponent<RectTransform>()!.AnchoredPosition, watch.GameObject.GetComponent<RectTransform>()!.AnchoredPosition);
+
+        host.Click(watch);
         host.Step(3);
-        Assert.Null(TheRound.Watching);
-        Assert.True(Gui.gameOverGUI.GameObject.ActiveSelf);
+        Assert.True(Screen(host).GameObject.ActiveSelf);
+        Assert.Equal(played.Ticks, TheRound.Watching!.Ticks);
+        host.StepUntil(() => TheRound.Finished, 60 * 60, "the end of the replay");
+        Assert.True(TheRound.PlayedAsRecorded);
+        Assert.Equal(played.Score, TheRound.EndScore);
     }
 
     [Fact]

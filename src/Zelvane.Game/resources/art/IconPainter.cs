@@ -39,9 +39,11 @@ internal static partial class IconPainter
             case "lock": Lock(img); break;
             case "diamond": Gem(img); break;
             case "check": Check(img); break;
-            case "keys": Keys(img); break;
             case "end": End(img); break;
             case "replay": Replay(img); break;
+            case "calendar": Calendar(img); break;
+            case "chart": Chart(img); break;
+            case "keys": Keys(img); break;
             default: Painter.FillCircle(img, new Vector2(64), 40, W); break;
         }
         return img;

@@ -97,22 +97,24 @@ internal static class ReplayLayout
         return gui;
     }
 
-    /// <summary>The card at the replay's end: the score it came to, whether it played out as recorded, again or back.</summary>
+    /// <summary>
+    /// The card at the replay's end: the score it came to, whether it played out as recorded, again or back; over a
+    /// dimmer as wide as the whole window, shown and hidden with it.
+    /// </summary>
     private static RectTransform BuildEndCard(Transform root, out UIText score, out UIText note, out Button again, out Button done)
     {
-        var dim = UiKit.Dimmer(root, "EndDimmer");
+        var end = UiKit.Element(root, "EndScreen").Stretch();
+        var dim = UiKit.Dimmer(end.Transform, "EndDimmer");
         dim.Color = UiKit.Backdrop.WithAlpha(0.55f);
-        var card = UiKit.Panel(root, "EndCard", UiKit.Center, new Vector2(0f, 40f), new Vector2(440f, 460f));
-        dim.Transform.SetParent(card.Transform);
-        dim.Transform.SetAsFirstSibling();
+        var card = UiKit.Panel(end.Transform, "EndCard", UiKit.Center, new Vector2(0f, 40f), new Vector2(440f, 460f));
         UiKit.Text(card.Transform, "Title", "REPLAY OVER", UiKit.HeadingSize, UiKit.Top, new Vector2(0f, -50f), new Vector2(400f, 56f));
         UiKit.Text(card.Transform, "ScoreLabel", "SCORE", UiKit.SmallSize, UiKit.Top, new Vector2(0f, -100f), new Vector2(300f, 28f), color: UiKit.TextMuted);
         score = UiKit.Text(card.Transform, "ScoreText", "0", 72f, UiKit.Top, new Vector2(0f, -152f), new Vector2(400f, 80f), color: UiKit.Gold);
         note = UiKit.Text(card.Transform, "Note", ReplayGUI.AsRecordedText, UiKit.SmallSize, UiKit.Top, new Vector2(0f, -212f), new Vector2(400f, 30f), color: UiKit.TextMuted);
         again = UiKit.Button(card.Transform, "WatchAgainButton", "WATCH AGAIN", UiKit.Bottom, new Vector2(0f, 152f), new Vector2(340f, 76f), ButtonStyle.Secondary, "replay", UiKit.BodySize - 2f);
         done = UiKit.Button(card.Transform, "DoneButton", "BACK", UiKit.Bottom, new Vector2(0f, 58f), new Vector2(340f, 80f), ButtonStyle.Primary, "back");
-        card.GameObject.SetActive(false);
-        return card;
+        end.GameObject.SetActive(false);
+        return end;
     }
 
     private static UIText? CaptionOf(Button button) => UiKit.Child(button.Transform, "Caption")?.GetComponent<UIText>();

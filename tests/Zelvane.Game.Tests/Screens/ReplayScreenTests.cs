@@ -45,6 +45,14 @@ public sealed class ReplayScreenTests
 
     private static ReplayGUI Screen(GameTestHost host) => host.Find<ReplayGUI>();
 
+    private static GameObject? Named(Transform t, string name)
+    {
+        if (t.GameObject.Name == name) return t.GameObject;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (Named(t.GetChild(i), name) is { } found) return found;
+        return null;
+    }
+
     /// <summary>The live record as text, but for when it was last saved, and the round counters.</summary>
     private static string Booked(GameTestHost host)
     {
@@ -165,6 +173,11 @@ public sealed class ReplayScreenTests
         Assert.True(host.ButtonIn("ReplayGUI", "WatchAgainButton").IsActiveAndEnabled);
         Assert.Equal(ReplayGUI.AsRecordedText, Screen(host).endNote!.Text);
         Assert.True(card.ActiveSelf);
+        // Its dimmer covers the whole window, a wide one too.
+        host.Engine.Screen.SetResolution(1280, 720, false);
+        host.Step();
+        var dimmed = Named(card.Transform, "EndDimmer")!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(dimmed.X <= 0f && dimmed.Y <= 0f && dimmed.X + dimmed.Width >= 1280f && dimmed.Y + dimmed.Height >= 720f, $"the end dims only {dimmed}");
 
         // Enter is the card's main button: back to the menu, a fresh one, with the host as it was.
         host.Press(Key.Enter);

@@ -6,37 +6,43 @@
 #        tools/kill-check.sh --in-saves [KILLS]      kills a program that does nothing but save the record and the
 #                                                    preferences the game's way (tools/SaveKill), so every kill lands
 #                                                    inside a save; each count it reported saved must still be there
+#        tools/kill-check.sh --in-replays [KILLS]    the same for the replays: a program that keeps replays the game's
+#                                                    way, each a new best; after every kill the best and the last play
+#                                                    and the best holds at least the last one reported kept
 set -euo pipefail
 
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
-if [ "${1:-}" = "--in-saves" ]; then
-  kills="${2:-60}"
+# Kills tools/SaveKill's WRITE mode again and again on one folder; after each kill its CHECK mode must find the
+# last value it reported written. Usage: in_program WRITE CHECK KILLS WHAT
+in_program() {
+  local write="$1" check="$2" kills="$3" what="$4"
   work="$(mktemp -d)"
   trap 'rm -rf "$work"' EXIT
   dotnet build "$root/tools/SaveKill/SaveKill.csproj" -c Release --nologo -v q -nodeReuse:false >"$work/build.log" 2>&1 || {
     cat "$work/build.log"
     exit 1
   }
-  savekill="$root/tools/SaveKill/bin/Release/net10.0/SaveKill.dll"
-  acked=0
+  local savekill="$root/tools/SaveKill/bin/Release/net10.0/SaveKill.dll" acked=0 held=0 delay last pid
   for ((i = 1; i <= kills; i++)); do
     delay=$(python3 -c "import random; print(round(random.uniform(0.3, 1.5), 2))")
-    dotnet "$savekill" save "$work/data" >"$work/acks" 2>/dev/null &
+    dotnet "$savekill" "$write" "$work/data" >"$work/acks" 2>/dev/null &
     pid=$!
     sleep "$delay"
     kill -9 "$pid" 2>/dev/null || true
     wait "$pid" 2>/dev/null || true
-    # The last whole line is the last save that returned before the kill.
+    # The last whole line is the last write that returned before the kill.
     last=$(grep -E '^[0-9]+$' "$work/acks" | tail -n 1 || true)
     [ -n "$last" ] && acked=$last
-    if ! held=$(dotnet "$savekill" check "$work/data" "$acked"); then
-      echo "kill $i (after ${delay} s, $acked saves acknowledged): LOST DATA: $held" >&2
+    if ! held=$(dotnet "$savekill" "$check" "$work/data" "$acked"); then
+      echo "kill $i (after ${delay} s, $acked acknowledged): LOST DATA: $held" >&2
       exit 1
     fi
   done
-  echo "kill-check: $kills kills -9 inside saves, nothing lost; the record holds $held coins, $acked saves acknowledged"
+  echo "kill-check: $kills kills -9 inside $what, nothing lost; $held kept, $acked acknowledged"
   exit 0
-fi
+}
+[ "${1:-}" = "--in-saves" ] && in_program save check "${2:-60}" "saves of the record and the preferences"
+[ "${1:-}" = "--in-replays" ] && in_program replays replays-check "${2:-60}" "writes of the replays"
 kills="${1:-100}"
 max="${2:-4}"
 

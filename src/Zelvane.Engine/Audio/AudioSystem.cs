@@ -19,7 +19,24 @@ public sealed class AudioSystem
         set
         {
             _listenerVolume = Math.Clamp(value, 0f, 1f);
-            Device.SetMasterVolume(_listenerVolume);
+            if (!_hushed) Device.SetMasterVolume(_listenerVolume);
+        }
+    }
+
+    private bool _hushed;
+
+    /// <summary>
+    /// Holds everything silent while set (ticks run ahead of the picture, whose sounds would all pile up at
+    /// once), whatever the listener volume; clearing it brings the listener volume back.
+    /// </summary>
+    public bool Hushed
+    {
+        get => _hushed;
+        set
+        {
+            if (_hushed == value) return;
+            _hushed = value;
+            Device.SetMasterVolume(value ? 0f : _listenerVolume);
         }
     }
 

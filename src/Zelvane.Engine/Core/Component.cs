@@ -53,6 +53,13 @@ public abstract class Component
 
     internal void Attach(GameObject owner) => _gameObject = owner;
 
+    /// <summary>
+    /// True for a part of the game's world that lives in game time (the car, the road, what lies on it): in a step
+    /// where game time stands still (<see cref="Time.StandsStill"/>) it gets no update and its routines do not
+    /// resume, so pausing never changes what it does next. Everything else (screens, menus) runs in every step.
+    /// </summary>
+    protected internal virtual bool FollowsGameTime => false;
+
     /// <summary>When the component is created.</summary>
     protected internal virtual void Awake() { }
 

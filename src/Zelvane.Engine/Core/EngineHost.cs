@@ -41,6 +41,8 @@ public sealed class EngineHost : IDisposable
         Audio = new AudioSystem(backend.Audio);
         Screen = new ScreenInfo(this);
         App = new AppServices(this, options.Version, options.InternetReachable);
+        TickRate = Math.Max(0, options.TickRate);
+        _tickSeconds = TickRate > 0 ? 1f / TickRate : 0f;
         backend.SetTargetFrameRate(Time.TargetFrameRate);
     }
 
@@ -74,6 +76,15 @@ public sealed class EngineHost : IDisposable
     internal Lifecycle Lifecycle { get; }
     public RoutineScheduler Routines { get; }
     internal List<GameObject> Roots => _roots;
+
+    /// <summary>
+    /// Raised at the start of every tick's update step, after the physics contacts and before any component starts
+    /// or updates: what must come first in a tick (a round taking its input) happens here, whenever in the tick
+    /// before it was asked for.
+    /// </summary>
+    public event Action? TickBegins;
+
+    internal void RaiseTickBegins() => TickBegins?.Invoke();
 
     /// <summary>True once the quit path ran.</summary>
     public bool HasQuit { get; private set; }
@@ -166,13 +177,14 @@ public sealed class EngineHost : IDisposable
     public void Step() => Step(presented: true);
 
     /// <summary>
-    /// Runs one frame. A phase whose game code throws doesn't stop the rest of the frame (or the next one); the
-    /// first exception of the frame is rethrown once the frame is complete.
+    /// Runs one frame: the backend is polled once, then as many fixed ticks run as the frame's real time asks for
+    /// (see <see cref="TickRate"/>), and the frame is drawn once, with the smoothed objects between their last two
+    /// ticks. A phase whose game code throws doesn't stop the rest of the frame (or the next one); the first
+    /// exception of the frame is rethrown once the frame is complete.
     /// </summary>
     /// <param name="presented">
-    /// False for a step nobody will see (a headless run between the frames it samples, or one of several steps a
-    /// window runs before it shows a frame): everything but the drawing runs, and the backend is not asked to
-    /// present; the game advances exactly as in a presented step.
+    /// False for a frame nobody will see (a headless run between the frames it samples): everything but the
+    /// drawing runs, and the backend is not asked to present; the game advances exactly as in a presented frame.
     /// </param>
     public void Step(bool presented)
     {
@@ -185,22 +197,48 @@ public sealed class EngineHost : IDisposable
             Backend.SetTargetFrameRate(Time.TargetFrameRate);
         }
         var faults = new FaultCatcher();
+        float frameSeconds = 0f;
+        try
+        {
+            frameSeconds = Backend.BeginFrame(Input);
+        }
+        catch (Exception e)
+        {
+            faults.Catch(e);
+        }
+
         // Whether this frame is the last is settled before it is presented: a quit asked for from another thread
         // (a signal) while the frame ends makes the next frame the last, so the last frame the backend was told
         // of (to keep it for a screenshot, say) is the last one drawn.
-        bool quitting = false;
-        for (var phase = FramePhase.Input; phase <= FramePhase.EndFrame; phase++)
+        bool quitting;
+        if (TickRate <= 0)
         {
-            if (phase == FramePhase.EndFrame) quitting = App.QuitRequested;
-            try
+            quitting = RunTick(frameSeconds, presented, 1f, ref faults);
+        }
+        else
+        {
+            int ticks = TicksFor(frameSeconds);
+            float alpha = (float)(1.0 + _ticksOwed);
+            bool shown = false;
+            quitting = false;
+            for (int i = 0; i < ticks; i++)
             {
-                RunPhase(phase);
+                bool last = i == ticks - 1;
+                quitting = RunTick(_tickSeconds, presented && last, alpha, ref faults);
+                shown |= presented && last;
+                // The tick that asks to quit is the frame's last: the quit path follows it.
+                if (quitting) break;
             }
-            catch (Exception e)
+            if (!quitting) RunUnseenTicks(ref faults);
+            // A frame without a tick of its own (a display faster than the tick) still shows the smoothed motion;
+            // so does a frame whose ticks stopped early for the quit, so the last picture is the game's last.
+            if (presented && !shown)
             {
-                faults.Catch(e);
+                quitting |= App.QuitRequested;
+                Present(alpha, ref faults);
             }
         }
+
         if (quitting)
         {
             try
@@ -215,6 +253,148 @@ public sealed class EngineHost : IDisposable
         faults.ThrowIfAny();
     }
 
+    /// <summary>
+    /// Ticks of game time a second; 0 when every frame is one step of its own length. Every tick lasts exactly
+    /// 1/TickRate seconds (times the time scale), so what the game does never depends on the display's rate.
+    /// </summary>
+    public int TickRate { get; }
+
+    /// <summary>
+    /// How many ticks run for each tick's worth of real time: 1 normally; more plays the game faster (a replay
+    /// watched at 2× or 4×). Values below 1 count as 1.
+    /// </summary>
+    public int Speed
+    {
+        get => _speed;
+        set => _speed = Math.Max(1, value);
+    }
+
+    /// <summary>The most ticks one frame runs at speed 1; a stall beyond that is dropped, so it cannot snowball.</summary>
+    public int MaxTicksPerFrame { get; set; } = 6;
+
+    /// <summary>Ticks run since start.</summary>
+    public long TickCount { get; private set; }
+
+    /// <summary>
+    /// Runs ticks nobody sees after each frame's own, as many as a frame's share of the machine allows, until the
+    /// condition holds (or it is cleared): a replay jumping to its end. Sound is held silent meanwhile.
+    /// </summary>
+    public void RunAheadUntil(Func<bool>? done)
+    {
+        _runAheadUntil = done;
+        if (done == null) Audio.Hushed = false;
+    }
+
+    /// <summary>Whether ticks are being run ahead (see <see cref="RunAheadUntil"/>).</summary>
+    public bool IsRunningAhead => _runAheadUntil != null;
+
+    /// <summary>Wall time a frame may spend on ticks run ahead, so the window keeps answering meanwhile.</summary>
+    public static readonly TimeSpan RunAheadBudget = TimeSpan.FromMilliseconds(25);
+
+    private readonly float _tickSeconds;
+    private double _ticksOwed;
+    private int _speed = 1;
+    private Func<bool>? _runAheadUntil;
+
+    /// <summary>
+    /// The ticks a frame of this many real seconds runs. A tick runs as soon as any part of it is owed, so the
+    /// game is at most a tick ahead of real time and the picture shows a point between the last two ticks; a
+    /// frame within a hair of a whole number of ticks counts as that number, so a backend that steps 1/60 s runs
+    /// exactly one tick a step however its float rounds. The very first frame always runs a tick, so the scene has
+    /// started before anything is drawn.
+    /// </summary>
+    private int TicksFor(float frameSeconds)
+    {
+        if (frameSeconds > 0f && float.IsFinite(frameSeconds)) _ticksOwed += (double)frameSeconds * TickRate * _speed;
+        double whole = Math.Round(_ticksOwed);
+        if (Math.Abs(_ticksOwed - whole) < 1e-4) _ticksOwed = whole;
+        int cap = Math.Max(1, MaxTicksPerFrame) * _speed;
+        int ticks = 0;
+        while (_ticksOwed > 0.0 && ticks < cap)
+        {
+            ticks++;
+            _ticksOwed -= 1.0;
+        }
+        if (_ticksOwed > 0.0) _ticksOwed = 0.0;
+        if (TickCount == 0 && ticks == 0)
+        {
+            ticks = 1;
+            _ticksOwed = 0.0;
+        }
+        return ticks;
+    }
+
+    /// <summary>Ticks run ahead (see <see cref="RunAheadUntil"/>) within the frame's budget, then the sound comes back.</summary>
+    private void RunUnseenTicks(ref FaultCatcher faults)
+    {
+        if (_runAheadUntil == null) return;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        Audio.Hushed = true;
+        while (_runAheadUntil != null && !App.QuitRequested && !HasQuit)
+        {
+            bool done;
+            try
+            {
+                done = _runAheadUntil();
+            }
+            catch (Exception e)
+            {
+                faults.Catch(e);
+                done = true;
+            }
+            if (done)
+            {
+                _runAheadUntil = null;
+                break;
+            }
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start) > RunAheadBudget) break;
+            _ = RunTick(_tickSeconds, presented: false, 1f, ref faults);
+        }
+        if (_runAheadUntil == null) Audio.Hushed = false;
+    }
+
+    /// <summary>
+    /// One tick: every phase of the frame, drawing and presenting only when asked. True when a quit was asked for
+    /// by the time the tick ended its frame (read before the backend is told the frame is done).
+    /// </summary>
+    private bool RunTick(float seconds, bool presented, float alpha, ref FaultCatcher faults)
+    {
+        TickCount++;
+        _presenting = presented;
+        _alpha = alpha;
+        Time.BeginFrame(seconds);
+        bool quitting = false;
+        for (var phase = FramePhase.Input; phase <= FramePhase.EndFrame; phase++)
+        {
+            if (phase == FramePhase.EndFrame) quitting = App.QuitRequested;
+            try
+            {
+                RunPhase(phase);
+            }
+            catch (Exception e)
+            {
+                faults.Catch(e);
+            }
+        }
+        return quitting;
+    }
+
+    /// <summary>Draws and presents without a tick: the smoothed objects move on between their last two ticks.</summary>
+    private void Present(float alpha, ref FaultCatcher faults)
+    {
+        try
+        {
+            Render.Draw(alpha);
+            Backend.EndFrame();
+        }
+        catch (Exception e)
+        {
+            faults.Catch(e);
+        }
+    }
+
+    private float _alpha = 1f;
+
     private enum FramePhase { Input, Interface, Physics, Updates, Routines, Audio, Drawing, EndOfFrame, Destruction, SceneLoad, Preferences, EndFrame }
 
     private void RunPhase(FramePhase phase)
@@ -222,19 +402,21 @@ public sealed class EngineHost : IDisposable
         switch (phase)
         {
             case FramePhase.Input:
-                float dt = Backend.BeginFrame(Input);
-                Time.BeginFrame(dt);
                 Input.BeginFrame();
                 if (Input.CloseRequested) App.Quit();
                 if (App.RumbleLeft > 0f) App.RumbleLeft = MathF.Max(0f, App.RumbleLeft - Time.UnscaledDeltaTime);
                 break;
             case FramePhase.Interface: UI.DispatchInput(); break;
-            case FramePhase.Physics: Physics.Step(); break;
+            // Nothing that follows game time moves while it stands still, so no contact can begin or end.
+            case FramePhase.Physics:
+                if (!Time.StandsStill) Physics.Step();
+                break;
             case FramePhase.Updates: Lifecycle.RunUpdates(); break;
             case FramePhase.Routines: Routines.RunRoutineStep(); break;
             case FramePhase.Audio: Audio.Update(); break;
             case FramePhase.Drawing:
-                if (_presenting) Render.Draw();
+                Render.CaptureMotion();
+                if (_presenting) Render.Draw(_alpha);
                 else Render.SkipDraw();
                 break;
             case FramePhase.EndOfFrame: Routines.RunEndOfFrameStep(); break;

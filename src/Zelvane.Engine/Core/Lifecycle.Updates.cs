@@ -70,7 +70,8 @@ internal sealed partial class Lifecycle
     public int RunningCount => _running.Count;
 
     /// <summary>
-    /// The start step and the update step of the frame, in creation order. Components added meanwhile wait for the
+    /// The start step and the update step of the frame, in creation order, after the tick's first word
+    /// (<see cref="EngineHost.TickBegins"/>). Components added meanwhile wait for the
     /// next frame; the list is never shortened while it is walked (a load from inside an update compacts it after).
     /// Only the running components are walked; one switched off during the walk is skipped, and one switched on
     /// ahead of the walk's place still updates this frame.
@@ -80,6 +81,15 @@ internal sealed partial class Lifecycle
         var faults = new FaultCatcher();
         TidyRunning();
         _inUpdates = true;
+        try
+        {
+            _engine.RaiseTickBegins();
+        }
+        catch (Exception e)
+        {
+            faults.Catch(e);
+        }
+        bool still = _engine.Time.StandsStill;
         // Components made from here on (in a Start or an Update) wait for the next frame.
         int madeBefore = _nextCreation;
         try
@@ -107,6 +117,7 @@ internal sealed partial class Lifecycle
             {
                 var c = _running[_walkAt];
                 if (!c.EnabledCalled || !c.Started || IsPendingDestruction(c)) continue;
+                if (still && c.FollowsGameTime) continue;
                 try
                 {
                     c.Update();

@@ -11,6 +11,12 @@ public sealed class Time
     /// <summary>Seconds of real time since the previous frame, whatever the time scale.</summary>
     public float UnscaledDeltaTime { get; private set; }
 
+    /// <summary>
+    /// No game time passes in this step (the time scale is 0): whatever follows game time stands wholly still
+    /// (<see cref="Component.FollowsGameTime"/>), so a pause can never change what it does.
+    /// </summary>
+    public bool StandsStill => !(DeltaTime > 0f);
+
     /// <summary>Game time since start; stands still while the time scale is 0.</summary>
     public float GameTime => (float)GameTimeExact;
 

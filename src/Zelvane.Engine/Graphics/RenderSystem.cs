@@ -50,8 +50,40 @@ public sealed partial class RenderSystem
 
     internal void RemoveRenderer(Renderer r) => _renderers.Remove(r);
 
+    private readonly List<SmoothMotion> _smoothed = new();
+
+    internal void AddSmoothed(SmoothMotion s)
+    {
+        if (!_smoothed.Contains(s)) _smoothed.Add(s);
+    }
+
+    internal void RemoveSmoothed(SmoothMotion s) => _smoothed.Remove(s);
+
+    /// <summary>Each tick, before it is drawn: the smoothed objects note the pose the tick left them in.</summary>
+    internal void CaptureMotion()
+    {
+        for (int i = 0; i < _smoothed.Count; i++) _smoothed[i].Capture();
+    }
+
+    /// <summary>
+    /// Draws the frame with the smoothed objects <paramref name="alpha"/> of the way from their previous tick's
+    /// pose to their last (1: exactly as the last tick left them), and gives them their poses back after.
+    /// </summary>
+    internal void Draw(float alpha = 1f)
+    {
+        for (int i = 0; i < _smoothed.Count; i++) _smoothed[i].Show(alpha);
+        try
+        {
+            DrawScene();
+        }
+        finally
+        {
+            for (int i = 0; i < _smoothed.Count; i++) _smoothed[i].Restore();
+        }
+    }
+
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    internal void Draw()
+    private void DrawScene()
     {
         IGraphicsDevice device = _engine.Backend.Graphics;
         ShakeOffset = NextShake();

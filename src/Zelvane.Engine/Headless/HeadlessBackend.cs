@@ -41,7 +41,16 @@ public sealed class HeadlessBackend : IPlatformBackend
     public float BeginFrame(Input input) => Step;
     public void EndFrame() { }
     public void SetTargetFrameRate(int framesPerSecond) => TargetFrameRate = framesPerSecond;
-    public void SetWindowSize(int width, int height, bool fullscreen) => Graphics.Resize(width, height);
+    /// <summary>
+    /// Keeps the size the backend was made with, whatever the game asks for (a run sized on the command line, the
+    /// way a player sizes a window); off, the game's requests resize the screen.
+    /// </summary>
+    public bool KeepsSize { get; set; }
+
+    public void SetWindowSize(int width, int height, bool fullscreen)
+    {
+        if (!KeepsSize) Graphics.Resize(width, height);
+    }
     /// <summary>Set to act as a machine with no browser opener: addresses are then refused.</summary>
     public bool NoUrlOpener { get; set; }
 

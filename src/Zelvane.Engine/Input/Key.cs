@@ -17,6 +17,7 @@ public enum Key
     Enter,
     P,
     F11,
+    End,
     Tab,
     F1,
 

@@ -11,6 +11,7 @@ public sealed partial class RoutineScheduler
         var faults = new FaultCatcher();
         _inRoutineStep = true;
         long frame = _engine.Time.FrameCount;
+        bool still = _engine.Time.StandsStill;
         var list = _waiting;
         for (int i = 0; i < list.Count; i++)
         {
@@ -19,7 +20,7 @@ public sealed partial class RoutineScheduler
             if (r.IsDone) continue;
             try
             {
-                if (IsReady(r, frame)) Advance(r);
+                if (!(still && r.Owner.FollowsGameTime) && IsReady(r, frame)) Advance(r);
                 else
                 {
                     r.Queued++;
@@ -44,12 +45,20 @@ public sealed partial class RoutineScheduler
     {
         var faults = new FaultCatcher();
         _inEndOfFrameStep = true;
+        bool still = _engine.Time.StandsStill;
         var list = _endOfFrame;
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
             r.Queued--;
             if (r.IsDone) continue;
+            if (still && r.Owner.FollowsGameTime)
+            {
+                // Standing still with game time: it waits for the end of the next step that has time in it.
+                r.Queued++;
+                _endOfFrameSwap.Add(r);
+                continue;
+            }
             try
             {
                 Advance(r);

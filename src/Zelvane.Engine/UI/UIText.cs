@@ -61,6 +61,14 @@ public sealed class UIText : UIGraphic
         _cached = null;
     }
 
+    /// <summary>Shows the characters (a time, say, written into a span), without allocating when nothing changed.</summary>
+    public void SetChars(ReadOnlySpan<char> text)
+    {
+        if (text.SequenceEqual(Span)) return;
+        Write(text);
+        _cached = null;
+    }
+
     private void Write(ReadOnlySpan<char> text)
     {
         if (text.Length > _buffer.Length) _buffer = new char[Math.Max(text.Length, _buffer.Length * 2)];

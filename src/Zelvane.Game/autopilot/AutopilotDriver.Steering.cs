@@ -21,8 +21,9 @@ public sealed partial class AutopilotDriver
     /// </summary>
     private bool Drive(Input input)
     {
-        var car = Live(CarMovementManager.instance);
-        var road = Live(PathGenerator.instance);
+        var round = Live(GameRound.instance);
+        var car = round?.Car;
+        var road = round?.Road;
         var game = Live(VelmorGameManager.instance);
         var wheel = car?.wheel;
         if (car == null || road == null || game == null || wheel == null || !Drivable(car, game, wheel))
@@ -116,7 +117,7 @@ public sealed partial class AutopilotDriver
         var plan = AutopilotPlan.For(Engine);
         var score = Live(ScoreHandler.instance);
         if (plan.retireScore <= 0 || score == null) return false;
-        var shield = Live(ShieldManager.instance);
+        var shield = Live(GameRound.instance)?.Shield;
         if (_scoreAtRevive < 0 && shield != null && !shield.isCanRevive) _scoreAtRevive = score.score;
         // A revive taken early (a crash on a hard first bend, say) still leaves the round its full length.
         int goal = _scoreAtRevive >= 0 ? Math.Max(plan.retireScore, _scoreAtRevive + plan.retireAfterRevive) : plan.retireScore;
@@ -131,7 +132,7 @@ public sealed partial class AutopilotDriver
     {
         if (game.gameState != VelmorGameManager.GameState.game || !car.canMove || Time.TimeScale == 0f) return false;
         if (!wheel.GameObject.ActiveInHierarchy) return false;
-        var shield = Live(ShieldManager.instance);
+        var shield = Live(GameRound.instance)?.Shield;
         if (shield != null && shield.isShieldTaken) return false;
         var gui = Live(GUIManager.instance);
         if (gui != null && gui.gameOverGUI != null && gui.gameOverGUI.GameObject.ActiveInHierarchy) return false;
@@ -163,7 +164,7 @@ public sealed partial class AutopilotDriver
     private void LetGoOfWheel(Input input)
     {
         if (!_hand.IsDown) return;
-        var car = Live(CarMovementManager.instance);
+        var car = Live(GameRound.instance)?.Car;
         var wheel = car?.wheel;
         if (wheel != null && wheel.wheelBeingHeld) _hand.Release(input);
         else _hand.Forget(); // the wheel never got the press (or a screen took the pointer): nothing to lift

@@ -21,6 +21,8 @@ public sealed class CameraShakeEffect : Component
 
     public static CameraShakeEffect? instance { get => Hosted.Get<CameraShakeEffect>(); set => Hosted.Set(value); }
 
+    protected override bool FollowsGameTime => true;
+
     protected override void Awake() => instance = this;
 
     public void ActivateEffect() => StartRoutine(Shake());

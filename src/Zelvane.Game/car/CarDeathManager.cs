@@ -39,6 +39,8 @@ public sealed partial class CarDeathManager : Component
         }
     }
 
+    protected override bool FollowsGameTime => true;
+
     protected override void Awake() => smoke = false;
 
     /// <summary>A crash with no shield to catch it and the revive still to offer: the round does its books and offers it.</summary>
@@ -48,6 +50,9 @@ public sealed partial class CarDeathManager : Component
     public OwnedEvent<CarDeathManager> CrashEndsRound { get; } = new();
 
     protected override void OnCollisionEnter(Collision2D collision) => Crash();
+
+    /// <summary>The round's missions count a round played, not one watched from a replay.</summary>
+    private bool Books => RoundContext.Of(Engine).Books;
 
     /// <summary>The crash decision for a contact that began between the car and the road's edges or barrier.</summary>
     public void Crash()
@@ -65,7 +70,7 @@ public sealed partial class CarDeathManager : Component
             // A car put back behind the tail barrier must not crash into it; the obstacle trigger re-arms it.
             if (car?.edge != null && IsBehindBarrier(car.Transform, car.edge.Transform)) car.edge.Enabled = false;
             Hosted.Need<SoundsManager>()?.PlayShieldHitSound();
-            Hosted.Need<MissionManager>()?.CheckMission_UseShield();
+            if (Books) Hosted.Need<MissionManager>()?.CheckMission_UseShield();
             return;
         }
 
@@ -89,7 +94,7 @@ public sealed partial class CarDeathManager : Component
             CrashEndsRound.Announce(this);
         }
 
-        Hosted.Need<MissionManager>()?.CheckMission_Score((car?.roundScore != null ? car.roundScore() : 0) + 1);
+        if (Books) Hosted.Need<MissionManager>()?.CheckMission_Score((car?.roundScore != null ? car.roundScore() : 0) + 1);
         if (Engine.Preferences.GetInt(VibrationKey, 1) == 1) Engine.App.Vibrate();
     }
 

@@ -30,19 +30,38 @@ public sealed class CarGraphicsManager : Component
     protected override void Update()
     {
         if (spriteRenderer == null) return;
-        var data = (_Data ?? DataController.instance)?.GetGameData();
-        if (data == null) return;
-        int carIndex = data.SafeCarIndex();
+        int carIndex, colour;
+        var round = RoundContext.Of(Engine);
+        if (round.Replaying && round.Start is { } start)
+        {
+            // A replay shows the car it was driven in, whatever the garage holds now.
+            carIndex = GameData.CarOrDefault(start.Car, GameData.CarCount);
+            colour = start.Colour;
+        }
+        else
+        {
+            var data = (_Data ?? DataController.instance)?.GetGameData();
+            if (data == null) return;
+            carIndex = data.SafeCarIndex();
+            colour = data.useChromaIndex;
+        }
+        var picture = PictureOf(carIndex, colour, spriteRenderer.Sprite);
+        if (picture != null) spriteRenderer.Sprite = picture;
+    }
+
+    /// <summary>
+    /// The picture of a car in a colour: its variant's for a car with colour variants, its plain one otherwise (a
+    /// number that names no car shows the default car); <paramref name="unchanged"/> for a car with variants the
+    /// tables do not hold.
+    /// </summary>
+    public Sprite? PictureOf(int carIndex, int colour, Sprite? unchanged = null)
+    {
         if (hasColourVariants != null && hasColourVariants(carIndex))
         {
             var list = ChromaListFor(carIndex);
-            if (list != null && list.Count > 0)
-                spriteRenderer.Sprite = list[Math.Clamp(data.useChromaIndex, 0, list.Count - 1)];
+            return list != null && list.Count > 0 ? list[Math.Clamp(colour, 0, list.Count - 1)] : unchanged;
         }
-        else if (carSpriteList.Count > 0)
-        {
-            spriteRenderer.Sprite = carSpriteList[GameData.CarOrDefault(carIndex, carSpriteList.Count)];
-        }
+        return carSpriteList.Count > 0 ? carSpriteList[GameData.CarOrDefault(carIndex, carSpriteList.Count)] : unchanged;
     }
 
     /// <summary>The variant pictures of a car with colour variants; none for any other car index.</summary>

@@ -13,7 +13,7 @@ namespace Zelvane.Game.Car;
 public sealed class CarMovementManager : Component
 {
     /// <summary>The wheel angle is applied up to this many degrees either way.</summary>
-    public const float MaxWheelAngle = 260f;
+    public const float MaxWheelAngle = WheelSteps.MaxAngle;
 
     public static CarMovementManager? instance { get => Hosted.Get<CarMovementManager>(); set => Hosted.Set(value); }
 
@@ -62,21 +62,38 @@ public sealed class CarMovementManager : Component
         StartRoutine(canMoveRoutine());
     }
 
+    protected override bool FollowsGameTime => true;
+
+    /// <summary>
+    /// Steering and forward movement, by the round's input of this tick: the wheel angle in whole wheel steps
+    /// (clamped to the lock) and the sensitivity, as the round took them from the player or from a replay.
+    /// </summary>
     protected override void Update()
     {
         var guard = Hosted.Get<ICarGuard>();
         IsDriving = false;
         if ((guard != null && guard.PuttingBack) || !canMove || ReviveCountdownShowing()) return;
         IsDriving = true;
-        float wheelAngle = wheel != null ? wheel.wheelAngle : 0f;
+        var round = RoundContext.Of(Engine);
+        float wheelAngle, sensitivity;
+        if (round.Running)
+        {
+            wheelAngle = round.WheelAngle;
+            sensitivity = round.Sensitivity;
+        }
+        else
+        {
+            wheelAngle = WheelSteps.ToDegrees(WheelSteps.FromDegrees(wheel != null ? wheel.wheelAngle : 0f));
+            sensitivity = sensivityModifier;
+        }
         currentAngle = -Mathf.Clamp(wheelAngle, -MaxWheelAngle, MaxWheelAngle);
         float dt = Time.DeltaTime;
-        Transform.Rotate(currentAngle * sensivityModifier * dt);
+        Transform.Rotate(currentAngle * sensitivity * dt);
         Transform.Position += Transform.Up * speed * dt;
         if (dt > 0f)
         {
             // The engine and the tyres follow how the car drives and how fast the hands turn the wheel.
-            AudioManager.instance?.Drive(speed, currentAngle * sensivityModifier, (wheelAngle - _lastWheelAngle) / dt);
+            AudioManager.instance?.Drive(speed, currentAngle * sensitivity, (wheelAngle - _lastWheelAngle) / dt);
         }
         _lastWheelAngle = wheelAngle;
     }
@@ -95,19 +112,23 @@ public sealed class CarMovementManager : Component
         Vector3 p0 = Transform.Position;
         Vector3 target = p0 + new Vector3(0f, 2f, 0f);
         float t = 0f;
-        while (t <= 1f)
+        // A crash during the roll stops the car there: the roll does not carry a crashed car on, nor set it going
+        // again at its end (a shield's put-back or the revive does that).
+        while (t <= 1f && canMove)
         {
             Transform.Position = p0 + (target - p0) * Mathf.Clamp01(t);
             t = t + Time.DeltaTime / 0.5f;
             yield return Wait.EndOfFrame;
         }
         if (cameraFollow != null) cameraFollow.Enabled = true;
-        canMove = true;
 
         while (true)
         {
             yield return Wait.Until(_mayDrive!);
             yield return Wait.ForSeconds(0.1f);
+            // A car that crashed (or began a put-back) during the wait scores nothing for it: the round's score
+            // stays what the game-over screen shows.
+            if (!_mayDrive!()) continue;
             PointDriven.Announce(this);
             float before = speed;
             speed = SpeedAfterPoint(speed, roundScore != null ? roundScore() : 0);

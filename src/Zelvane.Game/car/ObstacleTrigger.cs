@@ -13,6 +13,8 @@ public sealed class ObstacleTrigger : Component
 {
     private BoxCollider2D? _zone;
 
+    protected override bool FollowsGameTime => true;
+
     protected override void OnTriggerExit(Collider2D other)
     {
         var car = CarMovementManager.instance;

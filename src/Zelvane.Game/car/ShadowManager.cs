@@ -30,8 +30,16 @@ public sealed class ShadowManager : Component
     public void ShadowUpdate()
     {
         var renderer = GameObject.GetComponent<SpriteRenderer>();
+        if (renderer == null || shadowSpriteArr.Length == 0) return;
+        var round = RoundContext.Of(Engine);
+        if (round.Replaying && round.Start is { } start)
+        {
+            // A replay shows the car it was driven in, whatever the garage holds now.
+            renderer.Sprite = shadowSpriteArr[GameData.CarOrDefault(start.Car, shadowSpriteArr.Length)];
+            return;
+        }
         var data = DataController.instance?.GetGameData();
-        if (renderer == null || data == null || shadowSpriteArr.Length == 0) return;
+        if (data == null) return;
         renderer.Sprite = shadowSpriteArr[data.SafeCarIndex(shadowSpriteArr.Length)];
     }
 

@@ -34,11 +34,17 @@ public sealed partial class SteeringWheel : Component
 
     protected override void Start()
     {
-        if (UI_Element != null && carSpriteArr.Length > 0)
-            UI_Element.Sprite = carSpriteArr[ChosenCar(Engine, carSpriteArr.Length)];
+        ShowCar(ChosenCar(Engine, carSpriteArr.Length));
         rectT = UI_Element?.GameObject.GetComponent<RectTransform>();
         InitEventsSystem();
         UpdateRect();
+    }
+
+    /// <summary>Shows the wheel picture of a car (a replay's car rather than the one in use); a number that names no car shows the default car.</summary>
+    public void ShowCar(int index)
+    {
+        if (UI_Element != null && carSpriteArr.Length > 0)
+            UI_Element.Sprite = carSpriteArr[GameData.CarOrDefault(index, carSpriteArr.Length)];
     }
 
     /// <summary>
@@ -99,6 +105,7 @@ public sealed partial class SteeringWheel : Component
 
     public void PressEvent(PointerEventData data)
     {
+        if (Replaying) return;
         isCurve = true;
         wheelBeingHeld = true;
         _steeredBy = Steering.Pointer;
@@ -107,10 +114,14 @@ public sealed partial class SteeringWheel : Component
         _prevBearing = BearingOf(data.Position);
     }
 
-    public void DragEvent(PointerEventData data) => DragTo(data.Position);
+    public void DragEvent(PointerEventData data)
+    {
+        if (!Replaying) DragTo(data.Position);
+    }
 
     public void ReleaseEvent(PointerEventData data)
     {
+        if (Replaying) return;
         DragTo(data.Position);
         wheelBeingHeld = false;
         _steeredBy = Steering.None;
@@ -142,8 +153,17 @@ public sealed partial class SteeringWheel : Component
     public float GetClampedValue() => wheelAngle;
     public float GetAngle() => wheelAngle;
 
+    /// <summary>A replay is watched: the wheel turns as the recorded hands turned it, and takes no input.</summary>
+    private bool Replaying => RoundContext.Of(Engine).Replaying;
+
     protected override void Update()
     {
+        if (Replaying)
+        {
+            wheelAngle = RoundContext.Of(Engine).WheelAngle;
+            (UI_Element != null ? UI_Element.Transform : Transform).LocalRotation = -wheelAngle;
+            return;
+        }
         if (Engine.Screen.Width != _screenW || Engine.Screen.Height != _screenH) UpdateRect();
         UpdateKeysAndStick();
         if (!wheelBeingHeld && wheelAngle != 0f)

@@ -17,6 +17,8 @@ public sealed class TargetFollow : Component
     /// </summary>
     public Vector3 lead;
 
+    protected override bool FollowsGameTime => true;
+
     protected override void Start()
     {
         if (targetToFollow != null) offset = targetToFollow.Position - Transform.Position;

@@ -9,11 +9,8 @@ namespace Zelvane.Game.Pickups;
 
 public sealed partial class AdManager
 {
-    /// <summary>
-    /// The revive: counts it and saves at once, puts the car back with the respawn, hides the game-over screen and
-    /// counts 3, 2, 1 in game time before the car drives on.
-    /// </summary>
-    public IEnumerator<Wait> ReviveCor()
+    /// <summary>The video's part of the revive: the revive is counted and saved at once, and the missions hear of it.</summary>
+    private void BookRevive()
     {
         var data = Live.Of(DataController.instance, Engine);
         if (data != null)
@@ -22,7 +19,15 @@ public sealed partial class AdManager
             data.SaveData();
         }
         Live.Of(MissionManager.instance, Engine)?.CheckMission_Revive();
+    }
 
+    /// <summary>
+    /// The round's part of the revive (counted already, see <see cref="BookRevive"/>): puts the car back with the
+    /// respawn, hides the game-over screen and counts 3, 2, 1 in game time before the car drives on. A round watched
+    /// from a replay runs just this.
+    /// </summary>
+    public IEnumerator<Wait> ReviveCor()
+    {
         var shield = Live.Of(ShieldManager.instance, Engine);
         if (shield != null)
         {

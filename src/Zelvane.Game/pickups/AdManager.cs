@@ -105,5 +105,18 @@ public sealed partial class AdManager : Component
         rewardedAd.Show(_onRewardEarned!);
     }
 
-    private void OnRewardEarned(Reward reward) => StartRoutine(ReviveCor());
+    /// <summary>
+    /// The reward: the revive is counted at once; the round running takes it at the start of its next tick (so a
+    /// replay can take it at exactly the same point of the same tick); with no round running it starts here.
+    /// </summary>
+    private void OnRewardEarned(Reward reward)
+    {
+        BookRevive();
+        var round = RoundContext.Of(Engine);
+        if (round.Running) round.ReviveAsked = true;
+        else Revive();
+    }
+
+    /// <summary>Starts the round's part of the revive: the car put back, the countdown, driving on.</summary>
+    public void Revive() => StartRoutine(ReviveCor());
 }

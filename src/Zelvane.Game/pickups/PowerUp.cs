@@ -48,6 +48,8 @@ public sealed class PowerUp : Component, IRoadPickup
     void IRoadPickup.ResetTo(IRoadPickup template) => ResetTo((PowerUp)template);
     public float destroyingTimer = 10f;
 
+    protected override bool FollowsGameTime => true;
+
     protected override void OnTriggerEnter(Collider2D other)
     {
         if (taken) return;
@@ -100,10 +102,13 @@ public sealed class PowerUp : Component, IRoadPickup
         sprite.Transform.LocalPosition = original.Transform.LocalPosition;
     }
 
+    /// <summary>The round's books are kept by a round played; one watched from a replay only shows.</summary>
+    private bool Books => RoundContext.Of(Engine).Books;
+
     public void TakeDiamond()
     {
         var dc = DataController.instance;
-        dc?.CountDiamond();
+        if (Books) dc?.CountDiamond();
         PickupNews.Of(Engine).DiamondTaken.Announce(this);
         Hosted.Need<SoundsManager>()?.PlayCollectDiamondSound();
         SendCoinToCounter();
@@ -123,7 +128,7 @@ public sealed class PowerUp : Component, IRoadPickup
     public void TakeShield()
     {
         var dc = DataController.instance;
-        dc?.CountShield();
+        if (Books) dc?.CountShield();
         var shield = ShieldManager.instance;
         if (shield != null) shield.isShieldActive = true;
         Hosted.Need<SoundsManager>()?.PlayCollectShieldSound();

@@ -60,6 +60,8 @@ public sealed class ShieldManager : Component, ICarGuard
     private Respawn? _respawn;
     private Routine? _respawnRoutine;
 
+    protected override bool FollowsGameTime => true;
+
     bool ICarGuard.PuttingBack => isShieldTaken;
 
     bool ICarGuard.CatchesCrash => isShieldActive;

@@ -89,6 +89,10 @@ public static class GameReport
             rounds.Add(new JsonObject
             {
                 ["round"] = r.round,
+                ["seed"] = r.seed,
+                ["mode"] = r.mode,
+                ["road"] = new JsonObject { ["points"] = r.roadPoints, ["hash"] = r.roadHash },
+                ["replay"] = r.replay,
                 ["score"] = r.score,
                 ["diamonds"] = r.diamonds,
                 ["shieldsCollected"] = r.shieldsCollected,
@@ -98,6 +102,7 @@ public static class GameReport
                 ["crashesSoonAfterPutBack"] = r.crashesSoonAfterPutBack,
                 ["seconds"] = Math.Round(r.seconds, 3),
                 ["finished"] = r.finished,
+                ["end"] = new JsonArray(Math.Round(r.endX, 4), Math.Round(r.endY, 4)),
                 ["roadHeadInViewFrames"] = r.roadHeadInViewFrames,
             });
         }

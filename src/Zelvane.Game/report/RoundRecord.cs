@@ -6,6 +6,23 @@ public sealed class RoundRecord
     /// <summary>The round's place in the run, from 1.</summary>
     public int round;
 
+    /// <summary>The round's seed; 0 until its world has started.</summary>
+    public ulong seed;
+
+    /// <summary>What kind of round ("normal" from the menu).</summary>
+    public string mode = "";
+
+    /// <summary>How many of the road's first centre points the fingerprint took (up to 400), and its hash.</summary>
+    public int roadPoints;
+
+    public string roadHash = "";
+
+    /// <summary>The round was watched from a replay rather than played.</summary>
+    public bool replay;
+
+    /// <summary>Where the car stood at the round's end (or last, for a round still running when the run ended).</summary>
+    public float endX, endY;
+
     /// <summary>The round score as it last stood.</summary>
     public int score;
 

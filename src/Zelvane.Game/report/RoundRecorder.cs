@@ -42,7 +42,7 @@ public sealed class RoundRecorder : Component
     {
         var game = Live(VelmorGameManager.instance);
         if (game == null) return;
-        var shield = Live(ShieldManager.instance);
+        var shield = Live(GameRound.instance)?.Shield;
         if (_current == null)
         {
             // One scene holds one round: it starts when the state first becomes a game.
@@ -55,6 +55,7 @@ public sealed class RoundRecorder : Component
         if (_current.finished) return;
 
         var r = _current;
+        NoteRound(r);
         var score = Live(ScoreHandler.instance);
         if (score != null) r.score = score.score;
         var events = Live(GameEventsCollection.instance);
@@ -73,6 +74,34 @@ public sealed class RoundRecorder : Component
 
         if (events != null && events.dead && gui != null && gui.gameOverGUI != null && gui.gameOverGUI.GameObject.ActiveSelf)
             r.finished = true;
+        var round = Live(GameRound.instance);
+        if (round != null && round.Watching != null && round.Finished) r.finished = true;
+    }
+
+    /// <summary>The round's start, once its world has started, and where its car stands (where it ended, once it has).</summary>
+    private void NoteRound(RoundRecord r)
+    {
+        var round = Live(GameRound.instance);
+        if (round == null) return;
+        if (round.StartedWith is { } start)
+        {
+            r.seed = start.Seed;
+            r.mode = start.Mode;
+            r.replay = round.Watching != null;
+            var road = Live(PathGenerator.instance);
+            if (road != null && road.Print.Count != r.roadPoints)
+            {
+                r.roadPoints = road.Print.Count;
+                r.roadHash = road.Print.Hash;
+            }
+        }
+        var car = round.Car;
+        var at = round.Finished ? round.EndPosition : car != null ? car.Transform.Position : default;
+        if (round.Finished || car != null)
+        {
+            r.endX = at.X;
+            r.endY = at.Y;
+        }
     }
 
     /// <summary>
@@ -191,7 +220,7 @@ public sealed class RoundRecorder : Component
     /// <summary>Counts the frames whose drawn road shows its newest point, the open end, inside the view.</summary>
     private void NoteRoadHead(RoundRecord r)
     {
-        var road = Live(PathGenerator.instance);
+        var road = Live(GameRound.instance)?.Road;
         var cam = Engine.Render.MainCamera;
         if (road == null || cam == null || road.line == null || !road.line.IsActiveAndEnabled) return;
         var mid = road.pointsMid;

@@ -8,8 +8,8 @@ public sealed partial class GameArt
     internal static readonly string[] IconNames =
     {
         "play", "pause", "home", "settings", "shop", "trophy", "coin", "close", "music", "sound", "vibration",
-        "steering", "video", "star", "cloud", "back", "share", "question", "lock", "diamond", "check",
-        "keys",
+        "steering", "video", "star", "cloud", "back", "share", "question", "lock", "diamond", "check", "end", "replay",
+        "keys", "calendar", "chart",
     };
 
     // The pixels come from the process-wide library; each host only makes and uploads its own textures.

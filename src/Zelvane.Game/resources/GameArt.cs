@@ -77,7 +77,8 @@ public sealed partial class GameArt
     /// <summary>
     /// Interface icons by name, 128 pixels square, white on transparent so the screens tint them (except "coin", in
     /// gold, best drawn untinted): "play", "pause", "home", "settings", "shop", "trophy", "coin", "close", "music",
-    /// "sound", "vibration", "steering", "video", "star", "cloud", "back", "share", "question", "lock", "diamond", "check", "keys".
+    /// "sound", "vibration", "steering", "video", "star", "cloud", "back", "share", "question", "lock", "diamond", "check",
+    /// "end", "replay", "keys", "calendar" (the day's road), "chart" (the day's board).
     /// </summary>
     public IReadOnlyDictionary<string, Sprite> Icons => _icons;
 

@@ -38,9 +38,9 @@ public sealed class ColorsManager : Component
     public void ChooseRandomTemplate()
     {
         if (templateList.Count == 0) return;
-        // The cosmetic generator: the round may start at any frame of the road's build-up, and a draw from the game's
-        // generator there would shift the road laid after it.
-        int index = Engine.CosmeticRandom.Range(0, templateList.Count);
+        // The round's look has a stream of its own: the same round (a replay) has the same colours, and a draw here
+        // never shifts the road.
+        int index = RoundContext.Of(Engine).Looks.Range(0, templateList.Count);
         currentTemplate = templateList[index];
         // Lines are always drawn opaque; only the background keeps the template's alpha.
         var c = currentTemplate.colorLine.WithAlpha(1f);

@@ -8,90 +8,70 @@ namespace Zelvane.Game.Road;
 public sealed partial class PathGenerator
 {
     /// <summary>
-    /// One bend or straight as a routine the bend cycle can run again and again: the cycle keeps a single one
-    /// and restarts it with <see cref="Begin"/>, so the endless road makes no garbage bend after bend.
+    /// One bend or straight, a point at a time: the bend cycle keeps a single one and begins it anew for each
+    /// part of the cycle, so the endless road makes no garbage bend after bend. A bend of n steps lays n + 1
+    /// points; a straight lays one long one.
     /// </summary>
-    private sealed class Bend : IEnumerator<Wait>
+    private sealed class Turn
     {
-        private const int NotStarted = 0, Stepping = 1, Stepped = 2, LastFrame = 3, Finished = 4;
-
         private readonly PathGenerator _road;
         private float _degrees, _distanceMod, _start, _target, _t;
-        private int _steps, _i, _state = Finished;
+        private int _steps, _i;
+        private bool _begun;
 
-        public Bend(PathGenerator road) => _road = road;
+        public Turn(PathGenerator road) => _road = road;
 
-        public Wait Current { get; private set; }
-        object IEnumerator.Current => Current;
+        /// <summary>Points are left to lay.</summary>
+        public bool Active { get; private set; }
 
-        public Bend Begin(float degrees, int steps, float distanceMod)
+        public void Begin(float degrees, int steps, float distanceMod)
         {
             _degrees = degrees;
             _steps = steps;
             _distanceMod = distanceMod;
-            _state = NotStarted;
-            return this;
+            _begun = false;
+            Active = true;
         }
+
+        /// <summary>Lays the next point; the turn is over once <see cref="Active"/> is false.</summary>
+        public void Step()
+        {
+            if (!Active) return;
+            if (!_begun)
+            {
+                // The heading as the engine reports it, in [0, 360); the bend ends `degrees` clockwise of it.
+                _begun = true;
+                _start = _road.marching!.Rotation;
+                _target = _start - _degrees;
+                _t = 0f;
+                _i = _steps;
+            }
+            _road.Step(_degrees, _steps, _distanceMod, _start, _target, ref _t, ref _i);
+            _i--;
+            Active = _i >= 0;
+        }
+    }
+
+    /// <summary>A turn run on its own as a routine, a point a frame: for tools and tests that lay one bend.</summary>
+    private sealed class TurnSteps : IEnumerator<Wait>
+    {
+        private readonly Turn _turn;
+
+        public TurnSteps(Turn turn) => _turn = turn;
+
+        public Wait Current => Wait.EndOfFrame;
+        object IEnumerator.Current => Current;
 
         public bool MoveNext()
         {
-            var road = _road;
-            var head = road.marching!;
-            switch (_state)
-            {
-                case NotStarted:
-                    // The heading as the engine reports it, in [0, 360); the bend ends `degrees` clockwise of it.
-                    _start = head.Rotation;
-                    _target = _start - _degrees;
-                    _t = 0f;
-                    _i = _steps;
-                    _state = Stepping;
-                    goto case Stepping;
-
-                case Stepping:
-                    if (_i < 0)
-                    {
-                        // The frame's pause between bends is skipped while the head must catch up.
-                        if (road.MustCatchUp())
-                        {
-                            _state = Finished;
-                            return false;
-                        }
-                        _state = LastFrame;
-                        Current = Wait.EndOfFrame;
-                        return true;
-                    }
-                    // Once the road is long enough, the head waits while it is too far ahead of the car, unless it
-                    // would show: the road's open end never comes into view.
-                    if (road.reachedWorldSize && head.Position.Y - road.car.Position.Y > road.maxDistanceFromMarching && !road.HeadNearView())
-                    {
-                        Current = Wait.EndOfFrame;
-                        return true;
-                    }
-                    road.Step(_degrees, _steps, _distanceMod, _start, _target, ref _t, ref _i);
-                    _state = Stepped;
-                    // A head near the view lays on within this frame rather than a step a frame.
-                    if (road.MustCatchUp()) goto case Stepped;
-                    Current = Wait.EndOfFrame;
-                    return true;
-
-                case Stepped:
-                    _i--;
-                    _state = Stepping;
-                    goto case Stepping;
-
-                case LastFrame:
-                    _state = Finished;
-                    return false;
-
-                default:
-                    return false;
-            }
+            if (!_turn.Active) return false;
+            _turn.Step();
+            return true;
         }
 
-        public void Reset() => _state = NotStarted;
+        public void Reset() { }
 
-        public void Dispose() => _state = Finished;
+        public void Dispose() { }
     }
 
     /// <summary>
@@ -105,10 +85,12 @@ public sealed partial class PathGenerator
         if (degrees != 0f)
         {
             head.Position += head.Up * distanceMod;
+            laidLength += distanceMod;
         }
         else
         {
             head.Position += head.Up * (distanceMod * steps);
+            laidLength += distanceMod * steps;
             i = -10;
         }
         if (degrees != 0f) head.Rotation = Mathf.LerpAngle(start, target, t);
@@ -118,6 +100,7 @@ public sealed partial class PathGenerator
         pointsLeft.Add(pos - right * lineWidth);
         pointsRight.Add(pos + right * lineWidth);
         pointsMid.Add(pos);
+        Print.Add(pos);
         if (haveToSpawnPowerUp()) SpawnPowerUps();
         if (pointsMid.Count >= startingWorldSize) reachedWorldSize = true;
     }

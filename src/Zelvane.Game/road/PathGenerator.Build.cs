@@ -6,37 +6,47 @@ namespace Zelvane.Game.Road;
 
 public sealed partial class PathGenerator
 {
-    /// <summary>The endless bend cycle: bend, straight, the bend back, straight.</summary>
-    public IEnumerator<Wait> CreateWorld()
+    // Where the bend cycle stands: bend, straight, the bend back, straight, then again from the top.
+    private int _cyclePart;
+    private int _cycleDegrees;
+
+    /// <summary>
+    /// The next point of the endless bend cycle: a bend of the magnitude the round score calls for, a straight, the
+    /// bend back and another straight. A part's draws are made when it begins, in the cycle's order, so the same
+    /// seed lays the same road however its points are spread over the ticks.
+    /// </summary>
+    private void LayNextPoint()
     {
-        var random = Engine.Random;
-        var bend = _bend ??= new Bend(this);
-        while (true)
+        var turn = _turn ??= new Turn(this);
+        if (!turn.Active)
         {
-            pathRotation = ChooseBendMagnitude(random, roundScore != null ? roundScore() : 0);
-            int sign = random.Range(0, 2) == 1 ? 1 : -1;
-            int degrees = pathRotation * sign;
-
-            bend.Begin(degrees, random.Range(minSteps, maxSteps), StepDist);
-            while (bend.MoveNext()) yield return bend.Current;
-
-            BeginStraight(bend, random);
-            while (bend.MoveNext()) yield return bend.Current;
-
-            bend.Begin(-degrees, random.Range(minSteps, maxSteps), StepDist);
-            while (bend.MoveNext()) yield return bend.Current;
-
-            BeginStraight(bend, random);
-            while (bend.MoveNext()) yield return bend.Current;
+            var random = _random!;
+            switch (_cyclePart)
+            {
+                case 0:
+                    pathRotation = ChooseBendMagnitude(random, Score);
+                    int sign = random.Range(0, 2) == 1 ? 1 : -1;
+                    _cycleDegrees = pathRotation * sign;
+                    turn.Begin(_cycleDegrees, random.Range(minSteps, maxSteps), StepDist);
+                    break;
+                case 2:
+                    turn.Begin(-_cycleDegrees, random.Range(minSteps, maxSteps), StepDist);
+                    break;
+                default:
+                    BeginStraight(turn, random);
+                    break;
+            }
+            _cyclePart = (_cyclePart + 1) % 4;
         }
+        turn.Step();
     }
 
     /// <summary>A straight of 1 to 99 steps' worth, each step 0.015 to 0.06 long, laid as one long segment.</summary>
-    private void BeginStraight(Bend bend, GameRandom random)
+    private void BeginStraight(Turn turn, GameRandom random)
     {
         int n = random.Range(1, maxSteps);
         float d = random.Range(StepDist * 0.25f, StepDist);
-        bend.Begin(0, n, d);
+        turn.Begin(0, n, d);
     }
 
     /// <summary>How sharp the bends of a new cycle are, by the round score: gentle first, sharper later.</summary>
@@ -47,17 +57,22 @@ public sealed partial class PathGenerator
         return random.Range(30, 90);
     }
 
-    /// <summary>One bend (one point per step) or, with degrees 0, one straight (a single long step).</summary>
-    public IEnumerator<Wait> turn(float degrees, int steps, float distanceMod) => new Bend(this).Begin(degrees, steps, distanceMod);
+    /// <summary>One bend (one point per step) or, with degrees 0, one straight (a single long step), a point a frame.</summary>
+    public IEnumerator<Wait> turn(float degrees, int steps, float distanceMod)
+    {
+        var single = new Turn(this);
+        single.Begin(degrees, steps, distanceMod);
+        return new TurnSteps(single);
+    }
 
     /// <summary>One chance in 80 per step.</summary>
-    public bool haveToSpawnPowerUp() => Engine.Random.Range(0, 80) == 0;
+    public bool haveToSpawnPowerUp() => Rules.Range(0, 80) == 0;
 
     /// <summary>Places a diamond (or, one time in ten, a shield) on the newest stretch, a little to one side.</summary>
     public void SpawnPowerUps()
     {
         if (pointsMid.Count < 10) return;
-        var random = Engine.Random;
+        var random = Rules;
         var template = random.Range(0, 10) == 0 ? shield : diamond;
         // The draws below are made even without a template so the road stays the same either way.
         // Pick-ups ride with the drawn road, so those laid while the menu shows stay hidden until the round starts.

@@ -54,40 +54,23 @@ public sealed partial class PathGenerator : Component
     public const float RespawnRoom = 1.5f;
 
     /// <summary>
-    /// The head is kept at least this far (world units) beyond the edge of the camera's view: the drawn road is
-    /// a unit wide to each side of its centre and ends in a round cap, and the camera shake moves the view a little.
+    /// How far (in y) the head is kept ahead of the car, set by the scene from the camera's framing: more than the
+    /// top of the view ever stands above the car, with room for the road's round end and the camera's shake. The
+    /// view is as tall whatever the window's shape, and the road always climbs, so a head above the view's top edge
+    /// is out of sight in every window: the road is laid by the round alone, never by the view.
     /// </summary>
-    public const float HeadViewMargin = 1.6f;
+    public float headLead = 8.15f;
 
-    /// <summary>At most this many steps in one frame while the head catches up with the view's edge.</summary>
-    public const int MaxStepsPerFrame = 400;
-
-    private long _catchUpFrame = -1;
-    private int _stepsThisFrame;
+    /// <summary>At most this many points in one tick while the head catches up with its lead (a fast car on a road that runs sideways).</summary>
+    public const int MaxStepsPerTick = 400;
 
     /// <summary>
-    /// Room made for the road's points when the scene starts: the road holds about 300 points at its most winding,
-    /// so its lists, line and edges never grow (and make garbage) while a round is driven.
+    /// Room made for the road's points when the scene starts: the road holds some 300 to 450 points at its most
+    /// winding, so its lists, line and edges never grow (and make garbage) while a round is driven.
     /// </summary>
     public const int PointCapacity = 1024;
 
-    private Vector2[] _left2D = new Vector2[PointCapacity];
-    private Vector2[] _right2D = new Vector2[PointCapacity];
-    private Bend? _bend;
-
-    protected override void Awake() => instance = this;
-
-    protected override void Start()
-    {
-        Engine.Time.TargetFrameRate = 60;
-        MakeRoom();
-        LayLeadIn();
-        StartRoutine(CreateWorld());
-        StartRoutine(DestroyWorld());
-        StartRoutine(DrawWorld());
-    }
-
-    /// <summary>The car the road is laid ahead of; set by the scene.</summary>
+    /// <summary>The car the road is laid ahead of and trimmed behind; set by the scene.</summary>
     public Transform car = null!;
 
     /// <summary>The tail barrier the road keeps across its oldest end; set by the scene.</summary>
@@ -96,36 +79,82 @@ public sealed partial class PathGenerator : Component
     /// <summary>The places the car may be put back to (a shield's samples), which the tail keeps; set by the scene.</summary>
     public IReadOnlyList<Vector3>? respawnPlaces;
 
-    /// <summary>The round's score, which sets how sharply the road bends; set by the scene.</summary>
+    /// <summary>
+    /// The score that sets how sharply the road bends, read as each bend cycle begins: the round's live score, or
+    /// on the day's road the score a steady driver would have at <see cref="laidLength"/>; set by the scene.
+    /// </summary>
     public Func<int>? roundScore;
 
-    /// <summary>Whether the head lies inside the main camera's view or within <see cref="HeadViewMargin"/> of its edge.</summary>
-    public bool HeadNearView()
+    /// <summary>How far the head has walked since the round began to lay the road, along the centre line.</summary>
+    public float laidLength;
+
+    /// <summary>The fingerprint of the first centre points the round laid, so two runs can tell their roads apart.</summary>
+    public RoadPrint Print { get; } = new();
+
+    private Vector2[] _left2D = new Vector2[PointCapacity];
+    private Vector2[] _right2D = new Vector2[PointCapacity];
+    private Turn? _turn;
+    private GameRandom? _random;
+    private bool _roomMade;
+
+    protected override bool FollowsGameTime => true;
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start()
     {
-        var cam = Engine.Render.MainCamera;
-        return cam != null && marching != null && cam.IsInView(marching.Position, HeadViewMargin);
+        Engine.Time.TargetFrameRate = 60;
+        MakeRoom();
+        StartRoutine(CreateWorld());
+        StartRoutine(DestroyWorld());
+        StartRoutine(DrawWorld());
     }
 
+    /// <summary>The round's generator once it began; before that the round's context's (nothing is laid then).</summary>
+    private GameRandom Rules => _random ?? RoundContext.Of(Engine).Random;
+
+    private int Score => roundScore != null ? roundScore() : 0;
+
+    /// <summary>The road has been begun for a round and grows with it.</summary>
+    public bool Begun => _random != null;
+
     /// <summary>
-    /// The head is near the view and may take another step in this frame: a step a frame is the road's pace,
-    /// but at speed, after a respawn or in a wide window that pace would let its open end show.
+    /// Lays the round's road from its generator: the starting road all at once (at least
+    /// <see cref="startingWorldSize"/> points, reaching the head's lead), so a round starts on a whole road
+    /// whenever it starts, and the same seed lays the same road.
     /// </summary>
-    private bool MustCatchUp()
+    public void Begin(GameRandom random)
     {
-        long frame = Engine.Time.FrameCount;
-        if (frame != _catchUpFrame)
+        if (_random != null) return;
+        _random = random;
+        MakeRoom();
+        for (int i = 0; i < PointCapacity && (!reachedWorldSize || NeedsPoint()); i++) LayNextPoint();
+        ApplyToLineRenderer();
+    }
+
+    /// <summary>The head is within its lead of the car, so the road must grow.</summary>
+    private bool NeedsPoint()
+    {
+        var c = car;
+        return c != null && marching != null && marching.Position.Y - c.Position.Y <= headLead;
+    }
+
+    /// <summary>Creation, at the end of every tick: the head steps on while it is within its lead of the car.</summary>
+    public IEnumerator<Wait> CreateWorld()
+    {
+        while (true)
         {
-            _catchUpFrame = frame;
-            _stepsThisFrame = 0;
+            yield return Wait.EndOfFrame;
+            if (!Begun) continue;
+            for (int i = 0; i < MaxStepsPerTick && NeedsPoint(); i++) LayNextPoint();
         }
-        if (_stepsThisFrame >= MaxStepsPerFrame || !HeadNearView()) return false;
-        _stepsThisFrame++;
-        return true;
     }
 
     /// <summary>Sizes everything the road fills for its longest, and lays the spare pick-ups by, before any round.</summary>
     private void MakeRoom()
     {
+        if (_roomMade) return;
+        _roomMade = true;
         pointsMid.EnsureCapacity(PointCapacity);
         pointsLeft.EnsureCapacity(PointCapacity);
         pointsRight.EnsureCapacity(PointCapacity);
@@ -133,6 +162,7 @@ public sealed partial class PathGenerator : Component
         edgeLeft?.EnsureCapacity(PointCapacity);
         edgeRight?.EnsureCapacity(PointCapacity);
         PrepareSpares();
+        LayLeadIn();
     }
 
     /// <summary>The road's first cross-section, the lead-in's length behind the head, which then starts from its place.</summary>

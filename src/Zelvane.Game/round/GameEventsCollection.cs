@@ -60,13 +60,17 @@ public sealed class GameEventsCollection : Component
             var death = carMovement.GameObject.GetComponent<CarDeathManager>();
             if (death != null) death.smoke = true;
         }
-        Hosted.Need<MissionManager>()?.CheckMission_Play();
+        if (Books) Hosted.Need<MissionManager>()?.CheckMission_Play();
     }
+
+    /// <summary>The round books what happens in it; a replay only shows.</summary>
+    private bool Books => RoundContext.Of(Engine).Books;
 
     public void IncreaseScore(int val) => Hosted.Need<ScoreHandler>()?.increaseScore(val);
 
     public void IncreasePoint(int val)
     {
+        if (!Books) return;
         Hosted.Need<ScoreHandler>()?.increaseSpecialPoints(val);
         Hosted.Need<MissionManager>()?.CheckMission_GetCoin();
     }

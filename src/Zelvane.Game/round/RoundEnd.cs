@@ -1,5 +1,6 @@
 using Zelvane.Engine;
 using Zelvane.Game.Core;
+using Zelvane.Game.Daily;
 using Zelvane.Game.Pickups;
 using Zelvane.Game.Progress;
 
@@ -41,6 +42,8 @@ public sealed class RoundEnd
     public void End()
     {
         var e = _engine;
+        // A round watched from a replay has no books to do: its end only shows.
+        if (!RoundContext.Of(e).Books) return;
         var scores = Live.Of(ScoreHandler.instance, e);
         int s = scores != null ? scores.score : 0;
 
@@ -62,11 +65,38 @@ public sealed class RoundEnd
         data?.BookRound(s);
         bool newBest = data != null && s > _bestBefore && s > 0;
         int best = data != null ? data.GetGameData().bestScore : s;
-        var shields = Live.Of(ShieldManager.instance, e);
+        var shields = Live.Of(GameRound.instance, e)?.Shield;
 
-        var result = new RoundResult(s, diamonds, best, newBest, shields != null && shields.isCanRevive);
+        var daily = BookDaily(s, diamonds);
+
+        var result = new RoundResult(s, diamonds, best, newBest, shields != null && shields.isCanRevive, daily);
         Last = result;
         _ended.Announce(result);
         data?.SaveData();
+    }
+
+    // The run booked on the day's board at its round's first end, and the round it belongs to: a revive that follows
+    // the offer makes the same run go on, so its second end moves that entry instead of adding another.
+    private DailyBoard.Run? _dailyRun;
+    private RoundContext? _dailyRound;
+
+    /// <summary>A round on the day's road goes on that day's board; null for any other round.</summary>
+    private DailyStanding? BookDaily(int score, int diamonds)
+    {
+        var round = RoundContext.Of(_engine);
+        if (round.Day is not { } day) return null;
+        var board = DailyBoards.Of(_engine).Board(day);
+        int place;
+        if (_dailyRun != null && ReferenceEquals(_dailyRound, round))
+        {
+            place = board.Update(_dailyRun, score, diamonds);
+        }
+        else
+        {
+            _dailyRun = new DailyBoard.Run { Score = score, Diamonds = diamonds, Utc = _engine.Clock.UtcNow, Car = round.Start?.Car ?? 0 };
+            _dailyRound = round;
+            place = board.Add(_dailyRun);
+        }
+        return new DailyStanding(day, place, board.Best ?? score);
     }
 }

@@ -46,10 +46,12 @@ public sealed class ScoreHandler : Component
         });
     }
 
+    /// <summary>Adds points to the round score and, for a round played (not one watched), to the lifetime score.</summary>
     public void increaseScore(int valueToAdd)
     {
         bool passes = highScore > 0 && score <= highScore && score + valueToAdd > highScore;
         score += valueToAdd;
+        if (!RoundContext.Of(Engine).Books) return;
         lifetimeScore += valueToAdd;
         Engine.Preferences.SetInt(LifetimeScoreKey, lifetimeScore);
         ScoreChanged.Announce(score);

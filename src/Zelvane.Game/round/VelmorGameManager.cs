@@ -1,6 +1,7 @@
 using Zelvane.Engine;
 using Zelvane.Engine.Routines;
 using Zelvane.Game.Core;
+using Zelvane.Game.Replays;
 
 namespace Zelvane.Game.Round;
 
@@ -28,19 +29,39 @@ public sealed class VelmorGameManager : Component
 
     protected override void Awake() => instance = this;
 
-    /// <summary>A round is starting: its parts are on and its counters reset; the in-round screen shows now.</summary>
+    /// <summary>A round is starting: its counters are reset and its world starts at its first tick; the in-round screen shows now.</summary>
     public OwnedEvent<VelmorGameManager> RoundStarting { get; } = new();
+
+    /// <summary>A round watched from a replay is starting; the replay's screen shows now, instead of the in-round screen.</summary>
+    public OwnedEvent<VelmorGameManager> WatchStarting { get; } = new();
 
     /// <summary>The game-over routine has opened the game-over screen; the in-round screen goes.</summary>
     public OwnedEvent<VelmorGameManager> GameOverShown { get; } = new();
 
-    /// <summary>Starts a round: the hub switches the round's parts on, the score and counters are reset.</summary>
+    /// <summary>
+    /// Starts a round: the round takes its seed and its start, its world starts at its next tick (the hub switches
+    /// the round's parts on then), the score and counters are reset.
+    /// </summary>
     public void StartGame()
     {
-        Hosted.Need<GameEventsCollection>()?.StartGame();
+        var round = GameRound.instance;
+        if (round != null && round.IsAlive) round.BeginPlayed();
+        else Hosted.Need<GameEventsCollection>()?.StartGame();
         ResetGame(true, true);
         Hosted.Need<ScoreHandler>()?.incrementNumberOfGames();
         RoundStarting.Announce(this);
+        gameState = GameState.game;
+    }
+
+    /// <summary>
+    /// Starts a round watched from a replay: it counts nothing (no round played, no mission), and the replay's own
+    /// screen shows it instead of the in-round screen.
+    /// </summary>
+    public void StartWatching(Replay replay)
+    {
+        GameRound.instance?.BeginWatching(replay);
+        ResetGame(true, true);
+        WatchStarting.Announce(this);
         gameState = GameState.game;
     }
 

@@ -1,5 +1,7 @@
 using Zelvane.Engine;
 using Zelvane.Game.Progress;
+using Zelvane.Game.Resources;
+using Zelvane.Game.Screens;
 using Zelvane.Game.Services;
 
 namespace Zelvane.Game.Scene;
@@ -49,6 +51,7 @@ public static class GameBoot
     {
         Prepare(settings.ArtCacheFolder, forWindow: false);
         Register(host, settings);
+        AskForFirstRound(host, settings);
         host.Scenes.LoadNow(GameSceneIndex);
     }
 
@@ -60,7 +63,15 @@ public static class GameBoot
     {
         Prepare(settings.ArtCacheFolder, forWindow: true);
         Register(host, settings);
+        AskForFirstRound(host, settings);
         host.Scenes.Register(SplashSceneIndex, "Splash", SplashScene.Build);
         host.Scenes.LoadNow(SplashSceneIndex);
+    }
+
+    /// <summary>What the command line asks the game's first scene to play at once: a replay to watch, or a day's road.</summary>
+    private static void AskForFirstRound(EngineHost host, GameSettings settings)
+    {
+        if (settings.Replay != null) PendingReplay.Request(host, settings.Replay, ReplayReturn.Quit);
+        if (settings.Daily is { } day) PendingRound.RequestDaily(host, day, everyRound: settings.Autopilot);
     }
 }

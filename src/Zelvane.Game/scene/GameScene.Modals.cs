@@ -39,6 +39,9 @@ public static partial class GameScene
         var tutorial = ctx.Tutorial;
         ModalScreen.On(tutorial.GameObject, "tutorial", tutorial.OnCloseButtonClick, tutorial.OnCloseButtonClick, freezesTime: true, duringRound: true);
         // The back key leaves the game-over screen for the menu; confirm plays again, as its play button does.
+        // Watching a replay: the back key leaves it, confirm pauses and goes on; it stands over the round it shows.
+        var replay = ctx.Replay;
+        ModalScreen.On(replay.GameObject, "replay", replay.OnBackClick, replay.OnConfirm, duringRound: true);
         var over = ctx.GameOver;
         ModalScreen.On(over.GameObject, "game over", () => over.OnBackToMenu(), () => over.OnPlayAgainKey(), duringRound: true);
         if (ctx.Gui.oneMoreChanceGUI is { } chance) ModalScreen.On(chance.GameObject, "one more chance", back: null, duringRound: true);

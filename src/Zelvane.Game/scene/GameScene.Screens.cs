@@ -16,6 +16,7 @@ public static partial class GameScene
         var engine = ctx.Engine;
         engine.UI.Focus.Ring = UiKit.FocusRing;
         ctx.InGame = InGameLayout.BuildInGame(ctx.Engine);
+        ctx.Replay = ReplayLayout.BuildReplay(ctx.Engine);
         ctx.MainMenu = MainMenuLayout.BuildMainMenu(ctx.Engine);
         ctx.GameOver = GameOverLayout.BuildGameOver(ctx.Engine, ctx.Art);
         ctx.Pause = PauseLayout.BuildPause(ctx.Engine);
@@ -45,10 +46,12 @@ public static partial class GameScene
         gui.mainMenuGUI = ctx.MainMenu;
         gui.mainMenuFocus = ctx.MainMenu.GameObject.GetComponent<FocusScope>();
         gui.inGameGUI = ctx.InGame;
+        gui.replayGUI = ctx.Replay;
         gui.turorialGUI = ctx.FirstStart;
         gui.oneMoreChanceGUI = ctx.Engine.FindObjectOfType<OneMoreChanceGUI>(includeInactive: true);
         var game = ctx.GameManager!;
         game.RoundStarting.Listen(gui, _ => gui.ShowInGameGUI());
         game.GameOverShown.Listen(gui, _ => gui.HideInGameGUI());
+        game.WatchStarting.Listen(gui, _ => gui.ShowReplayGUI());
     }
 }

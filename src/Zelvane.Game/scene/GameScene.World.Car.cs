@@ -23,6 +23,8 @@ public static partial class GameScene
         });
         var rimGo = engine.CreateObject("Outline", car.Transform);
         var rim = rimGo.AddComponent<SpriteRenderer>(s => s.SortingOrder = WorldLayout.CarOrder - 1);
+        // Drawn between its last two ticks, so it glides at any display rate; a put-back is shown at once.
+        car.AddComponent<SmoothMotion>();
         car.AddComponent<Rigidbody2D>();
         car.AddComponent<BoxCollider2D>(b => b.Size = WorldLayout.CarBody);
 

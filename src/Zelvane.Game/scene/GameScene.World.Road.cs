@@ -70,9 +70,8 @@ public static partial class GameScene
             g.edgeRight = edgeRight;
             g.marching = head.Transform;
             g.leadInLength = WorldLayout.RoadStart.Y - WorldLayout.ApronBottom;
-            // Switched on with the scene, so the road is laid (hidden) while the menu shows and a round starts on
-            // a road already 300 points long. Laid from the round start instead, the car rolling off the line
-            // outruns the road's head and a first bend can lay an edge across it before the player can steer.
+            g.headLead = WorldLayout.RoadHeadLead;
+            // On with the scene; the round lays its whole starting road at once when it starts.
             g.Enabled = true;
         });
 

@@ -48,6 +48,27 @@ public static partial class GameScene
         /// <summary>How much further up the road the following camera looks than where it stood when it began.</summary>
         public static readonly Vector3 CameraLead = new(0f, 0.45f, 0f);
 
+        /// <summary>
+        /// How far beyond the view's edge the road's open end is kept: the drawn road reaches a unit past its last
+        /// centre point in a round cap, and the crash shake and the rumble move the picture a little.
+        /// </summary>
+        public const float RoadEndMargin = 1.6f;
+
+        /// <summary>
+        /// How far above the car the road's head is kept. The view is <see cref="CameraSize"/> tall above its middle
+        /// in every window, whatever its shape. Once the car has rolled off the line (2 units) the follower frames
+        /// it 1.55 below the view's middle (the camera's start, 3.1 above the line, less the roll, plus
+        /// <see cref="CameraLead"/>), eases towards that and never past it, so the middle never stands higher
+        /// above the car than that; the crash shake lifts it by up to its strength, and a tenth is kept for a roll
+        /// that ends a frame short. The road always climbs, so a head this far up is out of sight in any window,
+        /// and the road never has to ask the view where it ends. (While the car rolls off the line, the round's
+        /// starting road reaches much further than this.)
+        /// </summary>
+        public static readonly float RoadHeadLead = CameraStart.Y - CarRoll + CameraLead.Y + CameraSize + RoadEndMargin + CameraShakeEffect.Strength + 0.1f;
+
+        /// <summary>How far the car rolls up off the starting line before it is driven (the car's own start-up roll).</summary>
+        private const float CarRoll = 2f;
+
         /// <summary>The drawn road is as wide as its colliders are apart.</summary>
         public const float RoadWidth = 2.0f;
 
@@ -86,9 +107,9 @@ public static partial class GameScene
         /// <summary>How many faint specks dot the ground around the road.</summary>
         public const int SpeckCount = 48;
 
-        // Sorting of the world, bottom to top: ground specks, road, starting line, (pick-ups 4-6), smoke, shadow, car, lights,
-        // shield, explosion.
-        public const int SceneryOrder = -5, RoadOrder = 0, StartLineOrder = 1, SmokeOrder = 7, ShadowOrder = 8, CarOrder = 10,
+        // Sorting of the world, bottom to top: ground specks, road, starting line, (pick-ups 4-6), smoke, shadow, the ghost,
+        // car, lights, shield, explosion.
+        public const int SceneryOrder = -5, RoadOrder = 0, StartLineOrder = 1, SmokeOrder = 7, ShadowOrder = 8, GhostOrder = 9, CarOrder = 10,
             LightOrder = 11, ShieldOrder = 12, ExplosionOrder = 20;
     }
 
@@ -100,11 +121,14 @@ public static partial class GameScene
         BuildCar(ctx);
         BuildWheel(ctx);
         BuildCarCatalogue(ctx);
+        BuildGhost(ctx);
     }
 
     private static void BuildRound(SceneContext ctx)
     {
         var round = ctx.Engine.CreateObject("Round");
+        // First of the world, so each tick of the round begins with its input before anything of it moves.
+        ctx.Round = round.AddComponent<GameRound>();
         ctx.GameManager = round.AddComponent<VelmorGameManager>();
         ctx.GameEvents = round.AddComponent<GameEventsCollection>();
         ctx.Score = round.AddComponent<ScoreHandler>();
@@ -128,6 +152,8 @@ public static partial class GameScene
             f.Enabled = false;
         });
         go.AddComponent<CameraShakeEffect>();
+        // The view glides with the car between ticks, at any display rate.
+        go.AddComponent<SmoothMotion>();
     }
 
     private static void LinkWorld(SceneContext ctx)
@@ -153,12 +179,20 @@ public static partial class GameScene
         road.car = ctx.CarMovement!.Transform;
         road.tailBarrier = ctx.CarMovement.edge;
         road.respawnPlaces = ctx.CarShield!.positions;
-        road.roundScore = static () => ScoreHandler.instance?.score ?? 0;
+        road.roundScore = static () => GameRound.instance?.BendScore ?? ScoreHandler.instance?.score ?? 0;
         road.carDriven = () => car.IsDriving;
         // A second chance puts the car back on the road's centre line, facing along the road.
         ctx.CarShield.placeOnRoad = road.CentreLineNear;
         var game = ctx.GameManager!;
         ctx.OneMoreChanceGUI.Declined.Listen(game, _ => game.OneMoreChanceDeclined());
         LinkPickupTemplates(ctx);
+
+        var round = ctx.Round!;
+        round.car = ctx.CarMovement;
+        round.road = ctx.Road;
+        round.shield = ctx.CarShield;
+        round.score = ctx.Score;
+        round.wheel = ctx.Wheel;
+        round.events = events;
     }
 }

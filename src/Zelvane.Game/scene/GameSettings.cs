@@ -1,3 +1,5 @@
+using Zelvane.Game.Replays;
+
 namespace Zelvane.Game.Scene;
 
 /// <summary>How this run of the game was started: switches from the command line that the scene reads.</summary>
@@ -23,6 +25,15 @@ public sealed class GameSettings
     /// read them back instead of painting; null paints every start and keeps nothing.
     /// </summary>
     public string? ArtCacheFolder { get; init; }
+
+    /// <summary>A replay to watch as soon as the game is up (--replay); the game quits at its end. Null plays.</summary>
+    public Replay? Replay { get; init; }
+
+    /// <summary>
+    /// The day whose road the game starts on at once (--daily); with the demo player every round of the run is on
+    /// it. Null starts on the menu, with the clock's day behind the daily button.
+    /// </summary>
+    public DateOnly? Daily { get; init; }
 
     /// <summary>The stand-in games service refuses every sign-in, so the signed-out buttons and paths can be tried.</summary>
     public bool SignedOut { get; init; }

@@ -9,6 +9,9 @@ namespace Zelvane.Game.Scene;
 
 public sealed partial class SceneContext
 {
+    /// <summary>The round itself: its start, its clock, its input.</summary>
+    public GameRound? Round { get; set; }
+
     /// <summary>The round's state machine, event hub and score keeper, on one object.</summary>
     public VelmorGameManager? GameManager { get; set; }
     public GameEventsCollection? GameEvents { get; set; }

@@ -1,8 +1,11 @@
 using Zelvane.Engine;
 using Zelvane.Engine.Routines;
 using Zelvane.Game.Core;
+using Zelvane.Game.Daily;
 using Zelvane.Game.Pickups;
 using Zelvane.Game.Progress;
+using Zelvane.Game.Replays;
+using Zelvane.Game.Round;
 using Zelvane.Game.Services;
 using Zelvane.Game.UI;
 
@@ -10,7 +13,7 @@ namespace Zelvane.Game.Screens;
 
 /// <summary>
 /// The game-over screen: the round's score, the best score, the diamonds of the round and the balance, with the
-/// revive offer, the garage, sharing, the leaderboard and playing again.
+/// revive offer, the garage, sharing, the leaderboard, playing again and, once the round is over, watching it again.
 /// </summary>
 public sealed class GameOverGUI : Component
 {
@@ -37,6 +40,9 @@ public sealed class GameOverGUI : Component
 
     /// <summary>A "new best" mark on the result, shown when the round beat the best score it found.</summary>
     public GameObject? newBestBadge;
+
+    /// <summary>Watch the round again, in the offer's place once the round is over.</summary>
+    public Button? watchReplayButton;
 
     /// <summary>
     /// For this long after the screen opens (real seconds) no press counts: the player was steering a moment ago,
@@ -86,7 +92,79 @@ public sealed class GameOverGUI : Component
         // Space and R play again while this screen is the one on top (Enter and A come as its main action), unless
         // the focus ring pressed the button it is on with that Space.
         bool key = (input.GetKeyDown(Key.Space) && !Engine.UI.Focus.TookPress) || input.GetKeyDown(Key.R);
-        if (key && ModalStack.Of(Engine).Top?.GameObject == GameObject) OnPlayAgainKey();
+        bool onTop = ModalStack.Of(Engine).Top?.GameObject == GameObject;
+        if (key && onTop) OnPlayAgainKey();
+
+        // The round can be watched once it is over; a pad's Y watches it (with the offer up too, giving it up). W
+        // watches only where the button stands: a stray letter never gives the revive up.
+        bool canWatch = RoundReplay != null || Live.Of(GameRound.instance, Engine) is { CanConclude: true };
+        bool shown = false;
+        if (watchReplayButton != null)
+        {
+            shown = canWatch && !reviveButton.GameObject.ActiveSelf && (noVideoNotice == null || !noVideoNotice.GameObject.ActiveSelf);
+            if (watchReplayButton.GameObject.ActiveSelf != shown) watchReplayButton.GameObject.SetActive(shown);
+        }
+        bool watchKey = input.GetButtonDown(GamepadButton.Y) || (shown && input.GetKeyDown(Key.W));
+        if (canWatch && onTop && !IsGuarded && watchKey) OnWatchReplayClick();
+    }
+
+    /// <summary>The replay of the round this screen is about: the round just played (or watched again); none while it goes on.</summary>
+    private Replay? RoundReplay => Live.Of(GameRound.instance, Engine) is { } round ? round.Recorded ?? (round.Finished ? round.Watching : null) : null;
+
+    /// <summary>
+    /// Watches the round just played again, in a fresh scene; the replay ends back on this screen. With the revive
+    /// still offered, watching gives the offer up, as leaving this screen would: the round ends at its crash.
+    /// </summary>
+    public void OnWatchReplayClick()
+    {
+        if (PendingRound.IsRequested(Engine) || PendingReplay.IsRequested(Engine)) return;
+        var replay = RoundReplay ?? Live.Of(GameRound.instance, Engine)?.Conclude();
+        if (replay == null) return;
+        ScreenSounds.PlayMenuButton(Engine);
+        PendingReplay.Request(Engine, replay, ReplayReturn.GameOver);
+        Engine.Scenes.ReloadScene();
+    }
+
+    public Button? leaderboardButton;
+
+    /// <summary>The day's board, in the ranking's place after a round on the day's road.</summary>
+    public Button? dailyBoardButton;
+
+    /// <summary>The badge saying where a run on the day's road stands ("3rd today", "New best today!").</summary>
+    public UIImage? dailyStanding;
+
+    public UIText? dailyStandingText;
+
+    /// <summary>The day of the road the round shown drove; null for a round of its own road.</summary>
+    public DateOnly? dailyDay;
+
+    /// <summary>
+    /// Shows where a run on the day's road stands, and its board in the ranking's place; for any other round, hides
+    /// both. The screen manager calls it as it writes the result.
+    /// </summary>
+    public void ShowDaily(DailyStanding? standing)
+    {
+        dailyDay = standing?.Day;
+        bool daily = standing != null;
+        leaderboardButton?.GameObject.SetActive(!daily);
+        dailyBoardButton?.GameObject.SetActive(daily);
+        if (dailyStanding == null) return;
+        dailyStanding.GameObject.SetActive(daily);
+        if (standing is not { } s) return;
+        dailyStanding.Color = s.IsBestToday ? UiKit.Gold : UiKit.NavyLight;
+        if (dailyStandingText != null)
+        {
+            dailyStandingText.Text = s.Line;
+            dailyStandingText.Color = s.IsBestToday ? UiKit.NavyDeep : UiKit.Gold;
+        }
+    }
+
+    /// <summary>Opens the board of the day whose road the round drove.</summary>
+    public void OnDailyBoardClick()
+    {
+        if (dailyDay is not { } day) return;
+        ScreenSounds.PlayMenuButton(Engine);
+        DailyBoardWindow.Show(Engine, day);
     }
 
     /// <summary>How long after the screen opens a new best is celebrated: once the result card has popped in.</summary>

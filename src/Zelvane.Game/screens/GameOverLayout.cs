@@ -11,7 +11,7 @@ internal static class GameOverLayout
     /// The game-over screen, top to bottom: the round buttons (garage, share, ranking, menu) in the top-left corner as on
     /// the main menu, with the balance at the top right; the title; the result card; play again; and below it the
     /// revive offer. Play again stands in the same place on both game-over screens of a round, and the offer never
-    /// takes its place: on the final screen the offer's place stays free (for a button of the finished round). Nothing lies where the round's wheel stays up behind the revive
+    /// takes its place: on the final screen the offer's place holds the finished round's button, watch replay. Nothing lies where the round's wheel stays up behind the revive
     /// offer: everything ends above the wheel's rim.
     /// </summary>
     public static GameOverGUI BuildGameOver(EngineHost engine, GameArt art)
@@ -30,6 +30,10 @@ internal static class GameOverLayout
         var garage = CornerButton(corner, 0, "ShopButton", "shop", "Garage");
         var share = CornerButton(corner, 1, "ShareButton", "share", "Share");
         var board = CornerButton(corner, 2, "LeaderboardButton", "trophy", "Ranking");
+        // After a round on the day's road, the day's board takes the ranking's place.
+        var dayBoard = CornerButton(corner, 2, "DailyBoardButton", "chart", "Day's board");
+        UiKit.Restyle(dayBoard, ButtonStyle.Positive);
+        dayBoard.GameObject.SetActive(false);
         // A way home besides the back key.
         var menuButton = CornerButton(corner, 3, "MenuButton", "home", "Menu");
 
@@ -44,6 +48,12 @@ internal static class GameOverLayout
         UiKit.Text(badge.Transform, "Label", "NEW BEST", UiKit.MinTextSize, TextAlignment.MiddleCenter, UiKit.NavyDeep).Rect.Stretch();
         badge.GameObject.SetActive(false);
 
+        // Where a run on the day's road stands on the day's board, in the card's other top corner.
+        var standing = UiKit.Image(card.Transform, "DailyStanding", UiKit.NavyLight, UiKit.TopLeft, new Vector2(98f, -32f), new Vector2(176f, 30f), 15f);
+        UiKit.Icon(standing.Transform, "Icon", "calendar", UiKit.Left, new Vector2(18f, 0f), 20f, UiKit.Gold);
+        var standingText = UiKit.Text(standing.Transform, "Label", "", UiKit.MinTextSize, UiKit.Center, new Vector2(12f, 0f), new Vector2(146f, 28f), TextAlignment.MiddleCenter, UiKit.Gold);
+        standing.GameObject.SetActive(false);
+
         UiKit.Icon(card.Transform, "BestIcon", "trophy", UiKit.Center, new Vector2(-150f, -50f), 38f, UiKit.Gold);
         UiKit.Text(card.Transform, "BestLabel", "BEST", UiKit.BodySize, UiKit.Center, new Vector2(-36f, -50f), new Vector2(150f, 40f), TextAlignment.MiddleLeft, UiKit.TextMuted);
         var best = UiKit.Text(card.Transform, "HighScoreText", "0", UiKit.HeadingSize, UiKit.Center, new Vector2(110f, -50f), new Vector2(170f, 44f), TextAlignment.MiddleRight, UiKit.Gold);
@@ -54,6 +64,9 @@ internal static class GameOverLayout
 
         var play = UiKit.Button(root, "PlayButton", "PLAY AGAIN", UiKit.Center, new Vector2(0f, PlayY), ScreenLayout.WideButton + new Vector2(20f, 10f), ButtonStyle.Primary, "play", 34f);
         var revive = UiKit.Button(root, "ReviveButton", "CONTINUE", UiKit.Center, new Vector2(0f, OfferY), ScreenLayout.WideButton + new Vector2(20f, 0f), ButtonStyle.Positive, "video");
+        // The finished round's button in the offer's place: watching it again.
+        var watch = UiKit.Button(root, "WatchReplayButton", "WATCH REPLAY", UiKit.Center, new Vector2(0f, OfferY), ScreenLayout.WideButton, ButtonStyle.Secondary, "replay");
+        watch.GameObject.SetActive(false);
 
         // When no video can be had, a card of its own says so in the revive button's place for a moment, with room
         // round its words; a press on it tries again, as the button would.
@@ -76,6 +89,11 @@ internal static class GameOverLayout
             g.newBestBadge = badge.GameObject;
             g.noVideoNotice = notice;
             g.noVideoText = noVideoText;
+            g.watchReplayButton = watch;
+            g.leaderboardButton = board;
+            g.dailyBoardButton = dayBoard;
+            g.dailyStanding = standing;
+            g.dailyStandingText = standingText;
         });
         // Enter plays again, as the confirm key always did here; the revive offer is one step down.
         UiKit.FocusStartsOn(canvas.GameObject, play);
@@ -85,6 +103,8 @@ internal static class GameOverLayout
         garage.OnClick(gui.Guarded(gui.OnBallShopClick));
         share.OnClick(gui.Guarded(gui.OnShareButtonClick));
         board.OnClick(gui.Guarded(gui.OnLeaderboardButtonClick));
+        dayBoard.OnClick(gui.Guarded(gui.OnDailyBoardClick));
+        watch.OnClick(gui.Guarded(gui.OnWatchReplayClick));
         menuButton.OnClick(gui.Guarded(gui.OnMenuButtonClick));
         noVideo.OnClick(gui.Guarded(gui.OnGetCoinButtonClick));
         return gui;

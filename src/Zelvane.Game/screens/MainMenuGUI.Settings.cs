@@ -3,6 +3,7 @@ using Zelvane.Engine;
 using Zelvane.Game.Car;
 using Zelvane.Game.Core;
 using Zelvane.Game.Progress;
+using Zelvane.Game.Round;
 using Zelvane.Game.Sound;
 using Zelvane.Game.UI;
 
@@ -155,7 +156,7 @@ public sealed partial class MainMenuGUI
         float v = handleSlider.Value;
         Engine.Preferences.SetFloat(HandleSensivityKey, v);
         Engine.Preferences.SaveSoon();
-        var car = Live.Of(CarMovementManager.instance, Engine);
+        var car = Live.Of(GameRound.instance, Engine)?.Car;
         if (car != null) car.sensivityModifier = v;
     }
 

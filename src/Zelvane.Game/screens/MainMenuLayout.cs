@@ -27,12 +27,22 @@ internal static class MainMenuLayout
         var title = Title(root);
         var tagline = UiKit.Text(root, "Tagline", "Keep it on the road", UiKit.BodySize, UiKit.Top, new Vector2(0f, -234f), new Vector2(480f, 36f), color: UiKit.TextColor);
 
-        var card = UiKit.Panel(root, "RecordCard", UiKit.Center, new Vector2(0f, 136f), new Vector2(380f, 136f), UiKit.Navy.WithAlpha(0.86f));
+        var card = UiKit.Panel(root, "RecordCard", UiKit.Center, new Vector2(0f, 150f), new Vector2(380f, 124f), UiKit.Navy.WithAlpha(0.86f));
         UiKit.Icon(card.Transform, "TrophyIcon", "trophy", UiKit.Left, new Vector2(56f, 16f), 56f, UiKit.Gold);
         var best = UiKit.Text(card.Transform, "HighscoreText", "BEST ", UiKit.HeadingSize, UiKit.Left, new Vector2(104f, 22f), new Vector2(260f, 50f), TextAlignment.MiddleLeft);
         best.Rect.Pivot = new Vector2(0f, 0.5f);
         var rounds = UiKit.Text(card.Transform, "GamesPlayedText", "ROUNDS ", UiKit.BodySize - 2f, UiKit.Left, new Vector2(106f, -28f), new Vector2(260f, 36f), TextAlignment.MiddleLeft, UiKit.TextMuted);
         rounds.Rect.Pivot = new Vector2(0f, 0.5f);
+
+        // Over play, the day's road beside the best round kept (shown only when there is one to play): two pills of
+        // one weight. The day's board opens from the badge on the daily pill's corner.
+        var dailyRow = UiKit.Element(root, "DailyRow", UiKit.Center, new Vector2(-MainMenuGUI.SecondRowX, MainMenuGUI.SecondRowY), MainMenuGUI.SecondRowPill);
+        var daily = UiKit.Button(dailyRow.Transform, "DailyRoadButton", "DAILY ROAD", UiKit.Center, Vector2.Zero, MainMenuGUI.SecondRowPill,
+            ButtonStyle.Secondary, "calendar", UiKit.SmallSize + 1f);
+        var dailyBoard = UiKit.IconButton(dailyRow.Transform, "DailyBoardButton", "chart", UiKit.TopRight, new Vector2(-6f, 2f), 40f, ButtonStyle.Positive);
+        var watchBest = UiKit.Button(root, "WatchBestButton", "WATCH BEST RUN", UiKit.Center, new Vector2(MainMenuGUI.SecondRowX, MainMenuGUI.SecondRowY), MainMenuGUI.SecondRowPill,
+            ButtonStyle.Secondary, "replay", UiKit.SmallSize + 1f);
+        watchBest.GameObject.SetActive(false);
 
         var play = UiKit.Button(root, "PlayButton", "PLAY", UiKit.Bottom, new Vector2(0f, 420f), new Vector2(330f, 116f), ButtonStyle.Primary, "play", 50f);
 
@@ -52,6 +62,9 @@ internal static class MainMenuLayout
             m.gamesPlayedText = rounds;
             m.coinAmountText = coins;
             m.playButton = play;
+            m.watchBestButton = watchBest;
+            m.dailyRow = dailyRow;
+            m.dailyRoadButton = daily;
         });
         MissionLayout.BuildMissionWindow(root, column, menu);
         UiKit.FocusStartsOn(canvas.GameObject, play);
@@ -62,6 +75,9 @@ internal static class MainMenuLayout
         quit.GameObject.SetActive(false);
         canvas.GameObject.AddComponent<QuitHint>(h => h.hint = quit.GameObject);
         play.OnClick(menu.OnPlayButtonClick);
+        watchBest.OnClick(menu.OnWatchBestClick);
+        daily.OnClick(menu.OnDailyRoadClick);
+        dailyBoard.OnClick(menu.OnDailyBoardClick);
         settings.OnClick(() => menu.OnClickSettingButton(false));
         garage.OnClick(menu.OnShopButtonClick);
         board.OnClick(menu.OnClickLeaderboard);

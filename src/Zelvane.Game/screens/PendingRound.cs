@@ -1,4 +1,5 @@
 using Zelvane.Engine;
+using Zelvane.Game.Core;
 
 namespace Zelvane.Game.Screens;
 
@@ -15,6 +16,19 @@ public static class PendingRound
     }
 
     public static void Request(EngineHost engine) => engine.Slots.GetOrAdd(static () => new Flag()).Requested = true;
+
+    /// <summary>
+    /// The run starts on the road of <paramref name="day"/> (<c>--daily</c>): its first round drives it, the daily
+    /// button offers it, and with <paramref name="everyRound"/> (the demo player) every round of the run does.
+    /// </summary>
+    public static void RequestDaily(EngineHost engine, DateOnly day, bool everyRound)
+    {
+        var daily = DailyRoad.Of(engine);
+        daily.FixedDay = day;
+        daily.EveryRound = everyRound;
+        daily.Choose(day);
+        Request(engine);
+    }
 
     /// <summary>True once after a request; clears it.</summary>
     public static bool Take(EngineHost engine)

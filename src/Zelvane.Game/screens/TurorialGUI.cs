@@ -13,9 +13,10 @@ public sealed class TurorialGUI : Component
 
     public GameObject tutorialPanel = null!;
 
+    /// <summary>The welcome shows on the first start, though not over a replay being watched (it waits for the menu).</summary>
     protected override void Awake()
     {
-        if (!Engine.Preferences.HasKey(IsFirstKey)) tutorialPanel.SetActive(true);
+        if (!Engine.Preferences.HasKey(IsFirstKey) && !PendingReplay.IsRequested(Engine)) tutorialPanel.SetActive(true);
     }
 
     /// <summary>True while the panel is up.</summary>

@@ -8,6 +8,9 @@ public static class GPGSIds
 {
     public const string leaderboard_zelvane = "zelvane.leaderboard.best_score";
 
+    /// <summary>The day's road: a board that starts anew each UTC day (the stand-in keeps one per day).</summary>
+    public const string leaderboard_daily_road = "zelvane.leaderboard.daily_road";
+
     public const string achievement_get_your_license = "zelvane.achievement.get_your_license";
     public const string achievement_i_drive_the_best = "zelvane.achievement.i_drive_the_best";
     public const string achievement_register_your_license = "zelvane.achievement.register_your_license";

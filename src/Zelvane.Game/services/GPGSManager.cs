@@ -47,7 +47,7 @@ public sealed partial class GPGSManager : Component, ICloudSaves
         // The record's cloud copy goes through this service's saved games.
         if (Live.Of(_Data, Engine) is { } data) data.cloudSaves = this;
         // Each round's end is reported, signed in or not (before the save that follows it).
-        RoundEnd.Of(Engine).Listen(this, result => ReportRoundEnd(result.Score, result.Diamonds));
+        RoundEnd.Of(Engine).Listen(this, result => ReportRoundEnd(result.Score, result.Diamonds, result.Daily?.Day));
         // Each save of a changed record is an achievement check while signed in.
         Live.Of(_Data, Engine)?.Listen(this, change =>
         {
@@ -145,9 +145,10 @@ public sealed partial class GPGSManager : Component, ICloudSaves
 
     /// <summary>
     /// The reports made when the game-over screen opens, signed in or not: the lucky achievements for a round
-    /// score of exactly 7, 77 or 777, then for that many diamonds in the round, then the score to the leaderboard.
+    /// score of exactly 7, 77 or 777, then for that many diamonds in the round, then the score to the leaderboard,
+    /// and for a round on the day's road, to that day's board of the daily leaderboard.
     /// </summary>
-    public void ReportRoundEnd(int score, int roundCoins)
+    public void ReportRoundEnd(int score, int roundCoins, DateOnly? dailyRoad = null)
     {
         if (score == 7) ReportAchievement(GPGSIds.achievement_lucky_7, 100.0);
         if (score == 77) ReportAchievement(GPGSIds.achievement_lucky_77, 100.0);
@@ -156,5 +157,9 @@ public sealed partial class GPGSManager : Component, ICloudSaves
         if (roundCoins == 77) ReportAchievement(GPGSIds.achievement_lucky_77_2, 100.0);
         if (roundCoins == 777) ReportAchievement(GPGSIds.achievement_lucky_777_2, 100.0);
         ReportScore(score, GPGSIds.leaderboard_zelvane);
+        if (dailyRoad is { } day) Service.ReportDailyScore(score, day);
     }
+
+    /// <summary>The local player's place on the daily leaderboard of a day, or null signed out or before any score there.</summary>
+    public int? DailyRank(DateOnly day) => IsSignedIn ? Service.DailyRank(day) : null;
 }

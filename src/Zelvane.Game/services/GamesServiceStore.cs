@@ -177,6 +177,10 @@ public sealed class GamesServiceStore
     /// <summary>The player's best on a leaderboard, or null before any score.</summary>
     public ScoreEntry? BestOf(string leaderboardId, string player) => BoardOf(leaderboardId, create: false)?.Players.Find(p => p.Player == player);
 
+    /// <summary>Each player's best on the leaderboard, best first (empty before any score).</summary>
+    public IReadOnlyList<ScoreEntry> PlayersOf(string leaderboardId) =>
+        (IReadOnlyList<ScoreEntry>?)BoardOf(leaderboardId, create: false)?.Players ?? Array.Empty<ScoreEntry>();
+
     /// <summary>The leaderboard's kept rounds, best first (empty before any score).</summary>
     public IReadOnlyList<ScoreEntry> RoundsOf(string leaderboardId) =>
         (IReadOnlyList<ScoreEntry>?)BoardOf(leaderboardId, create: false)?.Rounds ?? Array.Empty<ScoreEntry>();

@@ -103,6 +103,30 @@ public sealed partial class LocalGamesService : IAchievementBook
         ServiceLog.Entry(_engine, Service, "reportScore").Add("leaderboard", leaderboardId).Add("score", score).Write();
     }
 
+    /// <summary>
+    /// Fire-and-forget score on the daily leaderboard: the stand-in keeps each UTC day's board apart, as a real
+    /// service's daily time span starts anew each day.
+    /// </summary>
+    public void ReportDailyScore(long score, DateOnly day)
+    {
+        ReportCount++;
+        string board = DailyBoardId(day);
+        Store.Submit(board, LocalPlayer, score);
+        ServiceLog.Entry(_engine, Service, "reportScore").Add("leaderboard", GPGSIds.leaderboard_daily_road).Add("day", DailyRoad.Name(day)).Add("score", score).Write();
+    }
+
+    /// <summary>The local player's place among the players on a day's daily leaderboard, or null before any score there.</summary>
+    public int? DailyRank(DateOnly day)
+    {
+        var players = Store.PlayersOf(DailyBoardId(day));
+        for (int i = 0; i < players.Count; i++)
+            if (players[i].Player == LocalPlayer) return i + 1;
+        return null;
+    }
+
+    /// <summary>The stand-in's name for one day's board of the daily leaderboard.</summary>
+    public static string DailyBoardId(DateOnly day) => GPGSIds.leaderboard_daily_road + "/" + DailyRoad.Name(day);
+
     /// <summary>Draws the service's achievement window over the game.</summary>
     public void ShowAchievementsUI()
     {

@@ -28,6 +28,19 @@ public sealed class WideArrangement : Component
     /// </summary>
     public void Move(RectTransform element, float across, Vector2 offset) => _moves.Add((element, element.AnchoredPosition, across, offset));
 
+    /// <summary>
+    /// Like <see cref="Move"/> for an element whose places change while the screen is up (one that takes the middle
+    /// while its neighbour is hidden): its portrait place and its wide offset are these from now on.
+    /// </summary>
+    public void Place(RectTransform element, Vector2 portrait, float across, Vector2 offset)
+    {
+        int at = _moves.FindIndex(m => m.Element == element);
+        if (at >= 0) _moves[at] = (element, portrait, across, offset);
+        else _moves.Add((element, portrait, across, offset));
+        _laidOutWidth = -1f;
+        Arrange();
+    }
+
     /// <summary>Whether the window is wide now.</summary>
     public bool IsWide => _canvas != null && _canvas.Size.X > _canvas.Size.Y * WideAspect;
 

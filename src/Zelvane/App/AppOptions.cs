@@ -41,6 +41,15 @@ public sealed class AppOptions
     /// <summary>The stand-in games service refuses the sign-in.</summary>
     public bool SignedOut { get; set; }
 
+    /// <summary>A replay file to watch, then quit; null plays the game.</summary>
+    public string? Replay { get; set; }
+
+    /// <summary>The day whose road the game starts on (--daily); null starts on the menu.</summary>
+    public DateOnly? Daily { get; set; }
+
+    /// <summary>Frames drawn a second in the window; null draws at the game's own 60.</summary>
+    public int? Fps { get; set; }
+
     /// <summary>The game runs as without an internet connection.</summary>
     public bool Offline { get; set; }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zelvane.Game.Core;
 
 namespace Zelvane.App;
 
@@ -21,6 +22,10 @@ public static class CommandLine
                              would hear it, into FILE as a 16-bit WAV as long as the run
           --window WxH       window size in pixels (default 540x960)
           --fullscreen       fill the screen instead of a window
+          --fps N            frames drawn a second in the window (default 60); the game itself always runs
+                             60 ticks a second, whatever is drawn
+          --replay FILE      watch a replay file (in a window, or with --headless as fast as it can), then quit
+          --daily YYYY-MM-DD start on that day's road (UTC date); with --autopilot every round is on it
           --autopilot        the game plays itself
           --autopilot-keys   the game plays itself, steering with the Left and Right keys only
           --ad-fails         the stand-in video service fails to load
@@ -86,6 +91,23 @@ public static class CommandLine
                     else error = $"--refuse-permission needs a permission name such as CAMERA, got {Shown(v)}.";
                     break;
                 }
+                case "--replay":
+                    o.Replay = Text(name, Value(), ref error);
+                    break;
+                case "--daily":
+                {
+                    string? v = Value();
+                    if (DailyRoad.TryParse(v, out var day)) o.Daily = day;
+                    else error = $"--daily needs a day's date like 2026-12-23 (year-month-day, a real day from 2000 on), got {Shown(v)}.";
+                    break;
+                }
+                case "--fps":
+                {
+                    string? v = Value();
+                    if (v != null && int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int fps) && fps >= 10 && fps <= 500) o.Fps = fps;
+                    else error = $"--fps needs a whole number of frames a second, 10 to 500, got {Shown(v)}.";
+                    break;
+                }
                 case "--write-icon":
                     o.WriteIcon = Text(name, Value(), ref error);
                     break;
@@ -136,6 +158,16 @@ public static class CommandLine
         if (o.AudioOut != null && !o.Headless)
         {
             error = "--audio-out records a headless run, so it needs --headless.";
+            return null;
+        }
+        if (o.Replay != null && (o.Autopilot || o.AutopilotKeys))
+        {
+            error = "--replay plays a recorded round, so it cannot be used with --autopilot or --autopilot-keys.";
+            return null;
+        }
+        if (o.Replay != null && o.Daily != null)
+        {
+            error = "--replay plays a recorded round, so it cannot be used with --daily.";
             return null;
         }
         if (o.Headless && o.Fullscreen)

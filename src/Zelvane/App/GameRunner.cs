@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Reflection;
 using Zelvane.Engine;
+using Zelvane.Game.Replays;
 using Zelvane.Game.Resources;
 using Zelvane.Game.Scene;
 using Zelvane.Platform;
@@ -25,6 +26,19 @@ public static class GameRunner
 
     public static int Run(AppOptions options, QuitSignals signals)
     {
+        // A replay that cannot be played is refused before anything is opened, made or written.
+        Replay? replay = null;
+        if (options.Replay != null)
+        {
+            var read = ReplayFile.ReadFrom(options.Replay, Version());
+            if (!read.Plays)
+            {
+                Console.Error.WriteLine(read.Message);
+                return ExitUsage;
+            }
+            replay = read.Replay;
+        }
+
         // Every path the run writes is checked before anything is opened or played.
         string? dataDir = StartChecks.DataFolder(options.DataDir, out string pathError);
         if (dataDir == null
@@ -54,8 +68,8 @@ public static class GameRunner
         try
         {
             backend = options.Headless
-                ? new HeadlessBackend(options.Width, options.Height, recordAudio: options.AudioOut != null)
-                : new RaylibBackend(options.Width, options.Height);
+                ? new HeadlessBackend(options.Width, options.Height, recordAudio: options.AudioOut != null) { KeepsSize = options.WindowGiven }
+                : new RaylibBackend(options.Width, options.Height, options.Fps);
         }
         catch (PlatformStartException e)
         {
@@ -95,7 +109,7 @@ public static class GameRunner
         try
         {
             if (backend is RaylibBackend window) OpenWindow(window, host, options);
-            exit = Play(host, backend, options, seed, artCacheFolder);
+            exit = Play(host, backend, options, seed, artCacheFolder, replay);
         }
         catch
         {
@@ -168,7 +182,8 @@ public static class GameRunner
             Console.WriteLine($"The window {options.Width}x{options.Height} does not fit the screen, so it opens at {w}x{h}.");
     }
 
-    private static int Play(EngineHost host, IPlatformBackend backend, AppOptions options, ulong seed, string artCacheFolder)
+    private static int Play(
+        EngineHost host, IPlatformBackend backend, AppOptions options, ulong seed, string artCacheFolder, Replay? replay)
     {
         if (backend is RaylibBackend desktop && options.Screenshot != null)
         {
@@ -185,6 +200,8 @@ public static class GameRunner
             RefusedPermission = options.RefusedPermission,
             SignedOut = options.SignedOut,
             ArtCacheFolder = artCacheFolder,
+            Replay = replay,
+            Daily = options.Daily,
         };
         // A window shows its first frame at once; a headless run, which nobody watches, builds the game before its
         // first step, so its frames are the game's from the first one.

@@ -24,6 +24,7 @@ public sealed partial class RaylibBackend
         (KeyboardKey.KpEnter, Key.Enter),
         (KeyboardKey.P, Key.P),
         (KeyboardKey.F11, Key.F11),
+        (KeyboardKey.End, Key.End),
         (KeyboardKey.Tab, Key.Tab),
         (KeyboardKey.F1, Key.F1),
         (KeyboardKey.LeftShift, Key.Shift),

@@ -11,6 +11,7 @@ public sealed partial class RaylibBackend : IPlatformBackend
 {
     public const string Title = "Zelvane";
 
+    private readonly int? _fps;
     private bool _disposed;
     private bool _sizeChosen;
     private WindowPlacement _windowed;
@@ -19,8 +20,10 @@ public sealed partial class RaylibBackend : IPlatformBackend
     /// Opens the window, hidden until <see cref="Place"/> gives it its size, place and full-screen state, so the
     /// player never sees it jump. Call <see cref="DisplayCheck.TryOpen"/> first and hold the display until this returns.
     /// </summary>
-    public RaylibBackend(int width, int height)
+    /// <param name="fps">Frames to draw a second whatever the game asks for (the player's --fps); null follows the game.</param>
+    public RaylibBackend(int width, int height, int? fps = null)
     {
+        _fps = fps;
         RaylibLog.Install();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: it multiplies the cost of every pixel filled, and the engine draws its outlines with
@@ -123,7 +126,7 @@ public sealed partial class RaylibBackend : IPlatformBackend
     }
 
     public void SetTargetFrameRate(int framesPerSecond) =>
-        Raylib.SetTargetFPS(framesPerSecond > 0 ? framesPerSecond : 60);
+        Raylib.SetTargetFPS(_fps ?? (framesPerSecond > 0 ? framesPerSecond : 60));
 
     public void SetWindowSize(int width, int height, bool fullscreen)
     {

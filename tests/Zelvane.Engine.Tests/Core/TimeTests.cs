@@ -13,7 +13,7 @@ public class TimeTests
     public void Frame_time_is_the_clamped_real_step_times_the_time_scale(float step, float scale, float unscaled, float delta)
     {
         var backend = new HeadlessBackend(step: step);
-        var host = new EngineHost(backend, new EngineOptions { Seed = 1 });
+        var host = new EngineHost(backend, new EngineOptions { Seed = 1, TickRate = 0 });
         host.Time.TimeScale = scale;
         host.Run(3);
         Assert.Equal(unscaled, host.Time.UnscaledDeltaTime, 6);

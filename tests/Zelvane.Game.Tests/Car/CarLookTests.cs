@@ -115,7 +115,7 @@ public class CarLookTests
     }
 
     [Fact]
-    public void The_camera_closes_eight_frame_times_of_its_distance_to_the_follow_point_each_frame()
+    public void The_camera_closes_eight_tick_times_of_its_distance_to_the_follow_point_each_tick()
     {
         using var host = NewGame();
         NoCrashes();
@@ -128,9 +128,10 @@ public class CarLookTests
         cam.Position = goal + new Vector3(3f, 0f, 0f);
         host.Step();
         Assert.Equal(3f * (1f - 8f / 60f), cam.Position.X - goal.X, 3);
+        // A frame of 0.1 s runs six ticks of a sixtieth each, every one closing the same share.
         host.Backend.Step = 0.1f;
         host.Step();
-        Assert.Equal(3f * (1f - 8f / 60f) * 0.2f, cam.Position.X - goal.X, 3);
+        Assert.Equal(3f * MathF.Pow(1f - 8f / 60f, 7), cam.Position.X - goal.X, 3);
     }
 
     [Fact]

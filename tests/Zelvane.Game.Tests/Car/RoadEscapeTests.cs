@@ -241,6 +241,7 @@ public class RoadEscapeTests
         host.Click(Gui.gameOverGUI.reviveButton);
         var video = ads.Service.Current!;
         host.StepUntil(() => video.Closed, 900, "the end of the video");
+        host.Step(); // the round takes the revive at the start of its next tick
         var countdown = host.Find<ReviveCanvas>().backgroundPanel!;
         host.StepUntil(() => !countdown.ActiveSelf, 400, "the end of the countdown");
         Assert.False(Shield.isCanRevive);

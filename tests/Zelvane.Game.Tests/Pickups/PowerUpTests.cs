@@ -136,8 +136,8 @@ public sealed class PowerUpTests
     {
         using var host = new GameTestHost();
         var road = PathGenerator.instance!;
-        host.StepUntil(() => road.reachedWorldSize, 2000, "the road's starting length");
         StartRound(host);                                           // the road and what lies on it show
+        host.StepUntil(() => road.reachedWorldSize, 10, "the road's starting length");
         TheCar.canMove = false;
         var served = LayUntil(host, road, _ => true);
         var original = (served.kind == PowerUp.PowerUpType.diamond ? road.diamond! : road.shield!).GetComponent<PowerUp>()!;

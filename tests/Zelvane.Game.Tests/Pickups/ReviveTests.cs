@@ -53,6 +53,7 @@ public sealed class ReviveTests
         Assert.True(GameOver.GameObject.ActiveSelf);
 
         host.StepUntil(() => overlay.Closed, 30, "the end of the video");
+        host.Step(); // the round takes the revive at the start of its next tick
         Assert.True(overlay.Earned);
         Assert.Null(Ads.Service.Current);
         Assert.Equal(revives + 1, LiveRecord.overGameAmount);
@@ -100,6 +101,7 @@ public sealed class ReviveTests
         Press(host, GameOver.reviveButton);
         var overlay = Ads.Service.Current!;
         host.StepUntil(() => overlay.Closed, 600, "the end of the video");
+        host.Step(); // the round takes the revive at the start of its next tick
         host.StepUntil(() => !revive.backgroundPanel!.ActiveSelf, 600, "the end of the countdown");
         host.Step(5);
         var wreck = TheCar.GameObject.GetComponent<CarWreckLook>()!;
@@ -209,6 +211,7 @@ public sealed class ReviveTests
         Press(host, GameOver.reviveButton);
         var overlay = Ads.Service.Current!;
         host.StepUntil(() => overlay.Closed, 600, "the end of the video");
+        host.Step(); // the round takes the revive at the start of its next tick
         var barrier = TheCar.edge!;
         RoundDriver.AssertOnCentreLineFacingAlong();
         Assert.True(road.ProgressOf(TheCar.Transform.Position) - road.trimmedLength >= PathGenerator.RespawnRoom - 1e-3f);
@@ -229,6 +232,7 @@ public sealed class ReviveTests
         Press(host, GameOver.reviveButton);
         var overlay = Ads.Service.Current!;
         host.StepUntil(() => overlay.Closed, 600, "the end of the video");
+        host.Step(); // the round takes the revive at the start of its next tick
         host.RunSeconds(1.5f);
 
         host.Press(Key.Escape);

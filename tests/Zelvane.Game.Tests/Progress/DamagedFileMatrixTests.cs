@@ -1,5 +1,6 @@
 using System.Text;
 using Zelvane.Engine;
+using Zelvane.Game.Daily;
 using Zelvane.Game.Progress;
 using Zelvane.Game.Services;
 using Zelvane.Game.Tests.Cloud;
@@ -13,7 +14,7 @@ namespace Zelvane.Game.Tests.Progress;
 /// </summary>
 public sealed class DamagedFileMatrixTests
 {
-    public enum Damage { Empty, Truncated, RandomBytes, WrongShape, WrongTypes, Negative, Huge, Null, Folder, Unwritable, TooLarge, Pipe, DeviceLink }
+    public enum Damage { Empty, Truncated, RandomBytes, WrongShape, WrongTypes, Negative, Huge, Null, Folder, Unwritable, TooLarge, Pipe, DeviceLink, Missing, Foreign }
 
     // Pipes and links to /dev/zero are made the Linux way; the other rows run everywhere.
     private static bool Special(Damage d) => d is Damage.Pipe or Damage.DeviceLink;
@@ -25,14 +26,26 @@ public sealed class DamagedFileMatrixTests
     private static readonly string Leaderboard = Path.Combine(GamesServiceStore.FolderName, GamesServiceStore.LeaderboardFile);
     private static readonly string Cloud = Path.Combine(LocalGamesService.CloudFolderName, LocalGamesService.DataFile(DataController.CloudSaveName));
 
-    private static readonly string[] Files = { Record, Backup, Prefs, Achievements, Leaderboard, Cloud };
+    // The day's board, of the day the test clock stands in (the host's clock is 2026-12-23).
+    private static readonly DateOnly BoardDay = new(2026, 12, 23);
+    private static readonly string Board = Path.Combine(DailyBoard.FolderName, DailyBoard.FileName(BoardDay));
+
+    private static readonly string[] Files = { Record, Backup, Prefs, Achievements, Leaderboard, Cloud, Board };
+
+    // A board missing, or holding another day's board, is a case of the board alone.
+    private static bool Applies(string file, Damage d) => d switch
+    {
+        Damage.Unwritable => false,
+        Damage.Missing or Damage.Foreign => file == Board,
+        _ => !Special(d) || OperatingSystem.IsLinux(),
+    };
 
     public static TheoryData<string, Damage> Cases()
     {
         var data = new TheoryData<string, Damage>();
         foreach (string file in Files)
             foreach (Damage d in Enum.GetValues<Damage>())
-                if (d != Damage.Unwritable && (!Special(d) || OperatingSystem.IsLinux())) data.Add(file, d);
+                if (Applies(file, d)) data.Add(file, d);
         return data;
     }
 
@@ -63,6 +76,7 @@ public sealed class DamagedFileMatrixTests
         Prefs => "{\"ints\":{\"TUTORIALSHOWN\":1},\"floats\":{\"MusicVolume\":0.25},\"texts\":{}}",
         _ when file == Achievements => "{\"achievements\":[{\"id\":\"kept\",\"progress\":40,\"updatedUtc\":\"2026-12-01T00:00:00Z\"}]}",
         _ when file == Leaderboard => "{\"leaderboards\":[{\"id\":\"" + GPGSIds.leaderboard_zelvane + "\",\"players\":[{\"player\":\"me\",\"score\":50,\"utc\":\"2026-12-01T00:00:00Z\"}],\"rounds\":[]}]}",
+        _ when file == Board => "{\"date\":\"2026-12-23\",\"runs\":[{\"score\":50,\"diamonds\":2,\"utc\":\"2026-12-23T08:00:00Z\",\"car\":1}]}",
         _ => DataController.ToCloudText(GoodRecord(500)),
     };
 
@@ -79,16 +93,20 @@ public sealed class DamagedFileMatrixTests
             Damage.WrongTypes => record ? "{\"coinAmount\":\"many\",\"unlockCarArr\":7}"
                 : file == Prefs ? "{\"ints\":{\"TUTORIALSHOWN\":\"yes\"}}"
                 : file == Achievements ? "{\"achievements\":[{\"id\":\"kept\",\"progress\":\"half\"}]}"
+                : file == Board ? "{\"date\":\"2026-12-23\",\"runs\":[{\"score\":\"big\"}]}"
                 : "{\"leaderboards\":[{\"id\":\"x\",\"players\":[{\"score\":\"big\"}]}]}",
             Damage.Negative => record ? "{\"coinAmount\":-500,\"bestScore\":-7,\"useCarIndex\":99,\"missionIndexArr\":[99,1000,-7]}"
                 : file == Prefs ? "{\"ints\":{\"NUMBEROFGAMES\":-4},\"floats\":{\"MusicVolume\":-3}}"
                 : file == Achievements ? "{\"achievements\":[{\"id\":\"kept\",\"progress\":-50}]}"
+                : file == Board ? "{\"date\":\"2026-12-23\",\"runs\":[{\"score\":-3,\"diamonds\":1},{\"score\":20,\"diamonds\":-1},null]}"
                 : "{\"leaderboards\":[{\"id\":\"" + GPGSIds.leaderboard_zelvane + "\",\"players\":[{\"player\":\"me\",\"score\":-3}]}]}",
             Damage.Huge => record ? "{\"coinAmount\":1e400,\"bestScore\":99999999999}"
                 : file == Prefs ? "{\"ints\":{\"NUMBEROFGAMES\":1e400}}"
                 : file == Achievements ? "{\"achievements\":[{\"id\":\"kept\",\"progress\":1e400},{\"id\":\"low\",\"progress\":-1e400}]}"
+                : file == Board ? "{\"date\":\"2026-12-23\",\"runs\":[{\"score\":1e400}]}"
                 : "{\"leaderboards\":[{\"id\":\"x\",\"players\":[{\"score\":1e400}]}]}",
             Damage.Null => "null",
+            Damage.Foreign => good.Replace("2026-12-23", "2026-12-22", StringComparison.Ordinal),
             // A good file made larger than any file of the player's data may be: the limit holds before reading.
             Damage.TooLarge => good + new string(' ', (int)SafeFile.SmallFileLimit),
             _ => good,
@@ -132,6 +150,10 @@ public sealed class DamagedFileMatrixTests
                 Directory.CreateDirectory(path);
                 File.WriteAllText(Path.Combine(path, "inside.txt"), "a file of the player's");
             }
+            else if (damage == Damage.Missing)
+            {
+                File.Delete(path);
+            }
             else if (damage == Damage.Pipe)
             {
                 // A pipe no one writes to: opened for reading, it would wait for ever.
@@ -151,7 +173,7 @@ public sealed class DamagedFileMatrixTests
                 if (damage == Damage.Unwritable) Immutable.Set(path, true);
             }
 
-            int coins;
+            int coins, boardPlace;
             string? result = null;
             var notes = new List<string>();
             using (var host = new GameTestHost(dataDir: dir))
@@ -162,6 +184,8 @@ public sealed class DamagedFileMatrixTests
                 host.Step(3);
                 GPGSManager.instance!.ReportRoundEnd(7, 7);
                 data.SaveData();
+                // A run on the day's road goes on its board, whatever stood at the board's name.
+                boardPlace = DailyBoards.Of(host.Engine).Board(BoardDay).Add(new DailyBoard.Run { Score = 7, Diamonds = 7, Utc = host.Clock.UtcNow });
                 host.Step(3);
                 if (file == Cloud)
                 {
@@ -200,6 +224,15 @@ public sealed class DamagedFileMatrixTests
                 Assert.Contains("\"score\": 7", File.ReadAllText(Path.Combine(dir, Leaderboard)));
             }
 
+            // The day's board took the run, after the run kept from a good file (score 50) and first on a new one.
+            var board = DailyBoard.Open(new Zelvane.Engine.DataFolder(dir), BoardDay, new Zelvane.Engine.ManualClock(DateTime.UtcNow), log: null);
+            // A board that cannot be read, or whose runs none can hold, starts anew with the run; one that may not
+            // change keeps what it held.
+            bool readable = file != Board || damage == Damage.Unwritable;
+            Assert.Equal(readable ? 2 : 1, boardPlace);
+            int[] expected = file != Board ? new[] { 50, 7 } : damage == Damage.Unwritable ? new[] { 50 } : new[] { 7 };
+            Assert.Equal(expected, board.Runs.Select(r => r.Score));
+
             // Nothing the game could not read is lost: its bytes are still somewhere in the folder, and a pipe or a
             // link is kept aside as it was, its name now free for a file of the game's own.
             if (damage == Damage.Folder)
@@ -210,7 +243,7 @@ public sealed class DamagedFileMatrixTests
                 Assert.Equal(damage == Damage.DeviceLink, new FileInfo(aside).LinkTarget == "/dev/zero");
                 Assert.True(!SafeFile.EntryExists(path) || SafeFile.ReadAll(path, SafeFile.SmallFileLimit, out _) != null, path + " is still no regular file");
             }
-            else if (!Repairable(file, damage))
+            else if (damage != Damage.Missing && !Repairable(file, damage))
                 Assert.Contains(Directory.GetFiles(dir, "*", SearchOption.AllDirectories),
                     f => SafeFile.ReadAll(f, 2 * SafeFile.SmallFileLimit, out _) is { } bytes && Encoding.Latin1.GetString(bytes) == damaged);
         }

@@ -34,26 +34,22 @@ public class PathGeneratorTests
     }
 
     [Fact]
-    public void The_road_is_built_to_300_points_then_its_head_waits_for_the_car()
+    public void The_round_lays_its_whole_starting_road_at_once_then_the_head_keeps_its_lead_on_the_car()
     {
-        // The road is laid from the scene's load, while the menu shows: a round starts on a road already built.
         using var host = NewGame();
         NoCrashes();
         var road = TheRoad;
         var head = road.marching!;
-        while (!road.reachedWorldSize)
-        {
-            // One step, one point, per frame during the build-up, once the head is well beyond the view's edge
-            // (up to there it lays on within the frame, so the road's open end never shows).
-            bool nearView = road.HeadNearView();
-            int before = road.pointsMid.Count;
-            host.Step();
-            if (!nearView) Assert.True(road.pointsMid.Count <= before + 1);
-        }
-        Assert.False(host.Engine.Render.MainCamera!.IsInView(road.marching!.Position, PathGenerator.HeadViewMargin));
-        Assert.Equal(300, road.pointsMid.Count);
+        // Under the menu there is only the start apron: the road belongs to the round, and no round has begun.
+        host.Step(30);
+        Assert.Single(road.pointsMid);
         Assert.Equal(60, host.Engine.Time.TargetFrameRate);
+
         Play();
+        host.Step();
+        Assert.True(road.pointsMid.Count >= 300, $"{road.pointsMid.Count} points");
+        Assert.True(road.reachedWorldSize);
+        Assert.True(head.Position.Y - TheCar.Transform.Position.Y > road.headLead);
 
         // Every point has its two edge points one unit to each side, across the road.
         for (int k = 0; k < road.pointsMid.Count; k++)
@@ -64,32 +60,25 @@ public class PathGeneratorTests
             Assert.Equal(Vector3.Zero, (l + r) * 0.5f - m, new Vec3Comparer(1e-4f));
         }
 
-        // The car stands still: the head, far ahead after the build-up, takes no more steps.
+        // The car stands still: the head, far enough ahead, takes no more steps.
         Freeze();
         host.Step(5);
         int count = road.pointsMid.Count;
         host.Step(120);
         Assert.Equal(count, road.pointsMid.Count);
-        Assert.True(head.Position.Y - TheCar.Transform.Position.Y > road.maxDistanceFromMarching);
 
-        // Brought near the head, the car lets the road grow until the head is more than 6 ahead again
-        // (while the points far behind it are trimmed).
+        // Brought near the head, the car makes the road grow, within the tick, until the head has its lead again
+        // (a straight can put it up to 5.94 further), and never while it has it.
         TheCar.Transform.Position = new Vector3(head.Position.X, head.Position.Y - 3f, 0f);
-        int added = 0;
-        for (int i = 0; i < 400; i++)
+        for (int i = 0; i < 60; i++)
         {
             float aheadBefore = head.Position.Y - TheCar.Transform.Position.Y;
             Vector3 newest = road.pointsMid[^1];
             host.Step();
-            if (road.pointsMid[^1] != newest)
-            {
-                added++;
-                Assert.True(aheadBefore <= road.maxDistanceFromMarching, $"stepped while {aheadBefore} ahead");
-            }
+            if (road.pointsMid[^1] != newest) Assert.True(aheadBefore <= road.headLead, $"stepped while {aheadBefore} ahead");
+            float ahead = head.Position.Y - TheCar.Transform.Position.Y;
+            Assert.InRange(ahead, road.headLead, road.headLead + 5.94f + 0.01f);
         }
-        Assert.True(added > 0);
-        float ahead = head.Position.Y - TheCar.Transform.Position.Y;
-        Assert.InRange(ahead, road.maxDistanceFromMarching, road.maxDistanceFromMarching + 5.94f + 0.01f);
     }
 
     [Fact]
@@ -164,9 +153,10 @@ public class PathGeneratorTests
         var road = TheRoad;
         // The car far up the road, but its older position sample a long way behind it.
         Vector3 sample = road.pointsMid[60];
-        Shield.positions[0] = sample;
         PlaceOnRoad(250);
-        Shield.positions[1] = TheCar.Transform.Position;
+        Shield.positions.Clear();
+        Shield.positions.Add(sample);
+        Shield.positions.Add(TheCar.Transform.Position);
         host.Step(300);
         Vector3 tail = road.pointsMid[0];
         Assert.True(tail.Y < sample.Y);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zelvane.Game.Car;
 using Zelvane.Game.Road;
 using Zelvane.Game.Round;
@@ -79,6 +80,13 @@ public sealed class StallTests
             Hold();
             return TheRoad.IsClosingIn;
         }, 60 * 3, "the tail to start closing in");
+        // Once the everyday trimming far behind the car has nothing left to drop, the closing alone moves the tail.
+        host.StepUntil(() =>
+        {
+            Hold();
+            var q = TheRoad.pointsMid[1];
+            return Vector3.Distance(q, place) <= TheRoad.maxDistanceFromMarching * 1.5f;
+        }, 60 * 5, "the tail within the everyday trimming's reach");
         float tail = TheRoad.trimmedLength;
         for (int i = 0; i < 30; i++)
         {

@@ -42,6 +42,7 @@ public sealed class PauseAtRoundMomentsTests
             Press(h, Gui.gameOverGUI.reviveButton);
             var video = Ads.Service.Current!;
             h.StepUntil(() => video.Closed, 900, "the end of the video");
+            h.Step(); // the round takes the revive at the start of its next tick
         }, () => !ReviveShowing()),
     };
 

@@ -22,18 +22,20 @@ public class RoundLifecycleTests
 
         Play();
 
-        Assert.Equal(0, Events.getCoinCount);
+        // The press counts the round and shows its screen at once ...
         Assert.Equal(0, ScoreHandler.instance.score);
         Assert.False(Manager.oneMoreChanceUsed);
         Assert.Equal(5, ScoreHandler.instance.numberOfGames);
         Assert.Equal(5, host.Engine.Preferences.GetInt("NUMBEROFGAMES"));
         Assert.Equal(VelmorGameManager.GameState.game, Manager.gameState);
+        Assert.True(Gui.inGameGUI.GameObject.ActiveSelf);
+
+        // ... and the round's world starts with the round's first tick.
+        host.Step();
+        Assert.Equal(0, Events.getCoinCount);
         Assert.True(Events.line.ActiveSelf && Events.startingLine!.ActiveSelf && Events.wheel.ActiveSelf);
         Assert.True(TheCar.canMove);
         Assert.True(TheCar.GameObject.GetComponent<CarDeathManager>()!.smoke);
-        Assert.True(Gui.inGameGUI.GameObject.ActiveSelf);
-
-        host.Step();
         Assert.Equal(1.5f, TheCar.speed);
     }
 

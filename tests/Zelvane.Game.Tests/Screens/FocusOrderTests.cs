@@ -27,6 +27,7 @@ public sealed class FocusOrderTests
         ["menu > missions"] = "*CloseButton, GetCoinButton, ChangeButton, GetCoinButton, ChangeButton, GetCoinButton, ChangeButton, GetBonusButton",
         ["menu > achievements"] = "*CloseButton, NextButton",
         ["menu > leaderboard"] = "*CloseButton",
+        ["menu > day's board"] = "*CloseButton, GhostSwitch",
         ["menu > review question"] = "NoButton, *YesButton",
         ["menu > rate dialog"] = "CloseButton, *RateButton, LaterButton, DeclineButton",
         ["menu > permissions"] = "NotNowButton, *GrantButton",
@@ -66,7 +67,7 @@ public sealed class FocusOrderTests
     public static TheoryData<Screen> Screens() => new()
     {
         new("main menu", () => RoundDriver.NewGame(),
-            "SettingsButton, MissionButton, *PlayButton, ShopButton, LeaderboardButton, AchievementsButton, RateButton"),
+            "SettingsButton, MissionButton, DailyBoardButton, DailyRoadButton, *PlayButton, ShopButton, LeaderboardButton, AchievementsButton, RateButton"),
         new("welcome", () => new GameTestHost(), "*StartButton"),
         new("game over with the revive offer", () =>
         {

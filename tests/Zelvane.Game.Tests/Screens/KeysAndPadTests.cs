@@ -156,7 +156,7 @@ public sealed class KeysAndPadTests
     {
         using var host = FirstStart();
         var menu = Menu(host);
-        host.Go(hands, Confirm, Up, Left);
+        host.Go(hands, Confirm, Up, Up, Up, Left); // past the daily pill and its board badge
         Assert.Equal("SettingsButton", host.Focused());
         host.Go(hands, Confirm);
         Assert.True(menu.settingWindow.ActiveSelf);
@@ -190,7 +190,7 @@ public sealed class KeysAndPadTests
     {
         using var host = FirstStart();
         var menu = Menu(host);
-        host.Go(hands, Confirm, Up);
+        host.Go(hands, Confirm, Up, Up, Up); // past the daily pill and its board badge
         Assert.Equal("MissionButton", host.Focused());
         host.Go(hands, Confirm);
         Assert.True(menu.missionWindow!.ActiveSelf);

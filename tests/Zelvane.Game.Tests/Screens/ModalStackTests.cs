@@ -102,6 +102,7 @@ public sealed class ModalStackTests
             new("menu > leaderboard", () => SignedIn(OnMenuAfterARound()), MenuObj, h => Menu(h).OnClickLeaderboard(), Window<LeaderboardWindow>, MenuObj),
             new("menu > review question", () => SignedIn(OnMenuAfterARound()), MenuObj, h => h.Find<ReviewGUI>().OpenReview(),
                 h => h.Find<ReviewGUI>().reviewWindow, MenuObj),
+            new("menu > day's board", OnMenuAfterARound, MenuObj, h => Menu(h).OnDailyBoardClick(), Window<DailyBoardWindow>, MenuObj),
             new("menu > rate dialog", OnMenuAfterARound, MenuObj, h => h.Find<RateUsPopup>().Show(), Window<RateDialogWindow>, MenuObj),
             new("menu > permissions", OnMenuAfterARound, MenuObj, h => { RefuseCamera(h); h.Find<AndroidPermissionsUsageExample>().CallPermission(); },
                 h => h.Find<AndroidPermissionsUsageExample>().canvas_popup, MenuObj),

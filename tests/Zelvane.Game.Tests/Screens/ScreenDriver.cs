@@ -29,7 +29,8 @@ internal static class ScreenDriver
         Assert.False(IsSpawning(button), $"{button.GameObject.Name} never finished popping in.");
     }
 
-    private static bool IsSpawning(Button button)
+    /// <summary>The button, or an element it sits in, is still popping in.</summary>
+    public static bool IsSpawning(Button button)
     {
         for (Transform? t = button.Transform; t != null; t = t.Parent)
         {

@@ -97,6 +97,10 @@ public sealed class AppSmokeTests : IDisposable
     [InlineData("--seed -3", "--seed")]
     [InlineData("--headless --screenshot x.png", "--screenshot")]
     [InlineData("--audio-out x.wav", "--audio-out")]
+    [InlineData("--daily 2026-02-30", "--daily")]
+    [InlineData("--daily 23-12-2026", "--daily")]
+    [InlineData("--daily tomorrow", "--daily")]
+    [InlineData("--daily", "--daily")]
     public void Bad_command_line_exits_2_and_says_what_is_wrong(string args, string named)
     {
         var run = AppProcess.RunApp(args.Split(' '), Timeout);

@@ -121,6 +121,8 @@ public sealed class RoundSoundTests
         using var host = Driving();
         float full = Audio.bgmSource!.Volume;
         PickupDriver.CrashIntoLeftEdge(host);
+        // One crash: the car standing on the edge under the revive offer must not crash (and dip the music) again.
+        NoCrashes();
         host.Step(6);
         Assert.InRange(Audio.DuckDecibels, 3f, 8f);
         Assert.True(Audio.bgmSource.Volume < full * 0.8f, $"music at {Audio.bgmSource.Volume:F2} of {full:F2} under the crash");

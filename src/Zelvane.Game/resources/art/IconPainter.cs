@@ -39,6 +39,10 @@ internal static partial class IconPainter
             case "lock": Lock(img); break;
             case "diamond": Gem(img); break;
             case "check": Check(img); break;
+            case "end": End(img); break;
+            case "replay": Replay(img); break;
+            case "calendar": Calendar(img); break;
+            case "chart": Chart(img); break;
             case "keys": Keys(img); break;
             default: Painter.FillCircle(img, new Vector2(64), 40, W); break;
         }
@@ -191,6 +195,26 @@ internal static partial class IconPainter
         Painter.FillCircle(img, V(70, 56), 32, W);
         Painter.FillCircle(img, V(96, 74), 20, W);
         Painter.FillRoundedRect(img, 20, 70, 96, 24, 12, W);
+    }
+
+    /// <summary>Skip to the end: two triangles running into a bar.</summary>
+    private static void End(Image img)
+    {
+        Poly(img, W, 1, 14, 28, 14, 100, 58, 64);
+        Poly(img, W, 1, 56, 28, 56, 100, 100, 64);
+        Painter.FillRoundedRect(img, 98, 28, 16, 72, 5, W);
+    }
+
+    /// <summary>Watch it again: an arrow going round a small play triangle.</summary>
+    private static void Replay(Image img)
+    {
+        var ring = ArtKit.Arc(V(64, 64), 44, 60f, 330f, 28);
+        Painter.StrokePolyline(img, ring, 12, W);
+        // The arrowhead at the ring's open end, pointing on round the circle.
+        float a = 60f * Mathf.Deg2Rad;
+        var tip = V(64 + 44 * MathF.Sin(a), 64 - 44 * MathF.Cos(a));
+        Poly(img, W, 0, tip.X - 20, tip.Y - 4, tip.X + 14, tip.Y - 14, tip.X + 4, tip.Y + 22);
+        Poly(img, W, 1, 52, 44, 52, 84, 84, 64);
     }
 
     private static void Back(Image img)

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Zelvane.Engine;
 using Zelvane.Game.Resources;
+using Zelvane.Game.Road;
 
 namespace Zelvane.Game.Report;
 
@@ -91,7 +92,7 @@ public static class GameReport
                 ["round"] = r.round,
                 ["seed"] = r.seed,
                 ["mode"] = r.mode,
-                ["road"] = new JsonObject { ["points"] = r.roadPoints, ["hash"] = r.roadHash },
+                ["road"] = new JsonObject { ["points"] = r.roadPoints, ["hash"] = r.roadPoints > 0 ? RoadPrint.Write(r.roadHash) : "" },
                 ["replay"] = r.replay,
                 ["score"] = r.score,
                 ["diamonds"] = r.diamonds,

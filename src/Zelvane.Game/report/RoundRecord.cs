@@ -15,7 +15,8 @@ public sealed class RoundRecord
     /// <summary>How many of the road's first centre points the fingerprint took (up to 400), and its hash.</summary>
     public int roadPoints;
 
-    public string roadHash = "";
+    /// <summary>Kept as the number; the report writes it as text (see <see cref="Zelvane.Game.Road.RoadPrint.Write"/>).</summary>
+    public ulong roadHash;
 
     /// <summary>The round was watched from a replay rather than played.</summary>
     public bool replay;

@@ -92,7 +92,7 @@ public sealed class RoundRecorder : Component
             if (road != null && road.Print.Count != r.roadPoints)
             {
                 r.roadPoints = road.Print.Count;
-                r.roadHash = road.Print.Hash;
+                r.roadHash = road.Print.Value;
             }
         }
         var car = round.Car;

@@ -21,7 +21,13 @@ public sealed class RoadPrint
     public int Count { get; private set; }
 
     /// <summary>The hash as 16 hex digits.</summary>
-    public string Hash => _hash.ToString("x16", CultureInfo.InvariantCulture);
+    public string Hash => Write(_hash);
+
+    /// <summary>The hash as a number, to keep without making a text each time the road grows.</summary>
+    public ulong Value => _hash;
+
+    /// <summary>A hash kept as <see cref="Value"/>, written as <see cref="Hash"/> writes it.</summary>
+    public static string Write(ulong hash) => hash.ToString("x16", CultureInfo.InvariantCulture);
 
     /// <summary>Takes the next centre point laid; past the first <see cref="Points"/> it does nothing.</summary>
     public void Add(Vector3 point)

@@ -31,11 +31,12 @@ public sealed class AutopilotTests
         for (int i = 0; i < traceA.Count; i++)
             Assert.True(traceA[i] == traceB[i], $"the car's paths part at sample {i}: {traceA[i]} vs {traceB[i]}");
 
-        // The second run is warm: steady driving makes garbage only on the frames that lay pick-ups or copy a sound.
+        // The second run is warm: steady driving makes garbage only on the few frames where something happens (a
+        // crash, a pick-up laid or taken), not as the road grows, which it does every hundred frames or so.
         _out.WriteLine(b.Driving.ToJsonString());
         long driven = (long)b.Driving["frames"]!, allocating = (long)b.Driving["framesAllocating"]!;
         Assert.True(driven > 1000, $"only {driven} frames of driving");
-        Assert.True(allocating * 10 < driven, $"{allocating} of {driven} driving frames allocated");
+        Assert.True(allocating * 100 < driven, $"{allocating} of {driven} driving frames allocated");
     }
 
     private static void Trace(List<Vector3> into, int frame)

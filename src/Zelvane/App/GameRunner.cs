@@ -178,7 +178,12 @@ public static class GameRunner
         var start = new WindowMemory(host.Preferences).Start(options);
         var (w, h) = window.Place(start);
         if (options.WindowGiven && (w, h) != (options.Width, options.Height))
-            Console.WriteLine($"The window {options.Width}x{options.Height} does not fit the screen, so it opens at {w}x{h}.");
+        {
+            string why = options.Width < WindowFit.MinWidth || options.Height < WindowFit.MinHeight
+                ? $"is smaller than the smallest the game opens ({WindowFit.MinWidth}x{WindowFit.MinHeight})"
+                : "does not fit the screen";
+            Console.WriteLine($"The window {options.Width}x{options.Height} {why}, so it opens at {w}x{h}.");
+        }
     }
 
     private static int Play(EngineHost host, IPlatformBackend backend, AppOptions options, ulong seed, Replay? replay)

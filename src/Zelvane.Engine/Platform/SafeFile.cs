@@ -279,15 +279,18 @@ public static class SafeFile
 
     /// <summary>
     /// Makes sure a folder of the data folder's own stands at the path: a link there (to a folder, a file or
-    /// nothing) would carry every write outside, so it is set aside and a real folder made; returns the link's new
-    /// name, or null when nothing had to move. A plain file there is left alone (making the folder then fails).
+    /// nothing) would carry every write outside, and a file or a pipe there would refuse every one, so whatever it
+    /// is, it is set aside and a real folder made; returns its new name, or null when nothing had to move.
     /// </summary>
     public static string? OwnFolder(string path)
     {
-        string? aside = IsLink(path) ? SetAside(path) : null;
+        string? aside = StandsInPlaceOfFolder(path) ? SetAside(path) : null;
         Directory.CreateDirectory(path);
         return aside;
     }
+
+    /// <summary>Whether something that is not a folder of its own (a link, a file, a pipe) stands at the path.</summary>
+    public static bool StandsInPlaceOfFolder(string path) => IsLink(path) || (EntryExists(path) && !Directory.Exists(path));
 
     /// <summary>A free name beside the path for something set aside: <c>name.damaged-&lt;moment&gt;</c>, numbered if taken.</summary>
     public static string AsideName(string path)

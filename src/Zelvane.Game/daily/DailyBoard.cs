@@ -131,8 +131,8 @@ public sealed class DailyBoard
     {
         var path = Path;
         if (path == null) return;
-        // Nothing is read, or set aside, through a link standing in the boards' folder's place.
-        if (SafeFile.IsLink(_folder!))
+        // Nothing is read, or set aside, through a link (or a file) standing in the boards' folder's place.
+        if (SafeFile.StandsInPlaceOfFolder(_folder!))
         {
             try
             {
@@ -140,7 +140,7 @@ public sealed class DailyBoard
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Say($"Zelvane: {FolderName} is a link, not a folder of the data folder's own, and could not be set aside ({e.Message}); the day's board starts anew for this run.");
+                Say($"Zelvane: {FolderName} is not a folder of the data folder's own and could not be set aside ({e.Message}); the day's board starts anew for this run.");
                 return;
             }
         }
@@ -209,18 +209,18 @@ public sealed class DailyBoard
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!LastWriteFailed) Note($"{FileName(Day)} could not be written: {e.Message}");
+            if (!LastWriteFailed) Note($"{FileName(Day)} could not be written: {e.Message.TrimEnd('.')}");
             LastWriteFailed = true;
         }
     }
 
     /// <summary>
-    /// The boards' folder is the data folder's own: a link standing in its place is set aside (and said) and a folder
-    /// made, so nothing is read or written through it.
+    /// The boards' folder is the data folder's own: a link or a file standing in its place is set aside (and said)
+    /// and a folder made, so nothing is read or written through it.
     /// </summary>
     private void ClaimFolder()
     {
-        if (SafeFile.OwnFolder(_folder!) is { } aside) Say($"Zelvane: {FolderName} is a link, not a folder of the data folder's own; kept aside as {aside}.");
+        if (SafeFile.OwnFolder(_folder!) is { } aside) Say($"Zelvane: {FolderName} is not a folder of the data folder's own; kept aside as {aside}.");
     }
 
     /// <summary>Moves what stands at the board's name aside, never over anything, and says so.</summary>

@@ -107,14 +107,14 @@ public sealed class ReplayStore
         }
     }
 
-    // The folder is the data folder's own: a link standing in its place would carry every replay outside it, so it
-    // is set aside (before anything in it is read or moved) and a folder made.
+    // The folder is the data folder's own: a link standing in its place would carry every replay outside it (and a
+    // file there would refuse them all), so it is set aside (before anything in it is read or moved) and a folder made.
     private bool ClaimFolder()
     {
         try
         {
             if (SafeFile.OwnFolder(Folder) is { } aside)
-                Log?.Invoke($"Zelvane: {FolderName} is a link, not a folder of the data folder's own; kept aside as {aside}.");
+                Log?.Invoke($"Zelvane: {FolderName} is not a folder of the data folder's own; kept aside as {aside}.");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -205,11 +205,13 @@ public class SafeFileTests
         { Standing.LinkToFolder, true },
         { Standing.LinkToFile, true },
         { Standing.DanglingLink, true },
+        { Standing.Regular, true },
+        { Standing.Pipe, true },
     };
 
     [LinuxTheory]
     [MemberData(nameof(AtAFolderName))]
-    public void A_folder_of_the_games_own_is_made_where_a_link_stood_and_what_the_link_pointed_to_is_untouched(Standing what, bool setAside)
+    public void A_folder_of_the_games_own_is_made_where_a_link_or_a_file_stood_and_what_the_link_pointed_to_is_untouched(Standing what, bool setAside)
     {
         using var dir = new TempFolder();
         string path = dir.File("replays");
@@ -221,7 +223,8 @@ public class SafeFileTests
 
         Assert.Equal(setAside, aside != null);
         Assert.True(Directory.Exists(path) && !SafeFile.IsLink(path), "the game's folder is a folder of its own");
-        if (aside != null) Assert.True(SafeFile.IsLink(dir.File(aside)), "the link is kept beside, as it was");
+        if (aside != null && what != Standing.Regular && what != Standing.Pipe) Assert.True(SafeFile.IsLink(dir.File(aside)), "the link is kept beside, as it was");
+        if (what == Standing.Regular) Assert.Equal("the game's own", File.ReadAllText(dir.File(aside!)));
         Assert.Equal("not the game's", File.ReadAllText(dir.File("outside")));
         if (what == Standing.LinkToFolder) Assert.Equal(["inside"], Directory.GetFiles(dir.File("elsewhere")).Select(Path.GetFileName));
         if (what == Standing.Folder) Assert.Equal("someone's", File.ReadAllText(Path.Combine(path, "inside")));

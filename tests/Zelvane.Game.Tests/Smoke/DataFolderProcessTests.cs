@@ -124,19 +124,25 @@ public sealed class DataFolderProcessTests : IDisposable
 
     /// <summary>
     /// Links standing where the game's own folders belong (replays, the day's boards, the stand-ins' files and the
-    /// cloud copy), all to one folder outside, and a folder where the last replay belongs: after rounds on the day's
-    /// road the outside folder holds only what it held, each link is kept beside as it was, and every file the rounds
-    /// wrote is in a folder of the data folder's own.
+    /// cloud copy), all to one folder outside, or plain files there: after rounds on the day's road the outside
+    /// folder holds only what it held, each link or file is kept beside as it was, and every file the rounds wrote
+    /// is in a folder of the data folder's own.
     /// </summary>
-    [LinuxFact]
-    public void Links_in_place_of_the_games_folders_are_set_aside_and_nothing_is_written_through_them()
+    [LinuxTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Links_or_files_in_place_of_the_games_folders_are_set_aside_and_nothing_is_written_through_them(bool links)
     {
         string outside = Path.Combine(_dir, "outside");
         Directory.CreateDirectory(outside);
         File.WriteAllText(Path.Combine(outside, "theirs"), "someone else's file");
         Directory.CreateDirectory(Data);
         string[] folders = [ReplayStore.FolderName, DailyBoard.FolderName, GamesServiceStore.FolderName, "cloud"];
-        foreach (string name in folders) Directory.CreateSymbolicLink(Path.Combine(Data, name), outside);
+        foreach (string name in folders)
+        {
+            if (links) Directory.CreateSymbolicLink(Path.Combine(Data, name), outside);
+            else File.WriteAllText(Path.Combine(Data, name), "a file of " + name);
+        }
         const string day = "2026-12-23";
 
         var run = AppProcess.RunApp(["--headless", "--autopilot", "--daily", day, "--seed", "5", "--frames", "15000", "--data-dir", Data], Timeout);
@@ -147,8 +153,10 @@ public sealed class DataFolderProcessTests : IDisposable
         {
             string path = Path.Combine(Data, name);
             Assert.True(Directory.Exists(path) && !SafeFile.IsLink(path), name + " is not a folder of the data folder's own: " + run.Describe());
-            Assert.True(SafeFile.IsLink(Assert.Single(Directory.GetFileSystemEntries(Data, name + ".damaged-*"))), name + "'s link was not kept beside");
-            Assert.Contains($"Zelvane: {name} is a link, not a folder of the data folder's own; kept aside as {name}.damaged-", run.Stderr);
+            string aside = Assert.Single(Directory.GetFileSystemEntries(Data, name + ".damaged-*"));
+            if (links) Assert.True(SafeFile.IsLink(aside), name + "'s link was not kept beside");
+            else Assert.Equal("a file of " + name, File.ReadAllText(aside));
+            Assert.Contains($"Zelvane: {name} is not a folder of the data folder's own; kept aside as {name}.damaged-", run.Stderr);
         }
         foreach (string file in new[] { "replays/last.replay", "replays/best.replay", $"replays/daily-{day}.replay", $"daily/{day}.json", "services/achievements.json" })
             Assert.True(File.Exists(Path.Combine(Data, file)), file + " was not written: " + run.Describe());

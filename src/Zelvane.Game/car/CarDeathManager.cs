@@ -23,6 +23,12 @@ public sealed partial class CarDeathManager : Component
     /// <summary>Crashes the car has had in this round, forgiven or not; contacts that are ignored do not count.</summary>
     public int crashes;
 
+    /// <summary>
+    /// A crash has offered the revive: while the offer stands, the wrecked car crashes into nothing more (the revive
+    /// puts it back and spends the offer).
+    /// </summary>
+    private bool _offered;
+
     /// <summary>The explosion effect, hidden until a crash shows it.</summary>
     public GameObject? explosionParticle;
 
@@ -60,6 +66,8 @@ public sealed partial class CarDeathManager : Component
         if (isDead) return;
         var guard = Hosted.Get<ICarGuard>();
         if (guard != null && (guard.PuttingBack || guard.InGrace)) return;
+        // A car that touches the edge and the barrier at once, or stands against an edge under the offer, crashed once.
+        if (_offered && guard is { OffersRevive: true }) return;
         var car = CarMovementManager.instance;
         crashes++;
 
@@ -81,6 +89,7 @@ public sealed partial class CarDeathManager : Component
             Hosted.Need<SoundsManager>()?.PlayCrashSound();
             ShowExplosion();
             smoke = false;
+            _offered = true;
             CrashOffersRevive.Announce(this); // the round ends its books: the game-over screen opens, offering the revive
         }
         else

@@ -55,7 +55,22 @@ public sealed partial class CarDeathManager : Component
     /// <summary>The crash that ends the round: no shield caught it and no revive is left.</summary>
     public OwnedEvent<CarDeathManager> CrashEndsRound { get; } = new();
 
-    protected override void OnCollisionEnter(Collision2D collision) => Crash();
+    /// <summary>
+    /// Contacts that began in the grace after a put-back and were forgiven: one that still touches when the grace
+    /// is over crashes the car then (it began before, so no new contact will ever report it).
+    /// </summary>
+    private readonly List<Collider2D> _forgiven = new();
+
+    protected override void OnCollisionEnter(Collision2D collision)
+    {
+        var guard = Hosted.Get<ICarGuard>();
+        if (!isDead && guard is { PuttingBack: false, InGrace: true })
+        {
+            if (!_forgiven.Contains(collision.OtherCollider)) _forgiven.Add(collision.OtherCollider);
+            return;
+        }
+        Crash();
+    }
 
     /// <summary>The round's missions count a round played, not one watched from a replay.</summary>
     private bool Books => RoundContext.Of(Engine).Books;

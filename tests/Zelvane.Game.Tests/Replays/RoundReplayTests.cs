@@ -174,6 +174,64 @@ public class RoundReplayTests
         Assert.True(watched.PlayedAsRecorded, $"score {watched.EndScore} at {watched.EndPosition}, recorded {recorded.Score} at ({recorded.EndX}, {recorded.EndY})");
     }
 
+    /// <summary>
+    /// The demo player drives up the road (its shields and speed steps as they come); then the player's own hands
+    /// take over: a pause that raises the steering, the Right key held so the car circles until its tail closes in,
+    /// the revive taken, and the key held again to the end.
+    /// </summary>
+    [Fact]
+    public void A_round_with_speed_steps_a_stall_and_the_revive_at_a_free_frame_rate_replays_exactly()
+    {
+        Replay recorded;
+        bool closedIn = false;
+        using (var host = NewGame(seed: 13, settings: new GameSettings { Autopilot = true, AutopilotKeys = true }))
+        {
+            bool handsOn = false, revived = false;
+            var round = RunUntilFinished(host, WanderingFrames(5), 60 * 600, h =>
+            {
+                var gui = h.Gui();
+                var input = h.Engine.Input;
+                var car = CarMovementManager.instance;
+                if (!handsOn && ScoreHandler.instance is { score: >= 400 } && car is { canMove: true })
+                {
+                    handsOn = true;
+                    h.Engine.FindObjectOfType<Zelvane.Game.Autopilot.AutopilotDriver>()!.Enabled = false;
+                    input.Enqueue(InputEvent.KeyUp(Key.Left));
+                    input.Enqueue(InputEvent.KeyUp(Key.Right));
+                    h.Press(Key.Escape);
+                    car.sensivityModifier = 1.6f;
+                    h.Step(20);
+                    h.Press(Key.Escape);
+                    return;
+                }
+                if (!handsOn) return;
+                closedIn |= PathGeneratorNow()?.IsClosingIn == true;
+                if (gui.gameOverGUI.GameObject.ActiveSelf)
+                {
+                    if (input.GetKey(Key.Right)) input.Enqueue(InputEvent.KeyUp(Key.Right));
+                    var revive = gui.gameOverGUI.reviveButton;
+                    if (!revived && revive.IsActiveAndEnabled && !ScreenDriver.IsSpawning(revive) && AdManager._Ad!.IsVideoReady)
+                    {
+                        revived = true;
+                        var at = revive.GameObject.GetComponent<RectTransform>()!.ScreenRect.Center;
+                        input.Enqueue(InputEvent.PointerDown(at));
+                        input.Enqueue(InputEvent.PointerUp(at));
+                    }
+                }
+                else if (car is { canMove: true } && !input.GetKey(Key.Right)) input.Enqueue(InputEvent.KeyDown(Key.Right));
+            });
+            recorded = round.Recorded!;
+        }
+        Assert.True(closedIn, "the circling car's tail never closed in");
+        Assert.Contains(recorded.Events, e => e.Kind == ReplayEventKind.Revive);
+        Assert.Contains(recorded.Events, e => e.Kind == ReplayEventKind.Sensitivity && e.Value == 1.6f);
+
+        var watched = Watch(recorded, 1280, 720, WanderingFrames(6));
+        Assert.True(watched.PlayedAsRecorded, $"score {watched.EndScore} at {watched.EndPosition}, recorded {recorded.Score} at ({recorded.EndX}, {recorded.EndY})");
+    }
+
+    private static Zelvane.Game.Road.PathGenerator? PathGeneratorNow() => Zelvane.Game.Road.PathGenerator.instance;
+
     [Fact]
     public void The_same_seed_lays_the_same_road_in_a_portrait_and_a_landscape_window_whatever_the_menu_drew()
     {

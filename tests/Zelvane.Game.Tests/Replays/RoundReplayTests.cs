@@ -75,14 +75,7 @@ public class RoundReplayTests
             {
                 LetGo();
                 // The revive offer: the button, then the video plays out by itself.
-                var revive = gui.gameOverGUI.reviveButton;
-                if (!_revived && revive.IsActiveAndEnabled && !ScreenDriver.IsSpawning(revive) && AdManager._Ad!.IsVideoReady)
-                {
-                    _revived = true;
-                    var at = revive.GameObject.GetComponent<RectTransform>()!.ScreenRect.Center;
-                    Input.Enqueue(InputEvent.PointerDown(at));
-                    Input.Enqueue(InputEvent.PointerUp(at));
-                }
+                if (!_revived) _revived = TakeTheRevive(host);
                 return;
             }
             if (game.gameState != VelmorGameManager.GameState.game || !CarMovementManager.instance!.canMove) return;
@@ -209,14 +202,7 @@ public class RoundReplayTests
                 if (gui.gameOverGUI.GameObject.ActiveSelf)
                 {
                     if (input.GetKey(Key.Right)) input.Enqueue(InputEvent.KeyUp(Key.Right));
-                    var revive = gui.gameOverGUI.reviveButton;
-                    if (!revived && revive.IsActiveAndEnabled && !ScreenDriver.IsSpawning(revive) && AdManager._Ad!.IsVideoReady)
-                    {
-                        revived = true;
-                        var at = revive.GameObject.GetComponent<RectTransform>()!.ScreenRect.Center;
-                        input.Enqueue(InputEvent.PointerDown(at));
-                        input.Enqueue(InputEvent.PointerUp(at));
-                    }
+                    if (!revived) revived = TakeTheRevive(h);
                 }
                 else if (car is { canMove: true } && !input.GetKey(Key.Right)) input.Enqueue(InputEvent.KeyDown(Key.Right));
             });
@@ -231,6 +217,17 @@ public class RoundReplayTests
     }
 
     private static Zelvane.Game.Road.PathGenerator? PathGeneratorNow() => Zelvane.Game.Road.PathGenerator.instance;
+
+    /// <summary>Clicks the game-over screen's revive once it stands and a video is ready; true when it did.</summary>
+    private static bool TakeTheRevive(GameTestHost host)
+    {
+        var revive = host.Gui().gameOverGUI.reviveButton;
+        if (!revive.IsActiveAndEnabled || ScreenDriver.IsSpawning(revive) || !AdManager._Ad!.IsVideoReady) return false;
+        var at = revive.GameObject.GetComponent<RectTransform>()!.ScreenRect.Center;
+        host.Engine.Input.Enqueue(InputEvent.PointerDown(at));
+        host.Engine.Input.Enqueue(InputEvent.PointerUp(at));
+        return true;
+    }
 
     [Fact]
     public void The_same_seed_lays_the_same_road_in_a_portrait_and_a_landscape_window_whatever_the_menu_drew()

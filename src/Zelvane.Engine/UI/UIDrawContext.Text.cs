@@ -72,6 +72,7 @@ public sealed partial class UIDrawContext
         Vector2 centre = Vector2.Transform(r.Center, _matrix);
         Vector2 ux = new Vector2(_matrix.M11, _matrix.M12) / kx;
         Vector2 uy = new Vector2(_matrix.M21, _matrix.M22) / ky;
+        Vector2 drawnMin = new(float.PositiveInfinity), drawnMax = new(float.NegativeInfinity);
 
         for (int i = 0; i < _lineCount; i++)
         {
@@ -88,7 +89,13 @@ public sealed partial class UIDrawContext
             Vector2 p = centre + ux * cx + uy * cy;
             var topLeft = new Vector2(p.X - lw * 0.5f, _screenHeight - p.Y - size * 0.5f);
             _device.DrawText(font, line, topLeft, size, color);
+            drawnMin = Vector2.Min(drawnMin, new Vector2(p.X - lw * 0.5f, p.Y - size * 0.5f));
+            drawnMax = Vector2.Max(drawnMax, new Vector2(p.X + lw * 0.5f, p.Y + size * 0.5f));
         }
+        if (drawnMin.X > drawnMax.X) return;
+        text.DrawnBounds = RectF.FromMinMax(drawnMin, drawnMax);
+        text.DrawnSize = size;
+        text.DrawnStamp = _stamp;
     }
 
     /// <summary>A letter size the font draws well: the built-in font keeps to whole multiples of its own size.</summary>

@@ -22,7 +22,8 @@ public sealed class ScreenLayoutTests
     private static readonly int[] TextSizes = { 100, 125 };
 
     /// <summary>A screen: how it is opened from the menu, and the object the player then looks at.</summary>
-    public sealed record Case(string Name, string Screen, Action<GameTestHost> Open, bool SignedOut = false, bool FirstStart = false)
+    public sealed record Case(string Name, string Screen, Action<GameTestHost> Open, bool SignedOut = false, bool FirstStart = false,
+        bool AdFails = false)
     {
         public override string ToString() => Name;
     }
@@ -65,7 +66,49 @@ public sealed class ScreenLayoutTests
         new("colours", "ChromaGUI", h => { Menu(h).OnShopButtonClick(); h.Step(); h.Find<ShopGUI>().OnClickChroma(); }),
         new("pause", "PauseGUI", h => { InRound(h); h.Gui().ShowPauseGUI(); }),
         new("how to play", "TutorialGUI", h => { InRound(h); h.Gui().ShowTutorialGUI(); }),
+        new("game over, the revive offered, a new best", "GameOverGUI", h => CrashByTheKeys(h)),
+        new("game over, the day's road, its best", "GameOverGUI", h => { CrashByTheKeys(h); Daily(h, place: 1); }),
+        new("game over, the day's road, past its ten", "GameOverGUI", h => { CrashByTheKeys(h); Daily(h, place: 11); }),
+        new("game over, no video", "GameOverGUI", h => { CrashByTheKeys(h); h.WaitOutGameOverGuard(); h.Gui().gameOverGUI.OnGetCoinButtonClick(); }, AdFails: true),
+        new("game over, final, watch replay", "GameOverGUI", h => { CrashByTheKeys(h); ReviveAndCrash(h); }),
+        new("game over, final, the day's road", "GameOverGUI", h => { CrashByTheKeys(h); ReviveAndCrash(h); Daily(h, place: 3); }),
+        new("rewarded video", "RewardedVideo", h => { CrashByTheKeys(h); WatchVideo(h); }),
+        new("one more chance", "OneMoreChanceGUI", h => { CrashByTheKeys(h); h.Gui().ShowOneMoreChanceGUI(); }),
     };
+
+    /// <summary>A round crashed by the player's hand (full lock left) after a few seconds of driving.</summary>
+    private static void CrashByTheKeys(GameTestHost h)
+    {
+        InRound(h);
+        h.RunSeconds(2f);
+        h.Engine.Input.Enqueue(InputEvent.KeyDown(Key.Left));
+        h.StepUntil(() => h.Gui().gameOverGUI.GameObject.ActiveSelf, 1200, "the crash");
+        h.Engine.Input.Enqueue(InputEvent.KeyUp(Key.Left));
+        h.Step(30);
+    }
+
+    private static void WatchVideo(GameTestHost h)
+    {
+        h.StepUntil(() => Zelvane.Game.Pickups.AdManager._Ad!.IsVideoReady, 600, "a loaded video");
+        h.WaitOutGameOverGuard();
+        h.Gui().gameOverGUI.OnGetCoinButtonClick();
+    }
+
+    /// <summary>The revive's video watched to its end, and the round crashed again: its final game-over screen.</summary>
+    private static void ReviveAndCrash(GameTestHost h)
+    {
+        WatchVideo(h);
+        h.StepUntil(() => RoundDriver.TheCar.canMove && !h.Gui().gameOverGUI.GameObject.ActiveSelf, 60 * 15, "the revive");
+        h.RunSeconds(0.5f);
+        h.Engine.Input.Enqueue(InputEvent.KeyDown(Key.Left));
+        h.StepUntil(() => h.Gui().gameOverGUI.GameObject.ActiveSelf, 1200, "the second crash");
+        h.Engine.Input.Enqueue(InputEvent.KeyUp(Key.Left));
+        h.StepUntil(() => Zelvane.Game.Round.GameRound.instance!.Finished, 120, "the round's end");
+    }
+
+    /// <summary>The screen as after a round on the day's road, standing at this place among a best of five digits.</summary>
+    private static void Daily(GameTestHost h, int place) =>
+        h.Gui().gameOverGUI.ShowDaily(new DailyStanding(new DateOnly(2026, 12, 23), place, 12345));
 
     private static void Permissions(GameTestHost h, bool refuse)
     {
@@ -80,7 +123,7 @@ public sealed class ScreenLayoutTests
     [MemberData(nameof(Cases))]
     public void Nothing_on_the_screen_collides_at_any_window_size_or_text_size(Case c)
     {
-        using var host = new GameTestHost(settings: new GameSettings { SignedOut = c.SignedOut }, beforeStart: e =>
+        using var host = new GameTestHost(settings: new GameSettings { SignedOut = c.SignedOut, AdLoadFails = c.AdFails }, beforeStart: e =>
         {
             ((HeadlessBackend)e.Backend).MeasureWithDesktopFont();
             if (!c.FirstStart) e.Preferences.SetInt(TurorialGUI.IsFirstKey, 1);

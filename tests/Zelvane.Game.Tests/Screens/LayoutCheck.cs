@@ -97,16 +97,32 @@ internal static class LayoutCheck
         return a.Text == b.Text && MathF.Abs(a.DrawnBounds.X - b.DrawnBounds.X) < near && MathF.Abs(a.DrawnBounds.Y - b.DrawnBounds.Y) < near;
     }
 
-    /// <summary>The nearest picture drawn under the text among its ancestors: the panel, card or badge it stands on.</summary>
+    /// <summary>
+    /// The nearest picture drawn under the text among its ancestors: the panel, card or badge it stands on, either the
+    /// ancestor's own picture or, but for a button's, its face: a solid picture the ancestor's size drawn before the
+    /// text among its children.
+    /// </summary>
     private static UIImage? PanelBehind(UIText text)
     {
-        for (var t = text.Transform.Parent; t != null; t = t.Parent)
+        Transform from = text.Transform;
+        for (var t = text.Transform.Parent; t != null; from = t, t = t.Parent)
         {
             if (t.GameObject.GetComponent<Canvas>() != null) return null;
-            if (t.GameObject.GetComponent<UIImage>() is { Enabled: true, Sprite: null } image && image.DrawnColor.A > 0.5f) return image;
+            if (Solid(t.GameObject.GetComponent<UIImage>()) is { } image) return image;
+            // A button's caption may hang outside it; only a panel's face is a panel.
+            if (t.GameObject.GetComponent<Button>() != null) continue;
+            for (int i = 0; i < t.ChildCount && t.GetChild(i) != from; i++)
+                if (Solid(t.GetChild(i).GameObject.GetComponent<UIImage>()) is { } face && SameRect(face.Rect.ScreenRect, t.GameObject.GetComponent<RectTransform>())) return face;
         }
         return null;
     }
+
+    private static UIImage? Solid(UIImage? image) =>
+        image is { Enabled: true, Sprite: null } && image.GameObject.ActiveSelf && image.DrawnColor.A > 0.5f ? image : null;
+
+    private static bool SameRect(RectF a, RectTransform? b) =>
+        b != null && MathF.Abs(a.XMin - b.ScreenRect.XMin) <= Slack && MathF.Abs(a.XMax - b.ScreenRect.XMax) <= Slack
+        && MathF.Abs(a.YMin - b.ScreenRect.YMin) <= Slack && MathF.Abs(a.YMax - b.ScreenRect.YMax) <= Slack;
 
     private static RectF Grown(RectF r, float by) => new(r.X - by, r.Y - by, r.Width + 2f * by, r.Height + 2f * by);
 

@@ -23,7 +23,7 @@ public sealed class ScreenLayoutTests
 
     /// <summary>A screen: how it is opened from the menu, and the object the player then looks at.</summary>
     public sealed record Case(string Name, string Screen, Action<GameTestHost> Open, bool SignedOut = false, bool FirstStart = false,
-        bool AdFails = false)
+        bool AdFails = false, bool LongDataFolder = false)
     {
         public override string ToString() => Name;
     }
@@ -74,6 +74,8 @@ public sealed class ScreenLayoutTests
         new("game over, final, the day's road", "GameOverGUI", h => { CrashByTheKeys(h); ReviveAndCrash(h); Daily(h, place: 3); }),
         new("rewarded video", "RewardedVideo", h => { CrashByTheKeys(h); WatchVideo(h); }),
         new("one more chance", "OneMoreChanceGUI", h => { CrashByTheKeys(h); h.Gui().ShowOneMoreChanceGUI(); }),
+        // The picture's folder is named in the card: a long one (a long user name, a chosen folder) must fit.
+        new("share card", "ShareSheetWindow", h => { CrashByTheKeys(h); h.WaitOutGameOverGuard(); h.Gui().gameOverGUI.OnShareButtonClick(); }, LongDataFolder: true),
     };
 
     /// <summary>A round crashed by the player's hand (full lock left) after a few seconds of driving.</summary>
@@ -123,7 +125,22 @@ public sealed class ScreenLayoutTests
     [MemberData(nameof(Cases))]
     public void Nothing_on_the_screen_collides_at_any_window_size_or_text_size(Case c)
     {
-        using var host = new GameTestHost(settings: new GameSettings { SignedOut = c.SignedOut, AdLoadFails = c.AdFails }, beforeStart: e =>
+        string? folder = c.LongDataFolder
+            ? Path.Combine(Path.GetTempPath(), "zl-" + Guid.NewGuid().ToString("N")[..8], "players", "alexandra.konstantinopoulou", "Saved games", "Zelvane", "a folder of my own")
+            : null;
+        try
+        {
+            CheckEverySize(c, folder);
+        }
+        finally
+        {
+            if (folder != null) Directory.Delete(Path.Combine(Path.GetTempPath(), Path.GetRelativePath(Path.GetTempPath(), folder).Split(Path.DirectorySeparatorChar)[0]), recursive: true);
+        }
+    }
+
+    private static void CheckEverySize(Case c, string? dataFolder)
+    {
+        using var host = new GameTestHost(dataDir: dataFolder, settings: new GameSettings { SignedOut = c.SignedOut, AdLoadFails = c.AdFails }, beforeStart: e =>
         {
             ((HeadlessBackend)e.Backend).MeasureWithDesktopFont();
             if (!c.FirstStart) e.Preferences.SetInt(TurorialGUI.IsFirstKey, 1);

@@ -45,8 +45,9 @@ internal static class GameOverLayout
         var score = UiKit.Text(card.Transform, "ScoreText", "0", 80f, UiKit.Top, new Vector2(0f, -82f), new Vector2(400f, 88f));
         UiKit.Image(card.Transform, "Divider", UiKit.NavyLine, UiKit.Center, new Vector2(0f, -18f), new Vector2(360f, 3f), 1.5f);
 
-        var badge = UiKit.Image(card.Transform, "NewBestBadge", UiKit.Gold, UiKit.TopRight, new Vector2(-70f, -32f), new Vector2(112f, 30f), 15f);
-        UiKit.Text(badge.Transform, "Label", "NEW BEST", UiKit.MinTextSize, TextAlignment.MiddleCenter, UiKit.NavyDeep).Rect.Stretch();
+        // The label keeps off the pill's round ends, at either text size.
+        var badge = UiKit.Image(card.Transform, "NewBestBadge", UiKit.Gold, UiKit.TopRight, new Vector2(-76f, -32f), new Vector2(128f, 30f), 15f);
+        UiKit.Text(badge.Transform, "Label", "NEW BEST", UiKit.MinTextSize, TextAlignment.MiddleCenter, UiKit.NavyDeep).Rect.Stretch(12f, 0f, 12f, 0f);
         badge.GameObject.SetActive(false);
 
         // Where a run on the day's road stands on the day's board: a label on the divider, between the score and the

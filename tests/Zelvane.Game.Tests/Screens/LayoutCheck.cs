@@ -42,7 +42,7 @@ internal static class LayoutCheck
         buttons.RemoveAll(b => !b.IsActiveAndEnabled || b.TargetGraphic == null || !b.TargetGraphic.Enabled);
         float w = host.Engine.Screen.Width, h = host.Engine.Screen.Height;
         // A text keeps a little room from a button beside it (a few pixels of the default window, scaled).
-        float gap = ButtonRoom * Math.Min(w / 540f, h / 960f);
+        float scale = Math.Min(w / 540f, h / 960f), gap = ButtonRoom * scale;
 
         var faults = new List<string>();
         for (int i = 0; i < texts.Count; i++)
@@ -64,7 +64,8 @@ internal static class LayoutCheck
                 if (!Overlap(box, rect)) continue;
                 faults.Add($"\"{a.Text}\" runs into {button.GameObject.Name}: {Describe(box)} and {Describe(rect)}");
             }
-            if (PanelBehind(a) is { } panel && !Inside(box, panel.Rect.ScreenRect))
+            // On a rounded panel or pill the letters keep off the curve of its ends.
+            if (PanelBehind(a) is { } panel && !Inside(box, Grown(panel.Rect.ScreenRect, -0.3f * panel.CornerRadius * scale, 0f)))
                 faults.Add($"\"{a.Text}\" runs off {panel.GameObject.Name}: {Describe(box)} in {Describe(panel.Rect.ScreenRect)}");
         }
         foreach (var button in buttons)
@@ -124,7 +125,9 @@ internal static class LayoutCheck
         b != null && MathF.Abs(a.XMin - b.ScreenRect.XMin) <= Slack && MathF.Abs(a.XMax - b.ScreenRect.XMax) <= Slack
         && MathF.Abs(a.YMin - b.ScreenRect.YMin) <= Slack && MathF.Abs(a.YMax - b.ScreenRect.YMax) <= Slack;
 
-    private static RectF Grown(RectF r, float by) => new(r.X - by, r.Y - by, r.Width + 2f * by, r.Height + 2f * by);
+    private static RectF Grown(RectF r, float by) => Grown(r, by, by);
+
+    private static RectF Grown(RectF r, float x, float y) => new(r.X - x, r.Y - y, r.Width + 2f * x, r.Height + 2f * y);
 
     private static bool IsUnder(Transform t, Transform ancestor)
     {

@@ -193,6 +193,28 @@ public class UIDrawingTests
         Assert.All(DrawnText(said, w, h, wrap: true, min, textScale: 1f), t => Assert.Equal(expected, t.Size, 3));
     }
 
+    [Theory]
+    // 40 pixels a line, 8 letters: a path too long for a line breaks after a slash where a part fits.
+    [InlineData("in /usr/share/zelvane/x now", new[] { "in", "/usr/", "share/", "zelvane/", "x now" })]
+    [InlineData(@"C:\Users\konstantinos\x", new[] { @"C:\", @"Users\", @"konstantinos\x" })]
+    // Without a slash that leaves a part that fits, a long word still stands alone.
+    [InlineData("ddddddddd/ a", new[] { "ddddddddd/", "a" })]
+    public void A_word_too_long_for_its_line_breaks_after_a_slash(string said, string[] lines)
+    {
+        var host = TestHost.Create(e =>
+        {
+            var box = UIScene.Element(e, UIScene.Canvas(e), "box", new(120, 550), new(40, 200));
+            box.GameObject.AddComponent<UIText>(t =>
+            {
+                t.Text = said;
+                t.FontSize = 10f;
+                t.Wrap = true;
+            });
+        });
+        host.Step();
+        Assert.Equal(lines, UITraceDevice.Capture(host).Texts.ConvertAll(t => t.Text));
+    }
+
     [Fact]
     public void A_text_keeps_where_its_lines_were_last_drawn_at_the_size_they_were_drawn()
     {

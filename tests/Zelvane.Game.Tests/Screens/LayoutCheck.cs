@@ -39,8 +39,10 @@ internal static class LayoutCheck
         var texts = DrawnTexts(host, screen);
         var buttons = new List<Button>();
         screen.GetComponentsInChildren(buttons, includeInactive: false);
-        buttons.RemoveAll(b => !b.IsActiveAndEnabled || b.TargetGraphic == null || !b.TargetGraphic.Enabled);
         float w = host.Engine.Screen.Width, h = host.Engine.Screen.Height;
+        // A dimmed backdrop that closes the window when pressed is a button under everything, not beside it.
+        buttons.RemoveAll(b => !b.IsActiveAndEnabled || b.TargetGraphic == null || !b.TargetGraphic.Enabled
+            || Inside(new RectF(0f, 0f, w, h), b.GameObject.GetComponent<RectTransform>()!.ScreenRect));
         // A text keeps a little room from a button beside it (a few pixels of the default window, scaled).
         float scale = Math.Min(w / 540f, h / 960f), gap = ButtonRoom * scale;
 

@@ -2,6 +2,7 @@ using Zelvane.Engine;
 using Zelvane.Game.Core;
 using Zelvane.Game.Daily;
 using Zelvane.Game.Garage;
+using Zelvane.Game.Progress;
 using Zelvane.Game.Scene;
 using Zelvane.Game.Screens;
 using Zelvane.Game.Services;
@@ -76,6 +77,8 @@ public sealed class ScreenLayoutTests
         new("one more chance", "OneMoreChanceGUI", h => { CrashByTheKeys(h); h.Gui().ShowOneMoreChanceGUI(); }),
         // The picture's folder is named in the card: a long one (a long user name, a chosen folder) must fit.
         new("share card", "ShareSheetWindow", h => { CrashByTheKeys(h); h.WaitOutGameOverGuard(); h.Gui().gameOverGUI.OnShareButtonClick(); }, LongDataFolder: true),
+        // The save problem names the folder it tried, however long.
+        new("progress not saved", "NativeDialog", SaveFails, LongDataFolder: true),
     };
 
     /// <summary>A round crashed by the player's hand (full lock left) after a few seconds of driving.</summary>
@@ -111,6 +114,13 @@ public sealed class ScreenLayoutTests
     /// <summary>The screen as after a round on the day's road, standing at this place among a best of five digits.</summary>
     private static void Daily(GameTestHost h, int place) =>
         h.Gui().gameOverGUI.ShowDaily(new DailyStanding(new DateOnly(2026, 12, 23), place, 12345));
+
+    /// <summary>A folder stands where the save's temporary file must go, so no save can land.</summary>
+    private static void SaveFails(GameTestHost h)
+    {
+        Directory.CreateDirectory(Path.Combine(h.DataDir, GameDataFile.TempName, "x"));
+        DataController.instance!.SaveData();
+    }
 
     private static void Permissions(GameTestHost h, bool refuse)
     {

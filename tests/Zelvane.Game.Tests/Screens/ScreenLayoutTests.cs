@@ -3,6 +3,7 @@ using Zelvane.Game.Core;
 using Zelvane.Game.Daily;
 using Zelvane.Game.Garage;
 using Zelvane.Game.Progress;
+using Zelvane.Game.Round;
 using Zelvane.Game.Scene;
 using Zelvane.Game.Screens;
 using Zelvane.Game.Services;
@@ -24,7 +25,7 @@ public sealed class ScreenLayoutTests
 
     /// <summary>A screen: how it is opened from the menu, and the object the player then looks at.</summary>
     public sealed record Case(string Name, string Screen, Action<GameTestHost> Open, bool SignedOut = false, bool FirstStart = false,
-        bool AdFails = false, bool LongDataFolder = false)
+        bool AdFails = false, bool LongDataFolder = false, bool RoundScreen = false)
     {
         public override string ToString() => Name;
     }
@@ -65,6 +66,8 @@ public sealed class ScreenLayoutTests
         new("permission refused", "PermissionDenied", h => Permissions(h, refuse: true)),
         new("garage", "ShopGUI", h => Menu(h).OnShopButtonClick()),
         new("colours", "ChromaGUI", h => { Menu(h).OnShopButtonClick(); h.Step(); h.Find<ShopGUI>().OnClickChroma(); }),
+        // The round's own screen, with no window over it: the bar, the score and NEW BEST under it.
+        new("round, passing the best", "InGameGUI", PassTheBest, RoundScreen: true),
         new("pause", "PauseGUI", h => { InRound(h); h.Gui().ShowPauseGUI(); }),
         new("how to play", "TutorialGUI", h => { InRound(h); h.Gui().ShowTutorialGUI(); }),
         new("game over, the revive offered, a new best", "GameOverGUI", h => CrashByTheKeys(h)),
@@ -115,6 +118,17 @@ public sealed class ScreenLayoutTests
     private static void Daily(GameTestHost h, int place) =>
         h.Gui().gameOverGUI.ShowDaily(new DailyStanding(new DateOnly(2026, 12, 23), place, 12345));
 
+    private static void PassTheBest(GameTestHost h)
+    {
+        InRound(h);
+        RoundDriver.NoCrashes();
+        // A four-figure score passing the best: NEW BEST pops in under it.
+        var scores = h.Find<ScoreHandler>();
+        scores.highScore = 1230;
+        scores.score = 1229;
+        h.StepUntil(() => h.Find<InGameGUI>().newBestTag!.GameObject.ActiveSelf, 120, "NEW BEST");
+    }
+
     /// <summary>A folder stands where the save's temporary file must go, so no save can land.</summary>
     private static void SaveFails(GameTestHost h)
     {
@@ -158,9 +172,9 @@ public sealed class ScreenLayoutTests
         if (!c.SignedOut) host.SignedIn();
         host.Step();
         c.Open(host);
-        host.Step(90); // every window has popped in
+        host.Step(c.RoundScreen ? 1 : 90); // every window has popped in; the round's cues are checked as they show
 
-        var screen = LayoutCheck.TopScreen(host);
+        var screen = c.RoundScreen ? host.Find<InGameGUI>().GameObject : LayoutCheck.TopScreen(host);
         Assert.Equal(c.Screen, screen.Name);
         var faults = new List<string>();
         foreach (var (width, height) in Sizes)

@@ -66,6 +66,8 @@ public sealed class ScreenLayoutTests
         new("permission refused", "PermissionDenied", h => Permissions(h, refuse: true)),
         new("garage", "ShopGUI", h => Menu(h).OnShopButtonClick()),
         new("colours", "ChromaGUI", h => { Menu(h).OnShopButtonClick(); h.Step(); h.Find<ShopGUI>().OnClickChroma(); }),
+        new("replay", "ReplayGUI", WatchTheBest, RoundScreen: true),
+        new("replay's end card", "ReplayGUI", h => { WatchTheBest(h); h.Find<ReplayGUI>().OnEndClick(); h.StepUntil(() => Zelvane.Game.Round.GameRound.instance!.Finished, 600, "the replay's end"); h.Step(30); }, RoundScreen: true),
         // The round's own screen, with no window over it: the bar, the score and NEW BEST under it.
         new("round, passing the best", "InGameGUI", PassTheBest, RoundScreen: true),
         new("pause", "PauseGUI", h => { InRound(h); h.Gui().ShowPauseGUI(); }),
@@ -117,6 +119,17 @@ public sealed class ScreenLayoutTests
     /// <summary>The screen as after a round on the day's road, standing at this place among a best of five digits.</summary>
     private static void Daily(GameTestHost h, int place) =>
         h.Gui().gameOverGUI.ShowDaily(new DailyStanding(new DateOnly(2026, 12, 23), place, 12345));
+
+    /// <summary>The best run watched from the menu, after a round ended for good.</summary>
+    private static void WatchTheBest(GameTestHost h)
+    {
+        CrashByTheKeys(h);
+        h.WaitOutGameOverGuard();
+        h.Press(Key.Escape);
+        h.Step(3);
+        h.Press(Key.W);
+        h.Step(30);
+    }
 
     private static void PassTheBest(GameTestHost h)
     {
@@ -174,7 +187,7 @@ public sealed class ScreenLayoutTests
         c.Open(host);
         host.Step(c.RoundScreen ? 1 : 90); // every window has popped in; the round's cues are checked as they show
 
-        var screen = c.RoundScreen ? host.Find<InGameGUI>().GameObject : LayoutCheck.TopScreen(host);
+        var screen = !c.RoundScreen ? LayoutCheck.TopScreen(host) : host.Engine.FindRoot(c.Screen) ?? host.Find<InGameGUI>().GameObject;
         Assert.Equal(c.Screen, screen.Name);
         var faults = new List<string>();
         foreach (var (width, height) in Sizes)

@@ -56,6 +56,7 @@ public sealed class ScreenLayoutTests
         new("cloud result", "ResultPanel", h => { Settings(h); Menu(h).OnClickCloudSave(); h.Step(); Menu(h).OnClickWarningYes(); }),
         new("missions", "MissionWindow", h => Menu(h).OnClickMissionButton()),
         new("day's board", "DailyBoardWindow", h => Menu(h).OnDailyBoardClick()),
+        new("day's board, full", "DailyBoardWindow", h => { FillTheDaysBoards(h); Menu(h).OnDailyBoardClick(); }),
         new("leaderboard", "LeaderboardWindow", h => Menu(h).OnClickLeaderboard()),
         new("achievements", "AchievementsWindow", h => Menu(h).OnClickAchivements()),
         new("sign in", "SignInWindow", h => Menu(h).OnClickLeaderboard(), SignedOut: true),
@@ -71,6 +72,8 @@ public sealed class ScreenLayoutTests
         // The round's own screen, with no window over it: the bar, the score and NEW BEST under it.
         new("round, passing the best", "InGameGUI", PassTheBest, RoundScreen: true),
         new("pause", "PauseGUI", h => { InRound(h); h.Gui().ShowPauseGUI(); }),
+        new("settings over the pause", "SettingWindow", h => { InRound(h); h.Gui().ShowPauseGUI(); h.Step(); h.Gui().pauseGUI.OnSettingsButtonClick(); Menu(h).OnClickNoticeOk(); }),
+        new("resume countdown", "ResumeCountdown", h => { InRound(h); h.Gui().ShowPauseGUI(); h.Step(30); h.Gui().pauseGUI.OnCloseButtonClick(); }, RoundScreen: true),
         new("how to play", "TutorialGUI", h => { InRound(h); h.Gui().ShowTutorialGUI(); }),
         new("game over, the revive offered, a new best", "GameOverGUI", h => CrashByTheKeys(h)),
         new("game over, the day's road, its best", "GameOverGUI", h => { CrashByTheKeys(h); Daily(h, place: 1); }),
@@ -119,6 +122,16 @@ public sealed class ScreenLayoutTests
     /// <summary>The screen as after a round on the day's road, standing at this place among a best of five digits.</summary>
     private static void Daily(GameTestHost h, int place) =>
         h.Gui().gameOverGUI.ShowDaily(new DailyStanding(new DateOnly(2026, 12, 23), place, 12345));
+
+    /// <summary>Ten runs of six figures today, on the late afternoon, and a best on each of the last thirty days.</summary>
+    private static void FillTheDaysBoards(GameTestHost h)
+    {
+        var boards = DailyBoards.Of(h.Engine);
+        var today = DateOnly.FromDateTime(h.Engine.Clock.UtcNow);
+        for (int i = 0; i < 10; i++)
+            boards.Board(today).Add(new DailyBoard.Run { Score = 999_999 - i * 11_111, Diamonds = 9_999, Utc = h.Engine.Clock.UtcNow.Date.AddHours(17).AddMinutes(i), Car = i });
+        for (int d = 1; d < 30; d++) boards.Board(today.AddDays(-d)).Add(new DailyBoard.Run { Score = 100_000 + d * 1_000 });
+    }
 
     /// <summary>The best run watched from the menu, after a round ended for good.</summary>
     private static void WatchTheBest(GameTestHost h)

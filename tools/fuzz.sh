@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # The long fuzz run of the loaders of the player's files (save record, cloud copy, save file with its backup,
-# preferences, service stores): feeds INPUTS generated inputs in all (default 100000) and prints, per loader and in
-# total, how many inputs were fed, how many exceptions escaped a loader and how many rules were broken after one
-# returned. Exits non-zero unless both counts are 0.
+# preferences, service stores, days' boards, replays): feeds INPUTS generated inputs in all (default 100000) and
+# prints, per loader and in total, how many inputs were fed, how many exceptions escaped a loader and how many rules
+# were broken after one returned. Exits non-zero unless both counts are 0.
 # Usage: tools/fuzz.sh [INPUTS]
 set -euo pipefail
 

@@ -1,7 +1,9 @@
 #!/usr/bin/env bash
 # Kills the game with SIGKILL at random moments, again and again on the same data folder, and checks after each
 # kill that nothing saved was lost: the progress record (or its backup) reads back whole, its round count never
-# goes down, every JSON file of the folder parses, and nothing had to be set aside as damaged.
+# goes down, every JSON file of the folder parses (the days' boards among them), every replay kept is whole (its
+# length and checksum hold), and nothing had to be set aside as damaged. Every other run drives the day's road, so
+# the kills also land in the writes of its board and its best run.
 # Usage: tools/kill-check.sh [KILLS] [MAX_SECONDS]   (defaults: 100 kills, each within 4 s of the start)
 #        tools/kill-check.sh --in-saves [KILLS]      kills a program that does nothing but save the record and the
 #                                                    preferences the game's way (tools/SaveKill), so every kill lands
@@ -58,7 +60,7 @@ app="$root/src/Zelvane/bin/Release/net10.0/Zelvane.dll"
 
 check() {
   python3 - "$data" "$1" <<'PY'
-import json, os, sys
+import json, os, struct, sys, zlib
 data, before = sys.argv[1], int(sys.argv[2])
 def load(name):
     with open(os.path.join(data, name), 'rb') as f:
@@ -79,6 +81,12 @@ for root, dirs, files in os.walk(data):
             sys.exit('set aside as damaged: ' + f)
         if f.endswith('.json'):
             load(os.path.relpath(os.path.join(root, f), data))
+        if f.endswith('.replay'):
+            with open(os.path.join(root, f), 'rb') as r:
+                b = r.read()
+            if b[:8] != b'ZELVRPLY' or len(b) < 18 or struct.unpack_from('<I', b, 10)[0] != len(b) \
+                    or zlib.crc32(b[:-4]) != struct.unpack_from('<I', b, len(b) - 4)[0]:
+                sys.exit('a replay is not whole: ' + f)
 rounds = rec.get('playGameAmount', 0)
 if rounds < max(before, 0):
     sys.exit(f'rounds went down from {before} to {rounds}')
@@ -89,7 +97,9 @@ PY
 rounds=-1
 for ((i = 1; i <= kills; i++)); do
   delay=$(python3 -c "import random; print(round(random.uniform(0.2, $max), 2))")
-  dotnet "$app" --headless --autopilot --data-dir "$data" >/dev/null 2>&1 &
+  road=()
+  ((i % 2 == 0)) && road=(--daily 2026-12-23)
+  dotnet "$app" --headless --autopilot "${road[@]}" --data-dir "$data" >/dev/null 2>&1 &
   pid=$!
   sleep "$delay"
   kill -9 "$pid" 2>/dev/null || true
@@ -100,4 +110,5 @@ for ((i = 1; i <= kills; i++)); do
     exit 1
   fi
 done
-echo "kill-check: $kills kills -9 at random moments (0.2 to $max s after start), nothing lost; $rounds rounds kept"
+replays=$(find "$data/replays" -name '*.replay' 2>/dev/null | wc -l)
+echo "kill-check: $kills kills -9 at random moments (0.2 to $max s after start), nothing lost; $rounds rounds kept, $replays replays whole"

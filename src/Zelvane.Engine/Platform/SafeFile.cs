@@ -270,10 +270,27 @@ public static class SafeFile
     public static string SetAside(string path)
     {
         string aside = AsideName(path);
-        if (Directory.Exists(path) && !IsLink(path)) Directory.Move(path, aside);
+        // A folder, or a link to one: a file move refuses both (it looks through the link), a folder move renames
+        // the name itself, so a link moves as a link and what it points to stays where it is.
+        if (Directory.Exists(path)) Directory.Move(path, aside);
         else File.Move(path, aside);
         return Path.GetFileName(aside);
     }
+
+    /// <summary>
+    /// Makes sure a folder of the data folder's own stands at the path: a link there (to a folder, a file or
+    /// nothing) would carry every write outside, and a file or a pipe there would refuse every one, so whatever it
+    /// is, it is set aside and a real folder made; returns its new name, or null when nothing had to move.
+    /// </summary>
+    public static string? OwnFolder(string path)
+    {
+        string? aside = StandsInPlaceOfFolder(path) ? SetAside(path) : null;
+        Directory.CreateDirectory(path);
+        return aside;
+    }
+
+    /// <summary>Whether something that is not a folder of its own (a link, a file, a pipe) stands at the path.</summary>
+    public static bool StandsInPlaceOfFolder(string path) => IsLink(path) || (EntryExists(path) && !Directory.Exists(path));
 
     /// <summary>A free name beside the path for something set aside: <c>name.damaged-&lt;moment&gt;</c>, numbered if taken.</summary>
     public static string AsideName(string path)

@@ -39,7 +39,8 @@ public sealed class Slider : Component
 
     private void Set(float value, bool notify)
     {
-        float v = Math.Clamp(value, Math.Min(MinValue, MaxValue), Math.Max(MinValue, MaxValue));
+        // A value that is not a number (a damaged setting) is held to the bottom, as one below the range is.
+        float v = float.IsNaN(value) ? Math.Min(MinValue, MaxValue) : Math.Clamp(value, Math.Min(MinValue, MaxValue), Math.Max(MinValue, MaxValue));
         if (WholeNumbers) v = MathF.Round(v);
         if (v == _value) return;
         _value = v;

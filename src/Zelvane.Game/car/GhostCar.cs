@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zelvane.Engine;
 using Zelvane.Game.Core;
-using Zelvane.Game.Daily;
 
 namespace Zelvane.Game.Car;
 

@@ -131,6 +131,19 @@ public sealed class DailyBoard
     {
         var path = Path;
         if (path == null) return;
+        // Nothing is read, or set aside, through a link (or a file) standing in the boards' folder's place.
+        if (SafeFile.StandsInPlaceOfFolder(_folder!))
+        {
+            try
+            {
+                ClaimFolder();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Say($"Zelvane: {FolderName} is not a folder of the data folder's own and could not be set aside ({e.Message}); the day's board starts anew for this run.");
+                return;
+            }
+        }
         // Only a regular file of a board's size is read: a folder, a link to a device, a pipe is set aside unread.
         var bytes = SafeFile.ReadAll(path, MaxBytes, out string? problem, out bool unfit);
         if (bytes == null)
@@ -190,16 +203,24 @@ public sealed class DailyBoard
         var data = new FileData { Date = DailyRoad.Name(Day), Runs = new List<Run?>(_runs) };
         try
         {
-            // The boards' folder is the data folder's own: a link standing in its place is set aside, not written through.
-            if (SafeFile.IsLink(_folder!)) Note($"the folder is a link, not the data folder's own; kept aside as {SafeFile.SetAside(_folder!)}");
+            ClaimFolder();
             AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(data, Options));
             LastWriteFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!LastWriteFailed) Note($"{FileName(Day)} could not be written: {e.Message}");
+            if (!LastWriteFailed) Note($"{FileName(Day)} could not be written: {e.Message.TrimEnd('.')}");
             LastWriteFailed = true;
         }
+    }
+
+    /// <summary>
+    /// The boards' folder is the data folder's own: a link or a file standing in its place is set aside (and said)
+    /// and a folder made, so nothing is read or written through it.
+    /// </summary>
+    private void ClaimFolder()
+    {
+        if (SafeFile.OwnFolder(_folder!) is { } aside) Say($"Zelvane: {FolderName} is not a folder of the data folder's own; kept aside as {aside}.");
     }
 
     /// <summary>Moves what stands at the board's name aside, never over anything, and says so.</summary>
@@ -215,9 +236,10 @@ public sealed class DailyBoard
         }
     }
 
-    private void Note(string what)
+    private void Note(string what) => Say("Zelvane: " + FolderName + "/" + what + ".");
+
+    private void Say(string line)
     {
-        string line = "Zelvane: " + FolderName + "/" + what + ".";
         _notes.Add(line);
         Log?.Invoke(line);
     }

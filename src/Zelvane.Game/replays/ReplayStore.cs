@@ -51,6 +51,7 @@ public sealed class ReplayStore
     public bool Keep(Replay replay, DateOnly? dailyRoad = null)
     {
         byte[] bytes = ReplayFile.Write(replay);
+        if (!ClaimFolder()) return false;
         bool ok = TryWrite(LastPath, bytes);
         if (Beats(replay, BestPath)) ok &= TryWrite(BestPath, bytes);
         // A round on the day's road is also the day's best run when it beats it: the ghost on that road drives it.
@@ -106,21 +107,43 @@ public sealed class ReplayStore
         }
     }
 
+    // The folder is the data folder's own: a link standing in its place would carry every replay outside it (and a
+    // file there would refuse them all), so it is set aside (before anything in it is read or moved) and a folder made.
+    private bool ClaimFolder()
+    {
+        try
+        {
+            if (SafeFile.OwnFolder(Folder) is { } aside)
+                Log?.Invoke($"Zelvane: {FolderName} is not a folder of the data folder's own; kept aside as {aside}.");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            CannotWrite(e);
+            return false;
+        }
+    }
+
     private bool TryWrite(string path, byte[] bytes)
     {
         try
         {
+            // A folder where a replay belongs would refuse every write: it is set aside like a file that cannot be played.
+            if (Directory.Exists(path) && !SafeFile.IsLink(path)) SetAside(path, "it is a folder, not a file");
             AtomicFile.WriteAllBytes(path, bytes);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!_saidCannotWrite)
-            {
-                _saidCannotWrite = true;
-                Log?.Invoke($"Zelvane: replays cannot be kept in {Folder}: {e.Message}");
-            }
+            CannotWrite(e);
             return false;
         }
+    }
+
+    private void CannotWrite(Exception e)
+    {
+        if (_saidCannotWrite) return;
+        _saidCannotWrite = true;
+        Log?.Invoke($"Zelvane: replays cannot be kept in {Folder}: {e.Message}");
     }
 }

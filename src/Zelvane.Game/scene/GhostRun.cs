@@ -1,6 +1,5 @@
 using Zelvane.Engine;
 using Zelvane.Game.Car;
-using Zelvane.Game.Daily;
 using Zelvane.Game.Replays;
 using Zelvane.Game.Round;
 

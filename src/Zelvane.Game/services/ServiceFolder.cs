@@ -24,10 +24,10 @@ public sealed class ServiceFolder
         string path = System.IO.Path.Combine(root.Path, name);
         try
         {
-            // The folder is the data folder's own: a link there would take every write outside it, so it is kept
-            // aside under a name of its own and a folder made. (A file there is left alone: nothing is written.)
-            if (SafeFile.IsLink(path))
-                Log?.Invoke($"Zelvane: {name} is a link, not a folder of the data folder's own; kept aside as {SafeFile.SetAside(path)}.");
+            // The folder is the data folder's own: a link there would take every write outside it, and a file there
+            // would refuse them all, so either is kept aside under a name of its own and a folder made.
+            if (SafeFile.OwnFolder(path) is { } aside)
+                Log?.Invoke($"Zelvane: {name} is not a folder of the data folder's own; kept aside as {aside}.");
             _folder = new DataFolder(path);
         }
         catch (IOException)

@@ -178,7 +178,12 @@ public static class GameRunner
         var start = new WindowMemory(host.Preferences).Start(options);
         var (w, h) = window.Place(start);
         if (options.WindowGiven && (w, h) != (options.Width, options.Height))
-            Console.WriteLine($"The window {options.Width}x{options.Height} does not fit the screen, so it opens at {w}x{h}.");
+        {
+            string why = options.Width < WindowFit.MinWidth || options.Height < WindowFit.MinHeight
+                ? $"is smaller than the smallest the game opens ({WindowFit.MinWidth}x{WindowFit.MinHeight})"
+                : "does not fit the screen";
+            Console.WriteLine($"The window {options.Width}x{options.Height} {why}, so it opens at {w}x{h}.");
+        }
     }
 
     private static int Play(EngineHost host, IPlatformBackend backend, AppOptions options, ulong seed, Replay? replay)
@@ -272,7 +277,7 @@ public static class GameRunner
             // How many times prefs.json was replaced in the run (save points and quit).
             report["preferencesWrites"] = host.Preferences.SaveCount;
             RunReport.AddGameFields(host, report);
-            if (!WriteOutput("Report", "the report", options.Report!, file => RunReport.Write(file, report))) exit = ExitFailed;
+            if (!OutputFile.Write("Report", "the report", options.Report!, file => RunReport.Write(file, report))) exit = ExitFailed;
         }
         return exit;
     }
@@ -285,28 +290,7 @@ public static class GameRunner
             Console.Error.WriteLine("No frame was drawn, so no screenshot was written.");
             return false;
         }
-        return WriteOutput("Screenshot", "the screenshot", path, file => file.Write(png.GetBuffer(), 0, (int)png.Length));
-    }
-
-    // An output asked for on the command line goes exactly where it was asked (a device such as /dev/stdout
-    // included); one that cannot be written there (a full disk) is said in a line, not a stack trace.
-    private static bool WriteOutput(string written, string what, string path, Action<Stream> write)
-    {
-        string full = Path.GetFullPath(path);
-        try
-        {
-            string? dir = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            using (var file = new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read))
-                write(file);
-            Console.WriteLine($"{written} written to {full}");
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            Console.Error.WriteLine($"Cannot write {what} to '{full}': {e.Message}");
-            return false;
-        }
+        return OutputFile.Write("Screenshot", "the screenshot", path, file => file.Write(png.GetBuffer(), 0, (int)png.Length));
     }
 
     private static bool WriteRecording(string path, AudioRecorder recorder)

@@ -11,7 +11,7 @@ namespace Zelvane.Engine.Tests.Platform;
 public class SafeFileTests
 {
     /// <summary>Something standing at a file's name, made in the test's folder; "outside" is a file beside it.</summary>
-    public enum Standing { Regular, TooLarge, Pipe, LinkToZero, LinkToFile, DanglingLink, Folder, Nothing }
+    public enum Standing { Regular, TooLarge, Pipe, LinkToZero, LinkToFile, DanglingLink, Folder, LinkToFolder, Nothing }
 
     private static void Make(TempFolder dir, string path, Standing what)
     {
@@ -26,6 +26,11 @@ public class SafeFileTests
             case Standing.Folder:
                 Directory.CreateDirectory(path);
                 File.WriteAllText(Path.Combine(path, "inside"), "someone's");
+                break;
+            case Standing.LinkToFolder:
+                Directory.CreateDirectory(dir.File("elsewhere"));
+                File.WriteAllText(dir.File("elsewhere/inside"), "not the game's");
+                Directory.CreateSymbolicLink(path, dir.File("elsewhere"));
                 break;
         }
     }
@@ -190,5 +195,38 @@ public class SafeFileTests
         Assert.Equal("not the game's", File.ReadAllText(outside));
         // Whoever uses the file the link pointed to can still lock it: the game's lock is on its own file.
         using var theirs = new FileStream(outside, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+    }
+
+    public static TheoryData<Standing, bool> AtAFolderName => new()
+    {
+        // what stands where one of the game's folders belongs, whether it is set aside
+        { Standing.Nothing, false },
+        { Standing.Folder, false },
+        { Standing.LinkToFolder, true },
+        { Standing.LinkToFile, true },
+        { Standing.DanglingLink, true },
+        { Standing.Regular, true },
+        { Standing.Pipe, true },
+    };
+
+    [LinuxTheory]
+    [MemberData(nameof(AtAFolderName))]
+    public void A_folder_of_the_games_own_is_made_where_a_link_or_a_file_stood_and_what_the_link_pointed_to_is_untouched(Standing what, bool setAside)
+    {
+        using var dir = new TempFolder();
+        string path = dir.File("replays");
+        Outside(dir);
+        Make(dir, path, what);
+
+        string? aside = SafeFile.OwnFolder(path);
+        File.WriteAllText(Path.Combine(path, "last.replay"), "the game's own");
+
+        Assert.Equal(setAside, aside != null);
+        Assert.True(Directory.Exists(path) && !SafeFile.IsLink(path), "the game's folder is a folder of its own");
+        if (aside != null && what != Standing.Regular && what != Standing.Pipe) Assert.True(SafeFile.IsLink(dir.File(aside)), "the link is kept beside, as it was");
+        if (what == Standing.Regular) Assert.Equal("the game's own", File.ReadAllText(dir.File(aside!)));
+        Assert.Equal("not the game's", File.ReadAllText(dir.File("outside")));
+        if (what == Standing.LinkToFolder) Assert.Equal(["inside"], Directory.GetFiles(dir.File("elsewhere")).Select(Path.GetFileName));
+        if (what == Standing.Folder) Assert.Equal("someone's", File.ReadAllText(Path.Combine(path, "inside")));
     }
 }

@@ -211,7 +211,7 @@ public sealed class DailyRoadTests
                 long lastTick = first.Keys.Max();
                 Assert.True(track.CrashTick > 0 && track.CrashTick <= lastTick, $"the crash at tick {track.CrashTick} of {lastTick}");
                 Assert.Equal(1f, track.Presence(track.CrashTick));
-                Assert.Equal(0f, track.Presence(track.CrashTick + GhostTrack.FadeTicks));
+                Assert.Equal(0f, track.Presence(track.CrashTick + Zelvane.Game.Car.GhostTrack.FadeTicks));
                 Assert.Equal("2nd today", Gui.gameOverGUI.dailyStandingText!.Text);
             }
         }

@@ -4,9 +4,9 @@ using Xunit.Abstractions;
 namespace Zelvane.Game.Tests.Fuzz;
 
 /// <summary>
-/// The long fuzz run: the loaders of the save record, the cloud copy, the save file with its backup, the preferences
-/// and the service stores, fed ZELVANE_FUZZ_INPUTS inputs in all (tools/fuzz.sh sets 100,000). Counts every exception
-/// that escaped a loader and every rule broken after one returned; both must be 0.
+/// The long fuzz run: the loaders of the save record, the cloud copy, the save file with its backup, the preferences,
+/// the service stores, the days' boards and the replays, fed ZELVANE_FUZZ_INPUTS inputs in all (tools/fuzz.sh sets
+/// 100,000). Counts every exception that escaped a loader and every rule broken after one returned; both must be 0.
 /// </summary>
 public sealed class FuzzRunTests
 {
@@ -25,6 +25,8 @@ public sealed class FuzzRunTests
             ("save file and backup", (n, f) => Property.Failures(LoaderPropertyTests.SaveFilePair, Loaders.SaveFiles, n, 103, f)),
             ("preferences", (n, f) => Property.Failures(LoaderPropertyTests.PrefsFile, Loaders.Preferences, n, 104, f)),
             ("service stores", (n, f) => Property.Failures(LoaderPropertyTests.StoreFiles, Loaders.ServiceStores, n, 105, f)),
+            ("day boards", (n, f) => Property.Failures(LoaderPropertyTests.BoardFile, Loaders.DailyBoards, n, 106, f)),
+            ("replays", (n, f) => Property.Failures(LoaderPropertyTests.ReplayFileBytes, Loaders.ReplayFiles, n, 107, f)),
         };
         int fed = 0, unhandled = 0, broken = 0;
         var failures = new List<string>();

@@ -1,7 +1,10 @@
 using System.Globalization;
 using System.Text;
 using CsCheck;
+using Zelvane.Engine;
+using Zelvane.Game.Core;
 using Zelvane.Game.Progress;
+using Zelvane.Game.Replays;
 using Zelvane.Game.Services;
 
 namespace Zelvane.Game.Tests.Fuzz;
@@ -117,6 +120,74 @@ public static class Inputs
     /// <summary>Leaderboard files.</summary>
     public static readonly Gen<string> LeaderboardJson =
         Gen.Frequency((12, Board), (1, Scalar)).Array[0, 3].Select(a => "{\"leaderboards\":[" + string.Join(",", a) + "]}");
+
+    /// <summary>The day the fuzzed boards are of (the loaders' clock stands in it).</summary>
+    public const string BoardDay = "2026-12-23";
+
+    private static readonly Gen<string> Run = Members(
+        ("score", Mostly(Gen.Frequency((30, Gen.Int[-20, 5000].Select(i => i.ToString(CultureInfo.InvariantCulture))), (1, Number)))),
+        ("diamonds", Mostly(Gen.Frequency((30, Gen.Int[-3, 80].Select(i => i.ToString(CultureInfo.InvariantCulture))), (1, Number)))),
+        ("utc", Date),
+        ("car", Mostly(Gen.Frequency((30, Gen.Int[-2, 9].Select(i => i.ToString(CultureInfo.InvariantCulture))), (1, Number)))));
+
+    /// <summary>Boards of a day's road: the day's or another's, with runs of every kind, more than a board keeps among them.</summary>
+    public static readonly Gen<string> DailyBoardJson = Members(
+        ("date", Gen.Frequency((12, Gen.Const(Quote(BoardDay))), (1, Gen.OneOf("\"2026-12-22\"", "\"\"", "null", "5")))),
+        ("runs", Gen.Frequency((12, Gen.Frequency((40, Run), (1, Scalar)).Array[0, 14].Select(a => "[" + string.Join(",", a) + "]")), (1, Value(1)))));
+
+    /// <summary>A round as the game keeps it: mostly of the build the loaders play, sometimes of another.</summary>
+    private static readonly Gen<Replay> ReplayRound = Gen.Select(
+            Gen.ULong, Gen.Int[0, 7], Gen.Int[0, 8], Gen.Float[0.4f, 1.6f], Gen.Int[0, 5000],
+            Gen.Frequency((4, Gen.Int[-64, 64]), (1, Gen.Int[-WheelSteps.Max, WheelSteps.Max])).Array[1, 300],
+            Gen.Frequency((8, Gen.Const(Loaders.Build)), (1, Gen.Const("0.9.0"))), Gen.Int[0, 3])
+        .Select((seed, car, colour, sensitivity, score, angles, build, decisions) =>
+        {
+            var tape = new InputTape(16);
+            int angle = 0;
+            foreach (int change in angles)
+            {
+                angle = Math.Clamp(angle + change, -WheelSteps.Max, WheelSteps.Max);
+                tape.Add(angle);
+            }
+            var events = new List<ReplayEvent>();
+            for (int i = 1; i <= decisions; i++)
+                events.Add(new ReplayEvent(angles.Length * i / (decisions + 1) + 1, i % 2 == 1 ? ReplayEventKind.Revive : ReplayEventKind.Sensitivity, i % 2 == 1 ? 0f : 1.2f));
+            string mode = seed % 3 == 0 ? "daily" : RoundStart.NormalMode;
+            return new Replay(build, 60, new RoundStart(seed, mode, car, colour, sensitivity), score, angles.Length, (float)(seed % 40) - 20f, angles.Length * 0.05f, tape.ToArray(), events);
+        });
+
+    /// <summary>
+    /// Replay files: whole ones, and ones cut short, with a byte changed, or changed and sealed again (the length and
+    /// checksum put right), so the fields behind the checksum are fed every value too; random bytes and other files.
+    /// </summary>
+    public static readonly Gen<byte[]> ReplayBytes = Gen.Frequency(
+        (6, ReplayRound.Select(ReplayFile.Write)),
+        (2, Gen.Select(ReplayRound, Gen.Double[0, 1]).Select((r, at) => Cut(ReplayFile.Write(r), at))),
+        (2, Gen.Select(ReplayRound, Gen.Int[0, int.MaxValue], Gen.Byte).Select((r, at, with) => Changed(ReplayFile.Write(r), at, with))),
+        (4, Gen.Select(ReplayRound, Gen.Int[0, int.MaxValue], Gen.Byte, Gen.Int[0, 3]).Select((r, at, with, drop) => Sealed(ReplayFile.Write(r), at, with, drop))),
+        (1, Gen.Byte.Array[0, 200]),
+        (1, Gen.Byte.Array[0, 60].Select(b => "ZELVRPLY"u8.ToArray().Concat(b).ToArray())));
+
+    private static byte[] Cut(byte[] bytes, double at) => bytes[..(int)(bytes.Length * at)];
+
+    private static byte[] Changed(byte[] bytes, int at, byte with)
+    {
+        bytes[at % bytes.Length] = with;
+        return bytes;
+    }
+
+    // A byte behind the fixed start changed (and a few dropped after it), then the length and the checksum made to hold.
+    private static byte[] Sealed(byte[] bytes, int at, byte with, int drop)
+    {
+        const int body = 14;
+        int i = body + at % (bytes.Length - body - 4);
+        bytes[i] = with;
+        drop = Math.Min(drop, bytes.Length - 4 - i - 1);
+        var sealedBytes = bytes[..(i + 1)].Concat(bytes[(i + 1 + drop)..]).ToArray();
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32LittleEndian(sealedBytes.AsSpan(10), (uint)sealedBytes.Length);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32LittleEndian(sealedBytes.AsSpan(sealedBytes.Length - 4), Crc32.Of(sealedBytes.AsSpan(0, sealedBytes.Length - 4)));
+        return sealedBytes;
+    }
 
     /// <summary>What a file may hold: its own shape, any JSON, random bytes, or a shaped file cut short or changed.</summary>
     public static Gen<byte[]> FileBytes(Gen<string> shaped) => Gen.Frequency(

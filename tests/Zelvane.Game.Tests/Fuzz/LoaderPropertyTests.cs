@@ -15,6 +15,8 @@ public sealed class LoaderPropertyTests
     public static readonly Gen<(byte[], byte[])> SaveFilePair = Gen.Select(RecordFile, RecordFile);
     public static readonly Gen<byte[]> PrefsFile = Inputs.FileBytes(Inputs.PrefsJson);
     public static readonly Gen<(byte[], byte[])> StoreFiles = Gen.Select(Inputs.FileBytes(Inputs.AchievementsJson), Inputs.FileBytes(Inputs.LeaderboardJson));
+    public static readonly Gen<byte[]> BoardFile = Inputs.FileBytes(Inputs.DailyBoardJson);
+    public static readonly Gen<byte[]> ReplayFileBytes = Inputs.ReplayBytes;
 
     [Fact]
     public void AnySaveRecordTextParsesToAUsableRecordOrToNone() => Property.Holds(RecordFile, Loaders.SaveRecordText, Property.Count * 3, 1);
@@ -32,12 +34,18 @@ public sealed class LoaderPropertyTests
     public void AnyAchievementAndLeaderboardFilesLoadAndTheStoreStillWrites() => Property.Holds(StoreFiles, Loaders.ServiceStores, Property.Count, 5);
 
     [Fact]
+    public void AnyDayBoardLoadsAsABoardAndTakesTheNextRun() => Property.Holds(BoardFile, Loaders.DailyBoards, Property.Count, 6);
+
+    [Fact]
+    public void AnyReplayFileIsPlayedAsWrittenOrRefusedAndNeverLost() => Property.Holds(ReplayFileBytes, Loaders.ReplayFiles, Property.Count, 7);
+
+    [Fact]
     public void TheGeneratorsReachBothGoodAndDamagedFiles()
     {
         // A property over inputs that all fail to load would prove little: each generator must also make files the
         // loaders accept (records among them needing repair), and files they refuse.
         const int n = 300;
-        int records = 0, repaired = 0, prefs = 0, achievements = 0, boards = 0;
+        int records = 0, repaired = 0, prefs = 0, achievements = 0, boards = 0, days = 0, replays = 0;
         var clock = new Zelvane.Engine.ManualClock(new DateTime(2026, 12, 23, 0, 0, 0, DateTimeKind.Utc));
         string dir = Path.Combine(Path.GetTempPath(), "zelvane-gen-" + Guid.NewGuid().ToString("N"));
         var folder = new Zelvane.Engine.DataFolder(dir);
@@ -59,13 +67,18 @@ public sealed class LoaderPropertyTests
                 services.Write(GamesServiceStore.LeaderboardFile, l);
                 if (services.ReadJsonKeepingDamaged<GamesServiceStore.AchievementFileData>(GamesServiceStore.AchievementsFile, clock) != null) achievements++;
                 if (services.ReadJsonKeepingDamaged<GamesServiceStore.LeaderboardFileData>(GamesServiceStore.LeaderboardFile, clock) != null) boards++;
+                string day = Path.Combine(dir, Zelvane.Game.Daily.DailyBoard.FolderName, Zelvane.Game.Daily.DailyBoard.FileName(new DateOnly(2026, 12, 23)));
+                Directory.CreateDirectory(Path.GetDirectoryName(day)!);
+                File.WriteAllBytes(day, BoardFile.Generate(new PCG(6, (ulong)i), null, out _));
+                if (Zelvane.Game.Daily.DailyBoard.Open(folder, new DateOnly(2026, 12, 23), clock, log: static _ => { }).Notes.Count == 0) days++;
+                if (Zelvane.Game.Replays.ReplayFile.Read(ReplayFileBytes.Generate(new PCG(7, (ulong)i), null, out _), Loaders.Build, "x").Plays) replays++;
             }
         }
         finally
         {
             Directory.Delete(dir, true);
         }
-        foreach (var (what, accepted) in new[] { ("records", records), ("preference files", prefs), ("achievement files", achievements), ("leaderboard files", boards) })
+        foreach (var (what, accepted) in new[] { ("records", records), ("preference files", prefs), ("achievement files", achievements), ("leaderboard files", boards), ("day boards", days), ("replays", replays) })
             Assert.True(accepted is >= n / 5 and <= n * 9 / 10, $"{accepted} of {n} {what} were accepted");
         Assert.True(repaired >= records / 4, $"{repaired} of {records} accepted records needed repair");
     }

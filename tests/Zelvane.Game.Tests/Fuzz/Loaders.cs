@@ -1,6 +1,9 @@
 using System.Text;
 using Zelvane.Engine;
+using Zelvane.Game.Core;
+using Zelvane.Game.Daily;
 using Zelvane.Game.Progress;
+using Zelvane.Game.Replays;
 using Zelvane.Game.Services;
 
 namespace Zelvane.Game.Tests.Fuzz;
@@ -81,6 +84,66 @@ public static class Loaders
         if (again.ProgressOf("fuzz") != 50 || again.BestOf(GPGSIds.leaderboard_zelvane, "me")!.Score < 7)
             throw new BrokenPropertyException("reports written were not read back");
     });
+
+    /// <summary>The build the fuzzed replays are played by.</summary>
+    public const string Build = "1.0.0";
+
+    /// <summary>
+    /// A replay file, read as the game reads one, then found as the best kept when a round ends: a replay that plays
+    /// is written back byte for byte; after the round's end the best kept plays, and a file that could not be played
+    /// is still in the folder, kept aside (one of another build, which only its build could play, is replaced).
+    /// </summary>
+    public static void ReplayFiles(byte[] bytes) => InFolder(dir =>
+    {
+        var read = ReplayFile.Read(bytes, Build, "fuzz.replay");
+        if (read.Plays) Same(bytes, ReplayFile.Write(read.Replay!));
+        else if (read.Replay != null || read.Message.Length == 0) throw new BrokenPropertyException("a refused replay has no reason or still a round");
+
+        var store = new ReplayStore(dir, Build) { Log = null };
+        Directory.CreateDirectory(store.Folder);
+        File.WriteAllBytes(store.BestPath, bytes);
+        var tape = new InputTape(16);
+        tape.Add(0);
+        var round = new Replay(Build, 60, new RoundStart(9, RoundStart.NormalMode, 0, 0, 0.8f), 2500, 1, 0f, 0f, tape.ToArray(), []);
+        if (!store.Keep(round)) throw new BrokenPropertyException("the round's replays could not be kept");
+        var best = store.ReadBest();
+        if (!best.Plays) throw new BrokenPropertyException("the best kept does not play: " + best.Message);
+        if (!read.Plays && read.Problem != ReplayProblem.OtherBuild) StillThere(store.Folder, bytes);
+    });
+
+    /// <summary>
+    /// The board of a day's road: what it keeps is a board (at most ten runs, best first, none below 0), a run added
+    /// reads back as the board holds it, and a file it could not read is still in the folder, kept aside.
+    /// </summary>
+    public static void DailyBoards(byte[] bytes) => InFolder(dir =>
+    {
+        var day = DateOnly.Parse(Inputs.BoardDay, System.Globalization.CultureInfo.InvariantCulture);
+        string boards = Path.Combine(dir, DailyBoard.FolderName);
+        Directory.CreateDirectory(boards);
+        File.WriteAllBytes(Path.Combine(boards, DailyBoard.FileName(day)), bytes);
+        var folder = new DataFolder(dir);
+        var board = DailyBoard.Open(folder, day, Clock, log: static _ => { });
+        CheckBoard(board);
+        if (board.Notes.Any(n => n.Contains("kept aside", StringComparison.Ordinal))) StillThere(boards, bytes);
+
+        board.Add(new DailyBoard.Run { Score = 77, Diamonds = 3, Utc = Clock.UtcNow, Car = 1 });
+        if (board.LastWriteFailed) throw new BrokenPropertyException("the board could not be written");
+        var again = DailyBoard.Open(folder, day, Clock, log: static _ => { });
+        if (again.Notes.Count > 0) throw new BrokenPropertyException("the board could not read back its own file: " + string.Join("; ", again.Notes));
+        static string Shown(DailyBoard b) => string.Join(";", b.Runs.Select(r => $"{r.Score},{r.Diamonds},{r.Utc:O},{r.Car}"));
+        if (Shown(again) != Shown(board)) throw new BrokenPropertyException($"the board read back differs: {Shown(board)} / {Shown(again)}");
+    });
+
+    private static void CheckBoard(DailyBoard board)
+    {
+        if (board.Runs.Count > DailyBoard.Kept) throw new BrokenPropertyException($"a board keeps {board.Runs.Count} runs");
+        for (int i = 0; i < board.Runs.Count; i++)
+        {
+            var r = board.Runs[i];
+            if (r.Score < 0 || r.Diamonds < 0 || r.Car < 0) throw new BrokenPropertyException("a board keeps a run below 0");
+            if (i > 0 && board.Runs[i - 1].Score < r.Score) throw new BrokenPropertyException("a board's runs are not best first");
+        }
+    }
 
     private static GamesServiceStore Store(string dir) =>
         new(new ServiceFolder(new DataFolder(dir), GamesServiceStore.FolderName) { Log = null }, Clock);

@@ -26,6 +26,29 @@ public sealed class SettingsTests
         Assert.Equal(0.8f, host.Find<CarMovementManager>().sensivityModifier, 4);
     }
 
+    /// <summary>
+    /// prefs.json keeps a float that is not finite as text ("NaN", "Infinity"), so a hand-edited or damaged file can
+    /// hold one: each slider holds what it reads to its range, and the car steers with a sensitivity it can drive.
+    /// </summary>
+    [Theory]
+    [InlineData(MainMenuGUI.HandleSensivityKey, float.NaN, 0.4f)]
+    [InlineData(MainMenuGUI.HandleSensivityKey, float.PositiveInfinity, 1.6f)]
+    [InlineData(MainMenuGUI.HandleSensivityKey, float.NegativeInfinity, 0.4f)]
+    [InlineData(MainMenuGUI.HandleSensivityKey, 99f, 1.6f)]
+    [InlineData(MainMenuGUI.MusicVolumeKey, float.NaN, 0f)]
+    [InlineData(MainMenuGUI.SoundVolumeKey, float.NaN, 0f)]
+    public void A_stored_setting_out_of_its_sliders_range_is_held_to_the_range(string key, float stored, float held)
+    {
+        using var host = new GameTestHost(beforeStart: e => e.Preferences.SetFloat(key, stored));
+        host.Step();
+        var menu = host.Find<MainMenuGUI>();
+        var slider = key == MainMenuGUI.HandleSensivityKey ? menu.handleSlider : key == MainMenuGUI.MusicVolumeKey ? menu.musicSlider : menu.soundSlider;
+
+        Assert.Equal(held, slider.Value, 4);
+        Assert.Equal(held, host.Engine.Preferences.GetFloat(key), 4);
+        if (key == MainMenuGUI.HandleSensivityKey) Assert.Equal(held, host.Find<CarMovementManager>().sensivityModifier, 4);
+    }
+
     [Fact]
     public void SensitivitySlider_DraggedByThePointer_WritesThePrefAndTheCar()
     {

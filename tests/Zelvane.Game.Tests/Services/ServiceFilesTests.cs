@@ -53,7 +53,7 @@ public sealed class ServiceFilesTests
     }
 
     [Fact]
-    public void AFileWhereTheServicesFolderShouldBeStopsNothing()
+    public void AFileWhereTheServicesFolderShouldBeIsKeptAsideAndTheScoresAreKept()
     {
         using var host = new GameTestHost(beforeStart: e =>
         {
@@ -65,7 +65,9 @@ public sealed class ServiceFilesTests
         GPGSManager.instance!.ReportRoundEnd(7, 7);
         host.RunSeconds(1f);
         Assert.Equal(7, GPGSManager.instance.Service.BestScore(GPGSIds.leaderboard_zelvane));
-        Assert.Equal("someone else's", File.ReadAllText(ServicesDir(dir)));
+        foreach (string name in new[] { GamesServiceStore.FolderName, LocalGamesService.CloudFolderName })
+            Assert.Equal("someone else's", File.ReadAllText(Assert.Single(Directory.GetFiles(dir, name + ".damaged-*"))));
+        Assert.True(File.Exists(Path.Combine(ServicesDir(dir), GamesServiceStore.LeaderboardFile)), "the score was not written down");
     }
 
     [Fact]

@@ -62,6 +62,32 @@ public sealed class AppSmokeTests : IDisposable
         Assert.True(refused.ExitCode == 2 && refused.Stderr.Contains("--write-icon", StringComparison.Ordinal), refused.Describe());
     }
 
+    /// <summary>
+    /// The icon goes where it is asked, as the other outputs do: into a pipe (or a device, /dev/stdout say) as it
+    /// stands, never a file put in its place; a folder is refused with exit 2, leaving nothing beside it.
+    /// </summary>
+    [LinuxFact]
+    public void The_icon_is_written_into_a_pipe_as_it_stands_and_a_folder_is_refused_leaving_nothing_behind()
+    {
+        string pipe = Path.Combine(_dir, "icon-pipe");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [pipe])) mkfifo.WaitForExit();
+        var read = Task.Run(() => File.ReadAllBytes(pipe));
+
+        var run = AppProcess.RunApp(["--write-icon", pipe], Timeout);
+
+        Assert.True(read.Wait(TimeSpan.FromSeconds(30)), "Nothing came through the pipe: " + run.Describe());
+        Assert.True(run.ExitCode == 0, run.Describe());
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, read.Result[..4]);
+        Assert.Equal(["icon-pipe"], Directory.GetFileSystemEntries(_dir).Select(Path.GetFileName));
+        Assert.Equal(0, new FileInfo(pipe).Length); // still a pipe, not a file holding the picture
+
+        string folder = Path.Combine(_dir, "icons");
+        Directory.CreateDirectory(folder);
+        var refused = AppProcess.RunApp(["--write-icon", folder], Timeout);
+        Assert.True(refused.ExitCode == 2 && refused.Stderr.Contains("is a folder", StringComparison.Ordinal), refused.Describe());
+        Assert.Equal(["icon-pipe", "icons"], Directory.GetFileSystemEntries(_dir).Select(Path.GetFileName).Order());
+    }
+
     [Fact]
     public void Headless_run_writes_a_report_with_frame_costs()
     {
@@ -86,6 +112,17 @@ public sealed class AppSmokeTests : IDisposable
             Assert.True(mean >= 0 && p99 >= 0 && max >= p99 && max >= mean, $"{name}: mean {mean}, p99 {p99}, max {max}");
         }
         Assert.True(root.GetProperty("updateMicros").GetProperty("max").GetDouble() > 0, "No frame took any time: the frames were not measured.");
+    }
+
+    [LinuxFact]
+    public void A_report_written_to_standard_output_is_the_whole_of_it()
+    {
+        var run = AppProcess.RunApp(["--headless", "--frames", "30", "--report", "/dev/stdout", "--data-dir", Path.Combine(_dir, "data")], Timeout);
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        using var doc = JsonDocument.Parse(run.Stdout);
+        Assert.Equal(30, doc.RootElement.GetProperty("frames").GetInt32());
+        Assert.Contains("Report written to /dev/stdout", run.Stderr);
     }
 
     [Theory]

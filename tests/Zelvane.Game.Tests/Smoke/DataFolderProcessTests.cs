@@ -1,7 +1,9 @@
 using System.Text.Json;
 using Zelvane.Engine;
 using Zelvane.Game.Core;
+using Zelvane.Game.Daily;
 using Zelvane.Game.Progress;
+using Zelvane.Game.Replays;
 using Zelvane.Game.Services;
 
 namespace Zelvane.Game.Tests.Smoke;
@@ -118,6 +120,61 @@ public sealed class DataFolderProcessTests : IDisposable
             Assert.True(File.Exists(path) && !SafeFile.IsLink(path) && new FileInfo(path).Length > 0, name + " was not written as a file of the folder: " + run.Describe());
         }
         JsonDocument.Parse(File.ReadAllText(Path.Combine(Data, GamesServiceStore.FolderName, GamesServiceStore.AchievementsFile))).Dispose();
+    }
+
+    /// <summary>
+    /// Links standing where the game's own folders belong (replays, the day's boards, the stand-ins' files and the
+    /// cloud copy), all to one folder outside, or plain files there: after rounds on the day's road the outside
+    /// folder holds only what it held, each link or file is kept beside as it was, and every file the rounds wrote
+    /// is in a folder of the data folder's own.
+    /// </summary>
+    [LinuxTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Links_or_files_in_place_of_the_games_folders_are_set_aside_and_nothing_is_written_through_them(bool links)
+    {
+        string outside = Path.Combine(_dir, "outside");
+        Directory.CreateDirectory(outside);
+        File.WriteAllText(Path.Combine(outside, "theirs"), "someone else's file");
+        Directory.CreateDirectory(Data);
+        string[] folders = [ReplayStore.FolderName, DailyBoard.FolderName, GamesServiceStore.FolderName, "cloud"];
+        foreach (string name in folders)
+        {
+            if (links) Directory.CreateSymbolicLink(Path.Combine(Data, name), outside);
+            else File.WriteAllText(Path.Combine(Data, name), "a file of " + name);
+        }
+        const string day = "2026-12-23";
+
+        var run = AppProcess.RunApp(["--headless", "--autopilot", "--daily", day, "--seed", "5", "--frames", "15000", "--data-dir", Data], Timeout);
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        Assert.Equal(["theirs"], Directory.GetFileSystemEntries(outside).Select(Path.GetFileName));
+        foreach (string name in folders)
+        {
+            string path = Path.Combine(Data, name);
+            Assert.True(Directory.Exists(path) && !SafeFile.IsLink(path), name + " is not a folder of the data folder's own: " + run.Describe());
+            string aside = Assert.Single(Directory.GetFileSystemEntries(Data, name + ".damaged-*"));
+            if (links) Assert.True(SafeFile.IsLink(aside), name + "'s link was not kept beside");
+            else Assert.Equal("a file of " + name, File.ReadAllText(aside));
+            Assert.Contains($"Zelvane: {name} is not a folder of the data folder's own; kept aside as {name}.damaged-", run.Stderr);
+        }
+        foreach (string file in new[] { "replays/last.replay", "replays/best.replay", $"replays/daily-{day}.replay", $"daily/{day}.json", "services/achievements.json" })
+            Assert.True(File.Exists(Path.Combine(Data, file)), file + " was not written: " + run.Describe());
+    }
+
+    [LinuxFact]
+    public void A_folder_where_the_last_replay_belongs_is_set_aside_and_the_last_round_is_kept()
+    {
+        string last = Path.Combine(Data, ReplayStore.FolderName, ReplayStore.LastName);
+        Directory.CreateDirectory(last);
+        File.WriteAllText(Path.Combine(last, "inside"), "someone's");
+
+        var run = AppProcess.RunApp(["--headless", "--autopilot", "--seed", "5", "--frames", "15000", "--data-dir", Data], Timeout);
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        Assert.True(File.Exists(last), "the last round was not kept: " + run.Describe());
+        string aside = Assert.Single(Directory.GetDirectories(Path.GetDirectoryName(last)!, ReplayStore.LastName + ".damaged-*"));
+        Assert.Equal("someone's", File.ReadAllText(Path.Combine(aside, "inside")));
     }
 
     [LinuxFact]

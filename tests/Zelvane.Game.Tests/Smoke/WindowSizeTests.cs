@@ -49,6 +49,12 @@ public sealed partial class WindowSizeTests : IDisposable
         Assert.Equal((int.Parse(said.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture),
             int.Parse(said.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture)), (w, h));
         Assert.True(w < 3000 && w >= 360 && h >= 640, $"opened at {w}x{h}");
+
+        // A window smaller than the game allows is not a window too big for the screen: the line says which.
+        (w, h, run) = Open("c", "--window", "300x500");
+        Assert.Equal((360, 640), (w, h));
+        Assert.DoesNotContain("does not fit", run.Stdout);
+        Assert.Contains("The window 300x500 is smaller than the smallest the game opens (360x640), so it opens at 360x640.", run.Stdout);
     }
 
     [WindowFact]

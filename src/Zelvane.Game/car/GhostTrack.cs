@@ -1,4 +1,4 @@
-namespace Zelvane.Game.Daily;
+namespace Zelvane.Game.Car;
 
 /// <summary>
 /// Where a recorded run's car stood at every tick of it, and where its run ended in a crash: what the ghost on the

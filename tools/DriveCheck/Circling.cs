@@ -51,7 +51,8 @@ internal static class Circling
                 if (start != Start.Key) WindToLock(s);
                 else s.Engine.Input.Enqueue(InputEvent.KeyDown(Key.Right));
                 var death = Session.Car.GameObject.GetComponent<CarDeathManager>()!;
-                if (!Session.Car.canMove)
+                // A round just asked for has not started its world yet, so its car stands: only a crash stops the check.
+                if (death.crashes > 0 && !Session.Car.canMove)
                 {
                     parts.Add("crashed before the hold");
                     continue;

@@ -35,6 +35,17 @@ public sealed partial class CarDeathManager
         if (_body != null && !_body.Enabled) return;
         bool barrierOff = car.edge != null && !car.edge.Enabled;
         if (!IsOnRoad(road, car.Transform.Position, barrierOff ? TailGrace : 0f)) Crash();
+        else if (_forgiven.Count > 0 && guard is not { InGrace: true }) CrashIfStillTouchingForgiven();
+    }
+
+    /// <summary>The grace is over: a contact it forgave that still touches the car crashes it now.</summary>
+    private void CrashIfStillTouchingForgiven()
+    {
+        bool touching = false;
+        foreach (var other in _forgiven)
+            touching |= _body != null && other.IsAlive && other.IsActiveAndEnabled && Engine.Physics.AreTouching(_body, other);
+        _forgiven.Clear();
+        if (touching) Crash();
     }
 
     /// <summary>

@@ -23,6 +23,12 @@ public sealed partial class CarDeathManager : Component
     /// <summary>Crashes the car has had in this round, forgiven or not; contacts that are ignored do not count.</summary>
     public int crashes;
 
+    /// <summary>
+    /// A crash has offered the revive: while the offer stands, the wrecked car crashes into nothing more (the revive
+    /// puts it back and spends the offer).
+    /// </summary>
+    private bool _offered;
+
     /// <summary>The explosion effect, hidden until a crash shows it.</summary>
     public GameObject? explosionParticle;
 
@@ -49,7 +55,22 @@ public sealed partial class CarDeathManager : Component
     /// <summary>The crash that ends the round: no shield caught it and no revive is left.</summary>
     public OwnedEvent<CarDeathManager> CrashEndsRound { get; } = new();
 
-    protected override void OnCollisionEnter(Collision2D collision) => Crash();
+    /// <summary>
+    /// Contacts that began in the grace after a put-back and were forgiven: one that still touches when the grace
+    /// is over crashes the car then (it began before, so no new contact will ever report it).
+    /// </summary>
+    private readonly List<Collider2D> _forgiven = new();
+
+    protected override void OnCollisionEnter(Collision2D collision)
+    {
+        var guard = Hosted.Get<ICarGuard>();
+        if (!isDead && guard is { PuttingBack: false, InGrace: true })
+        {
+            if (!_forgiven.Contains(collision.OtherCollider)) _forgiven.Add(collision.OtherCollider);
+            return;
+        }
+        Crash();
+    }
 
     /// <summary>The round's missions count a round played, not one watched from a replay.</summary>
     private bool Books => RoundContext.Of(Engine).Books;
@@ -60,6 +81,8 @@ public sealed partial class CarDeathManager : Component
         if (isDead) return;
         var guard = Hosted.Get<ICarGuard>();
         if (guard != null && (guard.PuttingBack || guard.InGrace)) return;
+        // A car that touches the edge and the barrier at once, or stands against an edge under the offer, crashed once.
+        if (_offered && guard is { OffersRevive: true }) return;
         var car = CarMovementManager.instance;
         crashes++;
 
@@ -81,6 +104,7 @@ public sealed partial class CarDeathManager : Component
             Hosted.Need<SoundsManager>()?.PlayCrashSound();
             ShowExplosion();
             smoke = false;
+            _offered = true;
             CrashOffersRevive.Announce(this); // the round ends its books: the game-over screen opens, offering the revive
         }
         else

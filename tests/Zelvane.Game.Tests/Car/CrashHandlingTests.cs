@@ -4,8 +4,10 @@ using Zelvane.Game.Car;
 using Zelvane.Game.Pickups;
 using Zelvane.Game.Road;
 using Zelvane.Game.Round;
+using Zelvane.Game.Services;
 using Zelvane.Game.Sound;
 using Zelvane.Game.Tests.Missions;
+using Zelvane.Game.Tests.Pickups;
 using static Zelvane.Game.Tests.Round.RoundDriver;
 
 namespace Zelvane.Game.Tests.Car;
@@ -104,6 +106,33 @@ public class CrashHandlingTests
 
         // The road keeps growing behind the offer.
         Assert.True(TheRoad.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void A_car_touching_the_edge_and_the_barrier_at_once_crashes_once_and_stands_under_the_offer_without_crashing_again()
+    {
+        using var host = NewGame();
+        var analytics = FirebaseManager.instance!;
+        host.StepUntil(() => analytics.firebaseAuth != null && analytics.Service.CollectionEnabled, 120, "the analytics start-up");
+        PickupDriver.StartRound(host);
+        var death = TheCar.GameObject.GetComponent<CarDeathManager>()!;
+        var body = TheCar.GameObject.GetComponent<BoxCollider2D>()!;
+        int ends = 0;
+        RoundEnd.Of(host.Engine).Listen(death, _ => ends++);
+        int sent = analytics.Service.SentEvents.Count;
+
+        // The start apron's corner, where the left edge meets the tail barrier: two contacts begin in one step.
+        PickupDriver.CrashIntoLeftEdge(host);
+        Assert.True(host.Engine.Physics.AreTouching(body, TheRoad.edgeLeft!), "the car touches the left edge");
+        Assert.True(host.Engine.Physics.AreTouching(body, TheCar.edge!), "the car touches the barrier");
+
+        // Standing there under the offer, as long as the player thinks it over, it crashed once.
+        host.RunSeconds(10f);
+        Assert.Equal(1, death.crashes);
+        Assert.Equal(1, ends);
+        Assert.Equal(1, CountPlayed(host, SoundName(SoundsManager.Crash)));
+        Assert.Single(analytics.Service.SentEvents.Skip(sent), e => e.StartsWith("Zelvane_Score_", StringComparison.Ordinal));
+        Assert.True(Gui.gameOverGUI.reviveButton.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -114,6 +114,39 @@ public sealed class ShieldTests
     }
 
     [Fact]
+    public void ACarStillAcrossTheEdgeWhenItsGraceRunsOutCrashesThen()
+    {
+        using var host = new GameTestHost();
+        StartRound(host);
+        host.RunSeconds(1.5f);
+        var death = TheCar.GameObject.GetComponent<CarDeathManager>()!;
+        var body = TheCar.GameObject.GetComponent<BoxCollider2D>()!;
+        var road = PathGenerator.instance!;
+        Shield.isShieldActive = true;
+        CrashIntoLeftEdge(host);
+        host.StepUntil(() => !Shield.isShieldTaken, 90, "the end of the respawn");
+        host.StepUntil(() => Shield.graceLeft < 0.06f, 60, "the grace's last ticks");
+        int crashes = death.crashes;
+
+        // Across the left edge, its centre still on the road, steering away from it as a player does: forgiven.
+        host.Engine.Input.Enqueue(InputEvent.KeyDown(Key.Right));
+        CrashIntoLeftEdge(host);
+        TheCar.Transform.Position += TheCar.Transform.Right * 0.15f;
+        host.Step();
+        Assert.True(host.Engine.Physics.AreTouching(body, road.edgeLeft!), "the car lies across the edge");
+        Assert.True(Shield.InGrace);
+        Assert.Equal(crashes, death.crashes);
+
+        // The contact began in the grace, so no new one reports it: the end of the grace does.
+        host.StepUntil(() => !Shield.InGrace, 10, "the grace's end");
+        host.Step(2);
+        Assert.Equal(crashes + 1, death.crashes);
+        Assert.False(TheCar.canMove);
+        Assert.True(GUIManager.instance!.gameOverGUI.GameObject.ActiveSelf);
+        host.Engine.Input.Enqueue(InputEvent.KeyUp(Key.Right));
+    }
+
+    [Fact]
     public void TheRespawnHoldsTheCarThenRestoresItExactly()
     {
         using var host = new GameTestHost();

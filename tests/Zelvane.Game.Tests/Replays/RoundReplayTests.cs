@@ -75,14 +75,7 @@ public class RoundReplayTests
             {
                 LetGo();
                 // The revive offer: the button, then the video plays out by itself.
-                var revive = gui.gameOverGUI.reviveButton;
-                if (!_revived && revive.IsActiveAndEnabled && !ScreenDriver.IsSpawning(revive) && AdManager._Ad!.IsVideoReady)
-                {
-                    _revived = true;
-                    var at = revive.GameObject.GetComponent<RectTransform>()!.ScreenRect.Center;
-                    Input.Enqueue(InputEvent.PointerDown(at));
-                    Input.Enqueue(InputEvent.PointerUp(at));
-                }
+                if (!_revived) _revived = TakeTheRevive(host);
                 return;
             }
             if (game.gameState != VelmorGameManager.GameState.game || !CarMovementManager.instance!.canMove) return;
@@ -172,6 +165,68 @@ public class RoundReplayTests
 
         var watched = Watch(recorded, 1280, 720, WanderingFrames(8));
         Assert.True(watched.PlayedAsRecorded, $"score {watched.EndScore} at {watched.EndPosition}, recorded {recorded.Score} at ({recorded.EndX}, {recorded.EndY})");
+    }
+
+    /// <summary>
+    /// The demo player drives up the road (its shields and speed steps as they come); then the player's own hands
+    /// take over: a pause that raises the steering, the Right key held so the car circles until its tail closes in,
+    /// the revive taken, and the key held again to the end.
+    /// </summary>
+    [Fact]
+    public void A_round_with_speed_steps_a_stall_and_the_revive_at_a_free_frame_rate_replays_exactly()
+    {
+        Replay recorded;
+        bool closedIn = false;
+        using (var host = NewGame(seed: 13, settings: new GameSettings { Autopilot = true, AutopilotKeys = true }))
+        {
+            bool handsOn = false, revived = false;
+            var round = RunUntilFinished(host, WanderingFrames(5), 60 * 600, h =>
+            {
+                var gui = h.Gui();
+                var input = h.Engine.Input;
+                var car = CarMovementManager.instance;
+                if (!handsOn && ScoreHandler.instance is { score: >= 400 } && car is { canMove: true })
+                {
+                    handsOn = true;
+                    h.Engine.FindObjectOfType<Zelvane.Game.Autopilot.AutopilotDriver>()!.Enabled = false;
+                    input.Enqueue(InputEvent.KeyUp(Key.Left));
+                    input.Enqueue(InputEvent.KeyUp(Key.Right));
+                    h.Press(Key.Escape);
+                    car.sensivityModifier = 1.6f;
+                    h.Step(20);
+                    h.Press(Key.Escape);
+                    return;
+                }
+                if (!handsOn) return;
+                closedIn |= PathGeneratorNow()?.IsClosingIn == true;
+                if (gui.gameOverGUI.GameObject.ActiveSelf)
+                {
+                    if (input.GetKey(Key.Right)) input.Enqueue(InputEvent.KeyUp(Key.Right));
+                    if (!revived) revived = TakeTheRevive(h);
+                }
+                else if (car is { canMove: true } && !input.GetKey(Key.Right)) input.Enqueue(InputEvent.KeyDown(Key.Right));
+            });
+            recorded = round.Recorded!;
+        }
+        Assert.True(closedIn, "the circling car's tail never closed in");
+        Assert.Contains(recorded.Events, e => e.Kind == ReplayEventKind.Revive);
+        Assert.Contains(recorded.Events, e => e.Kind == ReplayEventKind.Sensitivity && e.Value == 1.6f);
+
+        var watched = Watch(recorded, 1280, 720, WanderingFrames(6));
+        Assert.True(watched.PlayedAsRecorded, $"score {watched.EndScore} at {watched.EndPosition}, recorded {recorded.Score} at ({recorded.EndX}, {recorded.EndY})");
+    }
+
+    private static Zelvane.Game.Road.PathGenerator? PathGeneratorNow() => Zelvane.Game.Road.PathGenerator.instance;
+
+    /// <summary>Clicks the game-over screen's revive once it stands and a video is ready; true when it did.</summary>
+    private static bool TakeTheRevive(GameTestHost host)
+    {
+        var revive = host.Gui().gameOverGUI.reviveButton;
+        if (!revive.IsActiveAndEnabled || ScreenDriver.IsSpawning(revive) || !AdManager._Ad!.IsVideoReady) return false;
+        var at = revive.GameObject.GetComponent<RectTransform>()!.ScreenRect.Center;
+        host.Engine.Input.Enqueue(InputEvent.PointerDown(at));
+        host.Engine.Input.Enqueue(InputEvent.PointerUp(at));
+        return true;
     }
 
     [Fact]

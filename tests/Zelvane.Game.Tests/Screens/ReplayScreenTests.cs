@@ -207,4 +207,64 @@ public sealed class ReplayScreenTests
         Assert.Equal(1f, host.Engine.Time.TimeScale);
         Assert.False(RoundContext.Of(host.Engine).Replaying);
     }
+
+    public enum Leave
+    {
+        AtTheStart,
+        MidDrive,
+        InTheRevivesCountdown,
+        AtTheCrash,
+        Paused,
+    }
+
+    /// <summary>
+    /// A revived round watched from its final game-over screen, left by Escape or the pad's B at any moment: the
+    /// game-over screen comes back as it was, nothing paused or fast, nothing booked, and Escape there is its own.
+    /// </summary>
+    [Theory]
+    [InlineData(Leave.AtTheStart, false)]
+    [InlineData(Leave.MidDrive, true)]
+    [InlineData(Leave.InTheRevivesCountdown, false)]
+    [InlineData(Leave.AtTheCrash, true)]
+    [InlineData(Leave.Paused, true)]
+    public void A_replay_watched_from_game_over_can_be_left_at_any_moment_and_the_screen_comes_back_as_it_was(Leave when, bool pad)
+    {
+        using var host = Crashed(overForGood: true);
+        host.Step(30);
+        string record = Booked(host);
+        string score = Gui.gameOverGUI.scoreText.Text;
+        host.Click(host.ButtonIn("GameOverGUI", "WatchReplayButton"));
+        host.Step();
+        var revive = host.Engine.FindObjectOfType<Zelvane.Game.Pickups.ReviveCanvas>(true)!;
+        var death = TheCar.GameObject.GetComponent<Zelvane.Game.Car.CarDeathManager>()!;
+        switch (when)
+        {
+            case Leave.MidDrive: host.StepUntil(() => TheCar.canMove, 300, "the watched car driving"); host.Step(20); break;
+            case Leave.InTheRevivesCountdown: host.StepUntil(() => revive.backgroundPanel!.ActiveSelf, 60 * 60, "the watched revive's countdown"); break;
+            case Leave.AtTheCrash: host.StepUntil(() => death.crashes >= 2, 60 * 60, "the watched round's last crash"); break;
+            case Leave.Paused: host.Step(40); host.Press(Key.Space); break;
+        }
+        Assert.False(TheRound.Finished);
+        if (pad)
+        {
+            host.Engine.Input.Enqueue(InputEvent.ButtonDown(GamepadButton.B));
+            host.Step();
+            host.Engine.Input.Enqueue(InputEvent.ButtonUp(GamepadButton.B));
+        }
+        else host.Press(Key.Escape);
+        host.StepUntil(() => Gui.gameOverGUI.GameObject.ActiveSelf && !Screen(host).GameObject.ActiveSelf, 60 * 60, "the game-over screen again");
+        host.Step(30);
+
+        Assert.True(TheRound.PlayedAsRecorded);
+        Assert.Equal(score, Gui.gameOverGUI.scoreText.Text);
+        Assert.Equal(1, host.Engine.Speed);
+        Assert.Equal(1f, host.Engine.Time.TimeScale);
+        Assert.False(revive.backgroundPanel!.ActiveSelf);
+        Assert.Equal(record, Booked(host));
+        // Escape now is the game-over screen's: the menu.
+        host.Press(Key.Escape);
+        host.Step(3);
+        Assert.True(Gui.mainMenuGUI.GameObject.ActiveSelf);
+        Assert.False(RoundContext.Of(host.Engine).Replaying);
+    }
 }

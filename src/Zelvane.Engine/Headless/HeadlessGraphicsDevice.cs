@@ -9,7 +9,11 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
 
     public int Width { get; private set; }
     public int Height { get; private set; }
-    public Font DefaultFont { get; } = new("headless", isBuiltIn: true, baseSize: 10);
+    /// <summary>A stand-in for the built-in bitmap font; with <see cref="LetterWidths"/>, for a TrueType font (sized freely).</summary>
+    public Font DefaultFont => LetterWidths == null ? _builtIn : _trueType;
+
+    private readonly Font _builtIn = new("headless", isBuiltIn: true, baseSize: 10);
+    private readonly Font _trueType = new("headless-truetype", isBuiltIn: false, baseSize: 96);
 
     public int QuadCount { get; private set; }
     public int TriangleCount { get; private set; }
@@ -168,7 +172,25 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
         Math.Abs((double)(b.X - a.X) * (c.Y - a.Y) - (double)(c.X - a.X) * (b.Y - a.Y)) * 0.5;
 
     /// <summary>An even-width estimate, so layout maths has something sensible to work on.</summary>
-    public Vector2 MeasureText(Font font, ReadOnlySpan<char> text, float size) => new(text.Length * size * 0.55f, size);
+    /// <summary>
+    /// The letters' widths as shares of the text size, from the space (32) on: a TrueType font's advances, so that a
+    /// test measures texts as a window drawing that font would. Letters past the table, and every letter while there
+    /// is no table, measure 0.55 of the size.
+    /// </summary>
+    public IReadOnlyList<float>? LetterWidths { get; set; }
+
+    public Vector2 MeasureText(Font font, ReadOnlySpan<char> text, float size)
+    {
+        var widths = LetterWidths;
+        if (widths == null) return new(text.Length * size * 0.55f, size);
+        float sum = 0f;
+        foreach (char c in text)
+        {
+            int i = c - 32;
+            sum += i >= 0 && i < widths.Count ? widths[i] : 0.55f;
+        }
+        return new(sum * size, size);
+    }
 
     public void SetClip(RectInt? area) => _clip = area;
     public void EndDraw() { }

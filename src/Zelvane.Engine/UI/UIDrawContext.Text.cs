@@ -72,6 +72,7 @@ public sealed partial class UIDrawContext
         Vector2 centre = Vector2.Transform(r.Center, _matrix);
         Vector2 ux = new Vector2(_matrix.M11, _matrix.M12) / kx;
         Vector2 uy = new Vector2(_matrix.M21, _matrix.M22) / ky;
+        Vector2 drawnMin = new(float.PositiveInfinity), drawnMax = new(float.NegativeInfinity);
 
         for (int i = 0; i < _lineCount; i++)
         {
@@ -88,7 +89,13 @@ public sealed partial class UIDrawContext
             Vector2 p = centre + ux * cx + uy * cy;
             var topLeft = new Vector2(p.X - lw * 0.5f, _screenHeight - p.Y - size * 0.5f);
             _device.DrawText(font, line, topLeft, size, color);
+            drawnMin = Vector2.Min(drawnMin, new Vector2(p.X - lw * 0.5f, p.Y - size * 0.5f));
+            drawnMax = Vector2.Max(drawnMax, new Vector2(p.X + lw * 0.5f, p.Y + size * 0.5f));
         }
+        if (drawnMin.X > drawnMax.X) return;
+        text.DrawnBounds = RectF.FromMinMax(drawnMin, drawnMax);
+        text.DrawnSize = size;
+        text.DrawnStamp = _stamp;
     }
 
     /// <summary>A letter size the font draws well: the built-in font keeps to whole multiples of its own size.</summary>
@@ -134,7 +141,10 @@ public sealed partial class UIDrawContext
         }
     }
 
-    /// <summary>Greedy breaking at spaces: each line takes as many words as fit; a word too long for a line stands alone.</summary>
+    /// <summary>
+    /// Greedy breaking at spaces: each line takes as many words as fit. A word too long for a line (a folder's path,
+    /// say) is broken after a slash where a part fits, else it stands alone.
+    /// </summary>
     private void WrapParagraph(ReadOnlySpan<char> span, Font font, float size, float maxWidth, int start, int end)
     {
         int ls = start;
@@ -154,11 +164,34 @@ public sealed partial class UIDrawContext
                 if (w > maxWidth || wordEnd >= end) break;
                 scan = wordEnd + 1;
             }
+            // Only a line's first word can be wider than the line.
+            if (acceptedWidth > maxWidth)
+            {
+                var (cut, cutWidth) = BreakAfterSlash(span, font, size, maxWidth, ls, accepted);
+                if (cut > ls)
+                {
+                    PushLine(ls, cut - ls, cutWidth);
+                    ls = cut;
+                    continue;
+                }
+            }
             PushLine(ls, accepted - ls, acceptedWidth);
             ls = accepted;
             while (ls < end && span[ls] == ' ') ls++;
             if (ls >= end) return;
         }
+    }
+
+    /// <summary>The longest start of the word, ending just after a slash, that fits the line; (start, 0) when none does.</summary>
+    private (int Cut, float Width) BreakAfterSlash(ReadOnlySpan<char> span, Font font, float size, float maxWidth, int start, int end)
+    {
+        for (int i = end - 2; i >= start; i--)
+        {
+            if (span[i] is not ('/' or '\\')) continue;
+            float w = _device.MeasureText(font, span[start..(i + 1)], size).X;
+            if (w <= maxWidth) return (i + 1, w);
+        }
+        return (start, 0f);
     }
 
     private void AddLine(ReadOnlySpan<char> span, Font font, float size, int start, int end) =>

@@ -7,6 +7,9 @@ public sealed partial class UISystem
     private readonly UIDrawContext _draw = new();
     private int _drawStamp;
 
+    /// <summary>Counts the interface drawings; a text whose <see cref="UIText.DrawnStamp"/> equals it was drawn in the last one.</summary>
+    public int DrawStamp => _drawStamp;
+
     /// <summary>
     /// Draws every canvas over the world, lowest sort order first; each canvas draws parents before children and
     /// siblings in order, skipping hidden objects. The frame drawing calls it after the cameras.

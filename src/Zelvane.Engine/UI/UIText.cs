@@ -35,6 +35,18 @@ public sealed class UIText : UIGraphic
 
     public UIText() => RaycastTarget = false;
 
+    /// <summary>
+    /// Where the lines were drawn the last time the text was drawn: their axis-aligned bounds in screen pixels (y up),
+    /// at the size they were drawn (the player's text size and any shrinking to fit included).
+    /// </summary>
+    public RectF DrawnBounds { get; internal set; }
+
+    /// <summary>The letter size in screen pixels the text was last drawn at.</summary>
+    public float DrawnSize { get; internal set; }
+
+    /// <summary>The interface drawing that last drew the text (see <see cref="UISystem.DrawStamp"/>).</summary>
+    public int DrawnStamp { get; internal set; } = -1;
+
     public string Text
     {
         get => _cached ??= new string(_buffer, 0, _length);

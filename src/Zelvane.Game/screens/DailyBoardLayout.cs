@@ -85,8 +85,9 @@ internal static class DailyBoardLayout
             var row = UiKit.Image(panel, "Row" + i, i % 2 == 0 ? UiKit.Navy.WithAlpha(0.9f) : UiKit.NavyLight.WithAlpha(0.7f), UiKit.Top,
                 new Vector2(0f, y - RowHeight * 0.5f), new Vector2(440f, RowHeight), 10f).Transform;
             var medal = place switch { 1 => UiKit.Gold, 2 => Color.FromHex(0xC9D3E6), 3 => Color.FromHex(0xD08A4E), _ => UiKit.Secondary };
-            var badge = UiKit.Image(row, "Place", medal, UiKit.Left, new Vector2(24f, 0f), new Vector2(30f, 30f), 15f).Transform;
-            UiKit.Text(badge, "Number", place.ToString(CultureInfo.InvariantCulture), UiKit.MinTextSize, TextAlignment.MiddleCenter, place <= 3 ? UiKit.NavyDeep : UiKit.TextColor).Rect.Stretch();
+            // A pill wide enough for "10" inside its round ends.
+            var badge = UiKit.Image(row, "Place", medal, UiKit.Left, new Vector2(25f, 0f), new Vector2(38f, 30f), 15f).Transform;
+            UiKit.Text(badge, "Number", place.ToString(CultureInfo.InvariantCulture), UiKit.MinTextSize, TextAlignment.MiddleCenter, place <= 3 ? UiKit.NavyDeep : UiKit.TextColor).Rect.Stretch(5f, 0f, 5f, 0f);
             var car = r.Car >= 0 && r.Car < art.Cars.Length ? art.Cars[r.Car] : null;
             if (car != null) UiKit.Image(row, "Car", Color.White, UiKit.Left, new Vector2(64f, 0f), new Vector2(16f, 29f), 0f, car).PreserveAspect = true;
             Left(UiKit.Text(row, "Score", r.Score.ToString(CultureInfo.InvariantCulture), UiKit.SmallSize + 4f, UiKit.Left, new Vector2(88f, 0f), new Vector2(120f, 32f), TextAlignment.MiddleLeft, UiKit.Gold));

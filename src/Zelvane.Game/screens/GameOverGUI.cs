@@ -135,6 +135,9 @@ public sealed class GameOverGUI : Component
 
     public UIText? dailyStandingText;
 
+    /// <summary>The calendar on the badge, drawn in the text's colour so it shows on the gold of a day's best too.</summary>
+    public UIImage? dailyStandingIcon;
+
     /// <summary>The day of the road the round shown drove; null for a round of its own road.</summary>
     public DateOnly? dailyDay;
 
@@ -152,11 +155,13 @@ public sealed class GameOverGUI : Component
         dailyStanding.GameObject.SetActive(daily);
         if (standing is not { } s) return;
         dailyStanding.Color = s.IsBestToday ? UiKit.Gold : UiKit.NavyLight;
+        var ink = s.IsBestToday ? UiKit.NavyDeep : UiKit.Gold;
         if (dailyStandingText != null)
         {
             dailyStandingText.Text = s.Line;
-            dailyStandingText.Color = s.IsBestToday ? UiKit.NavyDeep : UiKit.Gold;
+            dailyStandingText.Color = ink;
         }
+        if (dailyStandingIcon != null) dailyStandingIcon.Color = ink;
     }
 
     /// <summary>Opens the board of the day whose road the round drove.</summary>

@@ -30,8 +30,9 @@ internal static class GameOverLayout
         var garage = CornerButton(corner, 0, "ShopButton", "shop", "Garage");
         var share = CornerButton(corner, 1, "ShareButton", "share", "Share");
         var board = CornerButton(corner, 2, "LeaderboardButton", "trophy", "Ranking");
-        // After a round on the day's road, the day's board takes the ranking's place.
-        var dayBoard = CornerButton(corner, 2, "DailyBoardButton", "chart", "Day's board");
+        // After a round on the day's road, the day's board takes the ranking's place (a one-word caption, as its
+        // neighbours have: the row's captions stand a button's step apart).
+        var dayBoard = CornerButton(corner, 2, "DailyBoardButton", "chart", "Daily");
         UiKit.Restyle(dayBoard, ButtonStyle.Positive);
         dayBoard.GameObject.SetActive(false);
         // A way home besides the back key.
@@ -44,14 +45,16 @@ internal static class GameOverLayout
         var score = UiKit.Text(card.Transform, "ScoreText", "0", 80f, UiKit.Top, new Vector2(0f, -82f), new Vector2(400f, 88f));
         UiKit.Image(card.Transform, "Divider", UiKit.NavyLine, UiKit.Center, new Vector2(0f, -18f), new Vector2(360f, 3f), 1.5f);
 
-        var badge = UiKit.Image(card.Transform, "NewBestBadge", UiKit.Gold, UiKit.TopRight, new Vector2(-70f, -32f), new Vector2(112f, 30f), 15f);
-        UiKit.Text(badge.Transform, "Label", "NEW BEST", UiKit.MinTextSize, TextAlignment.MiddleCenter, UiKit.NavyDeep).Rect.Stretch();
+        // The label keeps off the pill's round ends, at either text size.
+        var badge = UiKit.Image(card.Transform, "NewBestBadge", UiKit.Gold, UiKit.TopRight, new Vector2(-76f, -32f), new Vector2(128f, 30f), 15f);
+        UiKit.Text(badge.Transform, "Label", "NEW BEST", UiKit.MinTextSize, TextAlignment.MiddleCenter, UiKit.NavyDeep).Rect.Stretch(12f, 0f, 12f, 0f);
         badge.GameObject.SetActive(false);
 
-        // Where a run on the day's road stands on the day's board, in the card's other top corner.
-        var standing = UiKit.Image(card.Transform, "DailyStanding", UiKit.NavyLight, UiKit.TopLeft, new Vector2(98f, -32f), new Vector2(176f, 30f), 15f);
-        UiKit.Icon(standing.Transform, "Icon", "calendar", UiKit.Left, new Vector2(18f, 0f), 20f, UiKit.Gold);
-        var standingText = UiKit.Text(standing.Transform, "Label", "", UiKit.MinTextSize, UiKit.Center, new Vector2(12f, 0f), new Vector2(146f, 28f), TextAlignment.MiddleCenter, UiKit.Gold);
+        // Where a run on the day's road stands on the day's board: a label on the divider, between the score and the
+        // rows under it, where the longest line ("Today's best: 12345") has room at any text size.
+        var standing = UiKit.Image(card.Transform, "DailyStanding", UiKit.NavyLight, UiKit.Center, new Vector2(0f, -12f), new Vector2(260f, 30f), 15f);
+        var standingIcon = UiKit.Icon(standing.Transform, "Icon", "calendar", UiKit.Left, new Vector2(20f, 0f), 20f, UiKit.Gold);
+        var standingText = UiKit.Text(standing.Transform, "Label", "", UiKit.MinTextSize, UiKit.Center, new Vector2(14f, 0f), new Vector2(222f, 28f), TextAlignment.MiddleCenter, UiKit.Gold);
         standing.GameObject.SetActive(false);
 
         UiKit.Icon(card.Transform, "BestIcon", "trophy", UiKit.Center, new Vector2(-150f, -50f), 38f, UiKit.Gold);
@@ -94,6 +97,7 @@ internal static class GameOverLayout
             g.dailyBoardButton = dayBoard;
             g.dailyStanding = standing;
             g.dailyStandingText = standingText;
+            g.dailyStandingIcon = standingIcon;
         });
         // Enter plays again, as the confirm key always did here; the revive offer is one step down.
         UiKit.FocusStartsOn(canvas.GameObject, play);

@@ -86,10 +86,12 @@ public sealed class InGameGUI : Component
         if (_flash > 0f)
         {
             _flash = MathF.Max(0f, _flash - dt);
-            float k = _flash / FlashSeconds;
-            float s = 1f + 0.28f * MathF.Sin(k * MathF.PI);
+            float k = _flash / FlashSeconds, rise = MathF.Sin(k * MathF.PI);
+            // With flashing reduced the gold comes and goes softly, and the score keeps its size.
+            bool calm = Accessibility.ReducesMotion(Engine);
+            float s = calm ? 1f : 1f + 0.28f * rise;
             scoreText.Transform.LocalScale = new System.Numerics.Vector3(s, s, 1f);
-            scoreText.Color = Color.Lerp(Color.White, UiKit.Gold, k);
+            scoreText.Color = Color.Lerp(Color.White, UiKit.Gold, calm ? rise : k);
         }
         if (newBestTag == null || _newBest <= 0f) return;
         _newBest = MathF.Max(0f, _newBest - dt);

@@ -20,7 +20,7 @@ internal static class InGameLayout
 
         // Under the bar, below the score: shown for a moment when the round passes the best score.
         var newBest = UiKit.Image(root, "NewBestTag", UiKit.Gold, UiKit.Top, new Vector2(4f, ScreenLayout.InGameBarPosition.Y - ScreenLayout.InGameBarSize.Y * 0.5f - 26f), new Vector2(136f, 36f), 18f);
-        UiKit.Text(newBest.Transform, "Label", "NEW BEST", UiKit.SmallSize, TextAlignment.MiddleCenter, UiKit.NavyDeep).Rect.Stretch();
+        UiKit.Text(newBest.Transform, "Label", "NEW BEST", UiKit.SmallSize, TextAlignment.MiddleCenter, UiKit.NavyDeep).Rect.Stretch(14f, 0f, 14f, 0f);
         newBest.GameObject.SetActive(false);
 
         var amount = ScreenLayout.CoinPill(bar.Transform, "Coins", UiKit.Right, new Vector2(-ScreenLayout.InGameCoinsInset, 0f), ScreenLayout.InGameCoinsSize, UiKit.Navy, shadow: false);

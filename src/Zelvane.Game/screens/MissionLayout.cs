@@ -36,7 +36,8 @@ internal static class MissionLayout
         var window = UiKit.Fill(root, "MissionWindow");
         var dimmer = UiKit.Dimmer(window.Transform);
         var panel = UiKit.Panel(window.Transform, "Panel", UiKit.Center, new Vector2(0f, 10f), MissionWindowSize);
-        UiKit.Text(panel.Transform, "ScreenLayout.Heading", "DAILY MISSIONS", UiKit.HeadingSize, UiKit.Top, new Vector2(0f, -56f), new Vector2(400f, 56f), color: UiKit.Gold);
+        // The heading keeps clear of the close button at any text size: it grows only as far as that room.
+        UiKit.Text(panel.Transform, "ScreenLayout.Heading", "DAILY MISSIONS", UiKit.HeadingSize, UiKit.Top, new Vector2(0f, -56f), new Vector2(336f, 56f), color: UiKit.Gold);
         UiKit.Text(panel.Transform, "Subtitle", "New missions every day", UiKit.SmallSize, UiKit.Top, new Vector2(0f, -98f), new Vector2(400f, 30f), color: UiKit.TextMuted);
         var close = UiKit.IconButton(panel.Transform, "CloseButton", "close", UiKit.TopRight, new Vector2(-44f, -44f), 56f);
         close.OnClick(menu.OnClickMissionClose);

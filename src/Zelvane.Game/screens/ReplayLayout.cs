@@ -27,7 +27,8 @@ internal static class ReplayLayout
         var bar = UiKit.Panel(column, "TopBar", UiKit.Top, ScreenLayout.InGameBarPosition, ScreenLayout.InGameBarSize, UiKit.NavyDeep.WithAlpha(0.78f), 24f);
         var tag = UiKit.Image(bar.Transform, "ReplayTag", UiKit.Accent, UiKit.Left, new Vector2(80f, 0f), new Vector2(128f, 44f), 22f);
         UiKit.Icon(tag.Transform, "Icon", "replay", UiKit.Left, new Vector2(24f, 0f), 26f);
-        UiKit.Text(tag.Transform, "Label", "REPLAY", UiKit.SmallSize, UiKit.Left, new Vector2(82f, 0f), new Vector2(84f, 40f));
+        // Beside the icon and clear of the tag's round end, at either text size.
+        UiKit.Text(tag.Transform, "Label", "REPLAY", UiKit.SmallSize, UiKit.Left, new Vector2(80f, 0f), new Vector2(76f, 40f));
         var score = UiKit.Text(bar.Transform, "ScoreText", "0", 54f, UiKit.Center, new Vector2(4f, 2f), new Vector2(170f, 70f));
         var gems = UiKit.Panel(bar.Transform, "Diamonds", UiKit.Right, new Vector2(-ScreenLayout.InGameCoinsInset + 10f, 0f), new Vector2(130f, 58f), UiKit.Navy, 29f, shadow: false);
         UiKit.Image(gems.Transform, "DiamondIcon", Color.White, UiKit.Left, new Vector2(32f, 0f), new Vector2(38f, 38f), 0f, GameArt.For(engine).Diamond);

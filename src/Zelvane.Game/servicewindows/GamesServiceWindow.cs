@@ -28,7 +28,8 @@ public abstract class GamesServiceWindow : Component
         var root = canvas.Transform;
         UiKit.Dimmer(root);
         var panel = UiKit.Panel(root, "Panel", UiKit.Center, Vector2.Zero, size);
-        UiKit.Text(panel.Transform, "Heading", heading, UiKit.HeadingSize, UiKit.Top, new Vector2(0f, -52f), new Vector2(size.X - 140f, 56f));
+        // The heading keeps clear of the close button (74 in from the panel's side) at any text size.
+        UiKit.Text(panel.Transform, "Heading", heading, UiKit.HeadingSize, UiKit.Top, new Vector2(0f, -52f), new Vector2(size.X - 160f, 56f));
         var close = UiKit.IconButton(panel.Transform, "CloseButton", "close", UiKit.TopRight, new Vector2(-44f, -44f), 60f, ButtonStyle.Danger);
         var window = canvas.GameObject.AddComponent<T>(w =>
         {

@@ -15,15 +15,20 @@ public sealed class ShareSheetWindow : GamesServiceWindow
 
     internal static ShareSheetWindow Show(EngineHost engine, string? picturePath, string text)
     {
-        var w = Open<ShareSheetWindow>(engine, "ShareSheetWindow", new Vector2(480f, 420f), "SHARED");
+        const float whereSize = UiKit.SmallSize - 2f, whereWidth = 420f;
+        string where = picturePath != null ? PathText(picturePath, line => UiKit.MeasureWidth(engine, line, whereSize), whereWidth) : NoPictureText;
+        // The window grows by the lines a long folder needs past the four its place holds.
+        int lines = 1 + where.AsSpan().Count('\n');
+        float taller = Math.Max(0, lines - 4) * MathF.Ceiling(whereSize * 1.15f);
+        var w = Open<ShareSheetWindow>(engine, "ShareSheetWindow", new Vector2(480f, 420f + taller), "SHARED");
         var p = w.panel.Transform;
         w.messageText = UiKit.Text(p, "MessageText", "\u201C" + text + "\u201D", UiKit.BodySize - 4f, UiKit.Top, new Vector2(0f, -134f),
             new Vector2(420f, 80f));
         w.messageText.Wrap = true;
         UiKit.Text(p, "WhereLabel", picturePath != null ? "Picture saved to" : "No picture", UiKit.SmallSize, UiKit.Top,
             new Vector2(0f, -210f), new Vector2(420f, 28f), TextAlignment.MiddleCenter, UiKit.TextMuted);
-        w.whereText = UiKit.Text(p, "WhereText", picturePath != null ? PathText(picturePath) : NoPictureText, UiKit.SmallSize - 2f, UiKit.Top, new Vector2(0f, -268f),
-            new Vector2(420f, 84f), TextAlignment.UpperCenter, picturePath != null ? UiKit.Gold : UiKit.TextMuted);
+        w.whereText = UiKit.Text(p, "WhereText", where, whereSize, UiKit.Top, new Vector2(0f, -268f - taller * 0.5f),
+            new Vector2(whereWidth, 84f + taller), TextAlignment.UpperCenter, picturePath != null ? UiKit.Gold : UiKit.TextMuted);
         w.whereText.Wrap = true;
         w.okButton = UiKit.Button(p, "OkButton", "OK", UiKit.Bottom, new Vector2(0f, 60f), new Vector2(200f, 72f), ButtonStyle.Positive, "check");
         w.okButton.OnClick(w.Close);
@@ -31,7 +36,31 @@ public sealed class ShareSheetWindow : GamesServiceWindow
         return w;
     }
 
-    /// <summary>A path as the window shows it: the folder, then the file name on a line of its own (lines break only at spaces).</summary>
-    public static string PathText(string path) =>
-        Path.GetDirectoryName(path) + Path.DirectorySeparatorChar + "\n" + Path.GetFileName(path);
+    /// <summary>
+    /// A path as the window shows it: the folder, then the file name on a line of its own. The window's lines break
+    /// only at spaces, so a folder wider than a line is broken after a separator wherever the next part would not
+    /// fit (a long user name, a chosen data folder), instead of running off the window.
+    /// </summary>
+    public static string PathText(string path, Func<string, float> width, float maxWidth)
+    {
+        string folder = (Path.GetDirectoryName(path) ?? "") + Path.DirectorySeparatorChar;
+        var text = new System.Text.StringBuilder(path.Length + 8);
+        int lineStart = 0;
+        for (int i = 0; i < folder.Length;)
+        {
+            int next = folder.IndexOfAny(Separators, i) + 1;
+            if (next <= 0) next = folder.Length;
+            bool wider = width(folder[lineStart..next]) > maxWidth;
+            if (wider && i > lineStart)
+            {
+                text.Append(folder, lineStart, i - lineStart).Append('\n');
+                lineStart = i;
+            }
+            i = next;
+        }
+        text.Append(folder, lineStart, folder.Length - lineStart);
+        return text.Append('\n').Append(Path.GetFileName(path)).ToString();
+    }
+
+    private static readonly char[] Separators = { '/', '\\' };
 }

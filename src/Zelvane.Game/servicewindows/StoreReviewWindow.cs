@@ -35,8 +35,9 @@ public sealed class StoreReviewWindow : GamesServiceWindow
     private void Build()
     {
         var p = panel.Transform;
-        UiKit.Text(p, "Caption", "Pick the stars you give the game, then SEND", UiKit.SmallSize + 2f, UiKit.Top, new Vector2(0f, -104f),
-            new Vector2(420f, 30f), TextAlignment.MiddleCenter, UiKit.TextMuted);
+        // Two lines' room between the heading and the stars, so the caption wraps instead of running off the panel.
+        UiKit.Text(p, "Caption", "Pick the stars you give the game, then SEND", UiKit.SmallSize + 2f, UiKit.Top, new Vector2(0f, -106f),
+            new Vector2(400f, 56f), TextAlignment.MiddleCenter, UiKit.TextMuted).Wrap = true;
         for (int i = 0; i < StarCount; i++)
         {
             int count = i + 1;

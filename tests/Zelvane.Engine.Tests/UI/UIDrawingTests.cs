@@ -193,6 +193,69 @@ public class UIDrawingTests
         Assert.All(DrawnText(said, w, h, wrap: true, min, textScale: 1f), t => Assert.Equal(expected, t.Size, 3));
     }
 
+    [Theory]
+    // 40 pixels a line, 8 letters: a path too long for a line breaks after a slash where a part fits.
+    [InlineData("in /usr/share/zelvane/x now", new[] { "in", "/usr/", "share/", "zelvane/", "x now" })]
+    [InlineData(@"C:\Users\konstantinos\x", new[] { @"C:\", @"Users\", @"konstantinos\x" })]
+    // Without a slash that leaves a part that fits, a long word still stands alone.
+    [InlineData("ddddddddd/ a", new[] { "ddddddddd/", "a" })]
+    public void A_word_too_long_for_its_line_breaks_after_a_slash(string said, string[] lines)
+    {
+        var host = TestHost.Create(e =>
+        {
+            var box = UIScene.Element(e, UIScene.Canvas(e), "box", new(120, 550), new(40, 200));
+            box.GameObject.AddComponent<UIText>(t =>
+            {
+                t.Text = said;
+                t.FontSize = 10f;
+                t.Wrap = true;
+            });
+        });
+        host.Step();
+        Assert.Equal(lines, UITraceDevice.Capture(host).Texts.ConvertAll(t => t.Text));
+    }
+
+    [Fact]
+    public void A_text_keeps_where_its_lines_were_last_drawn_at_the_size_they_were_drawn()
+    {
+        UIText wrapped = null!, hidden = null!;
+        var backend = new HeadlessBackend();
+        // Letters of a tenth of the size, a space of a twentieth, and the rest at the default.
+        backend.Graphics.LetterWidths = Enumerable.Range(0, 95).Select(i => i == 0 ? 0.05f : 0.1f).ToArray();
+        var host = new EngineHost(backend);
+        host.Scenes.Register(0, "test", e =>
+        {
+            var canvas = UIScene.Canvas(e);
+            // Rectangle (257.5,425)-(282.5,535): "aaaa bbbb" at 40 wraps to two lines, each 16 wide (the space 2).
+            wrapped = UIScene.Element(e, canvas, "box", new(270, 480), new(25, 110)).GameObject.AddComponent<UIText>(t =>
+            {
+                t.Text = "aaaa bbbb";
+                t.FontSize = 40f;
+                t.Wrap = true;
+                t.Alignment = TextAlignment.UpperLeft;
+            });
+            hidden = UIScene.Element(e, canvas, "off", new(100, 100), new(50, 50)).GameObject.AddComponent<UIText>(t => t.Text = "x");
+        });
+        host.Scenes.LoadNow(0);
+        host.UI.TextScale = 1.25f;
+        host.Step();
+
+        Assert.False(host.Backend.Graphics.DefaultFont.IsBuiltIn, "with letter widths the stand-in font is sized freely");
+        Assert.Equal(host.UI.DrawStamp, wrapped.DrawnStamp);
+        // 125 % of 40 is 50: two lines of 20 wide, from the box's top-left down one line step (57.5) and a line (50).
+        Assert.Equal(50f, wrapped.DrawnSize, 3);
+        var r = wrapped.DrawnBounds;
+        Assert.Equal(257.5f, r.XMin, 3);
+        Assert.Equal(20f, r.Width, 3);
+        Assert.Equal(535f, r.YMax, 3);
+        Assert.Equal(107.5f, r.Height, 3);
+
+        hidden.GameObject.SetActive(false);
+        host.Step();
+        Assert.NotEqual(host.UI.DrawStamp, hidden.DrawnStamp);
+        Assert.Equal(host.UI.DrawStamp, wrapped.DrawnStamp);
+    }
+
     /// <summary>The lines drawn for a size 20 text in a rectangle of the given size, in a smooth font.</summary>
     private static List<UITraceDevice.TextCall> DrawnText(string said, float w, float h, bool wrap, float minFontSize, float textScale)
     {

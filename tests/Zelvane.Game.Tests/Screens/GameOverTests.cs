@@ -27,6 +27,21 @@ public sealed class GameOverTests
     }
 
     [Theory]
+    [InlineData(1)]  // the day's best: a gold badge
+    [InlineData(3)]  // a place on the board: a navy one
+    public void The_days_standing_reads_on_its_badge_icon_and_words_alike(int place)
+    {
+        using var host = RoundWith(storedBest: 0, todayStored: 0, score: 50, diamonds: 0);
+        var over = host.Gui().gameOverGUI;
+        host.Gui().ShowGameOverGUI();
+        over.ShowDaily(new Zelvane.Game.Daily.DailyStanding(new DateOnly(2026, 12, 23), place, 50));
+
+        var badge = over.dailyStanding!.DrawnColor;
+        Assert.Equal(over.dailyStandingText!.Color, over.dailyStandingIcon!.Color);
+        Assert.NotEqual(badge, over.dailyStandingIcon.Color);
+    }
+
+    [Theory]
     [InlineData(120, 100, 90, 3, 100, 120)]   // below both: today's best written back, best stays
     [InlineData(120, 50, 90, 3, 90, 120)]     // a better day, not a better best
     [InlineData(120, 130, 150, 0, 150, 150)]  // a new best

@@ -1,5 +1,6 @@
 using Zelvane.Engine;
 using Zelvane.Game.Car;
+using Zelvane.Game.Core;
 using Zelvane.Game.Progress;
 using Zelvane.Game.Round;
 using Zelvane.Game.Screens;
@@ -19,10 +20,13 @@ public sealed class RoundCuesTests
         return host;
     }
 
-    [Fact]
-    public void A_speed_step_is_announced_and_flashes_the_score_and_a_point_without_one_is_quiet()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // reduced flashing: the gold comes and goes softly, and the score does not swell
+    public void A_speed_step_is_announced_and_flashes_the_score_and_a_point_without_one_is_quiet(bool reduced)
     {
         using var host = Driving();
+        host.Engine.Preferences.SetInt(Accessibility.ReduceMotionKey, reduced ? 1 : 0);
         var car = RoundDriver.TheCar;
         var steps = new List<float>();
         car.SpeedStepped.Listen(car, steps.Add);
@@ -37,16 +41,36 @@ public sealed class RoundCuesTests
         host.StepUntil(() => scores.score == 50, 10, "the fiftieth point");
         Assert.Equal(new[] { car.speed }, steps);
         Assert.True(car.speed > before);
-        host.Step();
-        Assert.True(gui.IsFlashing);
-        Assert.NotEqual(Color.White, gui.scoreText.Color);
-        Assert.True(gui.scoreText.Transform.LocalScale.X > 1f);
 
-        host.RunSeconds(InGameGUI.FlashSeconds + 0.05f);
-        Assert.False(gui.IsFlashing);
+        // Through the flash: how gold the score got, its largest change from one frame to the next, its largest size.
+        float gold = 0f, jump = 0f, largest = 0f, last = 0f;
+        while (true)
+        {
+            host.Step();
+            if (!gui.IsFlashing) break;
+            float now = Goldness(gui.scoreText.Color);
+            gold = MathF.Max(gold, now);
+            jump = MathF.Max(jump, MathF.Abs(now - last));
+            largest = MathF.Max(largest, gui.scoreText.Transform.LocalScale.X);
+            last = now;
+        }
+        Assert.True(gold > 0.5f, $"the score turned only {gold:0.00} of the way to gold");
+        if (reduced)
+        {
+            Assert.True(jump < 0.2f, $"the colour jumped by {jump:0.00} in a frame");
+            Assert.Equal(1f, largest, 3);
+        }
+        else
+        {
+            Assert.True(jump > 0.5f, "the flash is a flash: it turns gold at once");
+            Assert.True(largest > 1.1f);
+        }
         Assert.Equal(Color.White, gui.scoreText.Color);
         Assert.Equal(1f, gui.scoreText.Transform.LocalScale.X, 3);
     }
+
+    /// <summary>How far a colour is from white towards the gold of the cue (0 white, 1 gold), by its blue.</summary>
+    private static float Goldness(Color c) => (1f - c.B) / (1f - UiKit.Gold.B);
 
     [Theory]
     [InlineData(20, true)]

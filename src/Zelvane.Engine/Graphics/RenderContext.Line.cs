@@ -123,7 +123,58 @@ public sealed partial class RenderContext
             }
             _linePoints[n++] = p;
         }
-        return n;
+        return MergeStraightRuns(n);
+    }
+
+    /// <summary>How far, in pixels, a point left out may lie from the straight piece drawn in its place.</summary>
+    private const float MergeTolerance = 0.05f;
+
+    /// <summary>Longest run of points one straight piece may stand for, so the merging stays cheap.</summary>
+    private const int MergeRun = 64;
+
+    /// <summary>
+    /// Leaves out the points that lie (within a twentieth of a pixel) on the straight piece between their neighbours:
+    /// the road is laid in short steps, and every step drawn is a dozen thin triangles that a rasteriser pays for
+    /// along their whole length. The points kept keep their distance along the whole line, so colours blend as before.
+    /// </summary>
+    private int MergeStraightRuns(int n)
+    {
+        if (n < 3) return n;
+        int kept = 1;
+        int anchor = 0;
+        Vector2 a = _linePoints[0];
+        int end = 2;
+        while (end < n)
+        {
+            if (end - anchor <= MergeRun && AllNear(a, _linePoints[end], anchor + 1, end)) { end++; continue; }
+            int k = end - 1;
+            a = _linePoints[k];
+            _linePoints[kept] = a;
+            _lineDistance[kept] = _lineDistance[k];
+            kept++;
+            anchor = k;
+            end = k + 2;
+        }
+        _linePoints[kept] = _linePoints[n - 1];
+        _lineDistance[kept] = _lineDistance[n - 1];
+        return kept + 1;
+    }
+
+    /// <summary>Whether the points from..to-1 all lie within the tolerance of the straight piece a-b.</summary>
+    private bool AllNear(Vector2 a, Vector2 b, int from, int to)
+    {
+        Vector2 d = b - a;
+        float len = d.Length();
+        if (len < 1e-3f) return false;
+        Vector2 unit = d / len;
+        for (int i = from; i < to; i++)
+        {
+            Vector2 p = _linePoints[i] - a;
+            float along = Vector2.Dot(p, unit);
+            if (along <= 0f || along >= len) return false;
+            if (MathF.Abs(unit.X * p.Y - unit.Y * p.X) > MergeTolerance) return false;
+        }
+        return true;
     }
 
     /// <summary>Fills the wedge a bend opens on its outer side with a fan of the line's half width, fringe included.</summary>

@@ -117,4 +117,28 @@ public class LineRendererTests
         host.Step();
         Assert.DoesNotContain(device.Calls, c => c.Kind == CallKind.Triangles);
     }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(0.03f, true)]     // under a twentieth of a pixel off the straight piece: drawn as one
+    [InlineData(0.2f, false)]     // a fifth of a pixel off: a bend of its own
+    [InlineData(2f, false)]
+    public void Points_on_a_straight_run_are_drawn_as_one_piece_and_a_point_off_it_is_kept(float offsetPixels, bool merged)
+    {
+        // 81 points a tenth of a unit (10 px) apart straight up the screen, the middle one nudged sideways.
+        var pts = new Vector3[81];
+        for (int i = 0; i < pts.Length; i++) pts[i] = new Vector3(0f, -4f + i * 0.1f, 0f);
+        pts[40].X = offsetPixels / 100f;
+        var (_, device, _) = Line(0.6f, caps: false, pts);
+
+        Vector2 nudged = Px(pts[40].X, pts[40].Y), inner = Px(0f, pts[20].Y);
+        bool drawsNudged = device.Vertices.Any(v => Vector2.Distance(v.Position, nudged) < 1e-3f);
+        Assert.Equal(!merged, drawsNudged);
+        Assert.Equal(!merged, device.Vertices.Count > 3 * 8 * 3);
+        Assert.DoesNotContain(device.Vertices, v => Vector2.Distance(v.Position, inner) < 1e-3f);
+        // The same strip either way: solid along the whole run, its ends where they were, its sides in place.
+        foreach (int i in new[] { 1, 20, 40, 60, 79 })
+            Assert.True(device.Covers(Px(0f, pts[i].Y)) && device.Covers(Px(0.28f, pts[i].Y)) && device.Covers(Px(-0.28f, pts[i].Y)));
+        Assert.False(device.Covers(Px(0f, -4.05f)) || device.Covers(Px(0f, 4.05f)) || device.Covers(Px(-0.32f, 0f)));
+    }
 }

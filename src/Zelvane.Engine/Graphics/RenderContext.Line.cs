@@ -129,8 +129,11 @@ public sealed partial class RenderContext
     /// <summary>How far, in pixels, a point left out may lie from the straight piece drawn in its place.</summary>
     private const float MergeTolerance = 0.05f;
 
-    /// <summary>Longest run of points one straight piece may stand for, so the merging stays cheap.</summary>
-    private const int MergeRun = 64;
+    /// <summary>
+    /// Longest run of steps one straight piece may stand for. Pieces much longer than that made the window dearer
+    /// (measured on the menu's straight start), while runs of a few steps keep most of the saving in a round.
+    /// </summary>
+    private const int MergeRun = 8;
 
     /// <summary>
     /// Leaves out the points that lie (within a twentieth of a pixel) on the straight piece between their neighbours:

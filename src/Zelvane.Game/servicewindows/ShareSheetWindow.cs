@@ -37,9 +37,9 @@ public sealed class ShareSheetWindow : GamesServiceWindow
     }
 
     /// <summary>
-    /// A path as the window shows it: the folder, then the file name on a line of its own. The window's lines break
-    /// only at spaces, so a folder wider than a line is broken after a separator wherever the next part would not
-    /// fit (a long user name, a chosen data folder), instead of running off the window.
+    /// A path as the window shows it: the folder, then the file name on a line of its own. A folder wider than a line
+    /// (a long user name, a chosen data folder) is broken here after a separator wherever the next part would not
+    /// fit, as the text's own wrapping would break it, so the window knows how many lines it must grow by.
     /// </summary>
     public static string PathText(string path, Func<string, float> width, float maxWidth)
     {
